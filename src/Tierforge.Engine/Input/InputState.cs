@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Tierforge.Engine.Input;
+
+/// <summary>
+/// What the player did this frame: the primary pointer (pressed, held, released, position in screen
+/// pixels with the origin at the top left) and the keys. The host fills it before each frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] keysPressed = new bool[Enum.GetValues<Key>().Length];
+    private bool wasHeld;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer is down this frame.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer came up this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Wheel movement this frame, positive away from the player.</summary>
+    public float ScrollDelta { get; private set; }
+
+    public bool GetKeyDown(Key key) => keysPressed[(int)key];
+
+    public bool GetKey(Key key) => keysDown[(int)key];
+
+    /// <summary>Input phase of a frame: the pointer's state and position and the keys held now.
+    /// Presses and releases are derived from the previous frame.</summary>
+    public void BeginFrame(Vector2 pointer, bool pointerDown, float scroll, ReadOnlySpan<Key> keysHeld)
+    {
+        PointerPosition = pointer;
+        PointerPressed = pointerDown && !wasHeld;
+        PointerReleased = !pointerDown && wasHeld;
+        PointerHeld = pointerDown;
+        wasHeld = pointerDown;
+        ScrollDelta = scroll;
+        for (var i = 0; i < keysDown.Length; i++)
+        {
+            var nowDown = false;
+            foreach (var k in keysHeld)
+            {
+                if ((int)k == i)
+                {
+                    nowDown = true;
+                    break;
+                }
+            }
+
+            keysPressed[i] = nowDown && !keysDown[i];
+            keysDown[i] = nowDown;
+        }
+    }
+}

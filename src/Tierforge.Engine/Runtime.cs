@@ -1,0 +1,199 @@
+using Tierforge.Engine.Ads;
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Diagnostics;
+using Tierforge.Engine.Input;
+using Tierforge.Engine.Physics;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
+using Tierforge.Engine.Timing;
+using Tierforge.Engine.UI;
+
+namespace Tierforge.Engine;
+
+/// <summary>What a host hands the runtime: where data lives, the seed, the clock, the scenes and the devices.</summary>
+public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
+{
+    public int? Seed { get; init; }
+
+    public IClock Clock { get; init; } = new SystemClock();
+
+    public TextWriter? LogSink { get; init; } = Console.Error;
+
+    public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+
+    public IRewardedVideoService? Ads { get; init; }
+}
+
+/// <summary>
+/// One running game: the services every component reaches (time, input, physics, random, log,
+/// preferences, audio, screen controls, scenes) and the frame loop a host drives with <see cref="Tick"/>.
+/// </summary>
+public sealed class Runtime
+{
+    private float fixedAccumulator;
+
+    public Runtime(RuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        Log = new Log(options.LogSink);
+        Time = new GameTime();
+        Input = new InputState();
+        Random = new GameRandom(options.Seed);
+        Clock = options.Clock;
+        Application = new ApplicationState(options.DataDirectory);
+        Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log);
+        Coroutines = new CoroutineScheduler(Time, Log);
+        Physics = new PhysicsWorld(this);
+        UI = new UIEventSystem(this);
+        Mixer = new AudioMixer();
+        Audio = options.Audio;
+        Quality = new QualitySettings();
+        Screen = new ScreenInfo();
+        Ads = options.Ads;
+        SceneManager = new SceneManager(this, options.Scenes);
+    }
+
+    public RuntimeOptions Options { get; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public GameRandom Random { get; }
+
+    public IClock Clock { get; }
+
+    public Log Log { get; }
+
+    public ApplicationState Application { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public UIEventSystem UI { get; }
+
+    public AudioMixer Mixer { get; }
+
+    public IAudioOutput Audio { get; }
+
+    public QualitySettings Quality { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public IRewardedVideoService? Ads { get; set; }
+
+    public SceneManager SceneManager { get; }
+
+    public Scene? ActiveScene => SceneManager.ActiveScene;
+
+    /// <summary>Work handed over from other threads (for example advertising callbacks), run at the
+    /// start of the next frame on the main thread.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>
+    /// Runs one frame after the host has filled <see cref="Input"/>: pending starts, screen-control
+    /// input, fixed steps of 0.02 s game time, updates, late updates, coroutines, removal of what was
+    /// destroyed, then any scene switch. Drawing is the host's, after this returns.
+    /// </summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        var real = MathF.Max(0f, realDeltaSeconds);
+        Time.UnscaledDeltaSeconds = real;
+        Time.RealSeconds += real;
+        var dt = Time.Frozen ? 0f : MathF.Min(real * Time.Scale, GameTime.MaxDeltaSeconds);
+        Time.FrameCount++;
+        MainThread.RunPending();
+
+        var scene = ActiveScene;
+        if (scene != null)
+        {
+            scene.BeginFrame();
+            UI.ProcessInput(scene);
+            var live = scene.LiveComponents;
+
+            fixedAccumulator += dt;
+            var step = Time.FixedDeltaSeconds;
+            while (fixedAccumulator >= step - 1e-6f)
+            {
+                fixedAccumulator -= step;
+                Time.DeltaSeconds = step;
+                for (var i = 0; i < live.Count; i++)
+                {
+                    var c = live[i];
+                    if (c.Overrides.FixedUpdate && c.Started && c.IsActiveAndEnabled)
+                    {
+                        c.FixedUpdate();
+                    }
+                }
+
+                Physics.Step(scene, step);
+            }
+
+            Time.DeltaSeconds = dt;
+            Time.Seconds += dt;
+            for (var i = 0; i < live.Count; i++)
+            {
+                var c = live[i];
+                if (c.Overrides.Update && c.Started && c.IsActiveAndEnabled)
+                {
+                    c.Update();
+                }
+            }
+
+            for (var i = 0; i < live.Count; i++)
+            {
+                var c = live[i];
+                if (c.Overrides.LateUpdate && c.Started && c.IsActiveAndEnabled)
+                {
+                    c.LateUpdate();
+                }
+            }
+
+            Coroutines.Tick();
+            scene.FlushDestroyed();
+        }
+        else
+        {
+            Time.DeltaSeconds = dt;
+            Time.Seconds += dt;
+        }
+
+        SceneManager.EndOfFrame(real);
+    }
+
+    public void RaisePause(bool paused)
+    {
+        Application.IsPaused = paused;
+        Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    public void RaiseFocus(bool hasFocus)
+    {
+        Application.HasFocus = hasFocus;
+        Broadcast(c => c.OnApplicationFocus(hasFocus));
+    }
+
+    public void RaiseQuit() => Broadcast(static c => c.OnApplicationQuit());
+
+    private void Broadcast(Action<Component> call)
+    {
+        var scene = ActiveScene;
+        if (scene == null)
+        {
+            return;
+        }
+
+        scene.BeginFrame();
+        foreach (var c in scene.LiveComponents.ToArray())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                call(c);
+            }
+        }
+    }
+}

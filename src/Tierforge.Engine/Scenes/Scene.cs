@@ -1,0 +1,460 @@
+using System.Collections;
+
+namespace Tierforge.Engine.Scenes;
+
+/// <summary>
+/// A loaded tree of objects with the lists the frame loop walks. Adds and removals reach those
+/// lists between passes, never in the middle of one.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Component> live = new();
+    private readonly List<Component> pendingAdd = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<SceneObject> pendingDestroy = new();
+    private bool loaded;
+
+    public Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    public int BuildIndex { get; }
+
+    public Runtime Runtime { get; private set; } = null!;
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Every component the frame loop walks, in hierarchy order of when they joined.</summary>
+    internal List<Component> LiveComponents => live;
+
+    /// <summary>Adds a root object while the scene is being built (before it loads).</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        roots.Add(root);
+        if (loaded)
+        {
+            AttachTree(root);
+        }
+
+        return root;
+    }
+
+    /// <summary>The first active object with this tag, searched depth first from the roots.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var r in roots)
+        {
+            var found = FindWithTag(r, tag);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first object, active or not, with this name, searched depth first.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            var found = Find(r, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Visits every object of the scene, depth first in child order.</summary>
+    public void Walk(Action<SceneObject> visit)
+    {
+        ArgumentNullException.ThrowIfNull(visit);
+        foreach (var r in roots)
+        {
+            Walk(r, visit);
+        }
+    }
+
+    public SceneObject Instantiate(Template template, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var obj = template.Build();
+        if (parent != null)
+        {
+            obj.Transform.SetParent(parent, false);
+            if (obj.Scene == null)
+            {
+                AttachTree(obj);
+            }
+        }
+        else
+        {
+            roots.Add(obj);
+            AttachTree(obj);
+        }
+
+        return obj;
+    }
+
+    /// <summary>Marks the object for removal at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsPendingDestroy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.IsPendingDestroy = true;
+        pendingDestroy.Add(obj);
+    }
+
+    public void DestroyAfter(SceneObject obj, float delaySeconds)
+    {
+        if (delaySeconds <= 0f)
+        {
+            Destroy(obj);
+            return;
+        }
+
+        Runtime.Coroutines.StartDetached(this, DestroyLater(obj, delaySeconds));
+    }
+
+    internal void Load(Runtime runtime)
+    {
+        Runtime = runtime;
+        loaded = true;
+        foreach (var r in roots)
+        {
+            SetScene(r);
+        }
+
+        // Creation of everything active first, then scene start of everything, as the game expects.
+        foreach (var r in roots)
+        {
+            AwakeTree(r);
+        }
+
+        MergePending();
+        RunPendingStarts();
+    }
+
+    internal void AttachTree(SceneObject obj)
+    {
+        if (!loaded)
+        {
+            return;
+        }
+
+        SetScene(obj);
+        AwakeTree(obj);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (!loaded)
+        {
+            return;
+        }
+
+        if (c.GameObject.ActiveInHierarchy)
+        {
+            AwakeComponent(c);
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool nowActive)
+    {
+        if (nowActive)
+        {
+            AwakeTree(obj);
+        }
+        else
+        {
+            DisableTree(obj);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c, bool enabled)
+    {
+        if (!loaded || !c.Awoken || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (enabled && !c.OnEnableCalled)
+        {
+            c.OnEnableCalled = true;
+            c.OnEnable();
+            if (!c.Started)
+            {
+                pendingStart.Add(c);
+            }
+        }
+        else if (!enabled && c.OnEnableCalled)
+        {
+            c.OnEnableCalled = false;
+            c.OnDisable();
+        }
+    }
+
+    /// <summary>Start of a frame: components that joined since the last pass join the lists, then
+    /// their <c>Start</c> runs.</summary>
+    internal void BeginFrame()
+    {
+        MergePending();
+        RunPendingStarts();
+    }
+
+    /// <summary>End of a frame: every object destroyed in it leaves the scene.</summary>
+    internal void FlushDestroyed()
+    {
+        // A destruction during OnDestroy is taken in the same flush.
+        for (var i = 0; i < pendingDestroy.Count; i++)
+        {
+            RemoveTree(pendingDestroy[i], true);
+        }
+
+        if (pendingDestroy.Count > 0)
+        {
+            pendingDestroy.Clear();
+            live.RemoveAll(static c => c.GameObject.IsDestroyed);
+            pendingAdd.RemoveAll(static c => c.GameObject.IsDestroyed);
+            pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+        }
+    }
+
+    /// <summary>Removes every object, as a scene change does.</summary>
+    internal void Unload()
+    {
+        foreach (var r in roots.ToArray())
+        {
+            RemoveTree(r, false);
+        }
+
+        roots.Clear();
+        live.Clear();
+        pendingAdd.Clear();
+        pendingStart.Clear();
+        pendingDestroy.Clear();
+    }
+
+    private static SceneObject? FindWithTag(SceneObject o, string tag)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (o.CompareTag(tag))
+        {
+            return o;
+        }
+
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var f = FindWithTag(o.Transform.GetChild(i).GameObject, tag);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? Find(SceneObject o, string name)
+    {
+        if (o.Name == name)
+        {
+            return o;
+        }
+
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var f = Find(o.Transform.GetChild(i).GameObject, name);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Walk(SceneObject o, Action<SceneObject> visit)
+    {
+        visit(o);
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            Walk(o.Transform.GetChild(i).GameObject, visit);
+        }
+    }
+
+    private IEnumerator DestroyLater(SceneObject obj, float delay)
+    {
+        yield return new Timing.WaitForSeconds(delay);
+        if (!obj.IsDestroyed)
+        {
+            Destroy(obj);
+        }
+    }
+
+    private void SetScene(SceneObject o)
+    {
+        o.Scene = this;
+        foreach (var c in o.Transform.Children)
+        {
+            SetScene(c.GameObject);
+        }
+    }
+
+    private void AwakeTree(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return;
+        }
+
+        // Index loops: an Awake may add components or children.
+        for (var i = 0; i < o.components.Count; i++)
+        {
+            AwakeComponent(o.components[i]);
+        }
+
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var child = o.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf)
+            {
+                AwakeTree(child);
+            }
+        }
+    }
+
+    private void AwakeComponent(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            pendingAdd.Add(c);
+            c.Awake();
+        }
+
+        if (c.Enabled && !c.OnEnableCalled && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed)
+        {
+            c.OnEnableCalled = true;
+            c.OnEnable();
+            if (!c.Started)
+            {
+                pendingStart.Add(c);
+            }
+        }
+    }
+
+    private void DisableTree(SceneObject o)
+    {
+        foreach (var c in o.components)
+        {
+            if (c.OnEnableCalled)
+            {
+                c.OnEnableCalled = false;
+                c.OnDisable();
+            }
+
+            Runtime.Coroutines.StopAll(c);
+        }
+
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var child = o.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf)
+            {
+                DisableTree(child);
+            }
+        }
+    }
+
+    private void RemoveTree(SceneObject o, bool detach)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            RemoveTree(o.Transform.GetChild(i).GameObject, false);
+        }
+
+        foreach (var c in o.components)
+        {
+            if (c.OnEnableCalled)
+            {
+                c.OnEnableCalled = false;
+                c.OnDisable();
+            }
+
+            Runtime.Coroutines.StopAll(c);
+            if (c.Awoken)
+            {
+                c.OnDestroy();
+            }
+        }
+
+        o.IsDestroyed = true;
+        if (detach)
+        {
+            if (o.Transform.Parent == null)
+            {
+                roots.Remove(o);
+            }
+
+            o.Transform.DetachFromParent();
+        }
+    }
+
+    private void MergePending()
+    {
+        if (pendingAdd.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var c in pendingAdd)
+        {
+            if (!c.GameObject.IsDestroyed)
+            {
+                live.Add(c);
+            }
+        }
+
+        pendingAdd.Clear();
+    }
+
+    private void RunPendingStarts()
+    {
+        // Index loop: a Start may enable or spawn more components, which start in this pass too.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (!c.Started && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+
+        pendingStart.Clear();
+    }
+}

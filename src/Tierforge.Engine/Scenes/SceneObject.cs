@@ -1,0 +1,201 @@
+namespace Tierforge.Engine.Scenes;
+
+/// <summary>
+/// A node of a scene: name, tag, layer, active flag, a <see cref="Transform"/> and components.
+/// Built detached (by content builders or templates) and attached to a scene when loaded or spawned.
+/// </summary>
+public sealed class SceneObject
+{
+    internal readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    public SceneObject(string name, SceneObject? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        if (parent != null)
+        {
+            Transform.SetParent(parent.Transform, false);
+        }
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics layer, 0 to 31; ray-casts filter by a mask of these bits.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene this object lives in; null while detached (being built).</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>True once the end-of-frame removal has taken the object out of its scene.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True between a <c>Destroy</c> call and the end of the frame.</summary>
+    public bool IsPendingDestroy { get; internal set; }
+
+    /// <summary>Present and not yet removed: the check single-instance fields use.</summary>
+    public bool IsAlive => !IsDestroyed;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (!t.GameObject.activeSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public int ComponentCount => components.Count;
+
+    public Component GetComponentAt(int index) => components[index];
+
+    /// <summary>Shows or hides the object. Components get <c>OnEnable</c>/<c>OnDisable</c> at once; a first
+    /// showing runs the <c>Awake</c> of components that were created hidden.</summary>
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        var nowActive = ActiveInHierarchy;
+        if (wasActive != nowActive && Scene != null)
+        {
+            Scene.OnActiveChanged(this, nowActive);
+        }
+    }
+
+    /// <summary>Adds a component. On an active object of a live scene its <c>Awake</c> and <c>OnEnable</c>
+    /// run inside this call and its <c>Start</c> before its first frame.</summary>
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var c = new T();
+        AddComponent(c);
+        return c;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.GameObject != null)
+        {
+            throw new InvalidOperationException("A component belongs to one object only.");
+        }
+
+        component.GameObject = this;
+        components.Add(component);
+        Scene?.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    /// <summary>First component of type T on this object or below it, depth first in child order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (!includeInactive && !child.ActiveSelf)
+            {
+                continue;
+            }
+
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Appends every component of type T on this object and below it, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                results.Add(t);
+            }
+        }
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (includeInactive || child.ActiveSelf)
+            {
+                child.GetComponentsInChildren(results, includeInactive);
+            }
+        }
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,28 @@
+namespace Tierforge.Engine.Scenes;
+
+/// <summary>
+/// A builder of a fresh object tree: what the scene editor would keep as a prefab. Each spawn runs
+/// <see cref="Build"/> anew, so copies never share state.
+/// </summary>
+public sealed class Template
+{
+    private readonly Action<SceneObject> build;
+
+    public Template(string name, Action<SceneObject> build)
+    {
+        Name = name;
+        this.build = build;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Builds a detached tree; <see cref="Scene.Instantiate"/> attaches it.</summary>
+    public SceneObject Build()
+    {
+        var root = new SceneObject(Name);
+        build(root);
+        return root;
+    }
+
+    public override string ToString() => Name;
+}
