@@ -106,6 +106,7 @@ public sealed class Runtime
         Time.RealSeconds += real;
         var dt = Time.Frozen ? 0f : MathF.Min(real * Time.Scale, GameTime.MaxDeltaSeconds);
         Time.FrameCount++;
+        Coroutines.BeginFrame();
         MainThread.RunPending();
 
         var scene = ActiveScene;

@@ -87,6 +87,10 @@ public sealed class CoroutineScheduler
         }
     }
 
+    /// <summary>Start of a frame: sequences started since the last frame ended (between frames, by a
+    /// host event or a scene load at the end of the last frame) resume in this frame's coroutine phase.</summary>
+    internal void BeginFrame() => MergeAdded();
+
     /// <summary>The coroutine phase: resumes every sequence whose wait is over.</summary>
     internal void Tick()
     {
@@ -124,7 +128,11 @@ public sealed class CoroutineScheduler
 
         running.RemoveAll(static c => !c.IsRunning);
 
-        // Sequences started during this frame first resume in the next one.
+    }
+
+    // Sequences started during a frame first resume in the next one, never twice in the same frame.
+    private void MergeAdded()
+    {
         if (added.Count > 0)
         {
             running.AddRange(added);

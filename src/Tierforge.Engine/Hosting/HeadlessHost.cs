@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tierforge.Engine.Input;
+
+namespace Tierforge.Engine.Hosting;
+
+/// <summary>
+/// Runs a <see cref="Runtime"/> with no window and no audio device: fixed frames of
+/// <see cref="FrameSeconds"/> real seconds, one after another as fast as the machine goes.
+/// The pointer and keys are whatever the caller sets (tests drive them; the executable leaves them alone).
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>Real seconds each headless frame advances.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    // Headless runs may be unbounded; percentiles then cover the most recent frames only.
+    private const int MaxKeptFrames = 1 << 16;
+
+    private readonly List<Key> keysHeld = new(8);
+    private Key[] keyBuffer = new Key[8];
+
+    public HeadlessHost(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Runtime = runtime;
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Pointer position in screen pixels (origin top left, y down) fed to the next frames.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Whether the primary pointer is held down in the next frames.</summary>
+    public bool PointerDown { get; set; }
+
+    /// <summary>Wheel movement for the next frame only.</summary>
+    public float ScrollDelta { get; set; }
+
+    /// <summary>Timings of the last <see cref="Run"/>; null before one.</summary>
+    public FrameStatistics? Statistics { get; private set; }
+
+    /// <summary>True once <see cref="Run"/> has raised the quit event, so nobody raises it twice.</summary>
+    public bool QuitRaised { get; private set; }
+
+    public void HoldKey(Key key)
+    {
+        if (!keysHeld.Contains(key))
+        {
+            keysHeld.Add(key);
+        }
+    }
+
+    public void ReleaseKey(Key key) => keysHeld.Remove(key);
+
+    /// <summary>Runs one frame: input from the properties above, then <see cref="Runtime.Tick"/>.</summary>
+    public void Step()
+    {
+        if (keyBuffer.Length < keysHeld.Count)
+        {
+            keyBuffer = new Key[keysHeld.Count * 2];
+        }
+
+        keysHeld.CopyTo(keyBuffer);
+        Runtime.Input.BeginFrame(PointerPosition, PointerDown, ScrollDelta, keyBuffer.AsSpan(0, keysHeld.Count));
+        ScrollDelta = 0f;
+        Runtime.Tick(FrameSeconds);
+    }
+
+    /// <summary>
+    /// Runs up to <paramref name="frames"/> measured frames, fewer when the game asks to quit or
+    /// <paramref name="cancel"/> fires, then raises the quit event (which saves, as closing a window does).
+    /// Returns the number of frames run; <see cref="Statistics"/> holds their timings.
+    /// </summary>
+    public long Run(int frames, CancellationToken cancel = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        var stats = new FrameStatistics(Math.Min(frames, MaxKeptFrames));
+        Statistics = stats;
+        stats.Begin();
+        for (var i = 0; i < frames && !Runtime.Application.QuitRequested && !cancel.IsCancellationRequested; i++)
+        {
+            var begin = Stopwatch.GetTimestamp();
+            Step();
+            stats.Record(Stopwatch.GetTimestamp() - begin, 0);
+        }
+
+        stats.End();
+        QuitRaised = true;
+        Runtime.RaiseQuit();
+        return stats.Frames;
+    }
+}

@@ -1,0 +1,157 @@
+using Tierforge.Content;
+using Tierforge.Engine;
+using Tierforge.Engine.Hosting;
+
+namespace Tierforge;
+
+/// <summary>The executable's flow: read the options, build the runtime on the chosen host, run, report.</summary>
+internal static class App
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int BadUsage = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            return UsageError(stderr, error);
+        }
+
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return Ok;
+        }
+
+        var scenes = GameScenes.Create(new GameSceneOptions { Autoplay = options.Autoplay, Showcase = options.Showcase });
+        if (Validate(options, scenes.Count) is string problem)
+        {
+            return UsageError(stderr, problem);
+        }
+
+        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
+        }
+
+        var runtime = new Runtime(new RuntimeOptions(dataDirectory, scenes) { Seed = options.Seed, LogSink = stderr });
+        HeadlessHost? headless = null;
+        try
+        {
+            runtime.SceneManager.LoadImmediately(options.Scene ?? 0);
+            FrameStatistics? stats;
+            if (options.Headless)
+            {
+                headless = new HeadlessHost(runtime);
+                stats = RunHeadless(headless, options);
+            }
+            else
+            {
+                stderr.WriteLine("tierforge: the desktop window is not built yet; run with --headless");
+                return Failed;
+            }
+
+            if (options.ReportPath != null && stats != null)
+            {
+                RunReport.Write(options.ReportPath, stats, ReportStateReader.Read(runtime));
+            }
+
+            return Ok;
+        }
+#pragma warning disable CA1031 // Whatever went wrong, the player's progress gets a save attempt before we leave.
+        catch (Exception e)
+        {
+            stderr.WriteLine($"tierforge: {e.Message}");
+            if (headless?.QuitRaised != true)
+            {
+                try
+                {
+                    runtime.RaiseQuit();
+                }
+                catch (Exception saveError)
+                {
+                    stderr.WriteLine($"tierforge: saving on the way out failed too: {saveError.Message}");
+                }
+            }
+
+            return Failed;
+        }
+#pragma warning restore CA1031
+    }
+
+    private static FrameStatistics? RunHeadless(HeadlessHost host, LaunchOptions options)
+    {
+        using var cancel = new CancellationTokenSource();
+        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            // Ctrl+C ends the run like closing the window: the quit event still saves.
+            e.Cancel = true;
+            cancel.Cancel();
+        }
+
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            host.Run(options.Frames ?? int.MaxValue, cancel.Token);
+            return host.Statistics;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+        }
+    }
+
+    private static string? Validate(LaunchOptions options, int sceneCount)
+    {
+        if (options.Scene is int scene && scene >= sceneCount)
+        {
+            return $"tierforge: --scene expects a build index from 0 to {sceneCount - 1}, got '{scene}'";
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            return "tierforge: --screenshot needs the window and cannot be used with --headless";
+        }
+
+        foreach (var (name, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (path == null)
+            {
+                continue;
+            }
+
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null && !Directory.Exists(folder))
+            {
+                return $"tierforge: {name} expects a file in an existing folder, got '{path}'";
+            }
+        }
+
+        return null;
+    }
+
+    private static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "tierforge");
+    }
+
+    private static int UsageError(TextWriter stderr, string message)
+    {
+        stderr.WriteLine(message);
+        stderr.WriteLine();
+        stderr.WriteLine(CommandLine.Usage);
+        return BadUsage;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Text.Json;
+using Tierforge.Content;
+using Tierforge.Engine.Hosting;
+
+namespace Tierforge;
+
+/// <summary>Writes the JSON report of a run: frame times, allocations, collections and the play state.</summary>
+internal static class RunReport
+{
+    public static void Write(string path, FrameStatistics stats, ReportState? state)
+    {
+        ArgumentNullException.ThrowIfNull(stats);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frames", stats.Frames);
+            json.WriteStartObject("frameMs");
+            WriteSummary(json, "update", stats.Update);
+            WriteSummary(json, "draw", stats.Draw);
+            json.WriteEndObject();
+            json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
+            json.WriteStartArray("gcCollections");
+            foreach (var count in stats.GcCollections)
+            {
+                json.WriteNumberValue(count);
+            }
+
+            json.WriteEndArray();
+            json.WritePropertyName("state");
+            WriteState(json, state);
+            json.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        File.WriteAllBytes(path, buffer.ToArray());
+    }
+
+    private static void WriteSummary(Utf8JsonWriter json, string name, FrameTimeSummary s)
+    {
+        json.WriteStartObject(name);
+        json.WriteNumber("mean", Math.Round(s.Mean, 4));
+        json.WriteNumber("p50", Math.Round(s.P50, 4));
+        json.WriteNumber("p99", Math.Round(s.P99, 4));
+        json.WriteNumber("max", Math.Round(s.Max, 4));
+        json.WriteEndObject();
+    }
+
+    private static void WriteState(Utf8JsonWriter json, ReportState? state)
+    {
+        if (state == null)
+        {
+            json.WriteNullValue();
+            return;
+        }
+
+        json.WriteStartObject();
+        json.WriteNumber("scene", state.Scene);
+        WriteOptional(json, "money", state.Money);
+        WriteOptional(json, "gems", state.Gems);
+        WriteOptional(json, "level", state.Level);
+        WriteOptional(json, "exp", state.Exp);
+        WriteOptional(json, "enemiesDefeated", state.EnemiesDefeated);
+        WriteOptional(json, "maxTierObtained", state.MaxTierObtained);
+        WriteOptional(json, "maxPrestigeObtained", state.MaxPrestigeObtained);
+        WriteList(json, "heroesTiers", state.HeroesTiers);
+        WriteList(json, "heroesPrestiges", state.HeroesPrestiges);
+        json.WriteEndObject();
+    }
+
+    private static void WriteOptional(Utf8JsonWriter json, string name, long? value)
+    {
+        if (value is long v)
+        {
+            json.WriteNumber(name, v);
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
+    }
+
+    private static void WriteOptional(Utf8JsonWriter json, string name, double? value)
+    {
+        if (value is double v)
+        {
+            json.WriteNumber(name, v);
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
+    }
+
+    private static void WriteList(Utf8JsonWriter json, string name, IReadOnlyList<int>? values)
+    {
+        if (values == null)
+        {
+            json.WriteNull(name);
+            return;
+        }
+
+        json.WriteStartArray(name);
+        foreach (var v in values)
+        {
+            json.WriteNumberValue(v);
+        }
+
+        json.WriteEndArray();
+    }
+}
