@@ -1,0 +1,183 @@
+using System.Numerics;
+using Tierforge.Engine.Physics;
+
+namespace Tierforge.Engine.Rendering;
+
+/// <summary>
+/// Triangle mesh data in local units: per-vertex positions, normals, optional colours and texture coordinates,
+/// and counter-clockwise (seen from the front) index triples. Assigning an array bumps <see cref="Version"/>;
+/// after editing arrays in place call <see cref="MarkChanged"/> so the backend uploads the mesh again.
+/// Hard edges are made by giving each face its own vertices.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] vertices = [];
+    private Vector3[] normals = [];
+    private Color[]? colors;
+    private Vector2[]? uv;
+    private int[] triangles = [];
+
+    public Mesh(string name = "Mesh") => Name = name;
+
+    public string Name { get; set; }
+
+    public Vector3[] Vertices
+    {
+        get => vertices;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            vertices = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Unit normals, one per vertex.</summary>
+    public Vector3[] Normals
+    {
+        get => normals;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            normals = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Vertex colours, one per vertex, or null when the material colour alone is drawn.</summary>
+    public Color[]? Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Texture coordinates, one per vertex (0-1, v down the texture), or null.</summary>
+    public Vector2[]? Uv
+    {
+        get => uv;
+        set
+        {
+            uv = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Vertex indices, three per triangle, counter-clockwise seen from the side the triangle faces.</summary>
+    public int[] Triangles
+    {
+        get => triangles;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            triangles = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Local axis-aligned box around the vertices, as of the last <see cref="RecalculateBounds"/>.</summary>
+    public Bounds Bounds { get; set; }
+
+    public int VertexCount => vertices.Length;
+
+    public int TriangleCount => triangles.Length / 3;
+
+    /// <summary>Bumped by every change; the backend re-uploads a mesh whose version moved.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>Throws with a description of the first inconsistency (array lengths, index range).</summary>
+    public void Validate()
+    {
+        if (normals.Length != vertices.Length)
+        {
+            throw new InvalidOperationException($"Mesh '{Name}' has {vertices.Length} vertices but {normals.Length} normals.");
+        }
+
+        if (colors != null && colors.Length != vertices.Length)
+        {
+            throw new InvalidOperationException($"Mesh '{Name}' has {vertices.Length} vertices but {colors.Length} colours.");
+        }
+
+        if (uv != null && uv.Length != vertices.Length)
+        {
+            throw new InvalidOperationException($"Mesh '{Name}' has {vertices.Length} vertices but {uv.Length} texture coordinates.");
+        }
+
+        CheckTriangles();
+    }
+
+    /// <summary>Each vertex's normal becomes the area-weighted mean of the faces that use it: flat where faces
+    /// have their own vertices, smooth where they share them.</summary>
+    public void RecalculateNormals()
+    {
+        CheckTriangles();
+        var n = new Vector3[vertices.Length];
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            n[a] += face;
+            n[b] += face;
+            n[c] += face;
+        }
+
+        for (var i = 0; i < n.Length; i++)
+        {
+            var len = n[i].Length();
+            n[i] = len > 1e-12f ? n[i] / len : Vector3.UnitY;
+        }
+
+        Normals = n;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (vertices.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>A deep copy with its own arrays.</summary>
+    public Mesh Clone() => new(Name)
+    {
+        vertices = (Vector3[])vertices.Clone(),
+        normals = (Vector3[])normals.Clone(),
+        colors = (Color[]?)colors?.Clone(),
+        uv = (Vector2[]?)uv?.Clone(),
+        triangles = (int[])triangles.Clone(),
+        Bounds = Bounds,
+    };
+
+    private void CheckTriangles()
+    {
+        if (triangles.Length % 3 != 0)
+        {
+            throw new InvalidOperationException($"Mesh '{Name}' has {triangles.Length} triangle indices, not a multiple of 3.");
+        }
+
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            if ((uint)triangles[i] >= (uint)vertices.Length)
+            {
+                throw new InvalidOperationException($"Mesh '{Name}' triangle index {i} is {triangles[i]}, outside its {vertices.Length} vertices.");
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tierforge.Engine.Rendering;
+
+/// <summary>Nine-slice margins of a sprite in texture pixels: the corners keep their size, edges and centre stretch.</summary>
+public readonly record struct SpriteBorder(int Left, int Top, int Right, int Bottom)
+{
+    public static readonly SpriteBorder None = default;
+
+    public bool IsNone => Left == 0 && Top == 0 && Right == 0 && Bottom == 0;
+
+    public static SpriteBorder All(int pixels) => new(pixels, pixels, pixels, pixels);
+}
