@@ -97,7 +97,7 @@ public sealed class Runtime
     /// <summary>
     /// Runs one frame after the host has filled <see cref="Input"/>: pending starts, screen-control
     /// input, fixed steps of 0.02 s game time, updates, late updates, coroutines, removal of what was
-    /// destroyed, then any scene switch. Drawing is the host's, after this returns.
+    /// destroyed, then any scene switch, then the audio device's update. Drawing is the host's, after this returns.
     /// </summary>
     public void Tick(float realDeltaSeconds)
     {
@@ -164,6 +164,7 @@ public sealed class Runtime
         }
 
         SceneManager.EndOfFrame(real);
+        Audio.Update();
     }
 
     public void RaisePause(bool paused)

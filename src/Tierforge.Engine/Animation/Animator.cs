@@ -1,0 +1,510 @@
+using System.Numerics;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Engine.Animation;
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on its object: advances the current state's clip in
+/// <see cref="Update"/> by game time × <see cref="Speed"/> × the state's speed, switches states
+/// when transitions allow, calls the clip's events as the playhead passes them, and writes the
+/// clip's curves to the object and its children. Hidden, it does nothing; shown again, it starts
+/// over from the default state (bools, integers and floats keep their values; pending triggers are
+/// dropped when it is hidden). Unknown parameter or state names are logged once and ignored.
+/// </summary>
+public sealed class Animator : Component
+{
+    private const int MaxSwitchesPerFrame = 8;
+    private const int MaxPassesPerFrame = 1000;
+
+    private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<AnimationCurve, SceneObject?> targets = new();
+    private AnimatorController? controller;
+    private AnimatorParameterType[] types = [];
+    private double[] values = [];
+    private AnimatorState? state;
+    private float stateSeconds;
+    private bool freshEntry;
+    private int stateVersion;
+    private float speed = 1f;
+
+    /// <summary>The state machine to run. Setting it resets every parameter to its default and
+    /// starts over from the default state.</summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            RebuildParameters();
+            Restart();
+        }
+    }
+
+    /// <summary>Playback speed factor for every state, 0 or more (1 normal).</summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = float.IsFinite(value) ? Math.Max(0f, value) : speed;
+    }
+
+    public AnimatorState? CurrentState => state;
+
+    /// <summary>Name of the current state; "" without a controller.</summary>
+    public string CurrentStateName => state?.Name ?? string.Empty;
+
+    /// <summary>Passes of the current state's clip so far: 0.5 halfway through the first, 1 at its end,
+    /// above 1 for a looping clip in a later pass (or a clip held at its end).</summary>
+    public float NormalizedTime => state == null ? 0f : stateSeconds / state.LengthSeconds;
+
+    public bool HasParameter(string name) => name != null && parameterIndex.ContainsKey(name);
+
+    /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
+    public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1d);
+
+    public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0d);
+
+    public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1d : 0d);
+
+    public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0d;
+
+    public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
+
+    public int GetInteger(string name) => (int)Get(name, AnimatorParameterType.Int);
+
+    public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
+
+    public float GetFloat(string name) => (float)Get(name, AnimatorParameterType.Float);
+
+    /// <summary>True when the named trigger is set and not yet used.</summary>
+    public bool IsTriggerSet(string name) => Get(name, AnimatorParameterType.Trigger) != 0d;
+
+    /// <summary>Jumps to the named state at its start (its events at time 0 fire on the next update).</summary>
+    public void Play(string stateName)
+    {
+        var target = controller?.FindState(stateName);
+        if (target == null)
+        {
+            Report("state:" + stateName, controller == null
+                ? $"Animator on '{GameObject?.Name}' has no controller; cannot play '{stateName}'."
+                : $"Animator on '{GameObject?.Name}': controller '{controller.Name}' has no state '{stateName}'.");
+            return;
+        }
+
+        Enter(target);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Restart();
+        ApplyPose();
+    }
+
+    protected internal override void OnDisable()
+    {
+        for (var i = 0; i < types.Length; i++)
+        {
+            if (types[i] == AnimatorParameterType.Trigger)
+            {
+                values[i] = 0d;
+            }
+        }
+    }
+
+    /// <summary>Advances by this frame's game time, runs transitions and events, then writes the pose.</summary>
+    protected internal override void Update()
+    {
+        if (state == null)
+        {
+            return;
+        }
+
+        if (Advance(Time.DeltaSeconds * speed))
+        {
+            ApplyPose();
+        }
+    }
+
+    private bool Advance(float seconds)
+    {
+        var remaining = seconds;
+        var switches = 0;
+        while (state != null)
+        {
+            var taken = FindConditionTransition();
+            if (taken != null)
+            {
+                Switch(taken);
+                if (++switches >= MaxSwitchesPerFrame)
+                {
+                    return true;
+                }
+
+                continue;
+            }
+
+            var current = state;
+            var length = current.LengthSeconds;
+            var stateSpeed = Math.Max(0f, current.Speed);
+            var from = stateSeconds;
+            var to = from + (remaining * stateSpeed);
+            var exit = FindExitTransition(from / length, to / length, out var exitAt);
+            var end = exit != null ? MathF.Max(from, exitAt * length) : to;
+            var version = stateVersion;
+            if (!FireEvents(current, from, end, freshEntry))
+            {
+                // An event switched state, changed the controller or hid the object: the rest is theirs.
+                return version != stateVersion && IsActiveAndEnabled;
+            }
+
+            freshEntry = false;
+            stateSeconds = end;
+            if (exit == null)
+            {
+                return true;
+            }
+
+            remaining = stateSpeed > 0f ? (to - end) / stateSpeed : 0f;
+            Switch(exit);
+            if (++switches >= MaxSwitchesPerFrame)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private AnimatorTransition? FindConditionTransition()
+    {
+        var c = controller!;
+        foreach (var t in c.AnyStateTransitions)
+        {
+            if (!t.HasExitTime && (t.To != state || t.CanTransitionToSelf) && ConditionsHold(t))
+            {
+                return t;
+            }
+        }
+
+        foreach (var t in c.Transitions)
+        {
+            if (t.From == state && !t.HasExitTime && ConditionsHold(t))
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The exit-time transition reached first between two normalized times, and where.</summary>
+    private AnimatorTransition? FindExitTransition(float fromN, float toN, out float atN)
+    {
+        AnimatorTransition? best = null;
+        atN = float.MaxValue;
+        var loops = state!.Clip?.Loop ?? false;
+        foreach (var t in controller!.Transitions)
+        {
+            if (t.From != state || !t.HasExitTime)
+            {
+                continue;
+            }
+
+            var e = Math.Max(0f, t.ExitTime);
+            float point;
+            if (loops && e < 1f)
+            {
+                // At the same point of every pass.
+                point = MathF.Floor(fromN - e) + 1f + e;
+                if (point > toN)
+                {
+                    continue;
+                }
+            }
+            else if (fromN >= e)
+            {
+                point = fromN;
+            }
+            else if (toN >= e)
+            {
+                point = e;
+            }
+            else
+            {
+                continue;
+            }
+
+            if (point < atN && ConditionsHold(t))
+            {
+                best = t;
+                atN = point;
+            }
+        }
+
+        return best;
+    }
+
+    private bool ConditionsHold(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            if (!parameterIndex.TryGetValue(c.Parameter, out var i))
+            {
+                Report("cond:" + c.Parameter, $"Animator on '{GameObject?.Name}': a transition to '{t.To.Name}' tests parameter '{c.Parameter}', which controller '{controller?.Name}' does not have.");
+                return false;
+            }
+
+            var v = values[i];
+            var ok = c.Mode switch
+            {
+                AnimatorConditionMode.If => v != 0d,
+                AnimatorConditionMode.IfNot => v == 0d,
+                AnimatorConditionMode.Equals => v == c.Threshold,
+                AnimatorConditionMode.NotEqual => v != c.Threshold,
+                AnimatorConditionMode.Greater => v > c.Threshold,
+                AnimatorConditionMode.Less => v < c.Threshold,
+                _ => false,
+            };
+            if (!ok)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Switch(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            if (parameterIndex.TryGetValue(c.Parameter, out var i) && types[i] == AnimatorParameterType.Trigger)
+            {
+                values[i] = 0d;
+            }
+        }
+
+        Enter(t.To);
+    }
+
+    private void Enter(AnimatorState target)
+    {
+        state = target;
+        stateSeconds = 0f;
+        freshEntry = true;
+        stateVersion++;
+    }
+
+    private void Restart()
+    {
+        targets.Clear();
+        var entry = controller?.EntryState;
+        if (entry == null)
+        {
+            state = null;
+            stateSeconds = 0f;
+            stateVersion++;
+            return;
+        }
+
+        Enter(entry);
+    }
+
+    /// <summary>Calls the events passed between two clip times; false when a call took over the animator.</summary>
+    private bool FireEvents(AnimatorState current, float from, float to, bool includeStart)
+    {
+        var clip = current.Clip;
+        if (clip == null || clip.Events.Count == 0)
+        {
+            return true;
+        }
+
+        var events = clip.Events;
+        var length = clip.LengthSeconds;
+        var version = stateVersion;
+        if (!clip.Loop || length <= 0f)
+        {
+            var limit = MathF.Min(to, length);
+            foreach (var ev in events)
+            {
+                var t = Math.Max(0f, ev.TimeSeconds);
+                if ((t > from || (includeStart && t >= from)) && t <= limit && !Call(ev, version))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        var first = (int)MathF.Floor(from / length);
+        var last = (int)MathF.Floor(to / length);
+        for (var k = first; k <= last && k - first < MaxPassesPerFrame; k++)
+        {
+            var passStart = k * length;
+            foreach (var ev in events)
+            {
+                var t = passStart + Math.Max(0f, ev.TimeSeconds);
+                if (ev.TimeSeconds > length)
+                {
+                    break;
+                }
+
+                if ((t > from || (includeStart && t >= from)) && t <= to && !Call(ev, version))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private bool Call(AnimationEvent ev, int version)
+    {
+        ev.Callback(this);
+        return version == stateVersion && IsActiveAndEnabled;
+    }
+
+    private void ApplyPose()
+    {
+        var clip = state?.Clip;
+        if (clip == null || clip.Curves.Count == 0)
+        {
+            return;
+        }
+
+        var length = clip.LengthSeconds;
+        var time = clip.Loop && length > 0f ? stateSeconds % length : MathF.Min(stateSeconds, length);
+        foreach (var curve in clip.Curves)
+        {
+            var target = Resolve(curve);
+            if (target == null)
+            {
+                continue;
+            }
+
+            var v = curve.Evaluate(time);
+            var tr = target.Transform;
+            switch (curve.Property)
+            {
+                case AnimatedProperty.LocalPosition:
+                    tr.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case AnimatedProperty.LocalEuler:
+                    tr.LocalEulerAngles = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case AnimatedProperty.LocalScale:
+                    tr.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case AnimatedProperty.Active:
+                    var show = v.X >= 0.5f;
+                    if (target.ActiveSelf != show)
+                    {
+                        target.SetActive(show);
+                    }
+
+                    break;
+                case AnimatedProperty.Color:
+                    curve.ColorSetter?.Invoke(target, new Rendering.Color(v.X, v.Y, v.Z, v.W));
+                    break;
+                case AnimatedProperty.Float:
+                    curve.FloatSetter?.Invoke(target, v.X);
+                    break;
+            }
+        }
+    }
+
+    private SceneObject? Resolve(AnimationCurve curve)
+    {
+        if (targets.TryGetValue(curve, out var cached) && (cached == null || !cached.IsDestroyed))
+        {
+            return cached;
+        }
+
+        var t = GameObject.Transform;
+        if (curve.Path.Length > 0)
+        {
+            foreach (var part in curve.Path.Split('/'))
+            {
+                t = t?.Find(part);
+            }
+        }
+
+        var found = t?.GameObject;
+        if (found == null || found.IsDestroyed)
+        {
+            found = null;
+            Report("path:" + curve.Path, $"Animator on '{GameObject.Name}': clip curve path '{curve.Path}' names no child; the curve is skipped.");
+        }
+
+        targets[curve] = found;
+        return found;
+    }
+
+    private void RebuildParameters()
+    {
+        parameterIndex.Clear();
+        reported.Clear();
+        var ps = controller?.Parameters;
+        types = new AnimatorParameterType[ps?.Count ?? 0];
+        values = new double[types.Length];
+        for (var i = 0; i < types.Length; i++)
+        {
+            var p = ps![i];
+            if (!parameterIndex.TryAdd(p.Name, i))
+            {
+                Report("dup:" + p.Name, $"Animator controller '{controller!.Name}' declares parameter '{p.Name}' twice; the first is used.");
+                continue;
+            }
+
+            types[i] = p.Type;
+            values[i] = p.Type switch
+            {
+                AnimatorParameterType.Int => (int)p.DefaultValue,
+                AnimatorParameterType.Float => p.DefaultValue,
+                _ => p.DefaultValue != 0f ? 1d : 0d,
+            };
+        }
+    }
+
+    private void Set(string name, AnimatorParameterType type, double value)
+    {
+        if (Lookup(name, type, out var i))
+        {
+            values[i] = value;
+        }
+    }
+
+    private double Get(string name, AnimatorParameterType type) => Lookup(name, type, out var i) ? values[i] : 0d;
+
+    private bool Lookup(string name, AnimatorParameterType type, out int index)
+    {
+        if (name != null && parameterIndex.TryGetValue(name, out index))
+        {
+            if (types[index] == type)
+            {
+                return true;
+            }
+
+            Report("type:" + name, $"Animator on '{GameObject?.Name}': parameter '{name}' is a {types[index]}, not a {type}; ignored.");
+            return false;
+        }
+
+        index = -1;
+        Report("param:" + name, controller == null
+            ? $"Animator on '{GameObject?.Name}' has no controller; parameter '{name}' ignored."
+            : $"Animator on '{GameObject?.Name}': controller '{controller.Name}' has no parameter '{name}'; ignored.");
+        return false;
+    }
+
+    private void Report(string key, string message)
+    {
+        // Before the object is in a scene there is no log; the report waits for a later call.
+        var log = GameObject?.Scene?.Runtime?.Log;
+        if (log != null && reported.Add(key))
+        {
+            log.Error(message);
+        }
+    }
+}
