@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tierforge.Engine.Physics;
+using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 
 namespace Tierforge.Content;
@@ -10,23 +12,49 @@ internal static class PlaceholderScene
     {
         var scene = new Scene("Placeholder", buildIndex);
 
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.LocalPosition = new Vector3(0f, 2f, -8f);
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.LocalPosition = new Vector3(0f, 2.5f, -8f);
         camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.16f, 0.26f);
         scene.Add(camera);
+
+        var sky = new SceneObject("Sky");
+        var skyBox = sky.AddComponent<SkyBox>();
+        skyBox.Top = new Color(0.16f, 0.24f, 0.45f);
+        skyBox.Bottom = new Color(0.55f, 0.62f, 0.8f);
+        scene.Add(sky);
 
         var light = new SceneObject("Directional Light");
         light.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        light.AddComponent<Light>().Intensity = 1.1f;
         scene.Add(light);
 
-        for (var i = 0; i < 3; i++)
-        {
-            var shape = new SceneObject($"Shape {i}");
-            shape.Transform.LocalPosition = new Vector3((i - 1) * 2.5f, 0f, 0f);
-            shape.AddComponent<Turntable>().degreesPerSecond = 30f + (i * 25f);
-            scene.Add(shape);
-        }
+        var ground = new SceneObject("Ground");
+        ground.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        AddMesh(ground, MeshFactory.Plane(16f, 16f), new Color(0.3f, 0.45f, 0.3f));
+        scene.Add(ground);
 
+        Shape(scene, "Cube", MeshFactory.Cube(1.4f), new Color(0.9f, 0.35f, 0.3f), -2.6f, 35f);
+        Shape(scene, "Sphere", MeshFactory.Sphere(0.8f, 24), new Color(0.95f, 0.8f, 0.25f), 0f, 50f);
+        Shape(scene, "Torus", MeshFactory.Torus(0.7f, 0.25f), new Color(0.3f, 0.6f, 0.95f), 2.6f, 80f);
         return scene;
+    }
+
+    private static void Shape(Scene scene, string name, Mesh mesh, Color color, float x, float degreesPerSecond)
+    {
+        var shape = new SceneObject(name);
+        shape.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        shape.Transform.LocalEulerAngles = new Vector3(20f, 0f, 0f);
+        AddMesh(shape, mesh, color);
+        shape.AddComponent<BoxCollider>().Size = new Vector3(1.6f);
+        shape.AddComponent<Turntable>().degreesPerSecond = degreesPerSecond;
+        scene.Add(shape);
+    }
+
+    private static void AddMesh(SceneObject o, Mesh mesh, Color color)
+    {
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(o.Name) { Color = color };
     }
 }

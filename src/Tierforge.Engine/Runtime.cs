@@ -181,6 +181,10 @@ public sealed class Runtime
 
     public void RaiseQuit() => Broadcast(static c => c.OnApplicationQuit());
 
+    /// <summary>Ends the runtime after the quit event: the active scene's objects get <c>OnDisable</c> and
+    /// <c>OnDestroy</c> and leave, so single-instance fields see them gone. No frame may follow.</summary>
+    public void Shutdown() => SceneManager.UnloadActive();
+
     private void Broadcast(Action<Component> call)
     {
         var scene = ActiveScene;

@@ -1,6 +1,7 @@
 using Tierforge.Content;
 using Tierforge.Engine;
 using Tierforge.Engine.Hosting;
+using Tierforge.Engine.Scenes;
 
 namespace Tierforge;
 
@@ -11,7 +12,9 @@ internal static class App
     public const int Failed = 1;
     public const int BadUsage = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the game as the command line asks; returns the exit code. <paramref name="scenes"/>
+    /// replaces the game's scenes (tests only).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<GameSceneOptions, ISceneCatalog>? scenes = null)
     {
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
@@ -26,8 +29,9 @@ internal static class App
             return Ok;
         }
 
-        var scenes = GameScenes.Create(new GameSceneOptions { Autoplay = options.Autoplay, Showcase = options.Showcase });
-        if (Validate(options, scenes.Count) is string problem)
+        var sceneOptions = new GameSceneOptions { Autoplay = options.Autoplay, Showcase = options.Showcase };
+        var catalog = scenes?.Invoke(sceneOptions) ?? GameScenes.Create(sceneOptions);
+        if (Validate(options, catalog.Count) is string problem)
         {
             return UsageError(stderr, problem);
         }
@@ -42,7 +46,7 @@ internal static class App
             return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
         }
 
-        var runtime = new Runtime(new RuntimeOptions(dataDirectory, scenes) { Seed = options.Seed, LogSink = stderr });
+        var runtime = new Runtime(new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr });
         HeadlessHost? headless = null;
         try
         {
@@ -63,6 +67,8 @@ internal static class App
             {
                 RunReport.Write(options.ReportPath, stats, ReportStateReader.Read(runtime));
             }
+
+            runtime.Shutdown();
 
             return Ok;
         }

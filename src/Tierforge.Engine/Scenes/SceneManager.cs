@@ -68,6 +68,20 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Takes the active scene down (its objects destroyed, its sequences stopped) and cancels any pending switch.</summary>
+    internal void UnloadActive()
+    {
+        pendingIndex = null;
+        background = null;
+        var old = ActiveScene;
+        if (old != null)
+        {
+            ActiveScene = null;
+            runtime.Coroutines.StopScene(old);
+            old.Unload();
+        }
+    }
+
     private void CheckIndex(int buildIndex)
     {
         if (buildIndex < 0 || buildIndex >= catalog.Count)

@@ -1,0 +1,114 @@
+using System.Text.Json;
+using Tierforge.Content;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Game.Tests.App;
+
+public sealed class AppRunTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tierforge-app-tests", Guid.NewGuid().ToString("N"));
+    private readonly StringWriter stdout = new();
+    private readonly StringWriter stderr = new();
+
+    public AppRunTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        stdout.Dispose();
+        stderr.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    private int Run(string[] args, Func<GameSceneOptions, ISceneCatalog>? scenes = null) =>
+        Tierforge.App.Run(args, stdout, stderr, scenes);
+
+    [Fact]
+    public void AHeadlessRunWritesTheReport()
+    {
+        var report = Path.Combine(folder, "r.json");
+
+        var code = Run(["--headless", "--frames", "90", "--seed", "3", "--data-dir", Path.Combine(folder, "data"), "--report", report]);
+
+        Assert.Equal(0, code);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(90, root.GetProperty("frames").GetInt32());
+        foreach (var part in new[] { "update", "draw" })
+        {
+            var times = root.GetProperty("frameMs").GetProperty(part);
+            Assert.Equal(["mean", "p50", "p99", "max"], times.EnumerateObject().Select(p => p.Name));
+        }
+
+        Assert.True(root.GetProperty("frameMs").GetProperty("update").GetProperty("max").GetDouble() > 0);
+        Assert.Equal(0, root.GetProperty("frameMs").GetProperty("draw").GetProperty("max").GetDouble());
+        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+        Assert.Equal(3, root.GetProperty("gcCollections").GetArrayLength());
+        var state = root.GetProperty("state");
+        Assert.Equal(0, state.GetProperty("scene").GetInt32());
+        Assert.Equal(
+            ["scene", "money", "gems", "level", "exp", "enemiesDefeated", "maxTierObtained", "maxPrestigeObtained", "heroesTiers", "heroesPrestiges"],
+            state.EnumerateObject().Select(p => p.Name));
+    }
+
+    [Theory]
+    [InlineData("--frames abc")]
+    [InlineData("--scene 99 --headless")]
+    [InlineData("--headless --screenshot shot.png")]
+    public void ABadCommandLineExitsWithTwoAfterOneLineAndTheUsage(string line)
+    {
+        var code = Run(line.Split(' '));
+
+        Assert.Equal(2, code);
+        var lines = stderr.ToString().Split('\n');
+        Assert.StartsWith("tierforge: ", lines[0], StringComparison.Ordinal);
+        Assert.Contains("Usage: tierforge", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Empty(stdout.ToString());
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndSucceeds()
+    {
+        Assert.Equal(0, Run(["--help"]));
+        Assert.Contains("--report FILE", stdout.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnErrorDuringTheRunExitsWithOneAfterTheQuitEvent()
+    {
+        var quits = 0;
+        var code = Run(
+            ["--headless", "--frames", "60", "--data-dir", folder],
+            _ => new FailingCatalog(() => quits++));
+
+        Assert.Equal(1, code);
+        Assert.Equal(1, quits);
+        Assert.Contains("tierforge: the board caught fire", stderr.ToString(), StringComparison.Ordinal);
+    }
+
+    private sealed class FailingCatalog(Action onQuit) : ISceneCatalog
+    {
+        public int Count => 1;
+
+        public Scene Build(int buildIndex)
+        {
+            var scene = new Scene("Failing", buildIndex);
+            var o = new SceneObject("Faulty");
+            o.AddComponent(new FaultyComponent(onQuit));
+            scene.Add(o);
+            return scene;
+        }
+    }
+
+    private sealed class FaultyComponent(Action onQuit) : Component
+    {
+        protected override void Update()
+        {
+            if (Time.FrameCount == 10)
+            {
+                throw new InvalidOperationException("the board caught fire");
+            }
+        }
+
+        protected override void OnApplicationQuit() => onQuit();
+    }
+}
