@@ -1,0 +1,8 @@
+namespace Tierforge.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,105 @@
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Engine.UI;
+
+/// <summary>A control that takes presses: it can be made not interactable, and tints its
+/// <see cref="TargetGraphic"/> to show its state (normal, under the pointer, pressed, disabled).</summary>
+public abstract class Selectable : Component
+{
+    private bool interactable = true;
+    private Graphic? targetGraphic;
+
+    /// <summary>False makes the control ignore presses and show <see cref="DisabledColor"/>.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            ApplyTint();
+        }
+    }
+
+    /// <summary>The graphic tinted by state; the first graphic on the control's object unless set.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic ??= GameObject?.GetComponent<Graphic>();
+        set
+        {
+            if (targetGraphic != null && targetGraphic != value)
+            {
+                targetGraphic.Tint = Color.White;
+            }
+
+            targetGraphic = value;
+            ApplyTint();
+        }
+    }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>The state shown now, updated in the input phase and when <see cref="Interactable"/> changes.</summary>
+    public SelectionState CurrentState { get; private set; }
+
+    public RectTransform RectTransform => RectTransform.Ensure(GameObject);
+
+    /// <summary>Takes presses now: interactable, shown, enabled, and no enclosing canvas group locks it.</summary>
+    public bool IsInteractable
+    {
+        get
+        {
+            if (!interactable || !IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            var rt = GameObject.GetComponent<RectTransform>();
+            return rt == null || !rt.HasLayout || rt.GroupInteractable;
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        RectTransform.Ensure(GameObject);
+        ApplyTint();
+    }
+
+    internal void SetState(SelectionState state)
+    {
+        CurrentState = state;
+        ApplyTint();
+    }
+
+    private void ApplyTint()
+    {
+        if (!interactable)
+        {
+            CurrentState = SelectionState.Disabled;
+        }
+        else if (CurrentState == SelectionState.Disabled)
+        {
+            CurrentState = SelectionState.Normal;
+        }
+
+        var g = TargetGraphic;
+        if (g == null)
+        {
+            return;
+        }
+
+        g.Tint = CurrentState switch
+        {
+            SelectionState.Highlighted => HighlightedColor,
+            SelectionState.Pressed => PressedColor,
+            SelectionState.Disabled => DisabledColor,
+            _ => NormalColor,
+        };
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Tierforge.Engine.UI;
+
+/// <summary>A string drawn in the rectangle with the system font. Sizes are in reference pixels; the backend draws at
+/// <see cref="FontSize"/> × <see cref="Graphic.ScaleFactor"/> screen pixels. Text takes no pointer unless
+/// <see cref="Graphic.RaycastTarget"/> is set, so labels over the scene never swallow taps.</summary>
+public sealed class TextLabel : Graphic
+{
+    /// <summary>Width of a character, as a fraction of the font size, where no backend measures text.</summary>
+    public const float EstimatedCharWidth = 0.55f;
+
+    /// <summary>Height of a line, as a multiple of the font size.</summary>
+    public const float LineHeight = 1.2f;
+
+    private string text = string.Empty;
+
+    public TextLabel() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? string.Empty;
+    }
+
+    /// <summary>Font size in reference pixels.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public Alignment Alignment { get; set; } = Alignment.UpperLeft;
+
+    public bool Bold { get; set; }
+
+    /// <summary>Breaks lines at spaces to fit the width; otherwise lines run past the rectangle.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>Width of the longest line in reference pixels, measured by the backend's font when it installed
+    /// <see cref="UIEventSystem.TextMeasurer"/>, estimated otherwise.</summary>
+    public float PreferredWidth => MeasureWidest(UiOrNull);
+
+    /// <summary>Height of the text's lines in reference pixels (wrapped at the last laid-out width when <see cref="Wrap"/> is on).</summary>
+    public float PreferredHeight => LineCount(UiOrNull) * FontSize * LineHeight;
+
+    private UIEventSystem? UiOrNull => GameObject?.Scene?.Runtime?.UI;
+
+    internal override Vector2 PreferredLayoutSize(UIEventSystem? ui) =>
+        new(MeasureWidest(ui), LineCount(ui) * FontSize * LineHeight);
+
+    private float Measure(UIEventSystem? ui, ReadOnlySpan<char> line)
+    {
+        if (line.IsEmpty)
+        {
+            return 0f;
+        }
+
+        var measurer = ui?.TextMeasurer;
+        if (measurer == null)
+        {
+            return line.Length * FontSize * EstimatedCharWidth;
+        }
+
+        // The common single-line label is measured without copying its string.
+        return measurer(line.Length == text.Length ? text : line.ToString(), FontSize);
+    }
+
+    private float MeasureWidest(UIEventSystem? ui)
+    {
+        var widest = 0f;
+        var rest = text.AsSpan();
+        while (true)
+        {
+            var nl = rest.IndexOf('\n');
+            var line = nl < 0 ? rest : rest[..nl];
+            widest = MathF.Max(widest, Measure(ui, line));
+            if (nl < 0)
+            {
+                return widest;
+            }
+
+            rest = rest[(nl + 1)..];
+        }
+    }
+
+    private int LineCount(UIEventSystem? ui)
+    {
+        var lines = 0;
+        var rest = text.AsSpan();
+        var width = RectTransform.HasLayout ? RectTransform.Size.X : 0f;
+        while (true)
+        {
+            var nl = rest.IndexOf('\n');
+            var line = nl < 0 ? rest : rest[..nl];
+            lines += Wrap && width > 0f ? Math.Max(1, (int)MathF.Ceiling(Measure(ui, line) / width)) : 1;
+            if (nl < 0)
+            {
+                return lines;
+            }
+
+            rest = rest[(nl + 1)..];
+        }
+    }
+}
