@@ -1,0 +1,14 @@
+namespace Tierforge.Game.Persistence;
+
+/// <summary>How a member or array element is described in an NRBF stream (BinaryTypeEnumeration).</summary>
+internal enum NrbfBinaryType : byte
+{
+    Primitive = 0,
+    String = 1,
+    Object = 2,
+    SystemClass = 3,
+    Class = 4,
+    ObjectArray = 5,
+    StringArray = 6,
+    PrimitiveArray = 7,
+}
