@@ -198,6 +198,75 @@ internal struct ColliderShape
         return true;
     }
 
+    /// <summary>Radius of a sphere around <see cref="Center"/> that holds the whole shape.</summary>
+    public readonly float BoundingRadius => IsSphere ? Radius : HalfExtents.Length();
+
+    /// <summary>The part t of [0, 1] during which the point <paramref name="origin"/> + t × <paramref name="delta"/>
+    /// lies within this shape grown by <paramref name="inflate"/> (a box grows its half extents, so the result
+    /// may start a little early near its corners). False when the point never gets there.</summary>
+    public readonly bool LineInterval(Vector3 origin, Vector3 delta, float inflate, out float t0, out float t1)
+    {
+        t0 = 0f;
+        t1 = 1f;
+        if (IsSphere)
+        {
+            var r = Radius + inflate;
+            var m = origin - Center;
+            var a = Vector3.Dot(delta, delta);
+            var c = Vector3.Dot(m, m) - (r * r);
+            if (a < 1e-20f)
+            {
+                return c <= 0f;
+            }
+
+            var b = Vector3.Dot(m, delta);
+            var disc = (b * b) - (a * c);
+            if (disc < 0f)
+            {
+                return false;
+            }
+
+            var root = MathF.Sqrt(disc);
+            t0 = MathF.Max(0f, (-b - root) / a);
+            t1 = MathF.Min(1f, (-b + root) / a);
+            return t0 <= t1;
+        }
+
+        var o = ToLocal(origin);
+        var d = new Vector3(Vector3.Dot(delta, AxisX), Vector3.Dot(delta, AxisY), Vector3.Dot(delta, AxisZ));
+        for (var i = 0; i < 3; i++)
+        {
+            var oi = Component(o, i);
+            var di = Component(d, i);
+            var h = Component(HalfExtents, i) + inflate;
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (oi < -h || oi > h)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var a = (-h - oi) / di;
+            var b = (h - oi) / di;
+            if (a > b)
+            {
+                (a, b) = (b, a);
+            }
+
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, b);
+            if (t0 > t1)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public static bool Overlaps(in ColliderShape a, in ColliderShape b)
     {
         if (a.IsSphere && b.IsSphere)

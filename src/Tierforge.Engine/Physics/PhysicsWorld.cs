@@ -77,6 +77,8 @@ public sealed class PhysicsWorld
         {
             if (live[i] is Rigidbody rb && rb.IsActiveAndEnabled)
             {
+                // A body new to the physics is swept from where its first step finds it.
+                rb.LastStepPosition ??= rb.Transform.Position;
                 rb.Integrate(stepSeconds);
             }
         }
@@ -172,27 +174,40 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Sweeps collider i back along <paramref name="motion"/> against collider j at rest, sampling
-    /// finely enough that neither shape can skip across the other, and gives i's shape at first contact.</summary>
+    /// <summary>Sweeps collider i over <paramref name="motion"/> (this step's, ending where it is now) against
+    /// collider j at rest and gives i's shape at first contact. The window in which i's bounding sphere meets j
+    /// is found exactly; only that window is sampled, finely enough that neither shape can skip the other.</summary>
     private bool Touch(int i, int j, Vector3 motion, out ColliderShape shapeAtContact)
     {
         var end = shapes[i];
         shapeAtContact = end;
         var swept = bounds[i];
-        swept.Encapsulate(end.Translated(-motion).Bounds);
+        var start = end.Translated(-motion);
+        swept.Encapsulate(start.Bounds);
         if (!swept.Intersects(bounds[j]))
         {
             return false;
         }
 
         var other = shapes[j];
-        var distance = motion.Length();
-        var spacing = 0.5f * MathF.Min(end.Thickness, other.Thickness);
-        var samples = distance <= 0f ? 1 : spacing > 0f ? (int)MathF.Min(MaxSweepSamples, MathF.Ceiling(distance / spacing)) : MaxSweepSamples;
-        samples = Math.Max(1, samples);
-        for (var s = 1; s <= samples; s++)
+        if (motion == Vector3.Zero)
         {
-            var at = s == samples ? end : end.Translated(-motion * (1f - ((float)s / samples)));
+            return ColliderShape.Overlaps(end, other);
+        }
+
+        if (!other.LineInterval(start.Center, motion, end.BoundingRadius, out var t0, out var t1))
+        {
+            return false;
+        }
+
+        var spacing = 0.5f * MathF.Min(end.Thickness, other.Thickness);
+        var window = (t1 - t0) * motion.Length();
+        var samples = spacing > 0f ? (int)MathF.Min(MaxSweepSamples, MathF.Ceiling(window / spacing)) : MaxSweepSamples;
+        samples = Math.Max(1, samples);
+        for (var s = 0; s <= samples; s++)
+        {
+            var t = t0 + ((t1 - t0) * s / samples);
+            var at = start.Translated(motion * t);
             if (ColliderShape.Overlaps(at, other))
             {
                 shapeAtContact = at;

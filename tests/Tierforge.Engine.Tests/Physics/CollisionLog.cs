@@ -1,0 +1,23 @@
+using System.Numerics;
+using Tierforge.Engine.Physics;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Engine.Tests.Physics;
+
+/// <summary>Keeps every collision its object is told about; optionally flies along its forward axis every frame, as a projectile does.</summary>
+public sealed class CollisionLog : Component
+{
+    public List<Collision> Collisions { get; } = new();
+
+    public float SpeedPerSecond { get; set; }
+
+    protected internal override void Update()
+    {
+        if (SpeedPerSecond != 0f)
+        {
+            Transform.Position += Transform.Forward * (SpeedPerSecond * Time.DeltaSeconds);
+        }
+    }
+
+    protected internal override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
+}
