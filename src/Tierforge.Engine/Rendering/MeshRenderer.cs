@@ -1,9 +1,10 @@
 namespace Tierforge.Engine.Rendering;
 
-/// <summary>Draws <see cref="Mesh"/> with <see cref="Renderer.Material"/> at the object's world transform.</summary>
+/// <summary>Draws <see cref="Mesh"/> (else the object's <see cref="ShapeHolder"/> mesh) with
+/// <see cref="Renderer.Material"/> at the object's world transform.</summary>
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
-    public override Mesh? RenderedMesh => Mesh;
+    public override Mesh? RenderedMesh => Mesh ?? GameObject?.GetComponent<ShapeHolder>()?.SharedMesh;
 }

@@ -27,4 +27,16 @@ public class RendererTests
         a.Material = shared;
         Assert.NotSame(own, a.InstanceMaterial);
     }
+
+    [Fact]
+    public void AMeshRendererWithoutAMeshDrawsItsShapeHoldersMesh()
+    {
+        var o = new SceneObject("Rock");
+        var holder = o.AddComponent(new ShapeHolder { SharedMesh = MeshFactory.Prism(5) });
+        var renderer = o.AddComponent<MeshRenderer>();
+
+        Assert.Same(holder.SharedMesh, renderer.RenderedMesh);
+        renderer.Mesh = MeshFactory.Cube();
+        Assert.Same(renderer.Mesh, renderer.RenderedMesh);
+    }
 }
