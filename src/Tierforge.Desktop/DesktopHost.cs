@@ -1,0 +1,291 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tierforge.Engine;
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Input;
+
+namespace Tierforge.Desktop;
+
+/// <summary>
+/// Runs a <see cref="Engine.Runtime"/> in a raylib window: feeds it the mouse and keyboard, ticks it once
+/// per frame with the real frame time, draws the active scene and its screen controls, plays its audio,
+/// raises the application's focus, pause and quit events, and writes screenshots.
+/// One host per process: raylib keeps a single window.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopWindowSettings settings;
+    private readonly RaylibAudioOutput audio;
+    private readonly FrameRenderer renderer;
+    private readonly Key[] heldKeys = new Key[KeyMap.EngineKeys.Length];
+    private readonly KeyboardKey[] raylibKeys = KeyMap.EngineKeys.Select(KeyMap.ToRaylib).ToArray();
+    private bool windowOpen;
+    private bool? lastFocused;
+    private bool lastMinimised;
+    private bool quitRaised;
+
+    /// <summary>Opens the window and the audio device, then builds the runtime from
+    /// <paramref name="options"/> with this host's audio output in place of the one given.</summary>
+    public DesktopHost(RuntimeOptions options, DesktopWindowSettings? settings = null)
+        : this(audioOutput => new Runtime((options ?? throw new ArgumentNullException(nameof(options))) with { Audio = audioOutput }), settings)
+    {
+    }
+
+    /// <summary>Opens the window and the audio device, then asks <paramref name="createRuntime"/> for the
+    /// runtime, handing it the audio output it must use.</summary>
+    public DesktopHost(Func<IAudioOutput, Runtime> createRuntime, DesktopWindowSettings? settings = null)
+    {
+        ArgumentNullException.ThrowIfNull(createRuntime);
+        this.settings = settings ?? new DesktopWindowSettings();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (this.settings.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, this.settings.Width), Math.Max(1, this.settings.Height), this.settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 driver (set DISPLAY, or run under xvfb-run).");
+        }
+
+        windowOpen = true;
+
+        // Escape is a game key; only the window's close button ends the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(0);
+
+        audio = new RaylibAudioOutput(this.settings.EnableAudio);
+        Runtime = createRuntime(audio);
+        audio.Attach(Runtime);
+        UpdateScreenSize();
+        renderer = new FrameRenderer(Runtime);
+    }
+
+    /// <summary>The game this host runs.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>The audio output handed to the runtime; silent when no device was found.</summary>
+    public IAudioOutput Audio => audio;
+
+    /// <summary>Called after every frame with how long its update and its drawing took.</summary>
+    public Action<FrameTiming>? FrameTimings { get; set; }
+
+    /// <summary>Frames run so far by <see cref="Run"/>.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game asks to quit, or <paramref name="maxFrames"/> frames
+    /// have run; then raises the quit event, writes <paramref name="screenshotPath"/> (a PNG of the last
+    /// frame) when given, and closes the window. <paramref name="perFrame"/> is called after each frame
+    /// with its zero-based index. Returns the process exit code: 0, or 1 when the screenshot could not be written.
+    /// </summary>
+    public int Run(int? maxFrames = null, string? screenshotPath = null, Action<int>? perFrame = null)
+    {
+        ObjectDisposedException.ThrowIf(!windowOpen, this);
+        var exitCode = 0;
+        var captured = false;
+        var clock = Stopwatch.StartNew();
+        var frameTicks = settings.TargetFps > 0 ? Stopwatch.Frequency / settings.TargetFps : 0L;
+        var nextFrame = clock.ElapsedTicks;
+
+        while (!Raylib.WindowShouldClose() && (maxFrames == null || FrameCount < maxFrames.Value))
+        {
+            var frame = FrameCount;
+            PollWindowEvents();
+            FeedInput();
+            UpdateScreenSize();
+
+            var updateStart = clock.ElapsedTicks;
+            Runtime.Tick(Raylib.GetFrameTime());
+            audio.Update();
+            var updateEnd = clock.ElapsedTicks;
+
+            var last = Runtime.Application.QuitRequested || (maxFrames != null && frame + 1 >= maxFrames.Value);
+            Raylib.BeginDrawing();
+            if (!lastMinimised || (last && screenshotPath != null))
+            {
+                renderer.Draw();
+            }
+
+            if (last && screenshotPath != null)
+            {
+                // Read the frame before the swap: the back buffer's contents are undefined afterwards.
+                Rlgl.DrawRenderBatchActive();
+                captured = true;
+                if (!TakeScreenshot(screenshotPath))
+                {
+                    exitCode = 1;
+                }
+            }
+
+            Raylib.EndDrawing();
+            var drawEnd = clock.ElapsedTicks;
+            FrameCount++;
+            FrameTimings?.Invoke(new FrameTiming(frame, TicksToMs(updateEnd - updateStart), TicksToMs(drawEnd - updateEnd)));
+            perFrame?.Invoke(frame);
+
+            if (Runtime.Application.QuitRequested)
+            {
+                break;
+            }
+
+            if (frameTicks > 0)
+            {
+                nextFrame += frameTicks;
+                var now = clock.ElapsedTicks;
+                if (nextFrame > now)
+                {
+                    Raylib.WaitTime((nextFrame - now) / (double)Stopwatch.Frequency);
+                }
+                else
+                {
+                    // Running behind: do not try to catch up with a burst of frames.
+                    nextFrame = now;
+                }
+            }
+        }
+
+        RaiseQuitOnce();
+        if (screenshotPath != null && !captured && !TakeScreenshot(screenshotPath))
+        {
+            exitCode = 1;
+        }
+
+        Close();
+        return exitCode;
+    }
+
+    /// <summary>Writes a PNG of what the window shows to <paramref name="path"/> (made absolute against the
+    /// current directory). Returns false, with an error in the log, when it cannot be written.</summary>
+    public bool TakeScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (!windowOpen)
+        {
+            Runtime.Log.Error($"Screenshot '{path}' not taken: the window is closed");
+            return false;
+        }
+
+        var full = Path.GetFullPath(path);
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error($"Screenshot '{full}' not written: {e.Message}");
+            return false;
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                Runtime.Log.Error($"Screenshot '{full}' not written");
+                return false;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        Runtime.Log.Message($"Screenshot written to {full}");
+        return true;
+    }
+
+    /// <summary>Closes the window and the audio device (after the quit event, if <see cref="Run"/> has not raised it).</summary>
+    public void Dispose()
+    {
+        if (windowOpen)
+        {
+            RaiseQuitOnce();
+        }
+
+        Close();
+    }
+
+    private static double TicksToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private void Close()
+    {
+        if (!windowOpen)
+        {
+            return;
+        }
+
+        renderer.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        windowOpen = false;
+    }
+
+    private void RaiseQuitOnce()
+    {
+        if (quitRaised)
+        {
+            return;
+        }
+
+        quitRaised = true;
+        Runtime.RaiseQuit();
+    }
+
+    private void PollWindowEvents()
+    {
+        // The first observation is the baseline: a window that never had focus (Xvfb without a window
+        // manager) should not report a loss of focus it never had.
+        var focused = Raylib.IsWindowFocused();
+        if (lastFocused == null)
+        {
+            lastFocused = focused;
+        }
+        else if (focused != lastFocused)
+        {
+            lastFocused = focused;
+            Runtime.RaiseFocus(focused);
+        }
+
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != lastMinimised)
+        {
+            lastMinimised = minimised;
+            Runtime.RaisePause(minimised);
+        }
+    }
+
+    private void FeedInput()
+    {
+        var count = 0;
+        for (var i = 0; i < raylibKeys.Length; i++)
+        {
+            if (raylibKeys[i] != KeyboardKey.Null && Raylib.IsKeyDown(raylibKeys[i]))
+            {
+                heldKeys[count++] = KeyMap.EngineKeys[i];
+            }
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        Runtime.Input.BeginFrame(
+            new Vector2(mouse.X, mouse.Y),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.GetMouseWheelMove(),
+            heldKeys.AsSpan(0, count));
+    }
+
+    private void UpdateScreenSize()
+    {
+        Runtime.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        Runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+}
