@@ -75,6 +75,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called after every frame with how long its update and its drawing took.</summary>
     public Action<FrameTiming>? FrameTimings { get; set; }
 
+    /// <summary>True once the quit event has been raised (by <see cref="Run"/> or <see cref="Dispose"/>), so nobody raises it twice.</summary>
+    public bool QuitRaised => quitRaised;
+
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
     public int FrameCount { get; private set; }
 
@@ -126,7 +129,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             var drawEnd = clock.ElapsedTicks;
             FrameCount++;
-            FrameTimings?.Invoke(new FrameTiming(frame, TicksToMs(updateEnd - updateStart), TicksToMs(drawEnd - updateEnd)));
+            FrameTimings?.Invoke(new FrameTiming(frame, updateEnd - updateStart, drawEnd - updateEnd));
             perFrame?.Invoke(frame);
 
             if (Runtime.Application.QuitRequested)
@@ -214,8 +217,6 @@ public sealed class DesktopHost : IDisposable
 
         Close();
     }
-
-    private static double TicksToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private void Close()
     {

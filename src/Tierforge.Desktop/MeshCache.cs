@@ -1,0 +1,151 @@
+using Raylib_cs;
+using Tierforge.Engine.Diagnostics;
+using EngineMesh = Tierforge.Engine.Rendering.Mesh;
+
+namespace Tierforge.Desktop;
+
+/// <summary>
+/// GPU copies of engine meshes, uploaded on first draw and again whenever a mesh's version moves.
+/// Meshes not drawn for a while are released, so meshes made per spawned object do not pile up.
+/// A mesh whose arrays disagree is reported once per version and not drawn.
+/// </summary>
+internal sealed class MeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 300;
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new();
+    private readonly List<EngineMesh> stale = new();
+    private readonly Log log;
+    private long frame;
+
+    public MeshCache(Log log) => this.log = log;
+
+    public int Count => entries.Count;
+
+    /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it if needed; false when there is
+    /// nothing to draw (no triangles, or arrays that do not agree).</summary>
+    public bool TryGet(EngineMesh mesh, out Mesh gpu, out bool hasDirections)
+    {
+        if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            entry.LastUsed = frame;
+            gpu = entry.Mesh;
+            hasDirections = entry.HasDirections;
+            return entry.Drawable;
+        }
+
+        if (entry != null)
+        {
+            Release(entry);
+        }
+
+        entry = Upload(mesh);
+        entries[mesh] = entry;
+        gpu = entry.Mesh;
+        hasDirections = entry.HasDirections;
+        return entry.Drawable;
+    }
+
+    /// <summary>Once per drawn frame: releases meshes nothing has drawn lately.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0)
+        {
+            return;
+        }
+
+        foreach (var (mesh, entry) in entries)
+        {
+            if (frame - entry.LastUsed > EvictAfterFrames)
+            {
+                stale.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in stale)
+        {
+            Release(entries[mesh]);
+            entries.Remove(mesh);
+        }
+
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+        {
+            Release(e);
+        }
+
+        entries.Clear();
+    }
+
+    private static void Release(Entry e)
+    {
+        if (e.Drawable)
+        {
+            Raylib.UnloadMesh(e.Mesh);
+        }
+    }
+
+    private unsafe Entry Upload(EngineMesh source)
+    {
+        PackedMesh packed;
+        try
+        {
+            packed = PackedMesh.From(source);
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error($"Mesh not drawn: {e.Message}");
+            return new Entry(default, source.Version, false, false, frame);
+        }
+
+        if (packed.TriangleCount == 0)
+        {
+            return new Entry(default, source.Version, false, false, frame);
+        }
+
+        var mesh = new Mesh(packed.VertexCount, packed.TriangleCount);
+        fixed (float* positions = packed.Positions)
+        fixed (float* normals = packed.Normals)
+        fixed (float* uv = packed.TexCoords)
+        fixed (byte* colors = packed.Colors)
+        fixed (float* directions = packed.Directions)
+        fixed (ushort* indices = packed.Indices)
+        {
+            mesh.Vertices = positions;
+            mesh.Normals = normals;
+            mesh.TexCoords = uv;
+            mesh.Colors = colors;
+            mesh.Tangents = directions;
+            mesh.Indices = indices;
+            Raylib.UploadMesh(ref mesh, false);
+
+            // The GPU holds its own copy now; raylib must not free managed arrays on unload.
+            mesh.Vertices = null;
+            mesh.Normals = null;
+            mesh.TexCoords = null;
+            mesh.Colors = null;
+            mesh.Tangents = null;
+            mesh.Indices = null;
+        }
+
+        return new Entry(mesh, source.Version, true, packed.Directions != null, frame);
+    }
+
+    private sealed class Entry(Mesh mesh, int version, bool drawable, bool hasDirections, long lastUsed)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public int Version { get; } = version;
+
+        public bool Drawable { get; } = drawable;
+
+        public bool HasDirections { get; } = hasDirections;
+
+        public long LastUsed { get; set; } = lastUsed;
+    }
+}

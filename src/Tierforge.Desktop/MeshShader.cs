@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tierforge.Desktop;
+
+/// <summary>
+/// The one shader every mesh is drawn with: the material colour times the vertex colours (when the mesh
+/// has them and they are colours), lit by one directional light over an ambient term, or unlit; and an
+/// outline mode that pushes each vertex along the direction stored in its colour.
+/// </summary>
+internal sealed class MeshShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform float outlineWidth;
+        uniform float useVertexColor;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 p = vertexPosition;
+            if (outlineWidth > 0.0)
+            {
+                p += vertexTangent.xyz * outlineWidth;
+            }
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragColor = mix(vec4(1.0), vertexColor, useVertexColor);
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float lambert = max(dot(n, -lightDirection), 0.0);
+            vec3 shaded = base.rgb * (ambientColor + lightColor * lambert);
+            finalColor = vec4(mix(base.rgb, shaded, lit), base.a);
+        }
+        """;
+
+    private readonly int outlineWidthLoc;
+    private readonly int useVertexColorLoc;
+    private readonly int lightDirectionLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientColorLoc;
+    private readonly int litLoc;
+    private Material material;
+
+    public MeshShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(Shader))
+        {
+            throw new InvalidOperationException("The mesh shader did not compile: the OpenGL driver lacks GLSL 3.30.");
+        }
+
+        outlineWidthLoc = Raylib.GetShaderLocation(Shader, "outlineWidth");
+        useVertexColorLoc = Raylib.GetShaderLocation(Shader, "useVertexColor");
+        lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientColorLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
+        litLoc = Raylib.GetShaderLocation(Shader, "lit");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    public Material Material => material;
+
+    /// <summary>Per camera: the scene's light (pointing the way it shines) and ambient colour.</summary>
+    public void SetLighting(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        var d = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+        Raylib.SetShaderValue(Shader, lightDirectionLoc, d, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColorLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Per draw: the diffuse colour and how the mesh is shaded.</summary>
+    public unsafe void SetDraw(Raylib_cs.Color color, bool lit, bool useVertexColor, float outlineWidth)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, useVertexColorLoc, useVertexColor ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, outlineWidthLoc, outlineWidth, ShaderUniformDataType.Float);
+    }
+
+    public void SetTexture(Texture2D texture)
+    {
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        }
+    }
+
+    public void Dispose()
+    {
+        // The material's maps are raylib's; the shader is ours and goes with it.
+        Raylib.UnloadMaterial(material);
+        material = default;
+    }
+}
