@@ -1,26 +1,112 @@
 using Raylib_cs;
 using Tierforge.Engine;
+using EngineCamera = Tierforge.Engine.Rendering.Camera;
+using EngineRenderTexture = Tierforge.Engine.Rendering.RenderTexture;
 
 namespace Tierforge.Desktop;
 
-/// <summary>Draws one frame of the active scene: its cameras in depth order, then its screen controls.</summary>
+/// <summary>
+/// Draws one frame of the active scene: first the cameras that render into textures, then the window's
+/// cameras, each group in depth order, then the screen controls on top.
+/// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly Runtime runtime;
     private readonly FontCache fonts;
+    private readonly MeshCache meshes;
+    private readonly TextureCache textures = new();
+    private readonly RenderTargetCache targets = new();
+    private readonly SceneCollector collector = new();
+    private readonly SceneRenderer scene;
+    private readonly List<EngineRenderTexture> clearedTargets = new();
 
     public FrameRenderer(Runtime runtime)
     {
         this.runtime = runtime;
         fonts = new FontCache(runtime.Log);
+        meshes = new MeshCache(runtime.Log);
+        Text = new TextDrawer(fonts);
+        scene = new SceneRenderer(runtime, meshes, textures, Text);
     }
+
+    public TextDrawer Text { get; }
 
     public void Draw()
     {
-        Raylib.ClearBackground(Color.Black);
-        var f = fonts.Get(32);
-        Raylib.DrawTextEx(f, $"Tierforge {runtime.Time.FrameCount}", new System.Numerics.Vector2(20, 20), 32, fonts.SpacingFor(32), Color.White);
+        var active = runtime.ActiveScene;
+        if (active == null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+
+        collector.Collect(active);
+        var cameras = collector.Cameras;
+        SortForDrawing(cameras);
+
+        clearedTargets.Clear();
+        var windowCameras = 0;
+        foreach (var cam in cameras)
+        {
+            var target = cam.TargetTexture;
+            if (target == null)
+            {
+                Rlgl.Viewport(0, 0, runtime.Screen.Width, runtime.Screen.Height);
+                scene.Draw(cam, collector, runtime.Screen.Width, runtime.Screen.Height, windowCameras == 0);
+                windowCameras++;
+                continue;
+            }
+
+            var first = !clearedTargets.Contains(target);
+            if (first)
+            {
+                clearedTargets.Add(target);
+            }
+
+            Raylib.BeginTextureMode(targets.Get(target));
+            scene.Draw(cam, collector, target.Width, target.Height, first);
+            Raylib.EndTextureMode();
+        }
+
+        if (windowCameras == 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
+        meshes.EndFrame();
     }
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        scene.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        targets.Dispose();
+        fonts.Dispose();
+    }
+
+    /// <summary>Cameras drawing into textures first (the window may show them), each group by depth;
+    /// an insertion sort keeps equal depths in scene order and allocates nothing.</summary>
+    private static void SortForDrawing(List<EngineCamera> cameras)
+    {
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(cameras[j], c))
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = c;
+        }
+    }
+
+    private static bool DrawsAfter(EngineCamera a, EngineCamera b)
+    {
+        var aWindow = a.TargetTexture == null;
+        var bWindow = b.TargetTexture == null;
+        return aWindow != bWindow ? aWindow : a.Depth > b.Depth;
+    }
 }

@@ -13,7 +13,7 @@ internal sealed class MeshCache : IDisposable
 {
     private const int EvictAfterFrames = 300;
 
-    private readonly Dictionary<EngineMesh, Entry> entries = new();
+    private readonly Dictionary<EngineMesh, MeshCacheEntry> entries = new();
     private readonly List<EngineMesh> stale = new();
     private readonly Log log;
     private long frame;
@@ -82,7 +82,7 @@ internal sealed class MeshCache : IDisposable
         entries.Clear();
     }
 
-    private static void Release(Entry e)
+    private static void Release(MeshCacheEntry e)
     {
         if (e.Drawable)
         {
@@ -90,7 +90,7 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private unsafe Entry Upload(EngineMesh source)
+    private unsafe MeshCacheEntry Upload(EngineMesh source)
     {
         PackedMesh packed;
         try
@@ -100,52 +100,45 @@ internal sealed class MeshCache : IDisposable
         catch (InvalidOperationException e)
         {
             log.Error($"Mesh not drawn: {e.Message}");
-            return new Entry(default, source.Version, false, false, frame);
+            return new MeshCacheEntry(default, source.Version, false, false, frame);
         }
 
         if (packed.TriangleCount == 0)
         {
-            return new Entry(default, source.Version, false, false, frame);
+            return new MeshCacheEntry(default, source.Version, false, false, frame);
         }
 
         var mesh = new Mesh(packed.VertexCount, packed.TriangleCount);
+        if (packed.Indices != null)
+        {
+            // raylib decides between indexed and plain drawing by whether the CPU index array is set, and
+            // frees it on unload, so the indices live in raylib's own memory for the mesh's lifetime.
+            var bytes = (uint)(packed.Indices.Length * sizeof(ushort));
+            mesh.Indices = (ushort*)Raylib.MemAlloc(bytes);
+            packed.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, packed.Indices.Length));
+        }
+
         fixed (float* positions = packed.Positions)
         fixed (float* normals = packed.Normals)
         fixed (float* uv = packed.TexCoords)
         fixed (byte* colors = packed.Colors)
         fixed (float* directions = packed.Directions)
-        fixed (ushort* indices = packed.Indices)
         {
             mesh.Vertices = positions;
             mesh.Normals = normals;
             mesh.TexCoords = uv;
             mesh.Colors = colors;
             mesh.Tangents = directions;
-            mesh.Indices = indices;
             Raylib.UploadMesh(ref mesh, false);
 
-            // The GPU holds its own copy now; raylib must not free managed arrays on unload.
+            // The GPU holds its own copy of the vertex data; raylib must not free managed arrays on unload.
             mesh.Vertices = null;
             mesh.Normals = null;
             mesh.TexCoords = null;
             mesh.Colors = null;
             mesh.Tangents = null;
-            mesh.Indices = null;
         }
 
-        return new Entry(mesh, source.Version, true, packed.Directions != null, frame);
-    }
-
-    private sealed class Entry(Mesh mesh, int version, bool drawable, bool hasDirections, long lastUsed)
-    {
-        public Mesh Mesh { get; } = mesh;
-
-        public int Version { get; } = version;
-
-        public bool Drawable { get; } = drawable;
-
-        public bool HasDirections { get; } = hasDirections;
-
-        public long LastUsed { get; set; } = lastUsed;
+        return new MeshCacheEntry(mesh, source.Version, true, packed.Directions != null, frame);
     }
 }

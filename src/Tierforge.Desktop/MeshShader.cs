@@ -18,12 +18,14 @@ internal sealed class MeshShader : IDisposable
         in vec4 vertexColor;
         in vec4 vertexTangent;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform float outlineWidth;
         uniform float useVertexColor;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragPosition;
         void main()
         {
             vec3 p = vertexPosition;
@@ -32,6 +34,7 @@ internal sealed class MeshShader : IDisposable
                 p += vertexTangent.xyz * outlineWidth;
             }
             fragTexCoord = vertexTexCoord;
+            fragPosition = vec3(matModel * vec4(p, 1.0));
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
             fragColor = mix(vec4(1.0), vertexColor, useVertexColor);
             gl_Position = mvp * vec4(p, 1.0);
@@ -43,12 +46,16 @@ internal sealed class MeshShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragPosition;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float lit;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
@@ -56,7 +63,9 @@ internal sealed class MeshShader : IDisposable
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, -lightDirection), 0.0);
             vec3 shaded = base.rgb * (ambientColor + lightColor * lambert);
-            finalColor = vec4(mix(base.rgb, shaded, lit), base.a);
+            vec3 rgb = mix(base.rgb, shaded, lit);
+            float fog = 1.0 - exp(-fogDensity * distance(fragPosition, viewPosition));
+            finalColor = vec4(mix(rgb, fogColor.rgb, fog * fogColor.a), base.a);
         }
         """;
 
@@ -66,6 +75,10 @@ internal sealed class MeshShader : IDisposable
     private readonly int lightColorLoc;
     private readonly int ambientColorLoc;
     private readonly int litLoc;
+    private readonly int viewPositionLoc;
+    private readonly int fogColorLoc;
+    private readonly int fogDensityLoc;
+    private readonly Texture2D whiteTexture;
     private Material material;
 
     public MeshShader()
@@ -82,17 +95,28 @@ internal sealed class MeshShader : IDisposable
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientColorLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
+        viewPositionLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
+        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogDensityLoc = Raylib.GetShaderLocation(Shader, "fogDensity");
         material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
+        unsafe
+        {
+            whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        }
     }
 
     public Shader Shader { get; }
 
     public Material Material => material;
 
-    /// <summary>Per camera: the scene's light (pointing the way it shines) and ambient colour.</summary>
-    public void SetLighting(Vector3 direction, Vector3 color, Vector3 ambient)
+    /// <summary>Per camera: the scene's light (pointing the way it shines), ambient colour, the camera's
+    /// position and the fog (a density of 0 for none).</summary>
+    public void SetLighting(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 viewPosition, Vector4 fogColor, float fogDensity)
     {
+        Raylib.SetShaderValue(Shader, viewPositionLoc, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogColorLoc, fogColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, fogDensityLoc, fogDensity, ShaderUniformDataType.Float);
         var d = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
         Raylib.SetShaderValue(Shader, lightDirectionLoc, d, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
@@ -108,11 +132,12 @@ internal sealed class MeshShader : IDisposable
         Raylib.SetShaderValue(Shader, outlineWidthLoc, outlineWidth, ShaderUniformDataType.Float);
     }
 
+    /// <summary>The texture sampled; an empty one (id 0) samples plain white.</summary>
     public void SetTexture(Texture2D texture)
     {
         unsafe
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id == 0 ? whiteTexture : texture;
         }
     }
 

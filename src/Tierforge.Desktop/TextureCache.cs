@@ -7,62 +7,49 @@ namespace Tierforge.Desktop;
 /// <summary>GPU copies of textures made in code, uploaded on first use and again when their version moves.</summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<EngineTexture2D, (RlTexture2D Texture, int Version)> textures = new();
-    private byte[] scratch = [];
+    private readonly Dictionary<EngineTexture2D, (RlTexture2D Texture, int Version, bool Smooth, bool Repeat)> textures = new();
 
     public unsafe RlTexture2D Get(EngineTexture2D texture)
     {
-        if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version
+            && entry.Smooth == texture.Smooth && entry.Repeat == texture.Repeat)
         {
             return entry.Texture;
         }
 
-        var bytes = texture.Width * texture.Height * 4;
-        if (scratch.Length < bytes)
-        {
-            scratch = new byte[bytes];
-        }
-
-        var pixels = texture.Pixels;
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var c = pixels[i];
-            scratch[(i * 4) + 0] = RaylibConvert.ToByte(c.R);
-            scratch[(i * 4) + 1] = RaylibConvert.ToByte(c.G);
-            scratch[(i * 4) + 2] = RaylibConvert.ToByte(c.B);
-            scratch[(i * 4) + 3] = RaylibConvert.ToByte(c.A);
-        }
-
-        fixed (byte* data = scratch)
+        RlTexture2D gpu;
+        fixed (byte* data = texture.Pixels)
         {
             if (entry.Texture.Id != 0)
             {
-                Raylib.UpdateTexture(entry.Texture, data);
-                textures[texture] = (entry.Texture, texture.Version);
-                return entry.Texture;
+                gpu = entry.Texture;
+                Raylib.UpdateTexture(gpu, data);
             }
-
-            var image = new Image
+            else
             {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-            textures[texture] = (gpu, texture.Version);
-            return gpu;
+                var image = new Image
+                {
+                    Data = data,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
         }
+
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        textures[texture] = (gpu, texture.Version, texture.Smooth, texture.Repeat);
+        return gpu;
     }
 
     public void Dispose()
     {
-        foreach (var (t, _) in textures.Values)
+        foreach (var e in textures.Values)
         {
-            Raylib.UnloadTexture(t);
+            Raylib.UnloadTexture(e.Texture);
         }
 
         textures.Clear();

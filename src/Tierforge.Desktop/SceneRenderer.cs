@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using Tierforge.Engine;
+using Tierforge.Engine.Rendering;
+using EngineCamera = Tierforge.Engine.Rendering.Camera;
+using EngineColor = Tierforge.Engine.Rendering.Color;
+using EngineMaterial = Tierforge.Engine.Rendering.Material;
+
+namespace Tierforge.Desktop;
+
+/// <summary>
+/// Draws the 3D part of a frame for one camera: the clear (colour or sky gradient), the opaque meshes with
+/// their outlines, then the see-through and additive meshes far to near, then the texts placed in the scene.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly EngineMaterial FallbackMaterial = new("Default") { Color = new EngineColor(0.8f, 0.8f, 0.8f) };
+    private static readonly Vector3 DefaultAmbient = new(0.4f, 0.4f, 0.45f);
+
+    private readonly Runtime runtime;
+    private readonly MeshCache meshes;
+    private readonly TextureCache textures;
+    private readonly TextDrawer text;
+    private readonly MeshShader shader = new();
+    private readonly List<(float Distance, Renderer Renderer)> blended = new();
+    private readonly BlendOrder blendOrder = new();
+
+    public SceneRenderer(Runtime runtime, MeshCache meshes, TextureCache textures, TextDrawer text)
+    {
+        this.runtime = runtime;
+        this.meshes = meshes;
+        this.textures = textures;
+        this.text = text;
+    }
+
+    /// <summary>Outlines are the first thing the lowest quality level drops.</summary>
+    public bool OutlinesEnabled => runtime.Quality.Level > 0;
+
+    /// <summary>Draws what <paramref name="camera"/> sees into the current target of
+    /// <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(EngineCamera camera, SceneCollector scene, int width, int height, bool firstOnTarget)
+    {
+        Clear(camera, scene.Sky, width, height, firstOnTarget);
+
+        var t = camera.Transform;
+        var position = t.Position;
+        var view = new Camera3D(position, position + t.Forward, t.Up, Math.Clamp(float.IsFinite(camera.FieldOfView) ? camera.FieldOfView : 60f, 0.1f, 179f), CameraProjection.Perspective);
+        var near = MathF.Max(1e-4f, float.IsFinite(camera.Near) ? camera.Near : 0.01f);
+        var far = float.IsFinite(camera.Far) && camera.Far > near * 1.001f ? camera.Far : near * 1000f;
+        Rlgl.SetClipPlanes(near, far);
+
+        SetLighting(scene, position);
+        Raylib.BeginMode3D(view);
+        DrawMeshes(scene, position, t.Forward);
+        Raylib.EndMode3D();
+        DrawTexts(camera, scene, width, height);
+    }
+
+    public void Dispose() => shader.Dispose();
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static bool IsBlended(EngineMaterial m) => m.Shader == ShaderKind.Additive || m.Color.A < 0.999f;
+
+    private static void Clear(EngineCamera camera, SkyBox? sky, int width, int height, bool firstOnTarget)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Sky when sky != null:
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(sky.Bottom));
+                Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToRaylib(sky.Top), RaylibConvert.ToRaylib(sky.Bottom));
+                Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClearFlags.DepthOnly when !firstOnTarget:
+                // raylib clears colour and depth together; a depth-only camera draws over what is there.
+                break;
+            default:
+                Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
+                break;
+        }
+    }
+
+    private void SetLighting(SceneCollector scene, Vector3 viewPosition)
+    {
+        var light = scene.Light;
+        var direction = light?.Direction ?? -Vector3.UnitY;
+        var color = light == null ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
+        var sky = scene.Sky;
+        var ambient = sky == null ? DefaultAmbient : Rgb(sky.Ambient);
+        var fog = sky?.FogColor;
+        var fogColor = fog is { } f ? new Vector4(f.R, f.G, f.B, 1f) : Vector4.Zero;
+        var density = fog == null ? 0f : MathF.Max(0f, sky!.FogDensity);
+        shader.SetLighting(direction, color, ambient, viewPosition, fogColor, density);
+    }
+
+    private void DrawMeshes(SceneCollector scene, Vector3 viewPosition, Vector3 viewForward)
+    {
+        var outlines = OutlinesEnabled;
+        blended.Clear();
+        foreach (var r in scene.Renderers)
+        {
+            var material = r.Material ?? FallbackMaterial;
+            if (IsBlended(material))
+            {
+                blended.Add((Vector3.Dot(r.Transform.Position - viewPosition, viewForward), r));
+                continue;
+            }
+
+            DrawOne(r, material, outlines);
+        }
+
+        if (blended.Count == 0)
+        {
+            return;
+        }
+
+        blended.Sort(blendOrder);
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in blended)
+        {
+            var material = r.Material ?? FallbackMaterial;
+            var additive = material.Shader == ShaderKind.Additive;
+            Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            DrawOne(r, material, false);
+            Raylib.EndBlendMode();
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOne(Renderer r, EngineMaterial material, bool outlines)
+    {
+        if (!meshes.TryGet(r.RenderedMesh!, out var mesh, out var hasDirections))
+        {
+            return;
+        }
+
+        var world = r.Transform.LocalToWorldMatrix;
+        var model = RaylibConvert.ToRaylib(world);
+
+        // A mirrored object turns its triangles' winding over; cull the other side so its front still shows.
+        var mirrored = world.GetDeterminant() < 0f;
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
+        var outline = outlines && material.Outline && hasDirections && material.OutlineWidth > 0f;
+        var rgb = material.Shader == ShaderKind.Lit;
+        shader.SetTexture(material.MainTexture != null ? textures.Get(material.MainTexture) : default);
+        shader.SetDraw(RaylibConvert.ToRaylib(material.Color), rgb, hasDirections && !material.Outline, 0f);
+        Raylib.DrawMesh(mesh, shader.Material, model);
+
+        if (outline)
+        {
+            // The shell: pushed out along the stored directions, only its inside faces drawn, so it shows
+            // as a rim around the silhouette.
+            Rlgl.SetCullFace(mirrored ? 1 : 0);
+            shader.SetTexture(default);
+            shader.SetDraw(RaylibConvert.ToRaylib(material.OutlineColor), false, false, material.OutlineWidth);
+            Raylib.DrawMesh(mesh, shader.Material, model);
+            Rlgl.SetCullFace(mirrored ? 0 : 1);
+        }
+
+        if (mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+    }
+
+    private void DrawTexts(EngineCamera camera, SceneCollector scene, int width, int height)
+    {
+        if (scene.Texts.Count == 0)
+        {
+            return;
+        }
+
+        // Pixels per world unit at distance 1 from the camera.
+        var fov = Math.Clamp(float.IsFinite(camera.FieldOfView) ? camera.FieldOfView : 60f, 0.1f, 179f) * MathUtil.Deg2Rad;
+        var focal = height * 0.5f / MathF.Tan(fov * 0.5f);
+        foreach (var t in scene.Texts)
+        {
+            var p = camera.WorldToScreenPoint(t.Transform.Position);
+            if (p.Z <= camera.Near)
+            {
+                continue;
+            }
+
+            var scale = t.Transform.LossyScale.Y;
+            var size = t.Size * MathF.Abs(scale) * focal / p.Z;
+            if (size < 2f || size > height * 4f)
+            {
+                continue;
+            }
+
+            text.DrawCentered(t.Text, new Vector2(p.X, p.Y), size, t.Color, t.OutlineColor, t.Bold);
+        }
+    }
+}
