@@ -105,7 +105,6 @@ public sealed class DesktopHost : IDisposable
 
             var updateStart = clock.ElapsedTicks;
             Runtime.Tick(Raylib.GetFrameTime());
-            audio.Update();
             var updateEnd = clock.ElapsedTicks;
 
             var last = Runtime.Application.QuitRequested || (maxFrames != null && frame + 1 >= maxFrames.Value);
