@@ -30,7 +30,7 @@ public abstract class Graphic : Component
     public Canvas? Canvas => RectTransform.Canvas;
 
     /// <summary>Screen pixels per reference pixel for this graphic (canvas scale times local scales).</summary>
-    public float ScaleFactor => RectTransform.ParentScale.Y;
+    public float ScaleFactor => RectTransform.ScreenScale.Y;
 
     /// <summary>False when the last layout found nothing of it to draw: masked out, or the graphic of a mask that hides its own.</summary>
     public bool IsDrawn { get; internal set; }

@@ -9,6 +9,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public float Bottom => Y + Height;
 
+    /// <summary>No area: nothing to draw and nothing to hit.</summary>
+    public bool IsEmpty => !(Width > 0f && Height > 0f);
+
     public Vector2 Position => new(X, Y);
 
     public Vector2 Size => new(Width, Height);

@@ -86,7 +86,7 @@ public sealed class ScrollView : Component
     internal void ClampAfterLayout()
     {
         var content = Content;
-        if (content == null || !content.HasLayout || ViewRect() is not { } _)
+        if (content == null || !content.HasLayout || ViewRect() == null)
         {
             return;
         }

@@ -21,10 +21,11 @@ public abstract class Selectable : Component
         }
     }
 
-    /// <summary>The graphic tinted by state; the first graphic on the control's object unless set.</summary>
+    /// <summary>The graphic tinted by state; for a button the first graphic on its object unless set, for a slider none
+    /// unless set (so the HUD's bars, which are not interactable, keep their colours).</summary>
     public Graphic? TargetGraphic
     {
-        get => targetGraphic ??= GameObject?.GetComponent<Graphic>();
+        get => targetGraphic ??= PicksOwnGraphic ? GameObject?.GetComponent<Graphic>() : null;
         set
         {
             if (targetGraphic != null && targetGraphic != value)
@@ -64,6 +65,8 @@ public abstract class Selectable : Component
             return rt == null || !rt.HasLayout || rt.GroupInteractable;
         }
     }
+
+    private protected virtual bool PicksOwnGraphic => true;
 
     protected internal override void Awake()
     {

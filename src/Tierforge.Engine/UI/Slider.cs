@@ -115,6 +115,8 @@ public sealed class Slider : Selectable
         }
     }
 
+    private protected override bool PicksOwnGraphic => false;
+
     /// <summary>Sets the value (clamped) without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
 

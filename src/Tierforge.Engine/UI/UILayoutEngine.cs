@@ -131,7 +131,7 @@ internal static class UILayoutEngine
             var g = rt.Graphic;
             if (g != null)
             {
-                g.IsDrawn = g.Enabled && !(rt.Mask is { Enabled: true, ShowMaskGraphic: false }) && parent.Clip.Intersect(rect).Width > 0f;
+                g.IsDrawn = g.Enabled && !(rt.Mask is { Enabled: true, ShowMaskGraphic: false }) && !parent.Clip.Intersect(rect).IsEmpty;
                 if (g.Enabled)
                 {
                     lists?.Graphics.Add(g);
