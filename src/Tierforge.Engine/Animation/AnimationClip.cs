@@ -79,6 +79,10 @@ public sealed class AnimationClip
         return AddCurve(c);
     }
 
+    /// <summary>The colour of the object's renderer, on its own material instance so objects sharing the material are left alone.</summary>
+    public AnimationClip AddMaterialColor(string path, params (float TimeSeconds, Rendering.Color Value)[] keys) =>
+        AddColor(path, static (o, c) => SetMaterialColor(o, c), keys);
+
     /// <summary>A number handed to <paramref name="apply"/> every frame the clip plays.</summary>
     public AnimationClip AddFloat(string path, Action<SceneObject, float> apply, params (float TimeSeconds, float Value)[] keys)
     {
@@ -104,16 +108,24 @@ public sealed class AnimationClip
         }
 
         var i = events.Count;
-        while (i > 0 && events[i - 1].TimeSeconds > timeSeconds)
+        while (i > 0 && events[i - 1].TimeSeconds > Math.Max(0f, timeSeconds))
         {
             i--;
         }
 
-        events.Insert(i, new AnimationEvent(timeSeconds, callback));
+        events.Insert(i, new AnimationEvent(Math.Max(0f, timeSeconds), callback));
         return this;
     }
 
     public override string ToString() => Name;
+
+    private static void SetMaterialColor(SceneObject target, Rendering.Color color)
+    {
+        if (target.GetComponent<Rendering.Renderer>() is { } renderer)
+        {
+            renderer.InstanceMaterial.Color = color;
+        }
+    }
 
     private AnimationClip AddVectorCurve(string path, AnimatedProperty property, (float TimeSeconds, Vector3 Value)[] keys)
     {

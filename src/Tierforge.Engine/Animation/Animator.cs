@@ -17,7 +17,7 @@ public sealed class Animator : Component
     private const int MaxPassesPerFrame = 1000;
 
     private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
-    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly HashSet<(char Kind, string Name)> reported = new();
     private readonly Dictionary<AnimationCurve, SceneObject?> targets = new();
     private AnimatorController? controller;
     private AnimatorParameterType[] types = [];
@@ -85,9 +85,13 @@ public sealed class Animator : Component
         var target = controller?.FindState(stateName);
         if (target == null)
         {
-            Report("state:" + stateName, controller == null
-                ? $"Animator on '{GameObject?.Name}' has no controller; cannot play '{stateName}'."
-                : $"Animator on '{GameObject?.Name}': controller '{controller.Name}' has no state '{stateName}'.");
+            if (FirstReport('s', stateName))
+            {
+                Log.Error(controller == null
+                    ? $"Animator on '{GameObject?.Name}' has no controller; cannot play '{stateName}'."
+                    : $"Animator on '{GameObject?.Name}': controller '{controller.Name}' has no state '{stateName}'.");
+            }
+
             return;
         }
 
@@ -250,7 +254,11 @@ public sealed class Animator : Component
         {
             if (!parameterIndex.TryGetValue(c.Parameter, out var i))
             {
-                Report("cond:" + c.Parameter, $"Animator on '{GameObject?.Name}': a transition to '{t.To.Name}' tests parameter '{c.Parameter}', which controller '{controller?.Name}' does not have.");
+                if (FirstReport('c', c.Parameter))
+                {
+                    Log.Error($"Animator on '{GameObject?.Name}': a transition to '{t.To.Name}' tests parameter '{c.Parameter}', which controller '{controller?.Name}' does not have.");
+                }
+
                 return false;
             }
 
@@ -325,9 +333,10 @@ public sealed class Animator : Component
         if (!clip.Loop || length <= 0f)
         {
             var limit = MathF.Min(to, length);
-            foreach (var ev in events)
+            for (var i = 0; i < events.Count; i++)
             {
-                var t = Math.Max(0f, ev.TimeSeconds);
+                var ev = events[i];
+                var t = ev.TimeSeconds;
                 if ((t > from || (includeStart && t >= from)) && t <= limit && !Call(ev, version))
                 {
                     return false;
@@ -342,9 +351,10 @@ public sealed class Animator : Component
         for (var k = first; k <= last && k - first < MaxPassesPerFrame; k++)
         {
             var passStart = k * length;
-            foreach (var ev in events)
+            for (var i = 0; i < events.Count; i++)
             {
-                var t = passStart + Math.Max(0f, ev.TimeSeconds);
+                var ev = events[i];
+                var t = passStart + ev.TimeSeconds;
                 if (ev.TimeSeconds > length)
                 {
                     break;
@@ -376,8 +386,10 @@ public sealed class Animator : Component
 
         var length = clip.LengthSeconds;
         var time = clip.Loop && length > 0f ? stateSeconds % length : MathF.Min(stateSeconds, length);
-        foreach (var curve in clip.Curves)
+        var curves = clip.Curves;
+        for (var ci = 0; ci < curves.Count; ci++)
         {
+            var curve = curves[ci];
             var target = Resolve(curve);
             if (target == null)
             {
@@ -435,7 +447,10 @@ public sealed class Animator : Component
         if (found == null || found.IsDestroyed)
         {
             found = null;
-            Report("path:" + curve.Path, $"Animator on '{GameObject.Name}': clip curve path '{curve.Path}' names no child; the curve is skipped.");
+            if (FirstReport('a', curve.Path))
+            {
+                Log.Error($"Animator on '{GameObject.Name}': clip curve path '{curve.Path}' names no child; the curve is skipped.");
+            }
         }
 
         targets[curve] = found;
@@ -454,7 +469,11 @@ public sealed class Animator : Component
             var p = ps![i];
             if (!parameterIndex.TryAdd(p.Name, i))
             {
-                Report("dup:" + p.Name, $"Animator controller '{controller!.Name}' declares parameter '{p.Name}' twice; the first is used.");
+                if (FirstReport('d', p.Name))
+                {
+                    Log.Error($"Animator controller '{controller!.Name}' declares parameter '{p.Name}' twice; the first is used.");
+                }
+
                 continue;
             }
 
@@ -487,24 +506,26 @@ public sealed class Animator : Component
                 return true;
             }
 
-            Report("type:" + name, $"Animator on '{GameObject?.Name}': parameter '{name}' is a {types[index]}, not a {type}; ignored.");
+            if (FirstReport('t', name))
+            {
+                Log.Error($"Animator on '{GameObject?.Name}': parameter '{name}' is a {types[index]}, not a {type}; ignored.");
+            }
+
             return false;
         }
 
         index = -1;
-        Report("param:" + name, controller == null
-            ? $"Animator on '{GameObject?.Name}' has no controller; parameter '{name}' ignored."
-            : $"Animator on '{GameObject?.Name}': controller '{controller.Name}' has no parameter '{name}'; ignored.");
+        if (FirstReport('p', name))
+        {
+            Log.Error(controller == null
+                ? $"Animator on '{GameObject?.Name}' has no controller; parameter '{name}' ignored."
+                : $"Animator on '{GameObject?.Name}': controller '{controller.Name}' has no parameter '{name}'; ignored.");
+        }
+
         return false;
     }
 
-    private void Report(string key, string message)
-    {
-        // Before the object is in a scene there is no log; the report waits for a later call.
-        var log = GameObject?.Scene?.Runtime?.Log;
-        if (log != null && reported.Add(key))
-        {
-            log.Error(message);
-        }
-    }
+    /// <summary>True the first time a problem is seen with a log to tell; before the object is in a
+    /// scene there is none, and the report waits for a later call.</summary>
+    private bool FirstReport(char kind, string? name) => GameObject?.Scene?.Runtime?.Log != null && reported.Add((kind, name ?? string.Empty));
 }

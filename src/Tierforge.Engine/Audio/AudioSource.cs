@@ -23,6 +23,7 @@ public sealed class AudioSource : Component
     private float sentPitch = 1f;
     private long startedFrame = -1;
     private bool loggedGroup;
+    private string outputGroup = "SoundFX";
 
     /// <summary>The clip <see cref="Play"/> starts. Changing it does not affect a sound already playing.</summary>
     public AudioClip? Clip { get; set; }
@@ -50,8 +51,16 @@ public sealed class AudioSource : Component
     /// <summary>Keeps playing, at zero gain.</summary>
     public bool Mute { get; set; }
 
-    /// <summary>The mixer group whose gain applies, "SoundFX" unless set.</summary>
-    public string OutputGroup { get; set; } = "SoundFX";
+    /// <summary>The mixer group whose gain applies, "SoundFX" unless set (null: straight to "Master").</summary>
+    public string OutputGroup
+    {
+        get => outputGroup;
+        set
+        {
+            outputGroup = value ?? AudioMixer.MasterGroup;
+            loggedGroup = false;
+        }
+    }
 
     /// <summary>True while the clip started by <see cref="Play"/> or any one-shot is sounding (paused counts as not playing).</summary>
     public bool IsPlaying => !paused && (playing || oneShots.Count > 0);
