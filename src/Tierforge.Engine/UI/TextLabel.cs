@@ -14,6 +14,7 @@ public sealed class TextLabel : Graphic
     public const float LineHeight = 1.2f;
 
     private string text = string.Empty;
+    private float fontSize = 24f;
 
     public TextLabel() => RaycastTarget = false;
 
@@ -23,8 +24,12 @@ public sealed class TextLabel : Graphic
         set => text = value ?? string.Empty;
     }
 
-    /// <summary>Font size in reference pixels.</summary>
-    public float FontSize { get; set; } = 24f;
+    /// <summary>Font size in reference pixels; a negative or NaN size counts as 0 (nothing drawn).</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set => fontSize = float.IsNaN(value) ? 0f : MathF.Max(0f, value);
+    }
 
     public Alignment Alignment { get; set; } = Alignment.UpperLeft;
 
