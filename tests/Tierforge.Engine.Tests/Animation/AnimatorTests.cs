@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tierforge.Engine.Animation;
 using Tierforge.Engine.Diagnostics;
+using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Tests.Support;
 
@@ -158,6 +159,34 @@ public class AnimatorTests
 
         world.Step(0.5f, 2);
         Assert.Equal(new Vector3(2f, 0f, 4f), head.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Colour_curves_tint_the_objects_own_material_and_leave_the_shared_one()
+    {
+        var shared = new Material("Skin") { Color = Color.White };
+        var seen = Color.Clear;
+        var clip = new AnimationClip("Flash", 1f)
+            .AddMaterialColor("Body", (0f, Color.White), (1f, new Color(1f, 0f, 0f, 0f)))
+            .AddColor(string.Empty, (_, c) => seen = c, (0f, Color.Black), (1f, Color.White));
+        var c = new AnimatorController();
+        c.AddState("Flash", clip);
+        MeshRenderer? body = null;
+        MeshRenderer? other = null;
+        var (world, _) = Host(c, o =>
+        {
+            body = new SceneObject("Body", o).AddComponent<MeshRenderer>();
+            other = new SceneObject("Other", o).AddComponent<MeshRenderer>();
+            body.Material = shared;
+            other.Material = shared;
+        });
+
+        world.Step(0.25f, 2);
+
+        Assert.Equal(0.5f, body!.Material!.Color.G, 3);
+        Assert.Equal(0.5f, body.Material.Color.A, 3);
+        Assert.Equal(Color.White, other!.Material!.Color);
+        Assert.Equal(0.5f, seen.R, 3);
     }
 
     [Fact]
