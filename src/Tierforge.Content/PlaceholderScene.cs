@@ -2,6 +2,7 @@ using System.Numerics;
 using Tierforge.Engine.Physics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
 
 namespace Tierforge.Content;
 
@@ -37,6 +38,18 @@ internal static class PlaceholderScene
         Shape(scene, "Cube", MeshFactory.Cube(1.4f), new Color(0.9f, 0.35f, 0.3f), -2.6f, 35f);
         Shape(scene, "Sphere", MeshFactory.Sphere(0.8f, 24), new Color(0.95f, 0.8f, 0.25f), 0f, 50f);
         Shape(scene, "Torus", MeshFactory.Torus(0.7f, 0.25f), new Color(0.3f, 0.6f, 0.95f), 2.6f, 80f);
+
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var title = new SceneObject("Title", canvas);
+        title.AddComponent<RectTransform>().SetAnchored(Alignment.UpperCenter, new Vector2(0f, 40f), new Vector2(900f, 90f));
+        var label = title.AddComponent<TextLabel>();
+        label.Text = "Tierforge";
+        label.FontSize = 72f;
+        label.Bold = true;
+        label.Alignment = Alignment.MiddleCenter;
+        label.Color = new Color(1f, 0.93f, 0.7f);
+        scene.Add(canvas);
         return scene;
     }
 

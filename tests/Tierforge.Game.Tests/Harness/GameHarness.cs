@@ -7,6 +7,7 @@ using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Input;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
 
 namespace Tierforge.Game.Tests.Harness;
 
@@ -150,6 +151,33 @@ public sealed class GameHarness : IDisposable
         return TapWorld(target.Transform.Position);
     }
 
+    /// <summary>Taps the centre of <paramref name="button"/> on the screen, through the same hit test a player's
+    /// tap goes through. Fails the test when the button is hidden or another control covers its centre.</summary>
+    public GameHarness PressButton(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (!button.IsActiveAndEnabled)
+        {
+            throw new InvalidOperationException($"Button '{button.GameObject.Name}' is not shown.");
+        }
+
+        // This frame's updates may have moved or shown controls since the last layout.
+        Runtime.UI.Layout(Scene);
+        var centre = button.RectTransform.ScreenRect.Center;
+        var hit = Runtime.UI.RaycastAt(centre);
+        if (hit == null || !IsWithin(hit.GameObject, button.GameObject))
+        {
+            throw new InvalidOperationException(
+                $"Button '{button.GameObject.Name}' at {centre} is covered by '{hit?.GameObject.Name ?? "nothing that takes the pointer"}'.");
+        }
+
+        return TapAt(centre);
+    }
+
+    /// <summary>Presses the button on the object called <paramref name="name"/>.</summary>
+    public GameHarness PressButton(string name) =>
+        PressButton(Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' has no Button."));
+
     /// <summary>Presses a key for one frame, then lets it go.</summary>
     public GameHarness PressKey(Key key)
     {
@@ -229,6 +257,19 @@ public sealed class GameHarness : IDisposable
         {
             // A leftover temporary folder is harmless; never fail a test over it.
         }
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private HeadlessHost Launch(int scene)
