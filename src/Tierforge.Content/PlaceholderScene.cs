@@ -16,7 +16,9 @@ internal static class PlaceholderScene
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.LocalPosition = new Vector3(0f, 2.5f, -8f);
         camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.16f, 0.26f);
+        var lens = camera.AddComponent<Camera>();
+        lens.BackgroundColor = new Color(0.12f, 0.16f, 0.26f);
+        lens.ClearFlags = CameraClearFlags.Sky;
         scene.Add(camera);
 
         var sky = new SceneObject("Sky");
@@ -35,7 +37,7 @@ internal static class PlaceholderScene
         AddMesh(ground, MeshFactory.Plane(16f, 16f), new Color(0.3f, 0.45f, 0.3f));
         scene.Add(ground);
 
-        Shape(scene, "Cube", MeshFactory.Cube(1.4f), new Color(0.9f, 0.35f, 0.3f), -2.6f, 35f);
+        Shape(scene, "Cube", MeshFactory.Cube(1.3f), new Color(0.9f, 0.35f, 0.3f), -2.6f, 35f);
         Shape(scene, "Sphere", MeshFactory.Sphere(0.8f, 24), new Color(0.95f, 0.8f, 0.25f), 0f, 50f);
         Shape(scene, "Torus", MeshFactory.Torus(0.7f, 0.25f), new Color(0.3f, 0.6f, 0.95f), 2.6f, 80f);
 
@@ -57,7 +59,7 @@ internal static class PlaceholderScene
     {
         var shape = new SceneObject(name);
         shape.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-        shape.Transform.LocalEulerAngles = new Vector3(20f, 0f, 0f);
+        shape.Transform.LocalEulerAngles = new Vector3(25f, 30f, 0f);
         AddMesh(shape, mesh, color);
         shape.AddComponent<BoxCollider>().Size = new Vector3(1.6f);
         shape.AddComponent<Turntable>().degreesPerSecond = degreesPerSecond;

@@ -1,4 +1,5 @@
 using Tierforge.Content;
+using Tierforge.Desktop;
 using Tierforge.Engine;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
@@ -11,6 +12,9 @@ internal static class App
     public const int Ok = 0;
     public const int Failed = 1;
     public const int BadUsage = 2;
+
+    // Percentiles of long runs cover the most recent frames; this bounds the arrays.
+    private const int MaxKeptFrames = 1 << 16;
 
     /// <summary>Runs the game as the command line asks; returns the exit code. <paramref name="scenes"/>
     /// replaces the game's scenes (tests only).</summary>
@@ -46,37 +50,53 @@ internal static class App
             return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
         }
 
-        var runtime = new Runtime(new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr });
-        HeadlessHost? headless = null;
+        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr };
+        Runtime? runtime = null;
+        Func<bool> quitRaised = () => false;
+        DesktopHost? desktop = null;
         try
         {
-            runtime.SceneManager.LoadImmediately(options.Scene ?? 0);
-            FrameStatistics? stats;
+            FrameStatistics stats;
+            var exitCode = Ok;
             if (options.Headless)
             {
-                headless = new HeadlessHost(runtime);
+                var headless = new HeadlessHost(new Runtime(runtimeOptions));
+                runtime = headless.Runtime;
+                quitRaised = () => headless.QuitRaised;
+                runtime.SceneManager.LoadImmediately(options.Scene ?? 0);
                 stats = RunHeadless(headless, options);
             }
             else
             {
-                stderr.WriteLine("tierforge: the desktop window is not built yet; run with --headless");
-                return Failed;
+                desktop = new DesktopHost(runtimeOptions);
+                runtime = desktop.Runtime;
+                var host = desktop;
+                quitRaised = () => host.QuitRaised;
+                runtime.SceneManager.LoadImmediately(options.Scene ?? 0);
+                stats = new FrameStatistics(Math.Min(options.Frames ?? MaxKeptFrames, MaxKeptFrames));
+                desktop.FrameTimings = t => stats.Record(t.UpdateTicks, t.DrawTicks);
+                stats.Begin();
+                exitCode = desktop.Run(options.Frames, options.ScreenshotPath);
+                stats.End();
+                if (exitCode != Ok)
+                {
+                    stderr.WriteLine($"tierforge: the screenshot could not be written to '{options.ScreenshotPath}'");
+                }
             }
 
-            if (options.ReportPath != null && stats != null)
+            if (options.ReportPath != null)
             {
                 RunReport.Write(options.ReportPath, stats, ReportStateReader.Read(runtime));
             }
 
             runtime.Shutdown();
-
-            return Ok;
+            return exitCode;
         }
 #pragma warning disable CA1031 // Whatever went wrong, the player's progress gets a save attempt before we leave.
         catch (Exception e)
         {
             stderr.WriteLine($"tierforge: {e.Message}");
-            if (headless?.QuitRaised != true)
+            if (runtime != null && !quitRaised())
             {
                 try
                 {
@@ -91,9 +111,13 @@ internal static class App
             return Failed;
         }
 #pragma warning restore CA1031
+        finally
+        {
+            desktop?.Dispose();
+        }
     }
 
-    private static FrameStatistics? RunHeadless(HeadlessHost host, LaunchOptions options)
+    private static FrameStatistics RunHeadless(HeadlessHost host, LaunchOptions options)
     {
         using var cancel = new CancellationTokenSource();
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
@@ -107,7 +131,7 @@ internal static class App
         try
         {
             host.Run(options.Frames ?? int.MaxValue, cancel.Token);
-            return host.Statistics;
+            return host.Statistics!;
         }
         finally
         {
