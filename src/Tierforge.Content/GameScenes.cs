@@ -1,3 +1,4 @@
+using Tierforge.Content.Scenes;
 using Tierforge.Engine.Scenes;
 
 namespace Tierforge.Content;
@@ -13,13 +14,14 @@ public sealed class GameScenes : ISceneCatalog
 
     private GameScenes(GameSceneOptions options) => this.options = options;
 
-    public int Count => 1;
+    public int Count => 2;
 
     public static GameScenes Create(GameSceneOptions? options = null) => new(options ?? GameSceneOptions.Default);
 
     public Scene Build(int buildIndex) => buildIndex switch
     {
         0 => PlaceholderScene.Build(buildIndex),
+        1 => GameScene.Build(buildIndex, SceneSetting.Meadow),
         _ => throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"There is no scene {buildIndex}; the build has {Count}."),
     };
 

@@ -1,4 +1,5 @@
 using Tierforge.Engine;
+using Tierforge.Game.Core;
 
 namespace Tierforge.Content;
 
@@ -15,8 +16,23 @@ public static class ReportStateReader
             return null;
         }
 
-        // Once the hub object tagged "GameController" exists, fill money, gems, level, exp, enemies
-        // defeated, highest tier and prestige and the board's tiers and prestiges from it here.
-        return new ReportState(scene.BuildIndex);
+        var gc = scene.FindWithTag("GameController")?.GetComponent<GameController>();
+        if (gc == null)
+        {
+            return new ReportState(scene.BuildIndex);
+        }
+
+        return new ReportState(scene.BuildIndex)
+        {
+            Money = gc.GetMoneyGold(),
+            Gems = gc.GetGems(),
+            Level = gc.GetLevel(),
+            Exp = gc.GetExperience(),
+            EnemiesDefeated = gc.GetEnemiesDefeated(),
+            MaxTierObtained = gc.GetMaxTierObtained(),
+            MaxPrestigeObtained = gc.GetMaxPrestigeObtained(),
+            HeroesTiers = gc.GetHeroesTiersData(),
+            HeroesPrestiges = gc.GetHeroesPrestigesData(),
+        };
     }
 }

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tierforge.Engine.Animation;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Content.Hud;
+
+/// <summary>The floating texts of hits and gains: they pop, rise, fade and remove themselves.</summary>
+internal static class FloatingTexts
+{
+    private const string TextChild = "Text";
+
+    public static Template Damage() => Make("DamageTextFX", new Color(1f, 1f, 1f), 0.55f, 1.1f, 0.9f);
+
+    public static Template Money() => Make("MoneyTextFX", new Color(1f, 0.84f, 0.2f), 0.6f, 1.3f, 1.2f);
+
+    public static Template Gems() => Make("GemsTextFX", new Color(0.45f, 0.95f, 1f), 0.6f, 1.3f, 1.2f);
+
+    private static Template Make(string name, Color color, float size, float rise, float seconds)
+    {
+        var clip = new AnimationClip(name + "Rise", seconds)
+            .AddPosition(TextChild, (0f, Vector3.Zero), (seconds, new Vector3(0f, rise, 0f)))
+            .AddScale(TextChild, (0f, new Vector3(0.4f)), (0.12f, new Vector3(1.25f)), (0.25f, Vector3.One), (seconds, new Vector3(0.9f)))
+            .AddColor(TextChild, static (o, c) => SetColor(o, c), (0f, color), (seconds * 0.55f, color), (seconds, color.WithAlpha(0f)))
+            .AddEvent(seconds, static a => a.GetComponent<OnGameText>()?.DestroyInstance());
+        var controller = new AnimatorController(name);
+        controller.AddState("Rise", clip);
+
+        return new Template(name, root =>
+        {
+            var child = new SceneObject(TextChild, root);
+            var text = child.AddComponent<WorldText>();
+            text.Color = color;
+            text.Size = size;
+            text.Bold = true;
+            text.OutlineColor = new Color(0.1f, 0.05f, 0.15f);
+            root.AddComponent<OnGameText>().textOnGame = text;
+            root.AddComponent<Animator>().Controller = controller;
+        });
+    }
+
+    private static void SetColor(SceneObject o, Color c)
+    {
+        var text = o.GetComponent<WorldText>();
+        if (text != null)
+        {
+            text.Color = c;
+        }
+    }
+}

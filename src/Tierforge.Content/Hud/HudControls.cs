@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+
+namespace Tierforge.Content.Hud;
+
+/// <summary>The ability buttons, the spin, box and trash buttons, and the buttons that open panels.</summary>
+internal static class HudControls
+{
+    public static void Build(SceneObject root, HudStyle style, HudBindings b)
+    {
+        var h = b.Hudc;
+        h.mainHabilitie = Ability(root, style, "MainHabilitie", new Vector2(24f, -40f), 104f, HudStyle.Ability, "STRIKE", b.Pc.MainHabilitie, secondsLabel: true);
+        h.secondaryHabilitie = Ability(root, style, "SecondaryHabilitie", new Vector2(148f, -40f), 88f, HudStyle.Ability2, "BLAST", b.Pc.SecondaryHabilitie, secondsLabel: false);
+
+        // Shop, spins and boxes down the right edge.
+        var shop = Ui.Button(root, "ShopButton", Alignment.LowerRight, new Vector2(-18f, -18f), new Vector2(170f, 68f), style.Rounded, HudStyle.Good, "SHOP", 30f, () => h.SetShopPanelActive(true));
+        var notify = Ui.Box(shop.GameObject, "NewTierNotification", Alignment.UpperRight, new Vector2(10f, -10f), new Vector2(30f, 30f), style.Circle, HudStyle.Danger, raycast: false).GameObject;
+        Ui.Label(notify, "Mark", "!", 20f, HudStyle.Text, bold: true);
+        notify.SetActive(false);
+        h.newTierNotification = notify;
+
+        h.freeDailySpinButton = Counter(root, style, "FreeDailySpinButton", new Vector2(-18f, -300f), HudStyle.Gold, "FREE SPIN", "0/1", () => b.Rc.FreeDailySpin());
+        h.dailySpinButton = Counter(root, style, "DailySpinButton", new Vector2(-18f, -208f), HudStyle.Accent, "SPIN", "0/5", () => b.Rc.DailySpin());
+        h.addRandomBox = Counter(root, style, "AddRandomBox", new Vector2(-18f, -116f), Color.FromHex("#B05CF2"), "BOX", "0", () => b.Sc.AddRandomBox());
+
+        var trash = Ui.Button(root, "TrashButton", Alignment.LowerCenter, new Vector2(330f, -24f), new Vector2(96f, 64f), style.Rounded, HudStyle.Danger, null, 0f, () => b.Dad.DeleteHeroePosition());
+        var closed = Ui.Label(trash.GameObject, "TrashClosed", "SELL", 22f, HudStyle.Text, bold: true).GameObject;
+        var open = Ui.Label(trash.GameObject, "TrashOpen", "SELL!", 22f, HudStyle.Gold, bold: true).GameObject;
+        open.SetActive(false);
+        trash.Interactable = false;
+        h.trashButton = trash;
+        h.trashClosed = closed;
+        h.trashOpen = open;
+
+        Ui.Button(root, "SettingsButton", Alignment.UpperRight, new Vector2(-16f, 12f), new Vector2(112f, 42f), style.Rounded, HudStyle.PanelLight, "Settings", 19f, () => h.SetSettingsPanelActive(true));
+        Ui.Button(root, "HomeButton", Alignment.UpperRight, new Vector2(-138f, 12f), new Vector2(90f, 42f), style.Rounded, HudStyle.PanelLight, "Home", 19f, () => h.SetHomePanelActive(true));
+    }
+
+    /// <summary>An ability button: child 0 the cool-down overlay, child 1 the seconds or charges, child 2 the name.</summary>
+    private static SceneObject Ability(SceneObject root, HudStyle style, string name, Vector2 at, float size, Color color, string caption, Action press, bool secondsLabel)
+    {
+        var button = Ui.Button(root, name, Alignment.LowerLeft, at, new Vector2(size, size), style.Circle, color, null, 0f, press);
+        var o = button.GameObject;
+        var overlay = Ui.Image(Ui.Fill(o, "CoolDown"), style.Circle, new Color(0.05f, 0.05f, 0.1f, 0.72f), raycast: false);
+        overlay.FillMethod = FillMethod.Radial360;
+        overlay.FillAmount = 0f;
+        var label = Ui.Label(o, secondsLabel ? "Seconds" : "Charges", "0", secondsLabel ? 36f : 34f, HudStyle.Text, bold: true);
+        if (secondsLabel)
+        {
+            label.GameObject.SetActive(false);
+        }
+
+        var nameLabel = Ui.LabelAt(o, "Name", caption, 18f, HudStyle.Text, Alignment.LowerCenter, new Vector2(0f, 28f), new Vector2(size + 20f, 24f), bold: true);
+        _ = nameLabel;
+        Ui.Image(Ui.Fill(o, "Rim"), style.Ring, new Color(1f, 1f, 1f, 0.55f), raycast: false);
+        return o;
+    }
+
+    /// <summary>A counter button: child 0 its icon, child 1 its caption, child 2 its counter.</summary>
+    private static Button Counter(SceneObject root, HudStyle style, string name, Vector2 at, Color color, string caption, string count, Action press)
+    {
+        var button = Ui.Button(root, name, Alignment.LowerRight, at, new Vector2(120f, 80f), style.Rounded, HudStyle.Panel, null, 0f, press);
+        var o = button.GameObject;
+        Ui.Box(o, "Icon", Alignment.UpperCenter, new Vector2(0f, 8f), new Vector2(30f, 30f), style.Circle, color, raycast: false);
+        Ui.LabelAt(o, "Caption", caption, 16f, HudStyle.TextDim, Alignment.LowerCenter, new Vector2(0f, -24f), new Vector2(116f, 20f), bold: true);
+        Ui.LabelAt(o, "Count", count, 20f, HudStyle.Text, Alignment.LowerCenter, new Vector2(0f, -4f), new Vector2(116f, 22f), bold: true);
+        button.Interactable = false;
+        return button;
+    }
+}

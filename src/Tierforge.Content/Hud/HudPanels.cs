@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tierforge.Engine.Animation;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Content.Hud;
+
+/// <summary>The HUD's panels, each a dimmed backdrop with a window, and the scene transition.
+/// Panels whose contents come later are frames with their open and close controls.</summary>
+internal static class HudPanels
+{
+    /// <summary>The first words of each tutorial, by tutorial number.</summary>
+    public static readonly string[] TutorialTexts =
+    [
+        "Welcome! Tap the enemy to hurt it. Every kill pays gold and experience.",
+        "Gold! Kills pay more as you level up and as your heroes grow.",
+        "You can afford a hero: open the SHOP and buy one for the board.",
+        "Drop a hero onto another of the same tier to merge them into the next tier.",
+        "The boss got away. Beat nine enemies to face it again, and come back stronger.",
+        "At the top tier you can prestige: start over with every damage multiplied.",
+    ];
+
+    public static void Build(SceneObject root, HudStyle style, HudBindings b)
+    {
+        var h = b.Hudc;
+        h.shopPanel = Panel(root, style, "ShopPanel", "Shop", new Vector2(820f, 560f), () => h.SetShopPanelActive(false)).Panel;
+
+        var box = Panel(root, style, "RandomBoxPanel", "Ad box", new Vector2(520f, 300f), () => h.SetRandomBoxPanelActive(false));
+        Ui.LabelAt(box.Window, "Offer", "Watch a short video to open this box.", 22f, HudStyle.Text, Alignment.MiddleCenter, new Vector2(0f, -10f), new Vector2(460f, 60f));
+        h.randomBoxPanel = box.Panel;
+
+        var loading = Panel(root, style, "RewardLoadingPanel", "Loading video", new Vector2(460f, 220f), () => h.SetRewardLoadingPanel(false));
+        Ui.LabelAt(loading.Window, "Wait", "Please wait...", 22f, HudStyle.TextDim, Alignment.MiddleCenter, new Vector2(0f, 10f), new Vector2(400f, 40f));
+        h.rewardLoadingPanel = loading.Panel;
+
+        h.settingsPanel = Panel(root, style, "SettingsPanel", "Settings", new Vector2(600f, 440f), () => h.SetSettingsPanelActive(false)).Panel;
+
+        var home = Panel(root, style, "HomePanel", "Paused", new Vector2(480f, 300f), () => h.SetHomePanelActive(false));
+        Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -10f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
+        Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 62f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
+        h.homePanel = home.Panel;
+
+        NewTier(root, style, b);
+
+        var tutorials = new SceneObject[TutorialTexts.Length];
+        for (var i = 0; i < tutorials.Length; i++)
+        {
+            tutorials[i] = Tutorial(root, style, i, h);
+        }
+
+        h.tutorialPanel = tutorials;
+        h.transition = Transition(root);
+    }
+
+    private static (SceneObject Panel, SceneObject Window) Panel(SceneObject root, HudStyle style, string name, string title, Vector2 size, Action close)
+    {
+        var panel = Ui.Fill(root, name);
+        Ui.Image(panel, null, HudStyle.Backdrop);
+        var window = Ui.Box(panel, "Window", Alignment.MiddleCenter, Vector2.Zero, size, style.Rounded, HudStyle.Window).GameObject;
+        Ui.Box(window, "TitleBar", Alignment.UpperCenter, new Vector2(0f, 0f), new Vector2(size.X, 64f), style.Rounded, HudStyle.PanelLight, raycast: false);
+        Ui.LabelAt(window, "Title", title, 32f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 10f), new Vector2(size.X - 120f, 44f), bold: true);
+        Ui.Button(window, "Close", Alignment.UpperRight, new Vector2(-10f, 10f), new Vector2(44f, 44f), style.Rounded, HudStyle.Danger, "X", 24f, close);
+        panel.SetActive(false);
+        return (panel, window);
+    }
+
+    private static void NewTier(SceneObject root, HudStyle style, HudBindings b)
+    {
+        var h = b.Hudc;
+        var (panel, window) = Panel(root, style, "NewHeroeTierPanel", "New hero tier!", new Vector2(520f, 500f), () => h.SetNewTierPanelActive(false));
+        var view = Ui.Node(window, "HeroView", Alignment.MiddleCenter, new Vector2(0f, 0f), new Vector2(280f, 280f));
+        view.AddComponent<RawImage>().Texture = b.NewTierTexture;
+        Ui.Button(window, "Great", Alignment.LowerCenter, new Vector2(0f, -18f), new Vector2(220f, 56f), style.Rounded, HudStyle.Good, "Great!", 26f, () => h.SetNewTierPanelActive(false));
+        h.newHeroeTierPanel = panel;
+        h.newHeroeTier = b.NewTierHero;
+        h.newHeroeTierCamera = b.NewTierCamera;
+        h.newHeroeTierColor =
+        [
+            Color.FromHex("#3B5B8C"), Color.FromHex("#3C8C5B"), Color.FromHex("#8C6A3B"),
+            Color.FromHex("#7A3B8C"), Color.FromHex("#8C3B45"), Color.FromHex("#2E2E3A"),
+        ];
+    }
+
+    private static SceneObject Tutorial(SceneObject root, HudStyle style, int n, HUDController h)
+    {
+        var panel = Ui.Fill(root, $"TutorialPanel{n}");
+        Ui.Image(panel, null, new Color(0f, 0f, 0f, 0.35f));
+        var window = Ui.Box(panel, "Dialogue", Alignment.LowerCenter, new Vector2(0f, -150f), new Vector2(760f, 180f), style.Rounded, HudStyle.Window).GameObject;
+        var guide = Ui.Box(window, "Guide", Alignment.MiddleLeft, new Vector2(18f, 0f), new Vector2(110f, 110f), style.Circle, HudStyle.Accent, raycast: false).GameObject;
+        Ui.Label(guide, "Face", ":)", 44f, HudStyle.Text, bold: true);
+        var text = Ui.LabelAt(window, "Text", TutorialTexts[n], 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(146f, 22f), new Vector2(590f, 100f), Alignment.UpperLeft);
+        text.Wrap = true;
+        Ui.Button(window, "Next", Alignment.LowerRight, new Vector2(-16f, -14f), new Vector2(130f, 46f), style.Rounded, HudStyle.Good, "OK", 22f, () => h.SetTutorialPanelActive(false, n));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The curtain that falls after a boss: it fades in, then asks for the next scene.</summary>
+    private static Animator Transition(SceneObject root)
+    {
+        var o = Ui.Fill(root, "Transition");
+        var curtain = Ui.Image(o, null, new Color(0.05f, 0.06f, 0.12f, 0f));
+        _ = curtain;
+        Ui.Label(o, "Caption", "Boss defeated!", 56f, HudStyle.Gold.WithAlpha(0f), bold: true);
+        o.AddComponent<LoadNewScene>();
+
+        var fade = new AnimationClip("Transition", 1.6f)
+            .AddColor(string.Empty, static (obj, c) => SetImageColor(obj, c), (0f, new Color(0.05f, 0.06f, 0.12f, 0f)), (0.9f, new Color(0.05f, 0.06f, 0.12f, 1f)))
+            .AddColor("Caption", static (obj, c) => SetLabelColor(obj, c), (0f, HudStyle.Gold.WithAlpha(0f)), (0.5f, HudStyle.Gold), (1.6f, HudStyle.Gold))
+            .AddEvent(1.6f, static a => a.GetComponent<LoadNewScene>()?.EndTransition());
+        var controller = new AnimatorController("Transition");
+        controller.AddParameter("Transition", AnimatorParameterType.Trigger);
+        var idle = controller.AddState("Idle", null);
+        var play = controller.AddState("Play", fade);
+        controller.DefaultState = idle;
+        controller.AddAnyStateTransition(play, AnimatorCondition.If("Transition"));
+        var animator = o.AddComponent<Animator>();
+        animator.Controller = controller;
+        o.SetActive(false);
+        return animator;
+    }
+
+    private static void SetImageColor(SceneObject o, Color c)
+    {
+        var image = o.GetComponent<Image>();
+        if (image != null)
+        {
+            image.Color = c;
+        }
+    }
+
+    private static void SetLabelColor(SceneObject o, Color c)
+    {
+        var label = o.GetComponent<TextLabel>();
+        if (label != null)
+        {
+            label.Color = c;
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tierforge.Content.Effects;
+using Tierforge.Engine.Animation;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+
+namespace Tierforge.Content.Hud;
+
+/// <summary>The life bar, gold, gems, level, kill count, stages, countdown and prestige badge.</summary>
+internal static class HudReadouts
+{
+    public static void Build(SceneObject root, HudStyle style, HudBindings b)
+    {
+        var h = b.Hudc;
+        LifeBar(root, style, b);
+        Stages(root, style, b);
+
+        var count = Ui.LabelAt(root, "CountDown", "10.00", 46f, Color.FromHex("#FF4B3E"), Alignment.UpperCenter, new Vector2(0f, 112f), new Vector2(220f, 56f), bold: true);
+        var tick = FightEffects.Sound(count.GameObject, b.CountDownTick, loop: true, volume: 0.7f);
+        _ = tick;
+        count.GameObject.SetActive(false);
+        h.countDownText = count;
+
+        // Gold and gems, top left; the gold box resizes to its number.
+        var money = Ui.Box(root, "MoneyPanel", Alignment.UpperLeft, new Vector2(16f, 14f), new Vector2(180f, 46f), style.Rounded, HudStyle.Panel);
+        var moneyLayout = money.GameObject.AddComponent<HorizontalLayoutGroup>();
+        moneyLayout.Padding = new Padding(10, 7, 16, 7);
+        moneyLayout.Spacing = 10f;
+        moneyLayout.ChildAlignment = Alignment.MiddleLeft;
+        moneyLayout.ChildControlWidth = false;
+        moneyLayout.ChildControlHeight = false;
+        var fitter = money.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        Ui.Box(money.GameObject, "Coin", Alignment.MiddleLeft, Vector2.Zero, new Vector2(32f, 32f), style.Circle, HudStyle.Gold, raycast: false);
+        var moneyText = Ui.LabelAt(money.GameObject, "MoneyText", "0", 28f, HudStyle.Text, Alignment.MiddleLeft, Vector2.Zero, new Vector2(120f, 34f), Alignment.MiddleLeft, bold: true);
+        moneyText.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        h.moneyPanel = money.GameObject;
+        h.moneyText = moneyText;
+
+        var gems = Ui.Box(root, "GemsPanel", Alignment.UpperLeft, new Vector2(16f, 68f), new Vector2(150f, 40f), style.Rounded, HudStyle.Panel);
+        Ui.Box(gems.GameObject, "Gem", Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(24f, 24f), style.RoundedSmall, HudStyle.Gem, raycast: false).GameObject.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        h.gemsText = Ui.LabelAt(gems.GameObject, "GemsText", "0", 24f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(46f, 0f), new Vector2(100f, 32f), Alignment.MiddleLeft, bold: true);
+
+        Level(root, style, b);
+
+        var defeated = Ui.Box(root, "EnemiesDefeatedPanel", Alignment.UpperRight, new Vector2(-16f, 128f), new Vector2(150f, 40f), style.Rounded, HudStyle.Panel);
+        var defLayout = defeated.GameObject.AddComponent<HorizontalLayoutGroup>();
+        defLayout.Padding = new Padding(12, 6, 16, 6);
+        defLayout.Spacing = 8f;
+        defLayout.ChildAlignment = Alignment.MiddleLeft;
+        defLayout.ChildControlWidth = false;
+        defLayout.ChildControlHeight = false;
+        defeated.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        Ui.LabelAt(defeated.GameObject, "Caption", "Defeated", 18f, HudStyle.TextDim, Alignment.MiddleLeft, Vector2.Zero, new Vector2(80f, 28f), Alignment.MiddleLeft);
+        var defText = Ui.LabelAt(defeated.GameObject, "EnemiesDefeatedText", "0", 24f, HudStyle.Text, Alignment.MiddleLeft, Vector2.Zero, new Vector2(60f, 30f), Alignment.MiddleLeft, bold: true);
+        defText.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        h.enemiesDefeatedPanel = defeated.GameObject;
+        h.enemiesDefeatedText = defText;
+    }
+
+    private static void LifeBar(SceneObject root, HudStyle style, HudBindings b)
+    {
+        var panel = Ui.Box(root, "EnemyLifePanel", Alignment.UpperCenter, new Vector2(0f, 10f), new Vector2(560f, 52f), style.Rounded, HudStyle.Panel);
+        var p = panel.GameObject;
+        b.Hudc.enemyLifeBarBack = Ui.Bar(p, "EnemyLifeBarBack", Alignment.MiddleCenter, Vector2.Zero, new Vector2(536f, 30f), style.RoundedSmall, Color.FromHex("#3A1C24"), HudStyle.LifeBack, 0f);
+        b.Hudc.enemyLifeBar = Ui.Bar(p, "EnemyLifeBar", Alignment.MiddleCenter, Vector2.Zero, new Vector2(536f, 30f), style.RoundedSmall, Color.Clear, HudStyle.LifeFront, 0f);
+        b.Hudc.enemyLifeText = Ui.Label(p, "EnemyLifeText", "0", 24f, HudStyle.Text, bold: true);
+
+        var pulse = new AnimationClip("LifeHitted", 0.22f)
+            .AddScale(string.Empty, (0f, Vector3.One), (0.07f, new Vector3(1.05f, 1.12f, 1f)), (0.22f, Vector3.One));
+        var controller = new AnimatorController("LifeBar");
+        controller.AddParameter("Hitted", AnimatorParameterType.Trigger);
+        var idle = controller.AddState("Idle", null);
+        var hit = controller.AddState("Hitted", pulse);
+        controller.DefaultState = idle;
+        controller.AddAnyStateTransition(hit, AnimatorCondition.If("Hitted")).CanTransitionToSelf = true;
+        controller.AddExitTransition(hit, idle);
+        var animator = p.AddComponent<Animator>();
+        animator.Controller = controller;
+        b.Hudc.enemyLifeAnimation = animator;
+    }
+
+    private static void Stages(SceneObject root, HudStyle style, HudBindings b)
+    {
+        const int count = 10;
+        const float step = 36f;
+        var row = Ui.Node(root, "Stages", Alignment.UpperCenter, new Vector2(0f, 70f), new Vector2((count - 1) * step + 40f, 36f));
+        Ui.Box(row, "Line", Alignment.MiddleCenter, Vector2.Zero, new Vector2((count - 1) * step, 4f), style.RoundedSmall, new Color(1f, 1f, 1f, 0.35f), raycast: false);
+        var boss = SpriteFactory.Circle(128, HudStyle.Danger, "BossStage");
+        var images = new Image[count];
+        for (var i = 0; i < count; i++)
+        {
+            var last = i == count - 1;
+            var size = last ? 34f : 22f;
+            var x = 20f + (i * step) - (size * 0.5f);
+            images[i] = Ui.Box(row, $"Stage {i + 1}", Alignment.MiddleLeft, new Vector2(x, 0f), new Vector2(size, size), last ? boss : style.Circle, new Color(1f, 1f, 1f, 0.3f), raycast: false);
+        }
+
+        b.Hudc.stagesImages = images;
+    }
+
+    private static void Level(SceneObject root, HudStyle style, HudBindings b)
+    {
+        var panel = Ui.Box(root, "LevelPanel", Alignment.UpperRight, new Vector2(-16f, 62f), new Vector2(250f, 58f), style.Rounded, HudStyle.Panel).GameObject;
+        var badge = Ui.Box(panel, "LevelBadge", Alignment.MiddleLeft, new Vector2(6f, 0f), new Vector2(48f, 48f), style.Circle, HudStyle.Exp, raycast: false).GameObject;
+        b.Hudc.levelText = Ui.Label(badge, "LevelText", "1", 24f, HudStyle.Text, bold: true);
+        Ui.LabelAt(panel, "LevelCaption", "Level", 17f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(64f, 6f), new Vector2(120f, 20f), Alignment.MiddleLeft);
+        b.Hudc.experienceBar = Ui.Bar(panel, "ExperienceBar", Alignment.UpperLeft, new Vector2(64f, 32f), new Vector2(172f, 14f), style.RoundedSmall, new Color(0f, 0f, 0f, 0.45f), HudStyle.Exp, 2f);
+        b.Hudc.experienceBar.Value = 0f;
+
+        // The prestige badge: its text label sits two levels below it.
+        var badgeRoot = Ui.Node(panel, "AttackUpgrade", Alignment.UpperRight, new Vector2(-8f, 4f), new Vector2(52f, 24f));
+        var pill = Ui.Box(badgeRoot, "Pill", Alignment.MiddleCenter, Vector2.Zero, new Vector2(52f, 24f), style.RoundedSmall, HudStyle.Gold, raycast: false).GameObject;
+        Ui.Label(pill, "Value", "x1", 17f, new Color(0.2f, 0.12f, 0f), bold: true);
+        b.Hudc.attackUpgrade = badgeRoot;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Tierforge.Content.Audio;
+using Tierforge.Content.Board;
+using Tierforge.Content.Effects;
+using Tierforge.Content.Enemies;
+using Tierforge.Content.Heroes;
+using Tierforge.Content.Hud;
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Effects;
+using Tierforge.Engine.Physics;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Game.Board;
+using Tierforge.Game.Core;
+using Tierforge.Game.Rewards;
+using Tierforge.Game.Shop;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Content.Scenes;
+
+/// <summary>A game scene: the fight in front of the board, the hub object and the HUD, in one setting.</summary>
+public static class GameScene
+{
+    /// <summary>Where the enemy stands, in front of the board as the camera sees it.</summary>
+    public static readonly Vector3 EnemyPosition = new(0f, 0f, 4.3f);
+
+    public static Scene Build(int buildIndex, SceneSetting setting)
+    {
+        ArgumentNullException.ThrowIfNull(setting);
+        var scene = new Scene(setting.Name, buildIndex);
+        var cam = Scenery.MainCamera(scene, setting);
+        cam.GameObject.AddComponent<CameraShaker>();
+        Scenery.LightAndSky(scene, setting);
+        Scenery.Ground(scene, setting);
+
+        var world = new SceneObject("World");
+        var positions = BoardContent.Build(world);
+        var enemyPosition = new SceneObject("EnemyPosition", world);
+        enemyPosition.Transform.LocalPosition = EnemyPosition;
+        var holder = new SceneObject("Enemies", enemyPosition);
+        holder.Transform.LocalScale = new Vector3(1.5f);
+        var pool = EnemyModels.BuildAll(holder, EnemyAnimations.Build());
+
+        var damagePosition = new SceneObject("EnemyDamagePosition", world);
+        damagePosition.Transform.LocalPosition = EnemyPosition + new Vector3(0f, 2.4f, -1.6f);
+        var coinsPosition = new SceneObject("CoinsCollectPosition", world);
+        coinsPosition.Transform.LocalPosition = EnemyPosition + new Vector3(0f, 1.2f, -1.2f);
+
+        var effects = new SceneObject("Effects", world);
+        var hitClips = SoundBank.Hits();
+        var coin = SoundBank.Coin();
+        var bossEntrance = FightEffects.BossEntrance(effects, EnemyPosition + new Vector3(0f, 1.5f, 0f), SoundBank.BossEntrance());
+        var bossSustain = FightEffects.BossSustain(effects, EnemyPosition, SoundBank.BossSustain());
+        var appear = FightEffects.Appear(effects, EnemyPosition + new Vector3(0f, 1.2f, 0f));
+        var moneyDrop = FightEffects.MoneyDrop(effects, EnemyPosition + new Vector3(0f, 1.5f, -0.8f));
+        var mainFx = FightEffects.MainAbility(effects, EnemyPosition + new Vector3(0f, 1.6f, -0.8f));
+        var secondaryFx = FightEffects.SecondaryAbility(effects, EnemyPosition + new Vector3(0f, 1.6f, -0.8f));
+        var bossStage = FightEffects.BossStage(effects, EnemyPosition + new Vector3(0f, 0.05f, 0f));
+
+        var audio = new SceneObject("EnemyAudio", world);
+        audio.Transform.LocalPosition = EnemyPosition;
+        var enemieAudio = FightEffects.Sound(audio, hitClips[0], loop: false, volume: 0.8f);
+        var appearObject = new SceneObject("EnemyAppearAudio", world);
+        var enemieAppearAudio = FightEffects.Sound(appearObject, SoundBank.Appear(), loop: false, volume: 0.6f);
+        var mainSound = FightEffects.Sound(new SceneObject("MainHabilitieSound", world), SoundBank.MainAbility(), loop: false, volume: 0.9f);
+        var secondarySound = FightEffects.Sound(new SceneObject("SecondaryHabilitieSound", world), SoundBank.SecondaryAbility(), loop: false, volume: 0.9f);
+        scene.Add(world);
+
+        var (newTierHero, newTierCamera, newTierTexture) = NewTierStage(scene);
+
+        var hub = new SceneObject("GameController") { Tag = "GameController" };
+        var gc = hub.AddComponent<GameController>();
+        var hudc = hub.AddComponent<HUDController>();
+        var sc = hub.AddComponent<ShopController>();
+        var dad = hub.AddComponent<DragAndDrop>();
+        var pc = hub.AddComponent<PlayerController>();
+        var rc = hub.AddComponent<RouletteController>();
+        hub.AddComponent<GoogleAdmobController>();
+
+        gc.totalTiers = Tuning.TotalTiers;
+        gc.totalPrestiges = Tuning.TotalPrestiges;
+        gc.heroesPositions = positions;
+        gc.moneyTextFX = FloatingTexts.Money();
+        gc.gemsTextFX = FloatingTexts.Gems();
+        gc.damageTextFX = FloatingTexts.Damage();
+        gc.coinsCollectFX = new Template("CoinsCollectFX", root => FightEffects.Coins(root, coin));
+        gc.coinsCollectPosition = coinsPosition;
+        gc.heroePrefab = HeroContent.HeroTemplate();
+        gc.heroeRandomBoxPrefabAdd = HeroContent.AdBoxTemplate();
+        gc.heroeRandomBoxPrefab = HeroContent.RandomBoxTemplate();
+        gc.enemiesPool = pool;
+        gc.enemyPosition = enemyPosition;
+        gc.enemyBossParticles = bossEntrance;
+        gc.enemyBossSustainParticles = bossSustain;
+        gc.enemyAppearParticles = appear;
+        gc.moneyDropParticles = moneyDrop;
+        gc.enemyDamagePosition = damagePosition;
+        gc.countDown = Tuning.CountDownSeconds;
+        gc.initialEnemyLife = Tuning.InitialEnemyLife;
+        gc.coeffEnemyLifeIncr = Tuning.CoeffEnemyLifeIncr;
+        gc.initialMoney = Tuning.InitialMoney;
+        gc.initialGems = Tuning.InitialGems;
+        gc.boxProb = Tuning.BoxProb;
+        gc.enemieAudio = enemieAudio;
+        gc.enemieAppearAudio = enemieAppearAudio;
+        gc.hitAudio = hitClips;
+        gc.enemiePitches = Tuning.EnemiePitches[..pool.Length];
+        gc.timeToSave = Tuning.TimeToSaveSeconds;
+        gc.scenes = Tuning.Scenes;
+
+        pc.enemieMask = LayerMask.Of(Tuning.EnemiesLayer);
+        pc.mainHabilitieDamage = Tuning.MainHabilitieDamage;
+        pc.mainCoolDown = Tuning.MainCoolDownSeconds;
+        pc.secondaryHabilitieDamage = Tuning.SecondaryHabilitieDamage;
+        pc.secondaryCoolDown = Tuning.SecondaryCoolDownSeconds;
+        pc.mainHabilitieFX = mainFx;
+        pc.mainHabilitieSoundFX = mainSound;
+        pc.secondaryHabilitieFX = secondaryFx;
+        pc.secondaryHabilitieSoundFX = secondarySound;
+
+        hudc.bossStageFX = bossStage;
+        scene.Add(hub);
+
+        HudBuilder.Build(scene, new HudBindings(gc, hudc, pc, sc, dad, rc, SoundBank.CountDownTick(), newTierHero, newTierCamera, newTierTexture));
+        return scene;
+    }
+
+    /// <summary>A small stage far from the fight where the new-tier panel's camera films the display hero.</summary>
+    private static (Tierforge.Game.Heroes.HeroeStatic Hero, Camera Camera, RenderTexture Texture) NewTierStage(Scene scene)
+    {
+        var stage = new SceneObject("NewTierStage");
+        stage.Transform.LocalPosition = new Vector3(200f, 0f, 0f);
+        var hero = HeroContent.DisplayHero(stage);
+        var camObject = new SceneObject("NewHeroeTierCamera", stage);
+        camObject.Transform.LocalPosition = new Vector3(0f, 0.9f, -2.4f);
+        camObject.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 0.6f, 0f));
+        var cam = camObject.AddComponent<Camera>();
+        var texture = new RenderTexture(256, 256, "NewTierView");
+        cam.TargetTexture = texture;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.FromHex("#3B5B8C");
+        cam.FieldOfView = 40f;
+        cam.Depth = -1f;
+        scene.Add(stage);
+        return (hero, cam, texture);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tierforge.Content.Enemies;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Content.Scenes;
+
+/// <summary>Camera, light, sky, ground and props of a game scene.</summary>
+internal static class Scenery
+{
+    public static readonly Vector3 CameraPosition = new(0f, 7.2f, -10.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 1.6f, 2.5f);
+
+    public static Camera MainCamera(Scene scene, SceneSetting setting)
+    {
+        var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        o.Transform.LocalPosition = CameraPosition;
+        o.Transform.LookAt(CameraTarget);
+        var cam = o.AddComponent<Camera>();
+        cam.FieldOfView = 50f;
+        cam.BackgroundColor = setting.SkyBottom;
+        cam.ClearFlags = CameraClearFlags.Sky;
+        scene.Add(o);
+        return cam;
+    }
+
+    public static void LightAndSky(Scene scene, SceneSetting setting)
+    {
+        var light = new SceneObject("Directional Light");
+        light.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
+        var l = light.AddComponent<Light>();
+        l.Color = setting.LightColor;
+        l.Intensity = setting.LightIntensity;
+        scene.Add(light);
+
+        var sky = new SceneObject("Sky");
+        var s = sky.AddComponent<SkyBox>();
+        s.Top = setting.SkyTop;
+        s.Bottom = setting.SkyBottom;
+        s.Ambient = setting.Ambient;
+        scene.Add(sky);
+    }
+
+    public static void Ground(Scene scene, SceneSetting setting)
+    {
+        var root = new SceneObject("Environment");
+        Parts.Add(root, "Ground", MeshFactory.Plane(120f, 120f, 1), Parts.Lit("Ground", setting.Ground, outline: false), Vector3.Zero);
+        Parts.Add(root, "Arena", MeshFactory.Cylinder(4.2f, 0.04f, 40), Parts.Lit("Arena", setting.Arena, outline: false), new Vector3(0f, 0.02f, 4.3f));
+        Parts.Add(root, "BoardPad", MeshFactory.Box(new Vector3(11.5f, 0.04f, 4.8f)), Parts.Lit("Board pad", setting.Arena * 0.85f, outline: false), new Vector3(0.9f, 0.02f, -1.9f));
+
+        var foliage = Parts.Lit("Foliage", setting.Foliage);
+        var foliageDark = Parts.Lit("Foliage dark", setting.Foliage * 0.75f);
+        var trunk = Parts.Lit("Trunk", setting.Trunk);
+        var rock = Parts.Lit("Rock", setting.Rock);
+        var hill = Parts.Lit("Hill", setting.Ground * 0.85f, outline: false);
+
+        // Trees frame the arena at the sides and behind; none stands between the camera and the fight.
+        (float X, float Z, float H)[] trees =
+        [
+            (-9f, 6f, 3.2f), (-7.5f, 10f, 4f), (-11.5f, 2f, 2.8f), (-6f, 14f, 3.6f), (-12f, 11f, 4.2f),
+            (9f, 7f, 3.4f), (7f, 11f, 3.8f), (11.5f, 3f, 3f), (5.5f, 15f, 4.1f), (12f, 12f, 3.6f),
+            (-2.5f, 17f, 4.4f), (2f, 18f, 4f), (-15f, 6f, 3.5f), (15f, 8f, 3.8f),
+        ];
+        var cone = MeshFactory.Cone(1f, 1f, 10);
+        var stem = MeshFactory.Cylinder(0.18f, 1f, 8);
+        for (var i = 0; i < trees.Length; i++)
+        {
+            var (x, z, h) = trees[i];
+            var tree = new SceneObject($"Tree {i}", root);
+            tree.Transform.LocalPosition = new Vector3(x, 0f, z);
+            Parts.Add(tree, "Trunk", stem, trunk, new Vector3(0f, h * 0.2f, 0f), new Vector3(1f, h * 0.4f, 1f));
+            Parts.Add(tree, "Crown", cone, i % 2 == 0 ? foliage : foliageDark, new Vector3(0f, h * 0.65f, 0f), new Vector3(h * 0.38f, h * 0.75f, h * 0.38f));
+            Parts.Add(tree, "Crown top", cone, i % 2 == 0 ? foliageDark : foliage, new Vector3(0f, h * 0.95f, 0f), new Vector3(h * 0.26f, h * 0.5f, h * 0.26f));
+        }
+
+        (float X, float Z, float S)[] rocks = [(-5.2f, 5.5f, 0.7f), (5.6f, 4.8f, 0.55f), (-6.8f, 1.5f, 0.45f), (7.2f, 0.5f, 0.6f), (4.2f, 8.5f, 0.8f)];
+        var sphere = MeshFactory.Sphere(1f, 12);
+        for (var i = 0; i < rocks.Length; i++)
+        {
+            var (x, z, s) = rocks[i];
+            Parts.Add(root, $"Rock {i}", sphere, rock, new Vector3(x, s * 0.3f, z), new Vector3(s * 1.3f, s * 0.8f, s));
+        }
+
+        Parts.Add(root, "Hill L", sphere, hill, new Vector3(-26f, -6f, 40f), new Vector3(22f, 14f, 12f));
+        Parts.Add(root, "Hill R", sphere, hill, new Vector3(24f, -7f, 44f), new Vector3(26f, 15f, 12f));
+        Parts.Add(root, "Hill C", sphere, hill, new Vector3(0f, -9f, 52f), new Vector3(30f, 15f, 10f));
+        scene.Add(root);
+    }
+}

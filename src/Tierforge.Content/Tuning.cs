@@ -1,0 +1,33 @@
+namespace Tierforge.Content;
+
+/// <summary>The numbers that shape the fight, in one place.</summary>
+public static class Tuning
+{
+    public const int InitialEnemyLife = 10;
+    public const float CoeffEnemyLifeIncr = 2f;
+    public const float CountDownSeconds = 10f;
+    public const int BoxProb = 3;
+    public const int InitialMoney = 10;
+    public const int InitialGems = 10;
+    public const float TimeToSaveSeconds = 10f;
+    public const int TotalTiers = 15;
+    public const int TotalPrestiges = 3;
+
+    /// <summary>Main ability: twenty taps' worth, so early enemies fall to one use and the first boss
+    /// (440 life) to taps plus one use, every 20 s.</summary>
+    public const float MainHabilitieDamage = 20f;
+    public const float MainCoolDownSeconds = 20f;
+
+    /// <summary>Secondary ability: a quarter of the enemy's full life per charge, at most every 30 s.</summary>
+    public const float SecondaryHabilitieDamage = 0.25f;
+    public const float SecondaryCoolDownSeconds = 30f;
+
+    /// <summary>The physics layer of the enemies' colliders, the only one a tap ray sees.</summary>
+    public const int EnemiesLayer = 8;
+
+    /// <summary>Pitch of the hit sounds for each enemy model, in the order the models are built.</summary>
+    public static readonly float[] EnemiePitches = [1.0f, 0.8f, 1.2f, 1.35f, 0.9f];
+
+    /// <summary>Game scenes a defeated boss may lead to.</summary>
+    public static readonly int[] Scenes = [1];
+}

@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tierforge.Engine.Animation;
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Text;
+using Tierforge.Engine.Timing;
+using Tierforge.Game.Heroes;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Game.Core;
+
+public partial class GameController
+{
+    /// <summary>Shows the next enemy: never the model just shown, a boss every tenth, full life, heroes on.</summary>
+    public void GenerateNewEnemie()
+    {
+        SetEnemyBoss(false);
+        if (enemiesPool.Length == 0)
+        {
+            Log.Error("The scene has no enemy models in enemiesPool; no enemy can be shown.");
+            return;
+        }
+
+        // With a single model the redraw could never end: that model is shown again.
+        var next = enemyActive;
+        if (enemiesPool.Length == 1)
+        {
+            next = 0;
+        }
+        else
+        {
+            while (next == enemyActive)
+            {
+                next = Random.Range(0, enemiesPool.Length);
+            }
+        }
+
+        enemyActive = next;
+        var enemy = enemiesPool[enemyActive];
+        enemy.GetComponent<RandomMaterial>()?.SetRandomMaterial();
+        enemy.SetActive(true);
+
+        enemyAppearParticles?.Play();
+        enemieAppearAudio?.Play();
+        if (enemieAudio != null)
+        {
+            enemieAudio.Pitch = CurrentPitch();
+        }
+
+        var isBoss = GameFormulas.IsBoss(enemiesDefeated);
+        enemyLife = GameFormulas.EnemyLife(enemiesDefeated, initialEnemyLife, coeffEnemyLifeIncr, false);
+        if (isBoss)
+        {
+            enemy.GetComponent<RandomMaterial>()?.SetRandomBossMaterial();
+            SetEnemyBoss(true);
+            enemyLife = GameFormulas.EnemyLife(enemiesDefeated, initialEnemyLife, coeffEnemyLifeIncr, true);
+        }
+
+        enemyCurrentLife = enemyLife;
+        hudc.UpdateEnemyLifeBar(enemyLife, enemyLife);
+        hudc.UpdateStage(GameFormulas.Stage(enemiesDefeated));
+        enemyIsAlive = true;
+        SetEveryHeroeAttack(true);
+    }
+
+    internal void SetEnemyBoss(bool isBoss)
+    {
+        enemyIsBoss = isBoss;
+        var holder = enemyPosition != null && enemyPosition.Transform.ChildCount > 0 ? enemyPosition.Transform.GetChild(0) : null;
+        if (isBoss)
+        {
+            enemyBossParticles?.Play();
+            var entrance = enemyBossParticles?.GetComponent<AudioSource>();
+            if (entrance != null)
+            {
+                entrance.Pitch = CurrentPitch();
+                entrance.Play();
+            }
+
+            enemyBossSustainParticles?.Play();
+            enemyBossSustainParticles?.GetComponent<AudioSource>()?.Play();
+            if (holder != null)
+            {
+                holder.LocalScale = new Vector3(3f);
+            }
+
+            enemyBossDefeated = true;
+            currentCountDown = countDown;
+            hudc.SetCountDownActive(true);
+            hudc.UpdateCountDown(currentCountDown);
+        }
+        else
+        {
+            enemyBossParticles?.Stop();
+            enemyBossSustainParticles?.Stop();
+            enemyBossSustainParticles?.GetComponent<AudioSource>()?.Stop();
+            if (holder != null)
+            {
+                holder.LocalScale = new Vector3(1.5f);
+            }
+
+            hudc.SetCountDownActive(false);
+        }
+    }
+
+    /// <summary>Every damage ends here. Dropped whole (no sound, no text) while no enemy is alive.</summary>
+    public void HurtEnemie(float damage)
+    {
+        if (!enemyIsAlive)
+        {
+            return;
+        }
+
+        enemyCurrentLife -= damage;
+        CurrentEnemyAnimator()?.SetTrigger("Hurt");
+
+        if (enemieAudio != null && hitAudio.Length > 0)
+        {
+            enemieAudio.Clip = hitAudio[Random.Range(0, hitAudio.Length)];
+            enemieAudio.Play();
+        }
+
+        if (damageTextFX != null && enemyDamagePosition != null)
+        {
+            var text = Instantiate(damageTextFX, enemyDamagePosition.Transform);
+            text.GetComponent<OnGameText>()?.SetOnGameText(FormatDeviceNumber(damage));
+            text.Transform.Position += new Vector3(Random.Range(-0.25f, 0.25f), Random.Range(-0.25f, 0.25f), 0f);
+        }
+
+        hudc.UpdateEnemyLifeBar(enemyLife, enemyCurrentLife);
+        if (enemyCurrentLife <= 0f)
+        {
+            StartCoroutine(EnemyKill());
+        }
+    }
+
+    public void HeroeAttack(float damage) => HurtEnemie(DamageMultiplier() * damage);
+
+    public void TapEnemie() => HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
+
+    public void MainHabilitie(float damage) => HurtEnemie(GameFormulas.PowLevel(level) * damage * DamageMultiplier());
+
+    public void SecondaryHabilitie(float damage) => HurtEnemie(enemyLife * damage * DamageMultiplier());
+
+    /// <summary>Ends the current enemy: rewards (or, for a boss out of time, nine enemies back),
+    /// 1.5 s, then the next enemy or the transition after a defeated boss.</summary>
+    public IEnumerator EnemyKill()
+    {
+        enemyIsAlive = false;
+        var killed = !enemyIsBoss || enemyBossDefeated;
+        var animator = CurrentEnemyAnimator();
+        if (killed)
+        {
+            enemiesDefeated = GameFormulas.AddSaturated(enemiesDefeated, 1);
+            hudc.UpdateEnemiesDefeated(enemiesDefeated);
+            EarnExperienceEnemieKilled();
+            EarnMoneyEnemieKilled();
+            animator?.SetBool("Die", true);
+        }
+        else
+        {
+            if (Runtime.Prefs.GetInt("tutorial4") == 0)
+            {
+                hudc.SetTutorialPanelActive(true, 4);
+            }
+
+            enemiesDefeated -= 9;
+            hudc.UpdateEnemiesDefeated(enemiesDefeated);
+        }
+
+        SetEveryHeroeAttack(false);
+        yield return new WaitForSeconds(1.5f);
+
+        HideCurrentEnemy(animator);
+        if (killed && enemyIsBoss && enemyBossDefeated)
+        {
+            hudc.SetTransitionActive(false);
+        }
+        else
+        {
+            GenerateNewEnemie();
+        }
+    }
+
+    public void SetEveryHeroeAttack(bool newSwitchAttack)
+    {
+        foreach (var position in heroesPositions)
+        {
+            if (position.Transform.ChildCount > 0)
+            {
+                position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.SetCanAttack(newSwitchAttack);
+            }
+        }
+    }
+
+    public void SetHeroeAttack(bool newSwitchAttack, int heroe) =>
+        heroesPositions[heroe].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.SetCanAttack(newSwitchAttack);
+
+    private float DamageMultiplier() => GameFormulas.DamageMultiplier(globalDamageUpgrade, maxPrestigeObtained);
+
+    private float CurrentPitch() => enemyActive >= 0 && enemyActive < enemiePitches.Length ? enemiePitches[enemyActive] : 1f;
+
+    private Animator? CurrentEnemyAnimator() =>
+        enemyActive >= 0 && enemyActive < enemiesPool.Length ? enemiesPool[enemyActive].GetComponentInChildren<Animator>(true) : null;
+
+    private void HideCurrentEnemy(Animator? animator)
+    {
+        if (enemyActive >= 0 && enemyActive < enemiesPool.Length)
+        {
+            enemiesPool[enemyActive].SetActive(false);
+        }
+
+        animator?.SetBool("Die", false);
+    }
+
+    /// <summary>The floating texts use the device's culture, the HUD the fixed "es-ES" rules.</summary>
+    private static string FormatDeviceNumber(float value) =>
+        NumberText.ToSevenDigits(value).ToString(NumberText.GroupedDecimalsFormat, CultureInfo.CurrentCulture);
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Numerics;
+using Tierforge.Engine.Timing;
+using Tierforge.Game.Heroes;
+
+namespace Tierforge.Game.Core;
+
+public partial class GameController
+{
+    /// <summary>Pays a kill: gold from the heroes' earnings, the kill count and the level; gems by chance; maybe an ad box.</summary>
+    public void EarnMoneyEnemieKilled()
+    {
+        var earnings = 0;
+        foreach (var position in heroesPositions)
+        {
+            if (position.Transform.ChildCount > 0)
+            {
+                var stats = position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>();
+                earnings = GameFormulas.AddSaturated(earnings, stats?.GetEarnigsUpgrade() ?? 0);
+            }
+        }
+
+        var gold = GameFormulas.GoldForKill(earnings, enemiesDefeated, level, enemyIsBoss);
+        if (enemyIsBoss)
+        {
+            EarnRandomGems(2, 5);
+        }
+        else
+        {
+            EarnRandomGems(-10, 2);
+        }
+
+        AddMoney(gold);
+        moneyDropParticles?.Play();
+
+        if (moneyTextFX != null && enemyDamagePosition != null)
+        {
+            var text = Instantiate(moneyTextFX, enemyDamagePosition.Transform);
+            text.GetComponent<UI.OnGameText>()?.SetOnGameText("+" + FormatDeviceNumber(gold));
+            text.Transform.Position += new Vector3(Random.Range(0.25f, 1.25f), 1f, 0f);
+        }
+
+        StartCoroutine(AddCoinsFX());
+
+        if (Random.Range(0, boxProb) == 0)
+        {
+            InstantiateHeroeTierRandomBoxAdd();
+        }
+
+        if (Runtime.Prefs.GetInt("tutorial1") == 0)
+        {
+            hudc.SetTutorialPanelActive(true, 1);
+        }
+
+        if (money >= 10 && Runtime.Prefs.GetInt("tutorial2") == 0)
+        {
+            hudc.SetTutorialPanelActive(true, 2);
+        }
+    }
+
+    /// <summary>Draws n in [min, max); a positive n is paid in gems and shown.</summary>
+    public void EarnRandomGems(int min, int max)
+    {
+        var n = Random.Range(min, max);
+        if (n <= 0)
+        {
+            return;
+        }
+
+        gems = GameFormulas.AddSaturated(gems, n);
+        if (gemsTextFX != null && enemyDamagePosition != null)
+        {
+            var text = Instantiate(gemsTextFX, enemyDamagePosition.Transform);
+            text.GetComponent<UI.OnGameText>()?.SetOnGameText("+" + FormatDeviceNumber(n));
+            text.Transform.Position += new Vector3(Random.Range(-1.25f, 0.25f), -0.75f, 0f);
+        }
+
+        hudc.UpdateGems(gems);
+    }
+
+    /// <summary>A tenth of the enemy's life in experience; at most one level per kill, the excess dropped.</summary>
+    public void EarnExperienceEnemieKilled()
+    {
+        currentExp = GameFormulas.AddSaturated(currentExp, GameFormulas.ExpForKill(enemyLife));
+        if (currentExp >= toNextLevelExp)
+        {
+            currentExp = 0;
+            level = GameFormulas.AddSaturated(level, 1);
+            SetNewExpToLvlUp();
+        }
+
+        hudc.UpdateLevelExperience(level, currentExp, toNextLevelExp);
+    }
+
+    public void SetNewExpToLvlUp() => toNextLevelExp = GameFormulas.ExpToNextLevel(level, coeffEnemyLifeIncr);
+
+    /// <summary>The only way gold changes; negative amounts spend. The shop's affordability follows at once.</summary>
+    public void AddMoney(long moneyRested)
+    {
+        money = SaturatingAdd(money, moneyRested);
+        sc.UpdateShopButtons();
+        sc.UpdateQuickButton();
+        hudc.UpdateMoney(money);
+    }
+
+    /// <summary>The only way other components change gems; negative amounts spend.</summary>
+    public void AddGems(int gemsRested)
+    {
+        gems = GameFormulas.AddSaturated(gems, gemsRested);
+        hudc.UpdateGems(gems);
+    }
+
+    /// <summary>Five coins, 0.1 s apart, to show gold already paid.</summary>
+    internal IEnumerator AddCoinsFX()
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            if (coinsCollectFX != null && coinsCollectPosition != null)
+            {
+                Instantiate(coinsCollectFX, coinsCollectPosition.Transform);
+            }
+
+            yield return new WaitForSeconds(0.1f);
+        }
+    }
+
+    private static long SaturatingAdd(long a, long b)
+    {
+        var sum = unchecked(a + b);
+        if (((a ^ sum) & (b ^ sum)) < 0)
+        {
+            return a < 0 ? long.MinValue : long.MaxValue;
+        }
+
+        return sum;
+    }
+}

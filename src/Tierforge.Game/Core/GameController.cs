@@ -1,0 +1,250 @@
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Effects;
+using Tierforge.Engine.Scenes;
+using Tierforge.Game.Board;
+using Tierforge.Game.Persistence;
+using Tierforge.Game.Shop;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Game.Core;
+
+/// <summary>
+/// The hub of a game scene: play state, enemy cycle, rewards, hero roster and autosave.
+/// Lives on the object tagged "GameController" beside the HUD, shop, board, player and rewards.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    public bool resetData;
+    public float timeSpeed = 1f;
+    public HUDController hudc = null!;
+    public ShopController sc = null!;
+    public DragAndDrop dad = null!;
+    public int totalTiers;
+    public int totalPrestiges;
+    public int maxTierObtained;
+    public int maxPrestigeObtained;
+    public SceneObject[] heroesPositions = [];
+    public long money;
+    public int gems;
+    public Template moneyTextFX = null!;
+    public Template coinsCollectFX = null!;
+    public SceneObject coinsCollectPosition = null!;
+    public Template gemsTextFX = null!;
+    public Template heroePrefab = null!;
+    public Template heroeRandomBoxPrefabAdd = null!;
+    public Template heroeRandomBoxPrefab = null!;
+    public int enemiesDefeated;
+    public int currentExp;
+    public int toNextLevelExp;
+    public int level = 1;
+    public SceneObject[] enemiesPool = [];
+    public int enemyActive = -1;
+    public SceneObject enemyPosition = null!;
+    public ParticleSystem enemyBossParticles = null!;
+    public ParticleSystem enemyBossSustainParticles = null!;
+    public ParticleSystem enemyAppearParticles = null!;
+    public ParticleSystem moneyDropParticles = null!;
+    public SceneObject enemyDamagePosition = null!;
+    public int enemyLife;
+    public float enemyCurrentLife;
+    public bool enemyIsAlive;
+    public bool enemyIsBoss;
+    public bool enemyBossDefeated = true;
+    public Template damageTextFX = null!;
+    public float countDown = 10f;
+    public float currentCountDown;
+    public int initialEnemyLife = 10;
+    public float coeffEnemyLifeIncr;
+    public int initialMoney = 10;
+    public int initialGems = 10;
+    public int boxProb = 3;
+    public float globalDamageUpgrade = 1f;
+    public AudioSource enemieAudio = null!;
+    public AudioSource enemieAppearAudio = null!;
+    public AudioClip[] hitAudio = [];
+    public float[] enemiePitches = [];
+    public float timeToSave = 10f;
+    public float currentTimeToSave;
+    public int[] scenes = [];
+
+    public SceneObject[] GetHeroesPositions() => heroesPositions;
+
+    public int GetTotalTiers() => totalTiers;
+
+    public int GetTotalPrestiges() => totalPrestiges;
+
+    public float GetEnemyLife() => enemyLife;
+
+    public float GetEnemyCurrentLife() => enemyCurrentLife;
+
+    public int GetEnemiesDefeated() => enemiesDefeated;
+
+    public long GetMoneyGold() => money;
+
+    public int GetGems() => gems;
+
+    public bool GetEnemyAlive() => enemyIsAlive;
+
+    public int GetMaxPrestigeObtained() => maxPrestigeObtained;
+
+    public int GetMaxTierObtained() => maxTierObtained;
+
+    public int GetLevel() => level;
+
+    public int GetExperience() => currentExp;
+
+    /// <summary>Saves now; bound to a screen control where the scene wants one.</summary>
+    public void SaveGameData() => SaveSystem.SaveGameData(this, sc);
+
+    protected override void Awake()
+    {
+        // Taken at creation: the load in Start already calls into the board and the shop.
+        hudc = GetComponent<HUDController>()!;
+        sc = GetComponent<ShopController>()!;
+        dad = GetComponent<DragAndDrop>()!;
+    }
+
+    protected override void Start()
+    {
+        currentTimeToSave = timeToSave;
+        money = initialMoney;
+        gems = initialGems;
+        CheatsControl();
+
+        if (Runtime.Prefs.GetInt("firstTime") != 0)
+        {
+            LoadGameData();
+        }
+        else
+        {
+            Runtime.Prefs.SetInt("firstTime", 1);
+            SaveGameData();
+        }
+
+        GenerateNewEnemie();
+        SetNewExpToLvlUp();
+
+        hudc.UpdateMoney(money);
+        hudc.UpdateGems(gems);
+        hudc.UpdateEnemiesDefeated(enemiesDefeated);
+        hudc.UpdateLevelExperience(level, currentExp, toNextLevelExp);
+        hudc.UpdateMaxPrestige(maxPrestigeObtained);
+
+        if (Runtime.Prefs.GetInt("tutorial0") == 0)
+        {
+            hudc.SetTutorialPanelActive(true, 0);
+        }
+
+        if (enemiesDefeated > 10 && Runtime.Prefs.GetInt("tutorial5") == 0)
+        {
+            hudc.SetTutorialPanelActive(true, 5);
+        }
+    }
+
+    /// <summary>Applies the saved record; with none (a missing or unreadable file) the initial state stays.</summary>
+    public void LoadGameData()
+    {
+        var data = SaveSystem.LoadGameData(Runtime);
+        if (data == null)
+        {
+            Log.Message("No saved game could be read; starting from the initial state.");
+            return;
+        }
+
+        money = data.money;
+        gems = data.gems;
+        level = data.level;
+        currentExp = data.exp;
+        maxTierObtained = data.maxTierObtained;
+        maxPrestigeObtained = data.maxPrestigeObtained;
+        enemiesDefeated = data.enemiesDefeated;
+
+        // A save from a board of another size is read only as far as both reach.
+        var tiers = data.heroesTiers ?? [];
+        var prestiges = data.heroesPrestiges ?? [];
+        var n = heroesPositions.Length;
+        for (var p = 0; p < n && p < tiers.Length; p++)
+        {
+            var t = tiers[p];
+            var r = p < prestiges.Length ? prestiges[p] : -1000;
+            if (t >= 0 && r >= 0)
+            {
+                InstantiateHeroeTier(t, r, p);
+                if (p == n - 1)
+                {
+                    dad.SetDeleteHeroe(true);
+                }
+            }
+            else if (t == -1)
+            {
+                InstantiateHeroeTierRandomBoxAdd(p);
+            }
+            else if (t == -2)
+            {
+                InstantiateHeroeTierRandomBox(p);
+            }
+        }
+
+        sc.LoadHeroesBought(data);
+    }
+
+    /// <summary>The development switches: wipe the stored data, and the global time scale.</summary>
+    public void CheatsControl()
+    {
+        if (resetData)
+        {
+            Runtime.Prefs.DeleteAll();
+            SaveGameData();
+        }
+
+        if (float.IsFinite(timeSpeed) && timeSpeed >= 0f)
+        {
+            Time.Scale = timeSpeed;
+        }
+        else
+        {
+            Log.Error($"timeSpeed {timeSpeed} is not a usable time scale; keeping {Time.Scale}.");
+        }
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaSeconds;
+        currentTimeToSave -= dt;
+        if (currentTimeToSave <= 0f)
+        {
+            currentTimeToSave = timeToSave;
+            SaveGameData();
+        }
+
+        if (enemyIsBoss && enemyIsAlive)
+        {
+            currentCountDown -= dt;
+            hudc.UpdateCountDown(currentCountDown);
+            if (currentCountDown <= 0f)
+            {
+                enemyIsAlive = false;
+                enemyBossDefeated = false;
+                StartCoroutine(EnemyKill());
+            }
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SaveGameData();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            SaveGameData();
+        }
+    }
+
+    protected override void OnApplicationQuit() => SaveGameData();
+}

@@ -1,0 +1,135 @@
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Effects;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Game.Core;
+
+/// <summary>The player's own attacks: the tap on the enemy and the two abilities with their cool-downs.</summary>
+public class PlayerController : Component
+{
+    public Camera cam = null!;
+    public GameController gc = null!;
+    public HUDController hudc = null!;
+    public int enemieMask;
+    public float mainHabilitieDamage;
+    public float mainCoolDown;
+    public float currentMainCoolDown;
+    public bool canMainHabilitie = true;
+    public float secondaryHabilitieDamage;
+    public int secondaryHabilitieCount;
+    public float secondaryCoolDown;
+    public float currentSecondaryCoolDown;
+    public bool canSecondaryHabilitie = true;
+    public ParticleSystem mainHabilitieFX = null!;
+    public AudioSource mainHabilitieSoundFX = null!;
+    public ParticleSystem secondaryHabilitieFX = null!;
+    public AudioSource secondaryHabilitieSoundFX = null!;
+
+    protected override void Start()
+    {
+        gc = GetComponent<GameController>()!;
+        hudc = GetComponent<HUDController>()!;
+        cam = FindWithTag("MainCamera")?.GetComponent<Camera>()!;
+        if (cam == null)
+        {
+            Log.Error("No camera tagged \"MainCamera\": taps cannot reach the enemy.");
+        }
+
+        secondaryHabilitieCount = Runtime.Prefs.GetInt("SecondaryHabilitie");
+        hudc.UpdateMainHabilitie(0f, 0f, false);
+        hudc.UpdateSecondaryHabilitie(0f, 0f, secondaryHabilitieCount, false);
+    }
+
+    protected override void Update()
+    {
+        TapEnemy();
+        var dt = Time.DeltaSeconds;
+        if (!canMainHabilitie)
+        {
+            currentMainCoolDown -= dt;
+            if (currentMainCoolDown > 0f)
+            {
+                hudc.UpdateMainHabilitie(currentMainCoolDown, mainCoolDown, true);
+            }
+            else
+            {
+                currentMainCoolDown = 0f;
+                canMainHabilitie = true;
+                hudc.UpdateMainHabilitie(0f, mainCoolDown, false);
+            }
+        }
+
+        if (!canSecondaryHabilitie)
+        {
+            currentSecondaryCoolDown -= dt;
+            if (currentSecondaryCoolDown > 0f)
+            {
+                hudc.UpdateSecondaryHabilitie(currentSecondaryCoolDown, secondaryCoolDown, secondaryHabilitieCount, true);
+            }
+            else
+            {
+                currentSecondaryCoolDown = 0f;
+                canSecondaryHabilitie = true;
+                hudc.UpdateSecondaryHabilitie(0f, secondaryCoolDown, secondaryHabilitieCount, false);
+            }
+        }
+    }
+
+    /// <summary>Only the frame the pointer goes down counts, and never through a screen control.</summary>
+    internal void TapEnemy()
+    {
+        if (!Input.PointerPressed || IsPointerOverUIObject() || cam == null)
+        {
+            return;
+        }
+
+        var ray = cam.ScreenPointToRay(Input.PointerPosition);
+        if (Physics.Raycast(ray, out _, float.PositiveInfinity, enemieMask))
+        {
+            gc.TapEnemie();
+        }
+    }
+
+    internal bool IsPointerOverUIObject() => Runtime.UI.RaycastAt(Input.PointerPosition) != null;
+
+    public void MainHabilitie()
+    {
+        if (!gc.GetEnemyAlive())
+        {
+            return;
+        }
+
+        Log.Message("Main habilitie");
+        canMainHabilitie = false;
+        currentMainCoolDown = mainCoolDown;
+        gc.MainHabilitie(mainHabilitieDamage);
+        mainHabilitieFX?.Play();
+        mainHabilitieSoundFX?.Play();
+    }
+
+    public void SecondaryHabilitie()
+    {
+        if (!gc.GetEnemyAlive() || secondaryHabilitieCount <= 0)
+        {
+            return;
+        }
+
+        Log.Message("Secondary habilitie");
+        currentSecondaryCoolDown = secondaryCoolDown;
+        AddSecondaryHabilitieCount(-1);
+        canSecondaryHabilitie = false;
+        gc.SecondaryHabilitie(secondaryHabilitieDamage);
+        secondaryHabilitieFX?.Play();
+        secondaryHabilitieSoundFX?.Play();
+    }
+
+    /// <summary>Charges are stored at every change so they survive scene changes and resets.</summary>
+    public void AddSecondaryHabilitieCount(int count)
+    {
+        secondaryHabilitieCount = Math.Max(0, GameFormulas.AddSaturated(secondaryHabilitieCount, count));
+        Runtime.Prefs.SetInt("SecondaryHabilitie", secondaryHabilitieCount);
+        hudc.UpdateSecondaryHabilitie(secondaryHabilitieCount);
+    }
+}

@@ -1,0 +1,142 @@
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Text;
+using Tierforge.Engine.UI;
+
+namespace Tierforge.Game.UI;
+
+public partial class HUDController
+{
+    public void SetShopPanelActive(bool active)
+    {
+        shopPanel.SetActive(active);
+        newTierNotification?.SetActive(false);
+    }
+
+    public void SetRandomBoxPanelActive(bool active) => randomBoxPanel.SetActive(active);
+
+    public void SetRewardLoadingPanel(bool active) => rewardLoadingPanel.SetActive(active);
+
+    public void SetSettingsPanelActive(bool active) => settingsPanel.SetActive(active);
+
+    public void SetHomePanelActive(bool active) => homePanel.SetActive(active);
+
+    /// <summary>Shows or hides the panel; the hero, the backdrop colour and the notification follow either way.</summary>
+    public void SetNewTierPanelActive(bool active)
+    {
+        var maxTier = gc.GetMaxTierObtained();
+        var maxPrestige = gc.GetMaxPrestigeObtained();
+        newHeroeTierPanel.SetActive(active);
+        newHeroeTier?.ResetTier(maxTier, maxPrestige);
+        if (newHeroeTierCamera != null && newHeroeTierColor.Length > 0)
+        {
+            var band = Math.Clamp(maxTier / 5, 0, newHeroeTierColor.Length - 1);
+            newHeroeTierCamera.BackgroundColor = newHeroeTierColor[band];
+        }
+
+        newTierNotification?.SetActive(true);
+    }
+
+    public void SetTutorialPanelActive(bool active, int tuto)
+    {
+        if (tuto < 0 || tuto >= tutorialPanel.Length)
+        {
+            Log.Error($"There is no tutorial panel {tuto}; the scene has {tutorialPanel.Length}.");
+            return;
+        }
+
+        tutorialPanel[tuto].SetActive(active);
+    }
+
+    public void SetTrashButtonActive(bool active) => trashButton.Interactable = active;
+
+    public void SetCountDownActive(bool active) => countDownText.GameObject.SetActive(active);
+
+    /// <summary>Shows the transition and plays it whatever the flag; its end switches the scene.</summary>
+    public void SetTransitionActive(bool active)
+    {
+        _ = active;
+        transition.GameObject.SetActive(true);
+        transition.SetTrigger("Transition");
+    }
+
+    public void UpdateMainHabilitie(float currentCoolDown, float coolDown, bool active)
+    {
+        var button = mainHabilitie.GetComponent<Button>();
+        var overlay = Child(mainHabilitie, 0).GetComponent<Image>();
+        var seconds = Child(mainHabilitie, 1);
+        if (active)
+        {
+            if (button != null)
+            {
+                button.Interactable = false;
+            }
+            seconds.SetActive(true);
+            if (overlay != null)
+            {
+                overlay.FillAmount = currentCoolDown / coolDown;
+            }
+
+            var label = seconds.GetComponent<TextLabel>();
+            if (label != null)
+            {
+                label.Text = NumberText.ToSevenDigits(MathF.Ceiling(currentCoolDown)).ToString(enemySpecifier, culture);
+            }
+        }
+        else
+        {
+            if (button != null)
+            {
+                button.Interactable = true;
+            }
+            seconds.SetActive(false);
+            if (overlay != null)
+            {
+                overlay.FillAmount = 0f;
+            }
+        }
+    }
+
+    public void UpdateSecondaryHabilitie(float currentCoolDown, float coolDown, int count, bool active)
+    {
+        var button = secondaryHabilitie.GetComponent<Button>();
+        var overlay = Child(secondaryHabilitie, 0).GetComponent<Image>();
+        if (button != null)
+        {
+            button.Interactable = !active;
+        }
+
+        if (overlay != null)
+        {
+            overlay.FillAmount = active ? currentCoolDown / coolDown : 0f;
+        }
+
+        UpdateSecondaryHabilitie(count);
+    }
+
+    public void UpdateSecondaryHabilitie(int count)
+    {
+        var label = Child(secondaryHabilitie, 1).GetComponent<TextLabel>();
+        if (label != null)
+        {
+            label.Text = NumberText.Plain(count);
+        }
+    }
+
+    public void UpdateFreeDailySpin(int value) => SetCounter(freeDailySpinButton, value, NumberText.Plain(value) + "/1");
+
+    public void UpdateDailySpin(int value) => SetCounter(dailySpinButton, value, NumberText.Plain(value) + "/5");
+
+    public void UpdateRandomBoxes(int value) => SetCounter(addRandomBox, value, NumberText.Plain(value));
+
+    private static void SetCounter(Button button, int value, string text)
+    {
+        button.Interactable = value > 0;
+        var label = Child(button.GameObject, 2).GetComponent<TextLabel>();
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static SceneObject Child(SceneObject parent, int index) => parent.Transform.GetChild(index).GameObject;
+}

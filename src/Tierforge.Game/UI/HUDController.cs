@@ -1,0 +1,221 @@
+using Tierforge.Engine.Animation;
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Effects;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Text;
+using Tierforge.Engine.UI;
+using Tierforge.Game.Core;
+using Tierforge.Game.Heroes;
+using Tierforge.Game.Shop;
+
+namespace Tierforge.Game.UI;
+
+/// <summary>
+/// The heads-up display: readouts of the game core, the panels and the ability, spin, box and trash
+/// controls. It keeps no game state; the core calls it with every new value.
+/// </summary>
+public partial class HUDController : Component
+{
+    public GameController gc = null!;
+    public ShopController sc = null!;
+    public Slider enemyLifeBarBack = null!;
+    public Slider enemyLifeBar = null!;
+    public TextLabel enemyLifeText = null!;
+    public Animator enemyLifeAnimation = null!;
+    public SceneObject moneyPanel = null!;
+    public TextLabel moneyText = null!;
+    public TextLabel gemsText = null!;
+    public TextLabel levelText = null!;
+    public Slider experienceBar = null!;
+    public TextLabel enemiesDefeatedText = null!;
+    public SceneObject enemiesDefeatedPanel = null!;
+    public SceneObject shopPanel = null!;
+    public SceneObject randomBoxPanel = null!;
+    public SceneObject rewardLoadingPanel = null!;
+    public SceneObject settingsPanel = null!;
+    public SceneObject newHeroeTierPanel = null!;
+    public SceneObject[] tutorialPanel = [];
+    public SceneObject homePanel = null!;
+    public HeroeStatic newHeroeTier = null!;
+    public Camera newHeroeTierCamera = null!;
+    public Color[] newHeroeTierColor = [];
+    public SceneObject newTierNotification = null!;
+    public Button trashButton = null!;
+    public SceneObject trashClosed = null!;
+    public SceneObject trashOpen = null!;
+    public SceneObject mainHabilitie = null!;
+    public SceneObject secondaryHabilitie = null!;
+    public string enemySpecifier = "";
+    public string moneySpecifier = "";
+    public IFormatProvider culture = null!;
+    public TextLabel countDownText = null!;
+    public Image[] stagesImages = [];
+    public ParticleSystem bossStageFX = null!;
+    public Animator transition = null!;
+    public Button freeDailySpinButton = null!;
+    public Button dailySpinButton = null!;
+    public Button addRandomBox = null!;
+    public SceneObject attackUpgrade = null!;
+
+    private CameraShaker? shaker;
+
+    protected override void Awake()
+    {
+        gc = GetComponent<GameController>()!;
+        sc = GetComponent<ShopController>()!;
+        enemySpecifier = NumberText.GroupedDecimalsFormat;
+        moneySpecifier = NumberText.GroupedFormat;
+        culture = CultureFormats.Get(CultureFormats.SpanishSpain);
+    }
+
+    protected override void Update()
+    {
+        // The back bar closes the gap to the front bar at a rate of 2 per second; it never rises.
+        var back = enemyLifeBarBack.Value;
+        var front = enemyLifeBar.Value;
+        if (back >= front)
+        {
+            enemyLifeBarBack.Value = back - (Time.DeltaSeconds * (back - front) * 2f);
+        }
+    }
+
+    public void UpdateEnemyLifeBar(float maxLife, float currentLife)
+    {
+        if (currentLife >= maxLife)
+        {
+            enemyLifeText.Text = Grouped(MathF.Ceiling(maxLife));
+            enemyLifeBar.Value = maxLife;
+            enemyLifeBarBack.Value = maxLife;
+            return;
+        }
+
+        var before = enemyLifeBar.Value;
+        if (currentLife > 0f)
+        {
+            enemyLifeText.Text = Grouped(MathF.Ceiling(currentLife));
+            enemyLifeBar.Value = currentLife / maxLife;
+        }
+        else
+        {
+            enemyLifeText.Text = "0";
+            enemyLifeBar.Value = 0f;
+        }
+
+        var after = enemyLifeBar.Value;
+        Shaker()?.ShakeOnce(0.1f + (10f * MathF.Abs(after - before)), 4f, 0.1f, 1f);
+        enemyLifeAnimation?.SetTrigger("Hitted");
+    }
+
+    public void UpdateMoney(long money)
+    {
+        moneyText.Text = money.ToString(moneySpecifier, culture);
+        RebuildLayout(moneyPanel);
+    }
+
+    public void UpdateGems(int gems) => gemsText.Text = gems.ToString(moneySpecifier, culture);
+
+    public void UpdateEnemiesDefeated(int enemies)
+    {
+        enemiesDefeatedText.Text = enemies.ToString(moneySpecifier, culture);
+        RebuildLayout(enemiesDefeatedPanel);
+    }
+
+    public void UpdateLevelExperience(int level, float exp, float expToLvlUp)
+    {
+        levelText.Text = NumberText.Plain(level);
+        experienceBar.Value = exp / expToLvlUp;
+    }
+
+    public void UpdateCountDown(float count)
+    {
+        var sound = countDownText.GameObject.GetComponent<AudioSource>();
+        if (sound != null && !sound.IsPlaying)
+        {
+            sound.Play();
+        }
+
+        if (count > 0f)
+        {
+            if (sound != null)
+            {
+                if (!sound.IsPlaying)
+                {
+                    sound.Play();
+                }
+
+                sound.Pitch = count > 5f ? 1f : count > 3f ? 1.5f : 2f;
+            }
+
+            countDownText.Text = NumberText.CountDown(count);
+        }
+        else
+        {
+            if (sound != null)
+            {
+                if (sound.IsPlaying)
+                {
+                    sound.Stop();
+                }
+
+                sound.Pitch = 2f;
+            }
+
+            countDownText.Text = NumberText.CountDown(0f);
+        }
+    }
+
+    public void UpdateStage(int stage)
+    {
+        var anyDefeated = gc.GetEnemiesDefeated() != 0;
+        for (var i = 0; i < stagesImages.Length; i++)
+        {
+            stagesImages[i].Color = i < stage && anyDefeated ? new Color(1f, 1f, 1f, 1f) : new Color(1f, 1f, 1f, 0.3f);
+            if (stage == stagesImages.Length)
+            {
+                bossStageFX?.Play();
+            }
+            else
+            {
+                bossStageFX?.Stop();
+            }
+        }
+    }
+
+    public void UpdateMaxPrestige(int value)
+    {
+        if (value == 0)
+        {
+            attackUpgrade.SetActive(false);
+            return;
+        }
+
+        var label = attackUpgrade.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>();
+        if (label != null)
+        {
+            label.Text = "x" + NumberText.Plain(value);
+        }
+    }
+
+    /// <summary>"#,0.##" in "es-ES" of a float rounded first to its 7 significant digits.</summary>
+    private string Grouped(float value) => NumberText.ToSevenDigits(value).ToString(enemySpecifier, culture);
+
+    private static void RebuildLayout(SceneObject? panel)
+    {
+        var rect = panel?.GetComponent<RectTransform>();
+        if (rect != null)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+        }
+    }
+
+    private CameraShaker? Shaker()
+    {
+        if (shaker == null || !shaker.IsAlive)
+        {
+            shaker = FindWithTag("MainCamera")?.GetComponent<CameraShaker>();
+        }
+
+        return shaker;
+    }
+}
