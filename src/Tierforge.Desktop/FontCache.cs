@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Tierforge.Engine.Diagnostics;
 
@@ -13,12 +12,16 @@ internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Buckets = [10, 12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 112, 128];
 
-    private readonly Dictionary<int, Font> fonts = new();
-    private readonly string? path;
+    private readonly Dictionary<int, (Font Font, GlyphMetrics Metrics)> fonts = new();
+    private readonly TextLines measureLines = new();
+    private (Font Font, GlyphMetrics Metrics)? builtIn;
+    private readonly Log log;
+    private string? path;
     private readonly int[] codepoints;
 
     public FontCache(Log log)
     {
+        this.log = log;
         path = FontLocator.FindSans();
         if (path == null)
         {
@@ -48,40 +51,28 @@ internal sealed class FontCache : IDisposable
     /// <summary>Letter spacing in pixels: raylib's built-in bitmap font needs some, outline fonts carry their own.</summary>
     public float SpacingFor(float pixelSize) => path == null ? MathF.Max(1f, pixelSize / 10f) : 0f;
 
-    public Font Get(float pixelSize)
+    public Font Get(float pixelSize) => Entry(pixelSize).Font;
+
+    /// <summary>Advances of the font <see cref="Get"/> returns for this size.</summary>
+    public GlyphMetrics Metrics(float pixelSize) => Entry(pixelSize).Metrics;
+
+    /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
+    public float MeasureWidth(string text, float pixelSize)
     {
-        if (path == null)
+        measureLines.Layout(text, Metrics(pixelSize), pixelSize, SpacingFor(pixelSize), false, 0f);
+        var widest = 0f;
+        for (var i = 0; i < measureLines.Count; i++)
         {
-            return Raylib.GetFontDefault();
+            widest = MathF.Max(widest, measureLines[i].Width);
         }
 
-        var bucket = BucketFor(pixelSize);
-        if (!fonts.TryGetValue(bucket, out var font))
-        {
-            font = Raylib.LoadFontEx(path, bucket, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0)
-            {
-                font = Raylib.GetFontDefault();
-            }
-            else
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            }
-
-            fonts[bucket] = font;
-        }
-
-        return font;
+        return widest;
     }
-
-    /// <summary>Width and height of one line of text in pixels.</summary>
-    public Vector2 Measure(string text, float pixelSize) =>
-        Raylib.MeasureTextEx(Get(pixelSize), text, pixelSize, SpacingFor(pixelSize));
 
     public void Dispose()
     {
         var defaultId = Raylib.GetFontDefault().Texture.Id;
-        foreach (var f in fonts.Values)
+        foreach (var (f, _) in fonts.Values)
         {
             if (f.Texture.Id != defaultId)
             {
@@ -90,6 +81,53 @@ internal sealed class FontCache : IDisposable
         }
 
         fonts.Clear();
+    }
+
+    private static unsafe GlyphMetrics MetricsOf(Font font)
+    {
+        var glyphs = new List<(int, float)>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+
+            // raylib advances by the glyph's advance, or by its box when the font gives none.
+            glyphs.Add((g.Value, g.AdvanceX > 0 ? g.AdvanceX : font.Recs[i].Width + g.OffsetX));
+        }
+
+        return new GlyphMetrics(font.BaseSize, glyphs);
+    }
+
+    private (Font Font, GlyphMetrics Metrics) Entry(float pixelSize)
+    {
+        if (path == null)
+        {
+            return builtIn ??= BuiltIn();
+        }
+
+        var bucket = BucketFor(pixelSize);
+        if (!fonts.TryGetValue(bucket, out var entry))
+        {
+            var font = Raylib.LoadFontEx(path, bucket, codepoints, codepoints.Length);
+            if (font.Texture.Id == 0 || font.GlyphCount == 0)
+            {
+                log.Error($"Font '{path}' could not be loaded: using raylib's built-in font");
+                path = null;
+                return builtIn ??= BuiltIn();
+            }
+
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            entry = (font, MetricsOf(font));
+
+            fonts[bucket] = entry;
+        }
+
+        return entry;
+    }
+
+    private static (Font Font, GlyphMetrics Metrics) BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        return (font, MetricsOf(font));
     }
 
     private static int[] BuildCodepoints()

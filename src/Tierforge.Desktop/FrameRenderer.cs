@@ -18,6 +18,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly RenderTargetCache targets = new();
     private readonly SceneCollector collector = new();
     private readonly SceneRenderer scene;
+    private readonly UIRenderer ui;
     private readonly List<EngineRenderTexture> clearedTargets = new();
 
     public FrameRenderer(Runtime runtime)
@@ -27,6 +28,11 @@ internal sealed class FrameRenderer : IDisposable
         meshes = new MeshCache(runtime.Log);
         Text = new TextDrawer(fonts);
         scene = new SceneRenderer(runtime, meshes, textures, Text);
+        ui = new UIRenderer(runtime, textures, targets, Text);
+
+        // Layout measures labels with the font they are drawn in; the measurer works in reference pixels,
+        // which text scales with linearly.
+        runtime.UI.TextMeasurer = fonts.MeasureWidth;
     }
 
     public TextDrawer Text { get; }
@@ -73,11 +79,17 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
         }
 
+        ui.Draw(active);
         meshes.EndFrame();
     }
 
     public void Dispose()
     {
+        if (runtime.UI.TextMeasurer == fonts.MeasureWidth)
+        {
+            runtime.UI.TextMeasurer = null;
+        }
+
         scene.Dispose();
         meshes.Dispose();
         textures.Dispose();

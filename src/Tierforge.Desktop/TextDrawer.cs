@@ -1,10 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using Tierforge.Engine.UI;
 using EngineColor = Tierforge.Engine.Rendering.Color;
 
 namespace Tierforge.Desktop;
 
-/// <summary>Draws and measures text with the font cache: sizes in pixels, positions in pixels of the current target.</summary>
+/// <summary>
+/// Draws text with the font cache: sizes in pixels, positions in pixels of the current target. Text goes to
+/// raylib as codepoints from a reused buffer, so drawing a frame's labels allocates nothing.
+/// </summary>
 internal sealed class TextDrawer
 {
     private static readonly Vector2[] OutlineOffsets =
@@ -13,43 +17,71 @@ internal sealed class TextDrawer
     ];
 
     private readonly FontCache fonts;
+    private readonly TextLines lines = new();
 
     public TextDrawer(FontCache fonts) => this.fonts = fonts;
 
     public FontCache Fonts => fonts;
 
-    public Vector2 Measure(string text, float size) => fonts.Measure(text, size);
-
-    /// <summary>One line of text centred on <paramref name="center"/>, with an optional outline in
-    /// <paramref name="outline"/> and a heavier stroke when <paramref name="bold"/>.</summary>
+    /// <summary>Text centred on <paramref name="center"/>, line under line, with an optional outline and a heavier stroke when <paramref name="bold"/>.</summary>
     public void DrawCentered(string text, Vector2 center, float size, EngineColor color, EngineColor? outline, bool bold)
     {
-        var extent = fonts.Measure(text, size);
-        DrawAt(text, center - (extent * 0.5f), size, color, outline, bold);
+        var lineHeight = size * TextLabel.LineHeight;
+        lines.Layout(text, fonts.Metrics(size), size, fonts.SpacingFor(size), false, 0f);
+        var top = center.Y - (lines.Count * lineHeight * 0.5f);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var x = center.X - (lines[i].Width * 0.5f);
+            DrawLine(i, new Vector2(x, top + (i * lineHeight) + ((lineHeight - size) * 0.5f)), size, color, outline, bold);
+        }
     }
 
-    /// <summary>One line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
-    public void DrawAt(string text, Vector2 topLeft, float size, EngineColor color, EngineColor? outline, bool bold)
+    /// <summary>Text placed in <paramref name="rect"/> by <paramref name="alignment"/>, wrapped to its width when asked;
+    /// lines are <see cref="TextLabel.LineHeight"/> × the size apart.</summary>
+    public void DrawInRect(string text, Rect rect, float size, Alignment alignment, bool wrap, EngineColor color, bool bold)
     {
+        var lineHeight = size * TextLabel.LineHeight;
+        lines.Layout(text, fonts.Metrics(size), size, fonts.SpacingFor(size), wrap, rect.Width);
+        var align = alignment.ToVector();
+        var top = rect.Y + ((rect.Height - (lines.Count * lineHeight)) * align.Y);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var x = rect.X + ((rect.Width - lines[i].Width) * align.X);
+            DrawLine(i, new Vector2(x, top + (i * lineHeight) + ((lineHeight - size) * 0.5f)), size, color, null, bold);
+        }
+    }
+
+    private unsafe void DrawLine(int line, Vector2 topLeft, float size, EngineColor color, EngineColor? outline, bool bold)
+    {
+        var (start, length, _) = lines[line];
+        if (length == 0)
+        {
+            return;
+        }
+
         var font = fonts.Get(size);
         var spacing = fonts.SpacingFor(size);
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        if (outline is { } o && o.A > 0f)
+        fixed (int* all = lines.Buffer)
         {
-            var oc = RaylibConvert.ToRaylib(o with { A = o.A * color.A });
-            var w = MathF.Max(1f, size / 24f);
-            foreach (var d in OutlineOffsets)
+            var cps = all + start;
+            if (outline is { } o && o.A > 0f)
             {
-                Raylib.DrawTextEx(font, text, at + (d * w), size, spacing, oc);
+                var oc = RaylibConvert.ToRaylib(o with { A = o.A * color.A });
+                var w = MathF.Max(1f, size / 24f);
+                foreach (var d in OutlineOffsets)
+                {
+                    Raylib.DrawTextCodepoints(font, cps, length, at + (d * w), size, spacing, oc);
+                }
             }
-        }
 
-        var c = RaylibConvert.ToRaylib(color);
-        if (bold)
-        {
-            Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Max(1f, size / 32f), 0f), size, spacing, c);
-        }
+            var c = RaylibConvert.ToRaylib(color);
+            if (bold)
+            {
+                Raylib.DrawTextCodepoints(font, cps, length, at + new Vector2(MathF.Max(1f, size / 32f), 0f), size, spacing, c);
+            }
 
-        Raylib.DrawTextEx(font, text, at, size, spacing, c);
+            Raylib.DrawTextCodepoints(font, cps, length, at, size, spacing, c);
+        }
     }
 }

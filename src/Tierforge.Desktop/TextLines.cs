@@ -1,0 +1,137 @@
+namespace Tierforge.Desktop;
+
+/// <summary>
+/// A string split into the lines it is drawn as: at line breaks, and with wrapping on, at the last space that
+/// keeps a line within the width (a single word wider than that gets a line of its own and runs over).
+/// The buffers are reused from one text to the next, so laying out text allocates nothing once warm.
+/// </summary>
+internal sealed class TextLines
+{
+    private int[] codepoints = new int[256];
+    private readonly List<(int Start, int Length, float Width)> lines = new();
+
+    public int Count => lines.Count;
+
+    public (int Start, int Length, float Width) this[int index] => lines[index];
+
+    public ReadOnlySpan<int> Codepoints(int line)
+    {
+        var (start, length, _) = lines[line];
+        return codepoints.AsSpan(start, length);
+    }
+
+    /// <summary>The codepoints of one line, as the array the drawing call reads from (pinned by the caller).</summary>
+    public int[] Buffer => codepoints;
+
+    /// <summary>Splits <paramref name="text"/>; <paramref name="maxWidth"/> only counts when <paramref name="wrap"/> is on.</summary>
+    public void Layout(string text, GlyphMetrics metrics, float size, float spacing, bool wrap, float maxWidth)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(metrics);
+        var count = Decode(text);
+        lines.Clear();
+        var lineStart = 0;
+        for (var i = 0; i <= count; i++)
+        {
+            if (i == count || codepoints[i] == '\n')
+            {
+                AddParagraph(lineStart, i - lineStart, metrics, size, spacing, wrap, maxWidth);
+                lineStart = i + 1;
+            }
+        }
+    }
+
+    private void AddParagraph(int start, int length, GlyphMetrics metrics, float size, float spacing, bool wrap, float maxWidth)
+    {
+        var end = start + length;
+        if (!wrap || maxWidth <= 0f)
+        {
+            lines.Add((start, length, metrics.Measure(codepoints.AsSpan(start, length), size, spacing)));
+            return;
+        }
+
+        var lineStart = start;
+        while (true)
+        {
+            var full = metrics.Measure(codepoints.AsSpan(lineStart, end - lineStart), size, spacing);
+            if (full <= maxWidth)
+            {
+                lines.Add((lineStart, end - lineStart, full));
+                return;
+            }
+
+            // The last space at which the line still fits; failing that, the first space (the word overflows).
+            var breakAt = -1;
+            for (var i = lineStart + 1; i < end; i++)
+            {
+                if (codepoints[i] != ' ')
+                {
+                    continue;
+                }
+
+                if (metrics.Measure(codepoints.AsSpan(lineStart, i - lineStart), size, spacing) <= maxWidth)
+                {
+                    breakAt = i;
+                    continue;
+                }
+
+                if (breakAt < 0)
+                {
+                    breakAt = i;
+                }
+
+                break;
+            }
+
+            if (breakAt < 0)
+            {
+                lines.Add((lineStart, end - lineStart, full));
+                return;
+            }
+
+            // Spaces at a break belong to neither line.
+            var len = breakAt - lineStart;
+            while (len > 0 && codepoints[lineStart + len - 1] == ' ')
+            {
+                len--;
+            }
+
+            lines.Add((lineStart, len, metrics.Measure(codepoints.AsSpan(lineStart, len), size, spacing)));
+            lineStart = breakAt + 1;
+            while (lineStart < end && codepoints[lineStart] == ' ')
+            {
+                lineStart++;
+            }
+
+            if (lineStart >= end)
+            {
+                return;
+            }
+        }
+    }
+
+    private int Decode(string text)
+    {
+        if (codepoints.Length < text.Length)
+        {
+            codepoints = new int[Math.Max(text.Length, codepoints.Length * 2)];
+        }
+
+        var n = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                codepoints[n++] = char.ConvertToUtf32(c, text[i + 1]);
+                i++;
+            }
+            else if (c != '\r')
+            {
+                codepoints[n++] = c;
+            }
+        }
+
+        return n;
+    }
+}

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Raylib_cs;
+using Tierforge.Engine;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+using EngineTexture2D = Tierforge.Engine.Rendering.Texture2D;
+using Image = Tierforge.Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+using RlTexture2D = Raylib_cs.Texture2D;
+
+namespace Tierforge.Desktop;
+
+/// <summary>
+/// Draws the screen controls over the 3D picture: lays them out for this frame's window size, then draws the
+/// event system's draw list back to front, each graphic clipped to its masks.
+/// </summary>
+internal sealed class UIRenderer
+{
+    private readonly Runtime runtime;
+    private readonly TextureCache textures;
+    private readonly RenderTargetCache targets;
+    private readonly TextDrawer text;
+    private readonly Vector2[] fan = new Vector2[RadialFill.MaxPoints];
+    private Rect scissor;
+    private bool scissorOn;
+
+    public UIRenderer(Runtime runtime, TextureCache textures, RenderTargetCache targets, TextDrawer text)
+    {
+        this.runtime = runtime;
+        this.textures = textures;
+        this.targets = targets;
+        this.text = text;
+    }
+
+    public void Draw(Scene scene)
+    {
+        // Updates of this frame may have moved, shown or resized controls since the input phase laid them out.
+        runtime.UI.Layout(scene);
+        var screen = new Rect(0f, 0f, runtime.Screen.Width, runtime.Screen.Height);
+        var list = runtime.UI.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (!g.IsDrawn || !g.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var clip = g.ClipRect.Intersect(screen);
+            var color = g.DrawColor;
+            if (clip.Width < 0.5f || clip.Height < 0.5f || color.A <= 0f)
+            {
+                continue;
+            }
+
+            Clip(clip, screen);
+            switch (g)
+            {
+                case Image image:
+                    DrawImage(image, color, clip, screen);
+                    break;
+                case RawImage raw:
+                    DrawRawImage(raw, color);
+                    break;
+                case TextLabel label:
+                    DrawLabel(label, color);
+                    break;
+            }
+        }
+
+        EndClip();
+    }
+
+    private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static void DrawTexture(RlTexture2D texture, Rectangle source, Rect dest, RlColor tint)
+    {
+        if (dest.Width > 0f && dest.Height > 0f && source.Width != 0f && source.Height != 0f)
+        {
+            Raylib.DrawTexturePro(texture, source, ToRectangle(dest), Vector2.Zero, 0f, tint);
+        }
+    }
+
+    private void Clip(Rect clip, Rect screen)
+    {
+        var whole = clip.X <= screen.X && clip.Y <= screen.Y && clip.Right >= screen.Right && clip.Bottom >= screen.Bottom;
+        if (whole)
+        {
+            EndClip();
+            return;
+        }
+
+        if (scissorOn && clip == scissor)
+        {
+            return;
+        }
+
+        var x = (int)MathF.Floor(clip.X);
+        var y = (int)MathF.Floor(clip.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.Right) - x, (int)MathF.Ceiling(clip.Bottom) - y);
+        scissor = clip;
+        scissorOn = true;
+    }
+
+    private void EndClip()
+    {
+        if (scissorOn)
+        {
+            Raylib.EndScissorMode();
+            scissorOn = false;
+        }
+    }
+
+    private void DrawImage(Image image, Engine.Rendering.Color color, Rect clip, Rect screen)
+    {
+        var tint = RaylibConvert.ToRaylib(color);
+        var sprite = image.Sprite;
+        var rect = image.DrawRect;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, rect, sprite, tint);
+            return;
+        }
+
+        var filled = image.FilledRect;
+        if (sprite == null)
+        {
+            Raylib.DrawRectangleRec(ToRectangle(filled), tint);
+            return;
+        }
+
+        var texture = textures.Get(sprite.Texture);
+        if (!sprite.Border.IsNone)
+        {
+            // A sliced sprite keeps its corners whole; a linear fill shows the part of it inside the filled rectangle.
+            var partial = filled != rect;
+            if (partial)
+            {
+                Clip(clip.Intersect(filled), screen);
+            }
+
+            DrawSliced(texture, sprite, rect, image.ScaleFactor, tint);
+            if (partial)
+            {
+                Clip(clip, screen);
+            }
+
+            return;
+        }
+
+        // A plain sprite fills by showing the matching part of the texture.
+        var fx = (filled.X - rect.X) / rect.Width;
+        var fy = (filled.Y - rect.Y) / rect.Height;
+        var source = new Rectangle(fx * texture.Width, fy * texture.Height, filled.Width / rect.Width * texture.Width, filled.Height / rect.Height * texture.Height);
+        DrawTexture(texture, source, filled, tint);
+    }
+
+    /// <summary>Nine-slice: corners at their own size (scaled with the canvas), edges stretched along one axis, the centre along both.</summary>
+    private static void DrawSliced(RlTexture2D texture, Sprite sprite, Rect dest, float scale, RlColor tint)
+    {
+        var b = sprite.Border;
+        var k = scale * 100f / sprite.PixelsPerUnit;
+        float left = b.Left * k, right = b.Right * k, top = b.Top * k, bottom = b.Bottom * k;
+
+        // Corners that do not fit shrink together, as a small button keeps its rounded look.
+        if (left + right > dest.Width && left + right > 0f)
+        {
+            var f = dest.Width / (left + right);
+            left *= f;
+            right *= f;
+        }
+
+        if (top + bottom > dest.Height && top + bottom > 0f)
+        {
+            var f = dest.Height / (top + bottom);
+            top *= f;
+            bottom *= f;
+        }
+
+        float sx0 = 0f, sx1 = b.Left, sx2 = texture.Width - b.Right, sx3 = texture.Width;
+        float sy0 = 0f, sy1 = b.Top, sy2 = texture.Height - b.Bottom, sy3 = texture.Height;
+        float dx0 = dest.X, dx1 = dest.X + left, dx2 = dest.Right - right, dx3 = dest.Right;
+        float dy0 = dest.Y, dy1 = dest.Y + top, dy2 = dest.Bottom - bottom, dy3 = dest.Bottom;
+        Span<float> sxs = [sx0, sx1, sx2, sx3];
+        Span<float> sys = [sy0, sy1, sy2, sy3];
+        Span<float> dxs = [dx0, dx1, dx2, dx3];
+        Span<float> dys = [dy0, dy1, dy2, dy3];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var source = new Rectangle(sxs[col], sys[row], sxs[col + 1] - sxs[col], sys[row + 1] - sys[row]);
+                var d = new Rect(dxs[col], dys[row], dxs[col + 1] - dxs[col], dys[row + 1] - dys[row]);
+                DrawTexture(texture, source, d, tint);
+            }
+        }
+    }
+
+    private void DrawRadial(Image image, Rect rect, Sprite? sprite, RlColor tint)
+    {
+        var n = RadialFill.Build(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, fan);
+        if (n < 3)
+        {
+            return;
+        }
+
+        var texture = sprite != null ? textures.Get(sprite.Texture) : default;
+
+        // The fan's winding follows the sweep; drawn without face culling, either way shows.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.CheckRenderBatchLimit((n - 2) * 3);
+        // The texture after the mode: starting a new mode resets the batch's texture.
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id != 0 ? texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 1; i + 1 < n; i++)
+        {
+            Vertex(fan[0], rect);
+            Vertex(fan[i], rect);
+            Vertex(fan[i + 1], rect);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector2 p, Rect rect)
+    {
+        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawRawImage(RawImage raw, Engine.Rendering.Color color)
+    {
+        var tint = RaylibConvert.ToRaylib(color);
+        var uv = raw.UvRect;
+        var dest = raw.ScreenRect;
+        switch (raw.Texture)
+        {
+            case EngineTexture2D t:
+                var texture = textures.Get(t);
+                DrawTexture(texture, new Rectangle(uv.X * t.Width, uv.Y * t.Height, uv.Width * t.Width, uv.Height * t.Height), dest, tint);
+                break;
+            case RenderTexture rt:
+                if (targets.TryGet(rt, out var target))
+                {
+                    // A render target's rows run bottom to top: take the mirrored band and draw it flipped.
+                    var h = rt.Height;
+                    var source = new Rectangle(uv.X * rt.Width, (1f - uv.Y - uv.Height) * h, uv.Width * rt.Width, -(uv.Height * h));
+                    DrawTexture(target.Texture, source, dest, tint);
+                }
+
+                break;
+            default:
+                Raylib.DrawRectangleRec(ToRectangle(dest), tint);
+                break;
+        }
+    }
+
+    private void DrawLabel(TextLabel label, Engine.Rendering.Color color)
+    {
+        if (label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var size = label.FontSize * label.ScaleFactor;
+        if (size < 1f)
+        {
+            return;
+        }
+
+        text.DrawInRect(label.Text, label.ScreenRect, size, label.Alignment, label.Wrap, color, label.Bold);
+    }
+}
