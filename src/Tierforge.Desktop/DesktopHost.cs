@@ -75,7 +75,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called after every frame with how long its update and its drawing took.</summary>
     public Action<FrameTiming>? FrameTimings { get; set; }
 
-    /// <summary>True once the quit event has been raised (by <see cref="Run"/> or <see cref="Dispose"/>), so nobody raises it twice.</summary>
+    /// <summary>True once <see cref="Run"/> has raised the quit event, so nobody raises it twice.</summary>
     public bool QuitRaised => quitRaised;
 
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
@@ -206,16 +206,9 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>Closes the window and the audio device (after the quit event, if <see cref="Run"/> has not raised it).</summary>
-    public void Dispose()
-    {
-        if (windowOpen)
-        {
-            RaiseQuitOnce();
-        }
-
-        Close();
-    }
+    /// <summary>Closes the window and the audio device if <see cref="Run"/> has not. Raises no event: a caller
+    /// leaving on an error decides itself whether the quit event (and its save) still runs.</summary>
+    public void Dispose() => Close();
 
     private void Close()
     {

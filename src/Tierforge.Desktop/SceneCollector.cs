@@ -1,3 +1,4 @@
+using Tierforge.Engine.Effects;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 
@@ -5,7 +6,7 @@ namespace Tierforge.Desktop;
 
 /// <summary>
 /// One walk over the active scene per frame, gathering what the backend draws: cameras, the light, the sky,
-/// mesh renderers and texts of active objects. The lists are kept between frames so the walk allocates nothing.
+/// mesh renderers, particle systems and texts of active objects. The lists are kept between frames so the walk allocates nothing.
 /// </summary>
 internal sealed class SceneCollector
 {
@@ -14,6 +15,8 @@ internal sealed class SceneCollector
     public List<Renderer> Renderers { get; } = new();
 
     public List<WorldText> Texts { get; } = new();
+
+    public List<ParticleSystem> Particles { get; } = new();
 
     public Light? Light { get; private set; }
 
@@ -24,6 +27,7 @@ internal sealed class SceneCollector
         Cameras.Clear();
         Renderers.Clear();
         Texts.Clear();
+        Particles.Clear();
         Light = null;
         Sky = null;
         var roots = scene.Roots;
@@ -64,6 +68,13 @@ internal sealed class SceneCollector
                     if (!string.IsNullOrEmpty(t.Text))
                     {
                         Texts.Add(t);
+                    }
+
+                    break;
+                case ParticleSystem p:
+                    if (p.ParticleCount > 0)
+                    {
+                        Particles.Add(p);
                     }
 
                     break;

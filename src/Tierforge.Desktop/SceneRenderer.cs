@@ -22,8 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly TextDrawer text;
     private readonly MeshShader shader = new();
+    private readonly Raylib_cs.Texture2D particleTexture;
     private readonly List<(float Distance, Renderer Renderer)> blended = new();
-    private readonly BlendOrder blendOrder = new();
 
     public SceneRenderer(Runtime runtime, MeshCache meshes, TextureCache textures, TextDrawer text)
     {
@@ -31,6 +31,12 @@ internal sealed class SceneRenderer : IDisposable
         this.meshes = meshes;
         this.textures = textures;
         this.text = text;
+
+        // A soft round dot: a solid core that fades to its edge, so a particle reads as a spark, not a tile.
+        var image = Raylib.GenImageGradientRadial(32, 32, 0.45f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        particleTexture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(particleTexture, TextureFilter.Bilinear);
     }
 
     /// <summary>Outlines are the first thing the lowest quality level drops.</summary>
@@ -52,11 +58,16 @@ internal sealed class SceneRenderer : IDisposable
         SetLighting(scene, position);
         Raylib.BeginMode3D(view);
         DrawMeshes(scene, position, t.Forward);
+        DrawParticles(scene, view);
         Raylib.EndMode3D();
         DrawTexts(camera, scene, width, height);
     }
 
-    public void Dispose() => shader.Dispose();
+    public void Dispose()
+    {
+        shader.Dispose();
+        Raylib.UnloadTexture(particleTexture);
+    }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
@@ -114,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        blended.Sort(blendOrder);
+        SortFarToNear(blended);
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in blended)
         {
@@ -126,6 +137,50 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Particles last, as camera-facing soft squares blended over the scene; they test depth but do not
+    /// write it, so they never cut holes in one another.</summary>
+    private void DrawParticles(SceneCollector scene, Camera3D view)
+    {
+        if (scene.Particles.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var system in scene.Particles)
+        {
+            foreach (ref readonly var p in system.GetParticles())
+            {
+                if (p.Size > 0f && p.Color.A > 0f)
+                {
+                    Raylib.DrawBillboard(view, particleTexture, p.Position, p.Size, RaylibConvert.ToRaylib(p.Color));
+                }
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Far to near, so see-through meshes blend over what lies behind them. An insertion sort: the list
+    /// is short and nearly sorted from frame to frame, and List.Sort with a comparer allocates.</summary>
+    private static void SortFarToNear(List<(float Distance, Renderer Renderer)> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Distance < item.Distance)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
     }
 
     private void DrawOne(Renderer r, EngineMaterial material, bool outlines)
