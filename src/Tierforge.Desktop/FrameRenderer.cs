@@ -57,7 +57,6 @@ internal sealed class FrameRenderer : IDisposable
             var target = cam.TargetTexture;
             if (target == null)
             {
-                Rlgl.Viewport(0, 0, runtime.Screen.Width, runtime.Screen.Height);
                 scene.Draw(cam, collector, runtime.Screen.Width, runtime.Screen.Height, windowCameras == 0);
                 windowCameras++;
                 continue;
