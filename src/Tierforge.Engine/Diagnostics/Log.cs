@@ -20,9 +20,16 @@ public sealed class Log
 
     public IReadOnlyCollection<LogEntry> Entries => entries;
 
-    public void Message(string text) => Write(LogLevel.Message, text);
+    public void Message(string text) => Write(LogLevel.Message, text, null);
 
-    public void Error(string text) => Write(LogLevel.Error, text);
+    public void Error(string text) => Write(LogLevel.Error, text, null);
+
+    /// <summary>A message about <paramref name="context"/> (usually the scene object it concerns), kept in
+    /// <see cref="LogEntry.Context"/> and named after the text in the sink.</summary>
+    public void Message(string text, object? context) => Write(LogLevel.Message, text, context);
+
+    /// <summary>An error about <paramref name="context"/>, kept in <see cref="LogEntry.Context"/>.</summary>
+    public void Error(string text, object? context) => Write(LogLevel.Error, text, context);
 
     public bool Contains(string text)
     {
@@ -37,9 +44,9 @@ public sealed class Log
         return false;
     }
 
-    private void Write(LogLevel level, string text)
+    private void Write(LogLevel level, string text, object? context)
     {
-        var entry = new LogEntry(level, text);
+        var entry = new LogEntry(level, text) { Context = context };
         lock (entries)
         {
             entries.Enqueue(entry);
@@ -49,9 +56,14 @@ public sealed class Log
             }
         }
 
-        sink?.WriteLine(level == LogLevel.Error ? "error: " + text : text);
+        var line = context == null ? text : $"{text} ({context})";
+        sink?.WriteLine(level == LogLevel.Error ? "error: " + line : line);
         Written?.Invoke(entry);
     }
 }
 
-public readonly record struct LogEntry(LogLevel Level, string Text);
+public readonly record struct LogEntry(LogLevel Level, string Text)
+{
+    /// <summary>What the entry is about (a scene object, say), or null.</summary>
+    public object? Context { get; init; }
+}
