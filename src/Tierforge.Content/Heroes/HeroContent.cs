@@ -1,43 +1,166 @@
 using System.Numerics;
-using Tierforge.Content.Enemies;
+using Tierforge.Content.Board;
+using Tierforge.Content.Projectiles;
+using Tierforge.Engine.Animation;
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Effects;
+using Tierforge.Engine.Physics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Heroes;
 
 namespace Tierforge.Content.Heroes;
 
-/// <summary>The hero and box templates the board uses, and the display hero of the new-tier panel.</summary>
+/// <summary>The hero template, the two box templates and the display-only hero of the new-tier panel.</summary>
 public static class HeroContent
 {
-    /// <summary>A hero unit: a <see cref="HeroeStats"/> and at least two direct children (body and head).</summary>
-    public static Template HeroTemplate() => new("Heroe", root =>
+    public const int TotalTiers = 20;
+    public const int TotalPrestiges = 3;
+
+    /// <summary>Damage per second of tiers 1 and 2 (0 and 1 in code); it doubles with every tier above.</summary>
+    public const int InitialDamage = 2;
+
+    /// <summary>Extra gold per kill of the first two tiers; it doubles likewise.</summary>
+    public const int InitialEarnings = 1;
+
+    /// <summary>Box codes the board and the save use for the two kinds of box.</summary>
+    public const int AdBoxTier = -1;
+    public const int RandomBoxTier = -2;
+
+    /// <summary>Size of a unit's grab collider; every tier fits inside it.</summary>
+    public static readonly Vector3 UnitColliderSize = new(1f, 1.7f, 1f);
+
+    /// <summary>Attack interval in seconds and shots per attack of every tier.</summary>
+    public static HeroeStats.ShootingStats[] ShootingStatsTier() =>
+    [
+        new(2.0f, 1), new(1.6f, 1), new(1.8f, 2), new(1.6f, 2), new(1.8f, 3),
+        new(2.4f, 1), new(2.0f, 2), new(1.8f, 2), new(2.0f, 3), new(1.8f, 3),
+        new(2.2f, 4), new(2.0f, 4), new(2.6f, 1), new(2.2f, 5), new(2.0f, 5),
+        new(2.8f, 1), new(2.6f, 2), new(2.4f, 2), new(2.4f, 3), new(2.2f, 3),
+    ];
+
+    /// <summary>The hero unit placed on the board.</summary>
+    public static Template HeroTemplate()
     {
-        root.AddComponent<HeroeStats>();
-        var mat = Parts.Lit("Hero", Color.FromHex("#4A8CFF"));
-        Parts.Add(root, "Body", MeshFactory.Capsule(0.25f, 0.7f, 12), mat, new Vector3(0f, 0.35f, 0f));
-        Parts.Add(root, "Head", MeshFactory.Sphere(0.2f, 12), Parts.Lit("Hero head", Color.FromHex("#F2C9A0")), new Vector3(0f, 0.85f, 0f));
-    });
-
-    /// <summary>A box opened by watching a video (tier code -1).</summary>
-    public static Template AdBoxTemplate() => Box("HeroeRandomBoxAdd", -1, Color.FromHex("#F2B33D"));
-
-    /// <summary>A box from the player's stock, opened by a tap (tier code -2).</summary>
-    public static Template RandomBoxTemplate() => Box("HeroeRandomBox", -2, Color.FromHex("#B05CF2"));
-
-    /// <summary>The display-only hero posed on the new-tier panel.</summary>
-    public static HeroeStatic DisplayHero(SceneObject parent)
-    {
-        var root = new SceneObject("NewTierHeroe", parent);
-        var mat = Parts.Lit("Display hero", Color.FromHex("#4A8CFF"));
-        Parts.Add(root, "Body", MeshFactory.Capsule(0.25f, 0.7f, 12), mat, new Vector3(0f, 0.35f, 0f));
-        Parts.Add(root, "Head", MeshFactory.Sphere(0.2f, 12), Parts.Lit("Display head", Color.FromHex("#F2C9A0")), new Vector3(0f, 0.85f, 0f));
-        return root.AddComponent<HeroeStatic>();
+        var kit = new PartKit();
+        var sounds = new HeroSounds(TotalTiers);
+        var stats = ShootingStatsTier();
+        var controller = HeroAnimations.Controller(stats);
+        var guns = new GunKit(kit);
+        return new Template("Heroe", root => BuildHero(root, kit, sounds, stats, controller, guns));
     }
 
-    private static Template Box(string name, int tierCode, Color color) => new(name, root =>
+    /// <summary>The ad box (tier −1): a screen-faced crate that opens after a rewarded video.</summary>
+    public static Template AdBoxTemplate(Template? hero = null)
     {
-        var stats = root.AddComponent<HeroeStats>();
-        stats.heroeTier = tierCode;
-        Parts.Add(root, "Box", MeshFactory.Cube(0.6f), Parts.Lit(name, color), new Vector3(0f, 0.3f, 0f));
-    });
+        var kit = new PartKit();
+        var heroTemplate = hero ?? HeroTemplate();
+        return new Template("HeroeBoxAd", root => BuildBox(root, kit, heroTemplate, AdBoxTier));
+    }
+
+    /// <summary>The random box (tier −2): a ribboned gift that opens when tapped.</summary>
+    public static Template RandomBoxTemplate(Template? hero = null)
+    {
+        var kit = new PartKit();
+        var heroTemplate = hero ?? HeroTemplate();
+        return new Template("HeroeBoxRandom", root => BuildBox(root, kit, heroTemplate, RandomBoxTier));
+    }
+
+    /// <summary>The display-only hero of the new-tier panel, built under <paramref name="parent"/>.</summary>
+    public static HeroeStatic DisplayHero(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var kit = new PartKit();
+        var root = new SceneObject("HeroeStatic", parent);
+        var model = new SceneObject("Model", root);
+        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0);
+        var display = root.AddComponent<HeroeStatic>();
+        display.bodys = bodys;
+        display.heads = heads;
+        display.gunsLeft = gunsLeft;
+        display.gunsRight = gunsRight;
+        return display;
+    }
+
+    private static void BuildHero(SceneObject root, PartKit kit, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns)
+    {
+        root.Layer = BoardLayers.Units;
+        var hero = root.AddComponent<HeroeStats>();
+        root.AddComponent<Animator>().Controller = controller;
+        var voice = root.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        var grab = root.AddComponent<BoxCollider>();
+        grab.Size = UnitColliderSize;
+        grab.Center = new Vector3(0f, UnitColliderSize.Y * 0.5f, 0f);
+
+        var model = new SceneObject("Model", root);
+        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
+
+        var label = new SceneObject("TierText", root);
+        label.Transform.LocalPosition = new Vector3(0f, 2.05f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.Text = "1";
+        text.Size = 0.42f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineColor = new Color(0.1f, 0.1f, 0.15f);
+
+        var merge = new SceneObject("MergeParticles", root);
+        merge.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        var burst = merge.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        burst.Loop = false;
+        burst.Duration = 0.2f;
+        burst.EmissionRate = 0f;
+        burst.MaxParticles = 40;
+        burst.Bursts.Add(new ParticleBurst(0f, 40));
+        burst.Shape = ParticleShape.Sphere(0.35f);
+        burst.StartLifetime = new FloatRange(0.5f, 0.9f);
+        burst.StartSpeed = new FloatRange(1.5f, 3.5f);
+        burst.StartSize = new FloatRange(0.07f, 0.15f);
+        burst.StartColor = Color.FromHex("#FFE27A");
+        burst.EndColor = new Color(1f, 1f, 1f, 0f);
+        burst.Gravity = -0.15f;
+        var chime = merge.AddComponent<AudioSource>();
+        chime.Clip = sounds.Merge;
+        chime.PlayOnAwake = false;
+
+        hero.shootingStatsTier = stats;
+        hero.heroeTier = 0;
+        hero.heroePrestige = 0;
+        hero.bodys = bodys;
+        hero.heads = heads;
+        hero.gunsLeft = gunsLeft;
+        hero.gunsRight = gunsRight;
+        hero.tierText = text;
+        hero.mergeParticles = burst;
+        hero.initialDamage = InitialDamage;
+        hero.initialEarnings = InitialEarnings;
+        hero.mergeAudio = sounds.Merge;
+        hero.grabHeroAudio = sounds.Grab;
+        hero.dropHeroAudio = sounds.Drop;
+    }
+
+    private static void BuildBox(SceneObject root, PartKit kit, Template hero, int code)
+    {
+        root.Layer = BoardLayers.Units;
+        var box = root.AddComponent<HeroeStats>();
+        box.heroeTier = code;
+        box.heroePrestige = 0;
+        box.heroePrefab = hero;
+        var grab = root.AddComponent<BoxCollider>();
+        grab.Size = new Vector3(1f, 1.1f, 1f);
+        grab.Center = new Vector3(0f, 0.55f, 0f);
+        var model = new SceneObject("Model", root);
+        if (code == AdBoxTier)
+        {
+            BoxLooks.AdBox(model, kit);
+        }
+        else
+        {
+            BoxLooks.RandomBox(model, kit);
+        }
+
+        root.AddComponent<Animator>().Controller = BoxLooks.Bob(code == AdBoxTier ? 1.4f : 1.1f);
+    }
 }

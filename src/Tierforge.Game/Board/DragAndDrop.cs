@@ -1,17 +1,471 @@
+using System.Collections;
+using System.Numerics;
+using Tierforge.Engine.Animation;
+using Tierforge.Engine.Effects;
+using Tierforge.Engine.Physics;
+using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Timing;
+using Tierforge.Game.Core;
+using Tierforge.Game.Heroes;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Board;
 
-/// <summary>Picking up, dragging and dropping heroes on the board, and the trash.</summary>
-public class DragAndDrop : Component
+/// <summary>The player's hands on the board: pick up, drag and drop heroes, open boxes, sell through the trash.</summary>
+public sealed class DragAndDrop : Component
 {
-    public bool deleteHeroe;
+    public static readonly Color red = new(1f, 0f, 0f, 1f);
+    public static readonly Color green = new(0f, 1f, 0f, 1f);
+    public static readonly Color blue = new(0f, 0f, 1f, 1f);
+    public static readonly Color yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
 
-    /// <summary>Arms or disarms the trash for the unit in the delete position.</summary>
-    public void SetDeleteHeroe(bool delete) => deleteHeroe = delete;
+    // Written with 255 components on purpose; they saturate on screen to white at 30 % opacity.
+    public static readonly Color neutral = new(255f, 255f, 255f, 0.3f);
 
-    /// <summary>Sells the unit in the delete position; bound to the trash button.</summary>
+    public Camera? cam;
+    public GameController? gc;
+    public HUDController? hudc;
+    public int layerGrab;
+    public int layerDrag;
+    public int layerDrop;
+    public int layerUI;
+    public int layerTrash;
+    public SceneObject[] gridLayer = [];
+    public SceneObject[] heroesPositions = [];
+    public SceneObject? deletePosition;
+    public ParticleSystem? deleteMoneyParticles;
+    public SceneObject? heroeDragged;
+    public int heroeDraggedLayer;
+    public int heroeToDropLayer;
+    public HeroeStats? boxTapped;
+    public bool draggingHeroe;
+    public actions dropAction;
+    public int boxToAdd = 1;
+    public int currentBoxToAdd;
+    public bool deletingHeroe;
+
+#pragma warning disable IDE1006, CS8981 // The game names its drop actions in lower case.
+    public enum actions
+#pragma warning restore IDE1006, CS8981
+    {
+        nothing = 0,
+        moveHero = 1,
+        changeHero = 2,
+        mergeHero = 3,
+        deleteHero = 4,
+        changeDeleteHero = 5,
+    }
+
+    private int Last => heroesPositions.Length - 1;
+
+    public void DragAndDropControl()
+    {
+        if (Input.PointerPressed && !draggingHeroe)
+        {
+            GrabHeroe();
+        }
+
+        if (Input.PointerHeld && draggingHeroe)
+        {
+            DragHeroe();
+        }
+
+        if (Input.PointerReleased && draggingHeroe)
+        {
+            DropHeroe();
+        }
+    }
+
+    public void GrabHeroe()
+    {
+        if (IsPointerOverUIObject() || cam == null)
+        {
+            return;
+        }
+
+        if (!Physics.Raycast(cam.ScreenPointToRay(Input.PointerPosition), out var hit, float.PositiveInfinity, layerGrab))
+        {
+            return;
+        }
+
+        var unit = hit.Collider.GameObject.GetComponent<HeroeStats>();
+        if (unit == null || unit.GameObject.IsPendingDestroy)
+        {
+            return;
+        }
+
+        if (unit.heroeTier < 0)
+        {
+            boxTapped = unit;
+            if (unit.heroeTier == -1)
+            {
+                hudc?.SetRandomBoxPanelActive(true);
+            }
+            else
+            {
+                unit.SetRandomTier();
+            }
+
+            return;
+        }
+
+        heroeDragged = unit.GameObject;
+        heroeDraggedLayer = GetClosestLayerGridToPosition(heroeDragged.Transform.Position);
+        draggingHeroe = true;
+        ActivateLayerGrid(true);
+        SetDeleteHeroe(false);
+        heroeToDropLayer = GetClosestLayerGridToPosition(heroeDragged.Transform.Position);
+        LayerControl(heroeToDropLayer);
+        unit.SetDragging(true);
+    }
+
+    public void DragHeroe()
+    {
+        if (!HeldStillThere() || cam == null)
+        {
+            return;
+        }
+
+        var ray = cam.ScreenPointToRay(Input.PointerPosition);
+        if (Physics.Raycast(ray, out var dragHit, float.PositiveInfinity, layerDrag))
+        {
+            var held = heroeDragged!.Transform;
+            held.Position = new Vector3(dragHit.Point.X, dragHit.Point.Y + 0.5f, dragHit.Point.Z);
+            held.LookAt(cam.Transform.Position);
+            heroeDragged.GetComponent<Animator>()?.SetBool("Dragging", true);
+        }
+
+        if (Physics.Raycast(ray, out var dropHit, float.PositiveInfinity, layerDrop))
+        {
+            heroeToDropLayer = GetClosestLayerGridToPosition(dropHit.Point);
+            LayerControl(heroeToDropLayer);
+        }
+    }
+
+    public void DropHeroe()
+    {
+        if (!HeldStillThere())
+        {
+            return;
+        }
+
+        // The board may have changed since the last frame of the hold (a kill's box may have landed on
+        // the target), so the action is worked out again for the same target before it is carried out.
+        LayerControl(heroeToDropLayer);
+        ActionsControl();
+        draggingHeroe = false;
+        heroeDragged!.GetComponent<HeroeStats>()?.SetDragging(false);
+        ActivateLayerGrid(false);
+        if (UnitAt(deletePosition) != null)
+        {
+            SetDeleteHeroe(true);
+        }
+    }
+
+    public int GetClosestLayerGridToPosition(Vector3 position)
+    {
+        var best = 0;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i < heroesPositions.Length; i++)
+        {
+            var p = heroesPositions[i].Transform.Position;
+            var distance = Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(p.X, p.Z));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    public void ActivateLayerGrid(bool active)
+    {
+        foreach (var cell in gridLayer)
+        {
+            cell.SetActive(active);
+        }
+    }
+
+    public bool IsPointerOverUIObject() => Runtime.UI.IsPointerOverUI();
+
+    public void LayerControl(int layer)
+    {
+        if (layer >= 0 && layer < heroesPositions.Length)
+        {
+            dropAction = DecideAction(layer);
+        }
+
+        ControlMarkLayerGrid();
+    }
+
+    public void ActionsControl()
+    {
+        var held = heroeDragged?.GetComponent<HeroeStats>();
+        if (held == null || heroeToDropLayer < 0 || heroeToDropLayer >= heroesPositions.Length)
+        {
+            return;
+        }
+
+        var other = UnitAt(heroesPositions[heroeToDropLayer]);
+        switch (dropAction)
+        {
+            case actions.nothing:
+                Seat(held, heroeDraggedLayer);
+                held.deleting = false;
+                break;
+            case actions.moveHero:
+                Seat(held, heroeToDropLayer);
+                held.deleting = false;
+                break;
+            case actions.changeHero:
+                if (other != null)
+                {
+                    Seat(other, heroeDraggedLayer);
+                    other.deleting = false;
+                }
+
+                Seat(held, heroeToDropLayer);
+                held.deleting = false;
+                break;
+            case actions.mergeHero:
+                other?.DeleteHeroe(false);
+                Seat(held, heroeToDropLayer);
+                held.deleting = false;
+                held.Merge();
+                break;
+            case actions.deleteHero:
+                Seat(held, heroeToDropLayer);
+                SetDeleteHeroe(true);
+                break;
+            case actions.changeDeleteHero:
+                if (other != null)
+                {
+                    Seat(other, heroeDraggedLayer);
+                }
+
+                Seat(held, heroeToDropLayer);
+                SetDeleteHeroe(true);
+                var leftTrash = heroeToDropLayer == Last ? other : held;
+                if (leftTrash != null)
+                {
+                    leftTrash.deleting = false;
+                }
+
+                break;
+        }
+    }
+
+    public void ControlMarkLayerGrid()
+    {
+        switch (dropAction)
+        {
+            case actions.nothing:
+                MarkLayerGrid(heroeDraggedLayer, heroeDraggedLayer == Last ? red : blue);
+                break;
+            case actions.moveHero:
+                MarkLayerGrid(heroeToDropLayer, blue);
+                break;
+            case actions.changeHero:
+                MarkLayerGrid(heroeDraggedLayer, heroeToDropLayer, green, green);
+                break;
+            case actions.mergeHero:
+                MarkLayerGrid(heroeToDropLayer, yellow);
+                break;
+            case actions.deleteHero:
+                MarkLayerGrid(heroeToDropLayer, red);
+                break;
+            case actions.changeDeleteHero:
+                if (heroeToDropLayer == Last)
+                {
+                    MarkLayerGrid(heroeDraggedLayer, heroeToDropLayer, green, red);
+                }
+                else
+                {
+                    MarkLayerGrid(heroeDraggedLayer, heroeToDropLayer, red, green);
+                }
+
+                break;
+        }
+    }
+
+    public void MarkLayerGrid(int layerToMark, Color colorToMark)
+    {
+        for (var i = 0; i < gridLayer.Length; i++)
+        {
+            SetCellColor(gridLayer[i], i == layerToMark ? colorToMark : neutral);
+        }
+    }
+
+    public void MarkLayerGrid(int layerToMark1, int layerToMark2, Color colorToMark1, Color colorToMark2)
+    {
+        for (var i = 0; i < gridLayer.Length; i++)
+        {
+            var color = i == layerToMark2 ? colorToMark2 : i == layerToMark1 ? colorToMark1 : neutral;
+            SetCellColor(gridLayer[i], color);
+        }
+    }
+
+    public void SetDeleteHeroe(bool delete)
+    {
+        var unit = UnitAt(deletePosition);
+
+        // The trash only arms over a unit, so a press of the trash button always finds one to sell.
+        deletingHeroe = delete && unit != null;
+        hudc?.SetTrashButtonActive(deletingHeroe);
+        if (deletingHeroe)
+        {
+            unit!.SetDeleting(true);
+        }
+    }
+
     public void DeleteHeroePosition()
     {
+        var unit = UnitAt(deletePosition);
+        if (unit != null)
+        {
+            unit.DeleteHeroe(true);
+            deleteMoneyParticles?.Play();
+        }
+
+        SetDeleteHeroe(false);
+    }
+
+    public void AdWatched()
+    {
+        currentBoxToAdd = boxToAdd;
+        hudc?.SetRandomBoxPanelActive(false);
+        StartCoroutine(OpenBox());
+    }
+
+    public void CancelAdd()
+    {
+        currentBoxToAdd = boxToAdd;
+        if (boxTapped != null && boxTapped.IsAlive)
+        {
+            boxTapped.DeleteHeroe(false);
+        }
+
+        hudc?.SetRandomBoxPanelActive(false);
+    }
+
+    /// <summary>The unit standing in a board position: its first child not already on its way out.</summary>
+    internal static HeroeStats? UnitAt(SceneObject? position)
+    {
+        if (position == null)
+        {
+            return null;
+        }
+
+        var t = position.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (!child.IsPendingDestroy && !child.IsDestroyed)
+            {
+                return child.GetComponent<HeroeStats>();
+            }
+        }
+
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        // Taken at creation, not at scene start: the game core's load arms the trash during its own start.
+        gc = GetComponent<GameController>();
+        hudc = GetComponent<HUDController>();
+        if (gc != null)
+        {
+            heroesPositions = gc.GetHeroesPositions();
+        }
+    }
+
+    protected override void Start()
+    {
+        cam = FindWithTag("MainCamera")?.GetComponent<Camera>();
+        currentBoxToAdd = boxToAdd;
+        ActivateLayerGrid(false);
+    }
+
+    protected override void Update() => DragAndDropControl();
+
+    private static void SetCellColor(SceneObject cell, Color color)
+    {
+        var renderer = cell.GetComponentInChildren<MeshRenderer>(true);
+        if (renderer?.Material != null)
+        {
+            renderer.Material.Color = color;
+        }
+    }
+
+    private IEnumerator OpenBox()
+    {
+        yield return new WaitForSeconds(0.2f);
+        if (boxTapped != null && boxTapped.IsAlive)
+        {
+            boxTapped.SetRandomTier();
+        }
+    }
+
+    private actions DecideAction(int layer)
+    {
+        if (layer == Last)
+        {
+            return UnitAt(heroesPositions[Last]) == null ? actions.deleteHero : actions.changeDeleteHero;
+        }
+
+        if (layer == heroeDraggedLayer)
+        {
+            return actions.nothing;
+        }
+
+        var other = UnitAt(heroesPositions[layer]);
+        if (other == null)
+        {
+            return actions.moveHero;
+        }
+
+        if (other.heroeTier < 0 || other.heroePrestige < 0)
+        {
+            return actions.nothing;
+        }
+
+        var held = heroeDragged?.GetComponent<HeroeStats>();
+        var heldTier = held?.heroeTier ?? -1;
+        var lastTier = (gc?.GetTotalTiers() ?? 0) - 1;
+        if (other.heroeTier != heldTier || heldTier == lastTier)
+        {
+            return heroeDraggedLayer == Last ? actions.changeDeleteHero : actions.changeHero;
+        }
+
+        return actions.mergeHero;
+    }
+
+    private void Seat(HeroeStats unit, int k)
+    {
+        var position = heroesPositions[k].Transform;
+        unit.Transform.SetParent(position, true);
+        unit.Transform.Position = position.Position;
+        unit.Transform.Rotation = position.Rotation;
+        var anim = unit.GetComponent<Animator>();
+        anim?.SetBool("Dragging", false);
+        anim?.SetTrigger("Reset");
+        unit.SetDragging(false);
+    }
+
+    private bool HeldStillThere()
+    {
+        if (heroeDragged != null && heroeDragged.IsAlive && !heroeDragged.IsPendingDestroy)
+        {
+            return true;
+        }
+
+        // The held hero was removed under the pointer (a reset); let go of it.
+        draggingHeroe = false;
+        ActivateLayerGrid(false);
+        return false;
     }
 }

@@ -1,66 +1,177 @@
+using System.Collections;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Timing;
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Core;
 
-// Placement on the board and the board's snapshot for the save: the least the fight needs.
+/// <summary>The board as the game core keeps it: placing heroes and boxes, its snapshot for the save,
+/// the best tier and prestige reached, and the prestige reset.</summary>
 public partial class GameController
 {
-    /// <summary>Puts a hero on the given position without testing it; the load calls it on an empty board.</summary>
-    public bool InstantiateHeroeTier(int tier, int prestige, int position)
+    private const int EmptyCode = -1000;
+
+    // A reset is under way (its half-second wait): further presses must not raise the prestige again.
+    private bool resetPending;
+
+    public bool InstantiateHeroeTier(int tier, int prestige)
     {
-        var hero = Instantiate(heroePrefab, heroesPositions[position].Transform);
-        hero.GetComponent<HeroeStats>()?.ResetTier(tier, prestige);
-        SetHeroeAttack(enemyIsAlive, position);
-        return true;
-    }
-
-    /// <summary>An ad box on the first free position other than the delete position.</summary>
-    public bool InstantiateHeroeTierRandomBoxAdd() => PlaceOnFirstFree(heroeRandomBoxPrefabAdd);
-
-    public bool InstantiateHeroeTierRandomBoxAdd(int pos) => PlaceOn(heroeRandomBoxPrefabAdd, pos);
-
-    public bool InstantiateHeroeTierRandomBox(int pos) => PlaceOn(heroeRandomBoxPrefab, pos);
-
-    public int[] GetHeroesTiersData() => BoardCodes(static s => s.GetHeroeTier());
-
-    public int[] GetHeroesPrestigesData() => BoardCodes(static s => s.GetHeroePrestige());
-
-    private bool PlaceOnFirstFree(Template template)
-    {
-        for (var p = 0; p < heroesPositions.Length - 1; p++)
-        {
-            if (heroesPositions[p].Transform.ChildCount == 0)
-            {
-                Instantiate(template, heroesPositions[p].Transform);
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool PlaceOn(Template template, int pos)
-    {
-        if (heroesPositions[pos].Transform.ChildCount > 0)
+        var p = FirstFreePosition();
+        if (p < 0 || resetPending || !IsHeroInRange(tier, prestige, p))
         {
             return false;
         }
 
-        Instantiate(template, heroesPositions[pos].Transform);
+        PlaceHero(tier, prestige, p);
         return true;
     }
 
-    private int[] BoardCodes(Func<HeroeStats, int> code)
+    public bool InstantiateHeroeTier(int tier, int prestige, int position)
     {
-        var codes = new int[heroesPositions.Length];
-        for (var p = 0; p < codes.Length; p++)
+        if (position < 0 || position >= heroesPositions.Length)
         {
-            var t = heroesPositions[p].Transform;
-            var stats = t.ChildCount > 0 ? t.GetChild(0).GameObject.GetComponent<HeroeStats>() : null;
-            codes[p] = stats != null ? code(stats) : -1000;
+            Log.Message($"Board position {position} does not exist (the board has {heroesPositions.Length}); hero of tier {tier}, prestige {prestige} not placed.");
+            return false;
         }
 
-        return codes;
+        if (!IsHeroInRange(tier, prestige, position))
+        {
+            return false;
+        }
+
+        PlaceHero(tier, prestige, position);
+        return true;
+    }
+
+    public bool InstantiateHeroeTierRandomBoxAdd() => PlaceBox(heroeRandomBoxPrefabAdd, FirstFreePosition());
+
+    public bool InstantiateHeroeTierRandomBoxAdd(int pos) => PlaceBox(heroeRandomBoxPrefabAdd, FreeOrNone(pos));
+
+    public bool InstantiateHeroeTierRandomBox() => PlaceBox(heroeRandomBoxPrefab, FirstFreePosition());
+
+    public bool InstantiateHeroeTierRandomBox(int pos) => PlaceBox(heroeRandomBoxPrefab, FreeOrNone(pos));
+
+    public int[] GetHeroesTiersData()
+    {
+        var data = new int[heroesPositions.Length];
+        for (var p = 0; p < data.Length; p++)
+        {
+            data[p] = DragAndDrop.UnitAt(heroesPositions[p])?.GetHeroeTier() ?? EmptyCode;
+        }
+
+        return data;
+    }
+
+    public int[] GetHeroesPrestigesData()
+    {
+        var data = new int[heroesPositions.Length];
+        for (var p = 0; p < data.Length; p++)
+        {
+            data[p] = DragAndDrop.UnitAt(heroesPositions[p])?.GetHeroePrestige() ?? EmptyCode;
+        }
+
+        return data;
+    }
+
+    public void SetMaxTierPrestige(int newPrestige, int newTier)
+    {
+        if (maxTierObtained < newTier)
+        {
+            maxTierObtained = newTier;
+            hudc?.SetNewTierPanelActive(true);
+        }
+        else if (maxPrestigeObtained < newPrestige)
+        {
+            maxTierObtained = newTier;
+            maxPrestigeObtained = newPrestige;
+            hudc?.SetNewTierPanelActive(true);
+        }
+    }
+
+    public void ResetGameTierData()
+    {
+        if (resetPending)
+        {
+            return;
+        }
+
+        resetPending = true;
+        money = 0;
+        maxTierObtained = 0;
+        level = 0;
+        enemiesDefeated = 1;
+        currentExp = 0;
+        maxPrestigeObtained += 1;
+        SetNewExpToLvlUp();
+
+        // No kill may pay into the cleared state during the wait before the scene change.
+        enemyIsAlive = false;
+
+        foreach (var position in heroesPositions)
+        {
+            DragAndDrop.UnitAt(position)?.DeleteHeroe(false);
+        }
+
+        dad?.SetDeleteHeroe(false);
+        StartCoroutine(ResetTierEnd());
+    }
+
+    internal IEnumerator ResetTierEnd()
+    {
+        yield return new WaitForSeconds(0.5f);
+        SaveSystem.SaveGameData(this, sc);
+        LoadNewScene(1);
+    }
+
+    private int FirstFreePosition()
+    {
+        for (var p = 0; p < heroesPositions.Length - 1; p++)
+        {
+            if (DragAndDrop.UnitAt(heroesPositions[p]) == null)
+            {
+                return p;
+            }
+        }
+
+        return -1;
+    }
+
+    private int FreeOrNone(int pos) =>
+        pos >= 0 && pos < heroesPositions.Length && DragAndDrop.UnitAt(heroesPositions[pos]) == null ? pos : -1;
+
+    private bool IsHeroInRange(int tier, int prestige, int position)
+    {
+        if (tier >= 0 && tier < totalTiers && prestige >= 0 && prestige < totalPrestiges)
+        {
+            return true;
+        }
+
+        Log.Message($"Hero of tier {tier}, prestige {prestige} on board position {position} is outside this game's {totalTiers} tiers and {totalPrestiges} prestiges; the position stays empty.");
+        return false;
+    }
+
+    private void PlaceHero(int tier, int prestige, int p)
+    {
+        if (heroePrefab == null)
+        {
+            return;
+        }
+
+        var hero = Instantiate(heroePrefab, heroesPositions[p].Transform);
+        hero.GetComponent<HeroeStats>()?.ResetTier(tier, prestige);
+        SetHeroeAttack(enemyIsAlive, p);
+    }
+
+    private bool PlaceBox(Template? box, int p)
+    {
+        if (p < 0 || box == null || resetPending)
+        {
+            return false;
+        }
+
+        Instantiate(box, heroesPositions[p].Transform);
+        return true;
     }
 }

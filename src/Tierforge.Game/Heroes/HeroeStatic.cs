@@ -1,16 +1,55 @@
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Core;
 
 namespace Tierforge.Game.Heroes;
 
-/// <summary>A display-only hero, posed by tier for the new-tier panel.</summary>
-public class HeroeStatic : Component
+/// <summary>A hero model for show only (the new-tier panel): it poses the parts of a tier and nothing else.</summary>
+public sealed class HeroeStatic : Component
 {
     public int heroeTier;
     public int heroePrestige;
+    public GameController? gc;
+    public Transform? bodys;
+    public Transform? heads;
+    public Transform? gunsLeft;
+    public Transform? gunsRight;
 
     public void ResetTier(int newTier, int newPrestige)
     {
+        var oldTier = heroeTier;
         heroeTier = newTier;
         heroePrestige = newPrestige;
+        SwapPart(heads, oldTier, newTier);
+        SwapPart(bodys, oldTier, newTier);
+        SwapPart(gunsLeft, oldTier, newTier);
+        SwapPart(gunsRight, oldTier, newTier);
+    }
+
+    protected override void Awake() => gc = FindWithTag("GameController")?.GetComponent<GameController>();
+
+    protected override void Start()
+    {
+        if (gc != null)
+        {
+            ResetTier(gc.maxTierObtained, gc.maxPrestigeObtained);
+        }
+    }
+
+    private static void SwapPart(Transform? group, int oldTier, int newTier)
+    {
+        if (group == null)
+        {
+            return;
+        }
+
+        if (oldTier >= 0 && oldTier < group.ChildCount)
+        {
+            group.GetChild(oldTier).GameObject.SetActive(false);
+        }
+
+        if (newTier >= 0 && newTier < group.ChildCount)
+        {
+            group.GetChild(newTier).GameObject.SetActive(true);
+        }
     }
 }

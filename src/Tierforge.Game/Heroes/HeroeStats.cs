@@ -1,26 +1,298 @@
+using System.Globalization;
+using Tierforge.Engine.Animation;
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Effects;
+using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Core;
+using Tierforge.Game.Shop;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Heroes;
 
-/// <summary>A unit on the board: a hero (tier 0 or more) or a box (negative tier).</summary>
-public class HeroeStats : Component
+/// <summary>A unit on a board position: a hero that attacks on its own rhythm, or a box (negative tier).</summary>
+public sealed class HeroeStats : Component
 {
     public bool canAttack;
+    public bool dragging;
+    public bool deleting;
+    public ShootingStats[] shootingStatsTier = [];
+    public float attackSpeed = 3f;
+    public float attackSpeedAux;
+    public float damagePerSec;
+    public float damage;
+    public float damagePerShot;
+    public int numShots;
+    public Template? heroePrefab;
     public int heroeTier;
     public int heroePrestige;
     public int earningsUpgrade;
+    public Animator? anim;
+    public GameController? gc;
+    public HUDController? hudc;
+    public ShopController? sc;
+    public Transform? bodys;
+    public Transform? heads;
+    public Transform? gunsLeft;
+    public Transform? gunsRight;
+    public WorldText? tierText;
+    public int numTotalTiers;
+    public ParticleSystem? mergeParticles;
+    public int initialDamage;
+    public int initialEarnings;
+    public AudioSource? audio;
+    public AudioClip? mergeAudio;
+    public AudioClip? grabHeroAudio;
+    public AudioClip? dropHeroAudio;
+
+    /// <summary>Only these tiers' guns spawn a projectile; the rest hit and sound without one.</summary>
+    public static bool IsFiringTier(int tier) => tier is (>= 0 and <= 4) or (>= 6 and <= 11) or 13 or 14;
+
+    /// <summary>A hero has two or more direct children; a box at most one.</summary>
+    public bool IsHero => Transform.ChildCount >= 2;
 
     public void ResetTier(int newTier, int newPrestige)
     {
+        if (newTier < 0 || newTier >= shootingStatsTier.Length || (numTotalTiers > 0 && newTier >= numTotalTiers))
+        {
+            Log.Message($"Tier {newTier} is outside the {shootingStatsTier.Length} tiers of '{GameObject.Name}'; the unit keeps tier {heroeTier}.");
+            return;
+        }
+
+        var oldTier = heroeTier;
         heroeTier = newTier;
         heroePrestige = newPrestige;
+
+        var stats = shootingStatsTier[newTier];
+        attackSpeed = stats.attackSpeed;
+        attackSpeedAux = Random.Range(0.25f * attackSpeed, 0.75f * attackSpeed);
+
+        var baseDamage = initialDamage;
+        var baseEarnings = initialEarnings;
+        for (var t = 1; t < newTier; t++)
+        {
+            baseDamage = unchecked(baseDamage * 2);
+            baseEarnings = unchecked(baseEarnings * 2);
+        }
+
+        earningsUpgrade = baseEarnings;
+        damagePerSec = baseDamage;
+        damage = attackSpeed * damagePerSec;
+        numShots = stats.numShots;
+        damagePerShot = damage / numShots;
+
+        anim?.SetInteger("Tier", heroeTier);
+        anim?.SetTrigger("Reset");
+
+        SwapPart(heads, oldTier, heroeTier);
+        SwapPart(bodys, oldTier, heroeTier);
+        SwapPart(gunsLeft, oldTier, heroeTier);
+        SwapPart(gunsRight, oldTier, heroeTier);
+
+        if (tierText != null)
+        {
+            tierText.Text = (heroeTier + 1).ToString(CultureInfo.InvariantCulture);
+        }
+
+        gc?.SetMaxTierPrestige(heroePrestige, heroeTier);
+
+        if (mergeParticles != null)
+        {
+            mergeParticles.Play();
+            mergeParticles.GameObject.GetComponent<AudioSource>()?.Play();
+        }
+    }
+
+    public void Merge()
+    {
+        var next = heroeTier + 1;
+        var prestige = heroePrestige;
+        if (next >= numTotalTiers)
+        {
+            next = 0;
+            prestige++;
+        }
+
+        ResetTier(next, prestige);
+        sc?.UpdateShopButtons();
+    }
+
+    public void DeleteHeroe(bool isDeleting)
+    {
+        if (isDeleting)
+        {
+            sc?.DeleteHeroe(heroePrestige, heroeTier);
+        }
+
+        Destroy(GameObject);
+    }
+
+    /// <summary>Opens a box: a hero four to six tiers below the best reached takes its place.</summary>
+    public void SetRandomTier()
+    {
+        if (gc == null || heroePrefab == null || GameObject.IsPendingDestroy)
+        {
+            return;
+        }
+
+        var step = Random.Range(4, 7);
+        var tier = gc.maxTierObtained - step;
+        var prestige = gc.maxPrestigeObtained;
+        if (tier < 0)
+        {
+            if (prestige >= 1)
+            {
+                tier += gc.totalTiers;
+                prestige--;
+            }
+            else
+            {
+                tier = 0;
+                prestige = 0;
+            }
+        }
+
+        // After a reset at the top prestige the best prestige lies past the table; a hero from it could
+        // not be saved and loaded back, so the box gives the top prestige the table has.
+        if (gc.totalPrestiges > 0 && prestige >= gc.totalPrestiges)
+        {
+            prestige = gc.totalPrestiges - 1;
+        }
+
+        var copy = Instantiate(heroePrefab, Transform.Parent);
+        var hero = copy.GetComponent<HeroeStats>();
+        if (hero != null)
+        {
+            hero.ResetTier(tier, prestige);
+            hero.canAttack = gc.GetEnemyAlive();
+        }
+
+        Destroy(GameObject);
+    }
+
+    public void Attack() => anim?.SetTrigger("Shoot");
+
+    /// <summary>One shot of an attack; the attack clip calls it <see cref="numShots"/> times.</summary>
+    public void Shoot()
+    {
+        var gun = gunsRight != null && heroeTier >= 0 && heroeTier < gunsRight.ChildCount ? gunsRight.GetChild(heroeTier).GameObject : null;
+        if (gun != null && IsFiringTier(heroeTier))
+        {
+            gun.GetComponent<GunControl>()?.Shoot();
+        }
+
+        gun?.GetComponent<AudioSource>()?.Play();
+        gc?.HeroeAttack(damagePerShot);
+    }
+
+    public void SetDragging(bool setDragging)
+    {
+        if (audio != null)
+        {
+            audio.Clip = setDragging ? grabHeroAudio : dropHeroAudio;
+            audio.Play();
+        }
+
+        dragging = setDragging;
     }
 
     public void SetCanAttack(bool setCanAttack) => canAttack = setCanAttack;
+
+    public void SetDeleting(bool setIsDeleting) => deleting = setIsDeleting;
 
     public int GetHeroeTier() => heroeTier;
 
     public int GetHeroePrestige() => heroePrestige;
 
     public int GetEarnigsUpgrade() => earningsUpgrade;
+
+    public float GetDamage() => damagePerSec;
+
+    protected override void Awake()
+    {
+        anim = GetComponent<Animator>();
+        audio = GetComponent<AudioSource>();
+        var hub = FindWithTag("GameController");
+        gc = hub?.GetComponent<GameController>();
+        hudc = hub?.GetComponent<HUDController>();
+        sc = hub?.GetComponent<ShopController>();
+        numTotalTiers = gc?.GetTotalTiers() ?? shootingStatsTier.Length;
+    }
+
+    protected override void Start()
+    {
+        if (!IsHero)
+        {
+            return;
+        }
+
+        var tier = heroeTier;
+        var prestige = heroePrestige;
+        heroeTier = 0;
+        heroePrestige = 0;
+        ResetTier(tier, prestige);
+    }
+
+    protected override void Update()
+    {
+        if (!IsHero || deleting)
+        {
+            return;
+        }
+
+        attackSpeedAux -= Time.DeltaSeconds;
+        if (attackSpeedAux > 0f)
+        {
+            return;
+        }
+
+        if (!canAttack)
+        {
+            // The timer stays run out, so a re-armed hero attacks in its very next frame.
+            canAttack = gc?.GetEnemyAlive() ?? false;
+            return;
+        }
+
+        if (!dragging)
+        {
+            Attack();
+            attackSpeedAux = attackSpeed;
+        }
+    }
+
+    private static void SwapPart(Transform? group, int oldTier, int newTier)
+    {
+        if (group == null)
+        {
+            return;
+        }
+
+        if (oldTier >= 0 && oldTier < group.ChildCount)
+        {
+            group.GetChild(oldTier).GameObject.SetActive(false);
+        }
+
+        if (newTier >= 0 && newTier < group.ChildCount)
+        {
+            group.GetChild(newTier).GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Attack interval and shots per attack of one tier.</summary>
+    [Serializable]
+    public sealed class ShootingStats
+    {
+        public float attackSpeed;
+        public int numShots = 1;
+
+        public ShootingStats()
+        {
+        }
+
+        public ShootingStats(float attackSpeed, int numShots)
+        {
+            this.attackSpeed = attackSpeed;
+            this.numShots = numShots;
+        }
+    }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Content.Heroes;
+
+/// <summary>Unit primitive meshes and materials shared by every copy a template builds, so a spawn
+/// only makes objects; each part is a primitive scaled and placed.</summary>
+internal sealed class PartKit
+{
+    private readonly Dictionary<(Color, ShaderKind), Material> materials = new();
+
+    public Mesh Cube { get; } = MeshFactory.Cube(1f);
+
+    public Mesh Sphere { get; } = MeshFactory.Sphere(0.5f, 14);
+
+    public Mesh Cylinder { get; } = MeshFactory.Cylinder(0.5f, 1f, 14);
+
+    public Mesh Capsule { get; } = MeshFactory.Capsule(0.5f, 2f, 14);
+
+    public Mesh Cone { get; } = MeshFactory.Cone(0.5f, 1f, 14);
+
+    public Mesh Prism3 { get; } = MeshFactory.Prism(3, 0.5f, 1f);
+
+    public Mesh Prism6 { get; } = MeshFactory.Prism(6, 0.5f, 1f);
+
+    public Mesh Prism8 { get; } = MeshFactory.Prism(8, 0.5f, 1f);
+
+    public Mesh Torus { get; } = MeshFactory.Torus(0.5f, 0.12f, 20, 8);
+
+    public Mesh Disc { get; } = MeshFactory.Cylinder(0.5f, 0.02f, 20);
+
+    public Material Mat(Color color, ShaderKind shader = ShaderKind.Lit)
+    {
+        if (!materials.TryGetValue((color, shader), out var m))
+        {
+            // Lit parts get the dark outline the scenery wears; additive glows are toned down so they tint
+            // rather than burn white over a bright ground.
+            var shown = shader == ShaderKind.Additive ? color * 0.45f : color;
+            m = new Material($"Part {color}") { Color = shown, Shader = shader, Outline = shader == ShaderKind.Lit, OutlineColor = new Color(0.08f, 0.06f, 0.1f) };
+            materials[(color, shader)] = m;
+        }
+
+        return m;
+    }
+
+    public static SceneObject Group(SceneObject parent, string name, Vector3 position = default)
+    {
+        var g = new SceneObject(name, parent);
+        g.Transform.LocalPosition = position;
+        return g;
+    }
+
+    public SceneObject Prim(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale,
+        Vector3 euler = default, ShaderKind shader = ShaderKind.Lit)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        o.Transform.LocalEulerAngles = euler;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = Mat(color, shader);
+        return o;
+    }
+}

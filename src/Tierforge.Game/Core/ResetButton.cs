@@ -1,0 +1,13 @@
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Game.Core;
+
+/// <summary>The shop's prestige-reset button.</summary>
+public sealed class ResetButton : Component
+{
+    public GameController? gc;
+
+    public void ResetTier() => gc?.ResetGameTierData();
+
+    protected override void Start() => gc = FindWithTag("GameController")?.GetComponent<GameController>();
+}
