@@ -36,14 +36,16 @@ public static class BoardContent
     /// <summary>Where position <paramref name="index"/> stands in the board's own space.</summary>
     public static Vector3 PositionAt(int index)
     {
+        // Seen from behind the board (looking along +Z) the first column is on the left, the first row
+        // nearest the enemy, and the trash on the right beside the HUD's trash button.
         if (index == PositionCount - 1)
         {
-            return new Vector3(4.3f, TileTop, -1.9f);
+            return new Vector3(-4.3f, TileTop, -0.4f);
         }
 
         var r = index / Columns;
         var c = index % Columns;
-        return new Vector3((c - 1.5f) * ColumnSpacing, TileTop, -0.6f - (r * RowSpacing));
+        return new Vector3((1.5f - c) * ColumnSpacing, TileTop, 0.9f - (r * RowSpacing));
     }
 
     /// <summary>Builds the board under <paramref name="parent"/> and gives its positions, the delete position last.
@@ -89,8 +91,8 @@ public static class BoardContent
             positions[i] = position;
         }
 
-        Surface(board, "Drop surface", BoardLayers.Drop, new Vector3(1f, 0f, -1.9f), new Vector3(8.2f, 0.1f, 4.0f));
-        Surface(board, "Drag surface", BoardLayers.Drag, new Vector3(1f, 0f, -1.9f), new Vector3(24f, 0.1f, 18f));
+        Surface(board, "Drop surface", BoardLayers.Drop, new Vector3(-1f, 0f, -0.4f), new Vector3(8.2f, 0.1f, 4.0f));
+        Surface(board, "Drag surface", BoardLayers.Drag, new Vector3(-1f, 0f, -0.4f), new Vector3(24f, 0.1f, 18f));
 
         var coins = new SceneObject("Delete money particles", board);
         coins.Transform.LocalPosition = PositionAt(PositionCount - 1) + new Vector3(0f, 0.5f, 0f);
@@ -163,9 +165,9 @@ public static class BoardContent
         }
 
         var bin = Color.FromHex("#5B6170");
-        k.Prim(area, "Bin", k.Cylinder, bin, new Vector3(0.5f, 0.35f, 0.42f), new Vector3(0.34f, 0.5f, 0.34f));
-        k.Prim(area, "Lid", k.Cylinder, Color.FromHex("#7A8191"), new Vector3(0.5f, 0.63f, 0.42f), new Vector3(0.38f, 0.05f, 0.38f));
-        k.Prim(area, "Handle", k.Cube, bin, new Vector3(0.5f, 0.68f, 0.42f), new Vector3(0.14f, 0.04f, 0.04f));
+        k.Prim(area, "Bin", k.Cylinder, bin, new Vector3(-0.5f, 0.35f, 0.42f), new Vector3(0.34f, 0.5f, 0.34f));
+        k.Prim(area, "Lid", k.Cylinder, Color.FromHex("#7A8191"), new Vector3(-0.5f, 0.63f, 0.42f), new Vector3(0.38f, 0.05f, 0.38f));
+        k.Prim(area, "Handle", k.Cube, bin, new Vector3(-0.5f, 0.68f, 0.42f), new Vector3(0.14f, 0.04f, 0.04f));
         var label = new SceneObject("Label", area);
         label.Transform.LocalPosition = new Vector3(-0.1f, 0.25f, -0.35f);
         var text = label.AddComponent<WorldText>();

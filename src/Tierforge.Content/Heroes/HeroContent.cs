@@ -28,7 +28,7 @@ public static class HeroContent
     public const int RandomBoxTier = -2;
 
     /// <summary>Size of a unit's grab collider; every tier fits inside it.</summary>
-    public static readonly Vector3 UnitColliderSize = new(1f, 1.7f, 1f);
+    public static readonly Vector3 UnitColliderSize = new(1.1f, 2f, 1.1f);
 
     /// <summary>Attack interval in seconds and shots per attack of every tier.</summary>
     public static HeroeStats.ShootingStats[] ShootingStatsTier() =>
@@ -72,6 +72,9 @@ public static class HeroContent
         ArgumentNullException.ThrowIfNull(parent);
         var kit = new PartKit();
         var root = new SceneObject("HeroeStatic", parent);
+
+        // The panel's camera looks along +Z at the hero; turned round, the hero faces it.
+        root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var model = new SceneObject("Model", root);
         var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0);
         var display = root.AddComponent<HeroeStatic>();
@@ -97,13 +100,12 @@ public static class HeroContent
         var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
 
         var label = new SceneObject("TierText", root);
-        label.Transform.LocalPosition = new Vector3(0f, 2.05f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Text = "1";
-        text.Size = 0.42f;
+        text.Size = 0.55f;
         text.Bold = true;
         text.Color = Color.White;
-        text.OutlineColor = new Color(0.1f, 0.1f, 0.15f);
 
         var merge = new SceneObject("MergeParticles", root);
         merge.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);

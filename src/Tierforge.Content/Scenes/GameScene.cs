@@ -76,9 +76,10 @@ public static class GameScene
         var pc = hub.AddComponent<PlayerController>();
         var rc = hub.AddComponent<RouletteController>();
         hub.AddComponent<GoogleAdmobController>();
+        BoardContent.Configure(dad, positions);
 
-        gc.totalTiers = Tuning.TotalTiers;
-        gc.totalPrestiges = Tuning.TotalPrestiges;
+        gc.totalTiers = HeroContent.TotalTiers;
+        gc.totalPrestiges = HeroContent.TotalPrestiges;
         gc.heroesPositions = positions;
         gc.moneyTextFX = FloatingTexts.Money();
         gc.gemsTextFX = FloatingTexts.Gems();

@@ -160,6 +160,20 @@ public sealed class Scene
         AwakeTree(obj);
     }
 
+    /// <summary>Keeps the root list true to the tree: an object given a parent stops being a root, one moved
+    /// to the top becomes one.</summary>
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (obj.Transform.Parent != null)
+        {
+            roots.Remove(obj);
+        }
+        else if (!obj.IsDestroyed && !roots.Contains(obj))
+        {
+            roots.Add(obj);
+        }
+    }
+
     internal void OnComponentAdded(Component c)
     {
         if (!loaded)

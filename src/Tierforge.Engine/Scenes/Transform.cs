@@ -123,6 +123,7 @@ public sealed class Transform
 
         var scene = GameObject.Scene;
         var parentScene = parent?.GameObject.Scene;
+        scene?.OnParentChanged(GameObject);
         if (scene == null && parentScene != null)
         {
             parentScene.AttachTree(GameObject);

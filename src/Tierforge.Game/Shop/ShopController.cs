@@ -36,6 +36,11 @@ public class ShopController : Component
         }
     }
 
+    /// <summary>Refunds a hero sold through the trash; the cost table that prices it comes with the shop.</summary>
+    public void DeleteHeroe(int prestige, int tier)
+    {
+    }
+
     public void UpdateShopButtons()
     {
     }

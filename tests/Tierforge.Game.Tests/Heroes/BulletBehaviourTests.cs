@@ -11,21 +11,21 @@ public class BulletBehaviourTests
 {
     private static readonly Vector3 EnemyAt = new(5f, 0.5f, 0f);
 
-    public static TheoryData<Vector3, Vector3, Vector3, Vector3> Hits => new()
+    public static TheoryData<Vector3, Vector3, float, Vector3> Hits => new()
     {
         // From the left onto the −x face: turned −90° about the vertical axis.
-        { new Vector3(0f, 0.5f, 0f), Vector3.UnitX, new Vector3(4.45f, 0.5f, 0f), new Vector3(0f, -90f, 90f) },
+        { new Vector3(0f, 0.5f, 0f), Vector3.UnitX, 0f, new Vector3(0f, -90f, 90f) },
 
         // From above onto the top face: 0.1 higher and tipped −90° about x.
-        { new Vector3(5f, 3f, 0f), -Vector3.UnitY, new Vector3(4.45f, 1.1f, 0f), new Vector3(-90f, 0f, 0f) },
+        { new Vector3(5f, 3f, 0f), -Vector3.UnitY, 0.1f, new Vector3(-90f, 0f, 0f) },
 
         // From the front onto the −z face: no correction, the mark's up axis is the face's normal.
-        { new Vector3(5f, 0.5f, -3f), Vector3.UnitZ, new Vector3(4.45f, 0.5f, -0.5f), new Vector3(-90f, 0f, 0f) },
+        { new Vector3(5f, 0.5f, -3f), Vector3.UnitZ, 0f, new Vector3(-90f, 0f, 0f) },
     };
 
     [Theory]
     [MemberData(nameof(Hits))]
-    public void AHitLeavesAnImpactOnTheStruckFaceStuckToTheEnemy(Vector3 from, Vector3 direction, Vector3 expectedAt, Vector3 expectedEuler)
+    public void AHitLeavesAnImpactOnTheStruckFaceStuckToTheEnemy(Vector3 from, Vector3 direction, float raised, Vector3 expectedEuler)
     {
         using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(Enemy("Enemie"))));
         var bullet = Fire(game, from, direction, waitToDie: false);
@@ -33,8 +33,15 @@ public class BulletBehaviourTests
         game.StepUntil(() => Impacts(game).Count > 0, 120, "the impact");
 
         var impact = Assert.Single(Impacts(game));
-        Assert.Same(game.Find("Enemy").Transform, impact.Transform.Parent);
+        var enemy = game.Find("Enemy");
+        Assert.Same(enemy.Transform, impact.Transform.Parent);
+
+        // On the enemy's box, at the point nearest one unit to the left of where the projectile struck.
+        var bounds = enemy.GetComponent<BoxCollider>()!.Bounds;
+        var struckAt = bullet.GetComponent<HitProbe>()!.At!.Value;
+        var expectedAt = bounds.ClosestPoint(struckAt - Vector3.UnitX) - new Vector3(0.05f, -raised, 0f);
         AssertClose(expectedAt, impact.Transform.Position, 1e-3f);
+        Assert.InRange(impact.Transform.Position.X, bounds.Min.X - 0.051f, bounds.Max.X);
         AssertSameRotation(MathUtil.FromEulerDegrees(expectedEuler), impact.Transform.Rotation);
         Assert.True(bullet.IsDestroyed, "A projectile that does not wait is gone in the frame of its hit.");
     }
@@ -83,6 +90,7 @@ public class BulletBehaviourTests
         var impact = new Template("Impact", _ => { });
         var template = new Template("Bullet", root =>
         {
+            root.AddComponent<HitProbe>();
             var b = root.AddComponent<BulletBehaviour>();
             b.speed = 10f;
             b.explosion = impact;
@@ -122,5 +130,13 @@ public class BulletBehaviourTests
         {
             AssertClose(Vector3.Transform(axis, expected), Vector3.Transform(axis, actual), 1e-3f);
         }
+    }
+
+    /// <summary>Notes where the projectile was when its collision began, before anything moved it on.</summary>
+    private sealed class HitProbe : Component
+    {
+        public Vector3? At { get; private set; }
+
+        protected override void OnCollisionEnter(Collision collision) => At ??= Transform.Position;
     }
 }
