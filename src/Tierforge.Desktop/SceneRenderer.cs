@@ -39,8 +39,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.SetTextureFilter(particleTexture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Outlines are the first thing the lowest quality level drops.</summary>
-    public bool OutlinesEnabled => runtime.Quality.Level > 0;
+    /// <summary>Outlines are the first thing the low quality levels drop (0 and the game's low, 1).</summary>
+    public bool OutlinesEnabled => runtime.Quality.Level > 1;
 
     /// <summary>Draws what <paramref name="camera"/> sees into the current target of
     /// <paramref name="width"/> × <paramref name="height"/> pixels.</summary>

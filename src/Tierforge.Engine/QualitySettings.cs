@@ -3,11 +3,16 @@ namespace Tierforge.Engine;
 /// <summary>The quality presets with a current level; the renderer reads the level each frame.</summary>
 public sealed class QualitySettings
 {
+    /// <summary>The presets a runtime starts with: the game's settings pick 1 (low), 2 (medium) or 3 (high);
+    /// 0 is the cheapest the renderer can do.</summary>
+    public static readonly string[] DefaultNames = ["Fastest", "Low", "Medium", "High"];
+
     private int level;
 
+    /// <summary>The presets by level, highest last; a new runtime starts at the highest.</summary>
     public QualitySettings(params string[] names)
     {
-        Names = names.Length > 0 ? names : ["Low", "Medium", "High"];
+        Names = names.Length > 0 ? names : DefaultNames;
         level = Names.Count - 1;
     }
 

@@ -48,11 +48,14 @@ public sealed class Runtime
         UI = new UIEventSystem(this);
         Mixer = new AudioMixer();
         Audio = options.Audio;
-        Quality = new QualitySettings();
+        Quality = RememberedQuality(Prefs);
         Screen = new ScreenInfo();
         Ads = options.Ads;
         SceneManager = new SceneManager(this, options.Scenes);
     }
+
+    /// <summary>The preference under which the quality level chosen last is kept between launches.</summary>
+    public const string QualityLevelKey = "QualityLevel";
 
     public RuntimeOptions Options { get; }
 
@@ -184,6 +187,15 @@ public sealed class Runtime
     /// <summary>Ends the runtime after the quit event: the active scene's objects get <c>OnDisable</c> and
     /// <c>OnDestroy</c> and leave, so single-instance fields see them gone. No frame may follow.</summary>
     public void Shutdown() => SceneManager.UnloadActive();
+
+    // The level chosen last comes back at the next launch, as players expect of a graphics setting.
+    private static QualitySettings RememberedQuality(PreferenceStore prefs)
+    {
+        var quality = new QualitySettings();
+        quality.SetQualityLevel(prefs.GetInt(QualityLevelKey, quality.Level));
+        quality.Changed += level => prefs.SetInt(QualityLevelKey, level);
+        return quality;
+    }
 
     private void Broadcast(Action<Component> call)
     {

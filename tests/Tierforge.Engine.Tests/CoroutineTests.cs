@@ -107,6 +107,33 @@ public class CoroutineTests
         Assert.Equal(0, world.Runtime.Coroutines.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASequenceThatHidesItsOwnObjectEndsThere(bool lastStep)
+    {
+        var world = WorldWith("Owner");
+        var owner = world.Get<Recorder>("Owner");
+        var after = false;
+        IEnumerator HideSelf()
+        {
+            yield return null;
+            owner.GameObject.SetActive(false);
+            if (!lastStep)
+            {
+                yield return null;
+                after = true;
+            }
+        }
+
+        owner.StartCoroutine(HideSelf());
+        world.Step(3);
+
+        Assert.False(owner.GameObject.ActiveSelf);
+        Assert.False(after);
+        Assert.Equal(0, world.Runtime.Coroutines.Count);
+    }
+
     [Fact]
     public void StartingACoroutineOnAHiddenObjectDoesNothingAndSaysSo()
     {

@@ -37,7 +37,15 @@ public sealed class Coroutine
         while (IsRunning && stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+
+            // The step may have stopped this very sequence (it hid or destroyed its own object).
+            if (!IsRunning)
+            {
+                break;
+            }
+
+            if (!more)
             {
                 stack.Pop();
                 continue;

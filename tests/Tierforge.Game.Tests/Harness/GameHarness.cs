@@ -2,6 +2,7 @@ using System.Numerics;
 using Tierforge.Content;
 using Tierforge.Engine;
 using Tierforge.Engine.Ads;
+using Tierforge.Engine.Audio;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Input;
@@ -25,10 +26,13 @@ public sealed class GameHarness : IDisposable
     private readonly int seed;
     private readonly ISceneCatalog scenes;
     private readonly IRewardedVideoService? ads;
+    private readonly IAudioOutput? audio;
 
+    /// <param name="audio">The sound device, a <see cref="RecordingAudioOutput"/> for tests that listen; silent when null.</param>
     public GameHarness(int scene = 0, int seed = 1, ManualClock? clock = null, GameSceneOptions? options = null,
-        ISceneCatalog? scenes = null, IRewardedVideoService? ads = null, string? dataDirectory = null)
+        ISceneCatalog? scenes = null, IRewardedVideoService? ads = null, string? dataDirectory = null, IAudioOutput? audio = null)
     {
+        this.audio = audio;
         startScene = scene;
         this.seed = seed;
         this.scenes = scenes ?? GameScenes.Create(options);
@@ -280,6 +284,7 @@ public sealed class GameHarness : IDisposable
             Clock = Clock,
             LogSink = null,
             Ads = ads,
+            Audio = audio ?? new SilentAudioOutput(),
         });
         runtime.SceneManager.LoadImmediately(scene);
         return new HeadlessHost(runtime);

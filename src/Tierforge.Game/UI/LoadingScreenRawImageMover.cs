@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Globalization;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Timing;
+using Tierforge.Engine.UI;
+
+namespace Tierforge.Game.UI;
+
+/// <summary>
+/// The loading screen: scrolls its tiled background, loads the scene the player was last in behind the
+/// screen, and shows the progress once the screen has been up for at least <see cref="waitTime"/>.
+/// </summary>
+public sealed class LoadingScreenRawImageMover : Component
+{
+    public const string ActiveSceneKey = "ActiveScene";
+
+    /// <summary>The first game scene, where a first launch begins.</summary>
+    public const int FirstGameScene = 1;
+
+    public RawImage rawImage = null!;
+    public Slider loadBar = null!;
+    public TextLabel loadText = null!;
+    public float speed;
+    public float waitTime;
+
+    /// <summary>"Loading... " and the progress as a percentage, held within 10 and 100, in the general form
+    /// of a float (at most 7 significant digits) in the current culture, then "%".</summary>
+    public static string LoadingText(float progress)
+    {
+        var percent = Math.Clamp(progress * 100f, 10f, 100f);
+        return "Loading... " + percent.ToString("G7", CultureInfo.CurrentCulture) + "%";
+    }
+
+    protected override void Start() => StartCoroutine(LoadAsynchronously(FirstGameScene));
+
+    protected override void FixedUpdate()
+    {
+        var uv = rawImage.UvRect;
+        var step = speed * Time.FixedDeltaSeconds;
+        rawImage.UvRect = new Rect(uv.X + step, uv.Y + step, uv.Width, uv.Height);
+    }
+
+    // The argument is the scene a caller once asked for; the stored scene decides, as the player left it.
+    private IEnumerator LoadAsynchronously(int sceneIndex)
+    {
+        _ = sceneIndex;
+        yield return new WaitForSeconds(0.1f);
+
+        var scene = StoredScene();
+        var load = Runtime.SceneManager.LoadSceneAsync(scene);
+        load.AllowSceneActivation = false;
+
+        yield return new WaitForSeconds(waitTime);
+        load.AllowSceneActivation = true;
+
+        while (!load.IsDone)
+        {
+            Log.Message("Loading scene " + scene.ToString(CultureInfo.InvariantCulture) + ": " + load.Progress.ToString(CultureInfo.InvariantCulture));
+            loadText.Text = LoadingText(load.Progress);
+            loadBar.Value = load.Progress;
+            yield return null;
+        }
+    }
+
+    private int StoredScene()
+    {
+        var prefs = Runtime.Prefs;
+        var scene = prefs.GetInt(ActiveSceneKey);
+        if (scene == 0)
+        {
+            prefs.SetInt(ActiveSceneKey, FirstGameScene);
+            return FirstGameScene;
+        }
+
+        // A stored index that names no game scene (a hand-edited file, a build with fewer scenes) would
+        // leave the player on this screen for good; the first game scene is always there.
+        if (scene < FirstGameScene || scene >= Runtime.SceneManager.SceneCount)
+        {
+            Log.Error($"The stored scene {scene} is not a game scene of this build (1 to {Runtime.SceneManager.SceneCount - 1}); loading scene {FirstGameScene}.");
+            prefs.SetInt(ActiveSceneKey, FirstGameScene);
+            return FirstGameScene;
+        }
+
+        return scene;
+    }
+}

@@ -1,0 +1,144 @@
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+
+namespace Tierforge.Game.UI;
+
+/// <summary>
+/// The settings panel: sound-effect and music volumes into the mixer and the preference store, and the
+/// three graphics qualities with the scene objects each cannot afford.
+/// </summary>
+public sealed class SettingsController : Component
+{
+    public const string SoundFXParameter = "SoundFXVol";
+    public const string MusicParameter = "MusicVol";
+    public const string FirstTimeKey = "FirstTimeSettings";
+    public const string SoundFXKey = "SoundFX";
+    public const string MusicKey = "Music";
+
+    public const int LowQuality = 1;
+    public const int MediumQuality = 2;
+    public const int HighQuality = 3;
+
+    /// <summary>The mixer level of a volume of 0, where 20 × log10 has no finite value: silence.</summary>
+    public const float FloorDecibels = AudioMixer.SilenceDecibels;
+
+    /// <summary>What a volume that was never stored reads as: full volume, the 0 dB of the first start.</summary>
+    public const float UnsetVolume = 1f;
+
+    public AudioMixer audio = null!;
+    public Slider soundFXSlider = null!;
+    public Slider musicSlider = null!;
+    public SceneObject[] deactivateOnLow = [];
+    public SceneObject[] deactivateOnMedium = [];
+
+    /// <summary>A volume (a fraction of full volume) as a mixer level: 20 × log10(v) decibels, never below
+    /// <see cref="FloorDecibels"/>.</summary>
+    public static float VolumeToDecibels(float volume)
+    {
+        if (!(volume > 0f))
+        {
+            return FloorDecibels;
+        }
+
+        return MathF.Max(FloorDecibels, 20f * MathF.Log10(volume));
+    }
+
+    public void SetSoundFX(float value)
+    {
+        value = Checked(value, SoundFXKey);
+        audio.SetFloat(SoundFXParameter, VolumeToDecibels(value));
+        Runtime.Prefs.SetFloat(SoundFXKey, value);
+    }
+
+    public void SetMusic(float value)
+    {
+        value = Checked(value, MusicKey);
+        audio.SetFloat(MusicParameter, VolumeToDecibels(value));
+        Runtime.Prefs.SetFloat(MusicKey, value);
+    }
+
+    public void SetLowQualitySettings()
+    {
+        Runtime.Quality.SetQualityLevel(LowQuality);
+        SetAll(deactivateOnLow, false);
+        SetAll(deactivateOnMedium, false);
+    }
+
+    public void SetMediumQualitySettings()
+    {
+        Runtime.Quality.SetQualityLevel(MediumQuality);
+        SetAll(deactivateOnLow, true);
+        SetAll(deactivateOnMedium, false);
+    }
+
+    public void SetHighQualitySettings()
+    {
+        Runtime.Quality.SetQualityLevel(HighQuality);
+        SetAll(deactivateOnLow, true);
+        SetAll(deactivateOnMedium, true);
+    }
+
+    // A scene is built before any runtime exists, so it cannot name the runtime's mixer; this one is meant.
+    protected override void Awake() => audio ??= Runtime.Mixer;
+
+    protected override void Start()
+    {
+        var prefs = Runtime.Prefs;
+        if (prefs.GetInt(FirstTimeKey) != 0)
+        {
+            var quality = Runtime.Quality.Level;
+            if (quality == LowQuality)
+            {
+                SetAll(deactivateOnLow, false);
+                SetAll(deactivateOnMedium, false);
+            }
+            else if (quality == MediumQuality)
+            {
+                SetAll(deactivateOnMedium, false);
+            }
+
+            // A volume the player never set is full volume, not the store's 0, which would mute the game.
+            var soundFX = Checked(prefs.GetFloat(SoundFXKey, UnsetVolume), SoundFXKey);
+            var music = Checked(prefs.GetFloat(MusicKey, UnsetVolume), MusicKey);
+            soundFXSlider.Value = soundFX;
+            musicSlider.Value = music;
+            audio.SetFloat(SoundFXParameter, VolumeToDecibels(soundFX));
+            audio.SetFloat(MusicParameter, VolumeToDecibels(music));
+        }
+        else
+        {
+            prefs.SetInt(FirstTimeKey, 1);
+            audio.SetFloat(SoundFXParameter, 0f);
+            audio.SetFloat(MusicParameter, 0f);
+        }
+    }
+
+    private static void SetAll(SceneObject[] objects, bool active)
+    {
+        foreach (var o in objects)
+        {
+            o?.SetActive(active);
+        }
+    }
+
+    // The bars run from 0 to 1; anything else (a hand-edited preference, say) is held there rather than
+    // sent to the mixer as a level louder than full or as no number at all.
+    private float Checked(float volume, string what)
+    {
+        if (float.IsNaN(volume))
+        {
+            Log.Error($"The {what} volume is not a number; using full volume.");
+            return UnsetVolume;
+        }
+
+        if (volume is < 0f or > 1f)
+        {
+            var held = Math.Clamp(volume, 0f, 1f);
+            Log.Error($"The {what} volume {volume} is outside 0 to 1; using {held}.");
+            return held;
+        }
+
+        return volume;
+    }
+}
