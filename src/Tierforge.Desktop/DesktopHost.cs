@@ -38,6 +38,11 @@ public sealed class DesktopHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(createRuntime);
         this.settings = settings ?? new DesktopWindowSettings();
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, File.Exists) is string problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (this.settings.VSync)
