@@ -12,11 +12,12 @@ internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Buckets = [10, 12, 14, 16, 18, 20, 24, 28, 32, 36, 40, 48, 56, 64, 72, 80, 96, 112, 128];
 
-    private readonly Dictionary<int, (Font Font, GlyphMetrics Metrics)> fonts = new();
+    private readonly Dictionary<(int Size, bool Bold), (Font Font, GlyphMetrics Metrics)> fonts = new();
     private readonly TextLines measureLines = new();
     private (Font Font, GlyphMetrics Metrics)? builtIn;
     private readonly Log log;
     private string? path;
+    private string? boldPath;
     private readonly int[] codepoints;
 
     public FontCache(Log log)
@@ -28,11 +29,15 @@ internal sealed class FontCache : IDisposable
             log.Message("No TrueType sans font found through fontconfig: using raylib's built-in font");
         }
 
+        boldPath = path == null ? null : FontLocator.FindSansBold(path);
         codepoints = BuildCodepoints();
     }
 
     /// <summary>True when text comes from a system font rather than raylib's built-in one.</summary>
     public bool HasSystemFont => path != null;
+
+    /// <summary>True when bold text has a face of its own; otherwise it is thickened by drawing it twice.</summary>
+    public bool HasBoldFace => boldPath != null;
 
     /// <summary>The size a text of <paramref name="pixelSize"/> is rasterised at.</summary>
     public static int BucketFor(float pixelSize)
@@ -51,10 +56,10 @@ internal sealed class FontCache : IDisposable
     /// <summary>Letter spacing in pixels: raylib's built-in bitmap font needs some, outline fonts carry their own.</summary>
     public float SpacingFor(float pixelSize) => path == null ? MathF.Max(1f, pixelSize / 10f) : 0f;
 
-    public Font Get(float pixelSize) => Entry(pixelSize).Font;
+    public Font Get(float pixelSize, bool bold = false) => Entry(pixelSize, bold).Font;
 
-    /// <summary>Advances of the font <see cref="Get"/> returns for this size.</summary>
-    public GlyphMetrics Metrics(float pixelSize) => Entry(pixelSize).Metrics;
+    /// <summary>Advances of the font <see cref="Get"/> returns for this size and weight.</summary>
+    public GlyphMetrics Metrics(float pixelSize, bool bold = false) => Entry(pixelSize, bold).Metrics;
 
     /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
     public float MeasureWidth(string text, float pixelSize)
@@ -97,28 +102,38 @@ internal sealed class FontCache : IDisposable
         return new GlyphMetrics(font.BaseSize, glyphs);
     }
 
-    private (Font Font, GlyphMetrics Metrics) Entry(float pixelSize)
+    private (Font Font, GlyphMetrics Metrics) Entry(float pixelSize, bool bold)
     {
-        if (path == null)
+        bold &= boldPath != null;
+        var file = bold ? boldPath : path;
+        if (file == null)
         {
             return builtIn ??= BuiltIn();
         }
 
         var bucket = BucketFor(pixelSize);
-        if (!fonts.TryGetValue(bucket, out var entry))
+        if (!fonts.TryGetValue((bucket, bold), out var entry))
         {
-            var font = Raylib.LoadFontEx(path, bucket, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontEx(file, bucket, codepoints, codepoints.Length);
             if (font.Texture.Id == 0 || font.GlyphCount == 0)
             {
-                log.Error($"Font '{path}' could not be loaded: using raylib's built-in font");
+                if (bold)
+                {
+                    log.Error($"Font '{file}' could not be loaded: bold text is drawn thickened");
+                    boldPath = null;
+                    return Entry(pixelSize, false);
+                }
+
+                log.Error($"Font '{file}' could not be loaded: using raylib's built-in font");
                 path = null;
+                boldPath = null;
                 return builtIn ??= BuiltIn();
             }
 
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             entry = (font, MetricsOf(font));
 
-            fonts[bucket] = entry;
+            fonts[(bucket, bold)] = entry;
         }
 
         return entry;

@@ -13,19 +13,37 @@ internal static class FontLocator
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
     ];
 
+    private static readonly string[] KnownBoldPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+    ];
+
     /// <summary>The path of a sans font file raylib can load, or null when the system has none.</summary>
-    public static string? FindSans()
+    public static string? FindSans() => Find(["DejaVu Sans", "sans-serif"], KnownPaths);
+
+    /// <summary>The bold face of the sans font, or null (text is then thickened by drawing it twice).</summary>
+    public static string? FindSansBold(string? regular)
     {
-        foreach (var family in new[] { "DejaVu Sans", "sans-serif" })
+        var bold = Find(["DejaVu Sans:bold", "sans-serif:bold"], KnownBoldPaths);
+
+        // fontconfig answers with the regular face when no bold one is installed.
+        return bold != null && !string.Equals(bold, regular, StringComparison.Ordinal) ? bold : null;
+    }
+
+    private static string? Find(string[] patterns, string[] fallbacks)
+    {
+        foreach (var pattern in patterns)
         {
-            var path = AskFontconfig(family);
+            var path = AskFontconfig(pattern);
             if (IsUsable(path))
             {
                 return path;
             }
         }
 
-        return KnownPaths.FirstOrDefault(IsUsable);
+        return fallbacks.FirstOrDefault(IsUsable);
     }
 
     /// <summary>raylib reads TrueType and OpenType outlines only; fontconfig may answer with other formats.</summary>
@@ -34,7 +52,7 @@ internal static class FontLocator
         && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
         && File.Exists(path);
 
-    private static string? AskFontconfig(string family)
+    private static string? AskFontconfig(string pattern)
     {
         try
         {
@@ -46,7 +64,7 @@ internal static class FontLocator
             };
             info.ArgumentList.Add("-f");
             info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(family);
+            info.ArgumentList.Add(pattern);
             using var process = Process.Start(info);
             if (process == null)
             {

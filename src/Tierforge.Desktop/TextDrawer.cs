@@ -27,7 +27,7 @@ internal sealed class TextDrawer
     public void DrawCentered(string text, Vector2 center, float size, EngineColor color, EngineColor? outline, bool bold)
     {
         var lineHeight = size * TextLabel.LineHeight;
-        lines.Layout(text, fonts.Metrics(size), size, fonts.SpacingFor(size), false, 0f);
+        lines.Layout(text, fonts.Metrics(size, bold), size, fonts.SpacingFor(size), false, 0f);
         var top = center.Y - (lines.Count * lineHeight * 0.5f);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -41,7 +41,7 @@ internal sealed class TextDrawer
     public void DrawInRect(string text, Rect rect, float size, Alignment alignment, bool wrap, EngineColor color, bool bold)
     {
         var lineHeight = size * TextLabel.LineHeight;
-        lines.Layout(text, fonts.Metrics(size), size, fonts.SpacingFor(size), wrap, rect.Width);
+        lines.Layout(text, fonts.Metrics(size, bold), size, fonts.SpacingFor(size), wrap, rect.Width);
         var align = alignment.ToVector();
         var top = rect.Y + ((rect.Height - (lines.Count * lineHeight)) * align.Y);
         for (var i = 0; i < lines.Count; i++)
@@ -59,7 +59,8 @@ internal sealed class TextDrawer
             return;
         }
 
-        var font = fonts.Get(size);
+        var font = fonts.Get(size, bold);
+        var thicken = bold && !fonts.HasBoldFace;
         var spacing = fonts.SpacingFor(size);
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         fixed (int* all = lines.Buffer)
@@ -76,7 +77,7 @@ internal sealed class TextDrawer
             }
 
             var c = RaylibConvert.ToRaylib(color);
-            if (bold)
+            if (thicken)
             {
                 Raylib.DrawTextCodepoints(font, cps, length, at + new Vector2(MathF.Max(1f, size / 32f), 0f), size, spacing, c);
             }
