@@ -14,6 +14,10 @@ namespace Tierforge.Content.Enemies;
 /// </summary>
 internal static class EnemyModels
 {
+    /// <summary>The models are built about 2 units tall; this brings them to the size the fight wants
+    /// before the holder's own scale (1.5, or 3 for a boss).</summary>
+    private const float ModelScale = 1.15f;
+
     private static readonly Material EyeWhite = Parts.Lit("Eye white", new Color(0.97f, 0.97f, 0.95f), outline: false);
     private static readonly Material Pupil = Parts.Lit("Pupil", new Color(0.05f, 0.05f, 0.08f), outline: false);
 
@@ -33,7 +37,7 @@ internal static class EnemyModels
         var boss = Parts.Palette("Gloop boss", "#7A2E8E", "#B0233A", "#3A1F5C");
         var sphere = MeshFactory.Sphere(0.5f, 24);
         var body = Parts.Add(rig, "Body", sphere, normal[0], new Vector3(0f, 0.55f, 0f), new Vector3(1.6f, 1.1f, 1.4f));
-        var drip = Parts.Add(rig, "Drip", sphere, normal[0], new Vector3(0.45f, 0.12f, -0.45f), new Vector3(0.35f, 0.22f, 0.35f));
+        var drip = Parts.Add(rig, "Drip", sphere, normal[0], new Vector3(0.62f, 0.14f, -0.3f), new Vector3(0.4f, 0.25f, 0.4f));
         var top = Parts.Add(rig, "Top", sphere, normal[0], new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 0.45f, 0.5f));
         Eyes(rig, 0.28f, 0.75f, -0.6f, 0.2f);
         Dress(root, normal, boss, body, drip, top);
@@ -125,6 +129,7 @@ internal static class EnemyModels
     private static (SceneObject Root, SceneObject Rig) Root(string name, SceneObject holder, AnimatorController controller, Vector3 colliderCenter, Vector3 colliderSize)
     {
         var root = new SceneObject(name, holder) { Tag = "Enemie", Layer = Tuning.EnemiesLayer };
+        root.Transform.LocalScale = new Vector3(ModelScale);
         var rig = new SceneObject(EnemyAnimations.Rig, root);
         var collider = root.AddComponent<BoxCollider>();
         collider.Center = colliderCenter;

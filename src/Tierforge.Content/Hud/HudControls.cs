@@ -25,7 +25,7 @@ internal static class HudControls
         h.dailySpinButton = Counter(root, style, "DailySpinButton", new Vector2(-18f, -208f), HudStyle.Accent, "SPIN", "0/5", () => b.Rc.DailySpin());
         h.addRandomBox = Counter(root, style, "AddRandomBox", new Vector2(-18f, -116f), Color.FromHex("#B05CF2"), "BOX", "0", () => b.Sc.AddRandomBox());
 
-        var trash = Ui.Button(root, "TrashButton", Alignment.LowerCenter, new Vector2(330f, -24f), new Vector2(96f, 64f), style.Rounded, HudStyle.Danger, null, 0f, () => b.Dad.DeleteHeroePosition());
+        var trash = Ui.Button(root, "TrashButton", Alignment.LowerCenter, new Vector2(400f, -14f), new Vector2(100f, 54f), style.Rounded, HudStyle.Danger, null, 0f, () => b.Dad.DeleteHeroePosition());
         var closed = Ui.Label(trash.GameObject, "TrashClosed", "SELL", 22f, HudStyle.Text, bold: true).GameObject;
         var open = Ui.Label(trash.GameObject, "TrashOpen", "SELL!", 22f, HudStyle.Gold, bold: true).GameObject;
         open.SetActive(false);

@@ -8,8 +8,8 @@ namespace Tierforge.Content.Scenes;
 /// <summary>Camera, light, sky, ground and props of a game scene.</summary>
 internal static class Scenery
 {
-    public static readonly Vector3 CameraPosition = new(0f, 7.2f, -10.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 1.6f, 2.5f);
+    public static readonly Vector3 CameraPosition = new(0f, 4.8f, -8.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 2.0f, 3.7f);
 
     public static Camera MainCamera(Scene scene, SceneSetting setting)
     {
@@ -45,8 +45,8 @@ internal static class Scenery
     {
         var root = new SceneObject("Environment");
         Parts.Add(root, "Ground", MeshFactory.Plane(120f, 120f, 1), Parts.Lit("Ground", setting.Ground, outline: false), Vector3.Zero);
-        Parts.Add(root, "Arena", MeshFactory.Cylinder(4.2f, 0.04f, 40), Parts.Lit("Arena", setting.Arena, outline: false), new Vector3(0f, 0.02f, 4.3f));
-        Parts.Add(root, "BoardPad", MeshFactory.Box(new Vector3(11.5f, 0.04f, 4.8f)), Parts.Lit("Board pad", setting.Arena * 0.85f, outline: false), new Vector3(0.9f, 0.02f, -1.9f));
+        Parts.Add(root, "Arena", MeshFactory.Cylinder(3.6f, 0.03f, 40), Parts.Lit("Arena", setting.Arena, outline: false), new Vector3(0f, 0.02f, 4.3f));
+        Parts.Add(root, "BoardPad", MeshFactory.Box(new Vector3(11f, 0.04f, 4.4f)), Parts.Lit("Board pad", setting.Arena * 0.85f, outline: false), new Vector3(-1f, 0.02f, -0.4f));
 
         var foliage = Parts.Lit("Foliage", setting.Foliage);
         var foliageDark = Parts.Lit("Foliage dark", setting.Foliage * 0.75f);
