@@ -86,11 +86,11 @@ internal static class HudPanels
     private static SceneObject Tutorial(SceneObject root, HudStyle style, int n, HUDController h)
     {
         var panel = Ui.Fill(root, $"TutorialPanel{n}");
-        Ui.Image(panel, null, new Color(0f, 0f, 0f, 0.35f));
-        var window = Ui.Box(panel, "Dialogue", Alignment.LowerCenter, new Vector2(0f, -150f), new Vector2(760f, 180f), style.Rounded, HudStyle.Window).GameObject;
+        Ui.Image(panel, null, new Color(0f, 0f, 0f, 0.25f));
+        var window = Ui.Box(panel, "Dialogue", Alignment.LowerCenter, new Vector2(0f, -24f), new Vector2(720f, 180f), style.Rounded, HudStyle.Window).GameObject;
         var guide = Ui.Box(window, "Guide", Alignment.MiddleLeft, new Vector2(18f, 0f), new Vector2(110f, 110f), style.Circle, HudStyle.Accent, raycast: false).GameObject;
         Ui.Label(guide, "Face", ":)", 44f, HudStyle.Text, bold: true);
-        var text = Ui.LabelAt(window, "Text", TutorialTexts[n], 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(146f, 22f), new Vector2(590f, 100f), Alignment.UpperLeft);
+        var text = Ui.LabelAt(window, "Text", TutorialTexts[n], 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(146f, 22f), new Vector2(556f, 100f), Alignment.UpperLeft);
         text.Wrap = true;
         Ui.Button(window, "Next", Alignment.LowerRight, new Vector2(-16f, -14f), new Vector2(130f, 46f), style.Rounded, HudStyle.Good, "OK", 22f, () => h.SetTutorialPanelActive(false, n));
         panel.SetActive(false);

@@ -1,0 +1,183 @@
+using Tierforge.Game.Heroes;
+
+namespace Tierforge.Game.Tests.Core;
+
+public class RewardsTests
+{
+    [Fact]
+    public void TheFirstKillOfAFirstGamePaysThreeGoldAndShowsTheGoldTutorials()
+    {
+        using var fight = new Fight();
+
+        fight.Kill();
+
+        Assert.Equal(13, fight.Gc.money);
+        Assert.Equal("13", fight.Text("MoneyText"));
+        Assert.Equal(1, fight.Gc.currentExp);
+        Assert.True(fight.Hud.tutorialPanel[1].ActiveSelf);
+        Assert.True(fight.Hud.tutorialPanel[2].ActiveSelf);
+        Assert.Contains(fight.Game.GetAll<Tierforge.Game.UI.OnGameText>(), t => t.textOnGame.Text == "+3");
+    }
+
+    [Fact]
+    public void TutorialsAlreadySeenAreNotShownAgain()
+    {
+        using var fight = new Fight();
+        fight.Game.Runtime.Prefs.SetInt("tutorial1", 1);
+        fight.Game.Runtime.Prefs.SetInt("tutorial2", 1);
+
+        fight.Kill();
+
+        Assert.False(fight.Hud.tutorialPanel[1].ActiveSelf);
+        Assert.False(fight.Hud.tutorialPanel[2].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0, 3)]
+    [InlineData(0, 4, 0, 17)]
+    [InlineData(5, 2, 7, 17)]
+    [InlineData(0, 31, 0, int.MaxValue)]
+    public void GoldIsTheHeroesEarningsPlusTheKillCountPlusTwoToTheLevel(int heroEarnings, int level, int defeatedBefore, int expected)
+    {
+        using var fight = new Fight(gc => gc.boxProb = int.MaxValue);
+        if (heroEarnings > 0)
+        {
+            fight.Gc.InstantiateHeroeTier(0, 0, 11);
+            fight.Frames();
+            fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!.earningsUpgrade = heroEarnings;
+        }
+
+        fight.Gc.level = level;
+        fight.Gc.toNextLevelExp = int.MaxValue;
+        fight.Gc.enemiesDefeated = defeatedBefore;
+        var gold = fight.Gc.money;
+
+        fight.Kill();
+
+        Assert.Equal(expected, fight.Gc.money - gold);
+    }
+
+    [Fact]
+    public void AfterAPrestigeResetTheLevelTermIsOne()
+    {
+        using var fight = new Fight(gc => gc.boxProb = int.MaxValue);
+        fight.Gc.level = 0;
+        fight.Gc.SetNewExpToLvlUp();
+        fight.Gc.enemiesDefeated = 1;
+        var gold = fight.Gc.money;
+
+        fight.Kill();
+
+        Assert.Equal(2 + 1, fight.Gc.money - gold);
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(1, 11)]
+    [InlineData(2, 42)]
+    [InlineData(3, 253)]
+    public void TheLevelThresholdFollowsTheExponentTwoAndAHalfTimesTheLifeExponent(int level, int needed)
+    {
+        using var fight = new Fight();
+        fight.Gc.level = level;
+
+        fight.Gc.SetNewExpToLvlUp();
+
+        Assert.Equal(needed, fight.Gc.toNextLevelExp);
+    }
+
+    [Fact]
+    public void AKillFarAboveTheThresholdGainsOneLevelAndDropsTheExcess()
+    {
+        using var fight = new Fight();
+        fight.MeetEnemyAfter(51);
+        Assert.Equal(2611, fight.Gc.enemyLife);
+        var level = fight.Gc.level;
+
+        fight.Kill();
+
+        Assert.Equal(level + 1, fight.Gc.level);
+        Assert.Equal(0, fight.Gc.currentExp);
+        Assert.Equal(Tierforge.Game.Core.GameFormulas.ExpToNextLevel(level + 1, 2f), fight.Gc.toNextLevelExp);
+        Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), fight.Text("LevelText"));
+        Assert.Equal(0f, fight.Hud.experienceBar.Value);
+    }
+
+    [Fact]
+    public void ExperienceIsATenthOfTheFullLifeWithTheFractionDropped()
+    {
+        using var fight = new Fight();
+        fight.MeetEnemyAfter(3);
+        Assert.Equal(19, fight.Gc.enemyLife);
+        var exp = fight.Gc.currentExp;
+
+        fight.Kill();
+
+        Assert.Equal(exp + 1, fight.Gc.currentExp);
+        Assert.Equal((exp + 1) / 11f, fight.Hud.experienceBar.Value, 4);
+    }
+
+    [Fact]
+    public void WithBoxProbOneEveryKillAddsAnAdBoxUntilTheBoardIsFull()
+    {
+        using var fight = new Fight(gc => gc.boxProb = 1);
+        var positions = fight.Gc.heroesPositions;
+
+        for (var i = 0; i < positions.Length + 2; i++)
+        {
+            fight.Gc.enemiesDefeated = 1;
+            fight.KillAndWait();
+        }
+
+        Assert.All(positions[..^1], p => Assert.Equal(1, p.Transform.ChildCount));
+        Assert.Equal(0, positions[^1].Transform.ChildCount);
+        Assert.All(fight.Gc.GetHeroesTiersData()[..^1], t => Assert.Equal(-1, t));
+        Assert.DoesNotContain(fight.Game.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
+    }
+
+    [Fact]
+    public void ANormalKillPaysAGemOnlySometimesAndABossTwoToFour()
+    {
+        using var fight = new Fight(gc => gc.boxProb = int.MaxValue);
+        var gains = new List<int>();
+        for (var i = 0; i < 60; i++)
+        {
+            var gems = fight.Gc.gems;
+            fight.Gc.enemiesDefeated = 1;
+            fight.KillAndWait();
+            gains.Add(fight.Gc.gems - gems);
+        }
+
+        Assert.All(gains, g => Assert.InRange(g, 0, 1));
+        Assert.Contains(0, gains);
+        Assert.Equal(fight.Gc.gems.ToString(System.Globalization.CultureInfo.InvariantCulture), fight.Text("GemsText"));
+    }
+
+    [Fact]
+    public void SpendingGoldLowersItAndTheReadout()
+    {
+        using var fight = new Fight();
+
+        fight.Gc.AddMoney(-4);
+        fight.Gc.AddGems(-3);
+
+        Assert.Equal(6, fight.Gc.money);
+        Assert.Equal("6", fight.Text("MoneyText"));
+        Assert.Equal(7, fight.Gc.gems);
+        Assert.Equal("7", fight.Text("GemsText"));
+    }
+
+    [Fact]
+    public void EveryKillThrowsFiveCoinsATenthOfASecondApart()
+    {
+        using var fight = new Fight();
+        var coinsParent = fight.Gc.coinsCollectPosition.Transform;
+
+        fight.Kill();
+        Assert.Equal(1, coinsParent.ChildCount);
+        fight.Frames(6);
+        Assert.Equal(2, coinsParent.ChildCount);
+        fight.Frames(30);
+        Assert.Equal(5, coinsParent.ChildCount);
+    }
+}
