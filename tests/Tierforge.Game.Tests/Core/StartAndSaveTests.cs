@@ -57,7 +57,8 @@ public class StartAndSaveTests
         fight.Game.Restart();
 
         Assert.Equal(1, fight.Gc.GetHeroesTiersData()[last]);
-        Assert.True(fight.Gc.dad.deleteHeroe);
+        Assert.True(fight.Gc.dad.deletingHeroe);
+        Assert.True(fight.Hud.trashButton.Interactable);
     }
 
     [Theory]
