@@ -1,56 +1,183 @@
+using Tierforge.Engine.Audio;
+using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
 using Tierforge.Game.Persistence;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Shop;
 
-/// <summary>The shop: prices by tier and prestige, counts bought, the buy buttons and the box stock.</summary>
-public class ShopController : Component
+/// <summary>
+/// The shop: base and current prices of every hero by prestige and tier, the counts bought with gold,
+/// refunds, the buy and reset buttons, the quick-buy offer, gem purchases and the stock of random boxes.
+/// Lives on the object tagged "GameController".
+/// </summary>
+public partial class ShopController : Component
 {
-    public GameController gc = null!;
+    public const string BoxesKey = "Boxes";
 
-    private int[][] heroesBought = [];
+    public GameController gc = null!;
+    public HUDController hudc = null!;
+    public PlayerController pc = null!;
+    public TierPrestigesCosts[] prestigesCosts = [];
+    public Sprite?[] spriteIcons = [];
+    public Template buyButtonPrefab = null!;
+    public SceneObject shopContent = null!;
+    public Template resetButtonPrefab = null!;
+    public SceneObject quickBuyButton = null!;
+    public float costIncrement;
+    public int boxes;
+    public int mainTier;
+    public int mainPrestige;
+    public int minCost;
+    public long moneySpent;
+    public int lastTierBought;
+    public int lastPrestigeBought;
+    public AudioSource moneyBuySoundFX = null!;
 
     protected override void Awake()
     {
         gc = GetComponent<GameController>()!;
-        heroesBought = new int[Math.Max(0, gc.GetTotalPrestiges())][];
-        for (var p = 0; p < heroesBought.Length; p++)
-        {
-            heroesBought[p] = new int[Math.Max(0, gc.GetTotalTiers())];
-        }
+        hudc = GetComponent<HUDController>()!;
+        pc = GetComponent<PlayerController>()!;
+        SetPrestigesTiersCosts();
+        GenerateShopButtons();
+        lastTierBought = gc.maxTierObtained;
+        lastPrestigeBought = gc.maxPrestigeObtained;
+        boxes = Runtime.Prefs.GetInt(BoxesKey);
+        UpdateQuickButton();
+        UpdateShopButtons();
+        hudc.UpdateRandomBoxes(boxes);
     }
 
-    /// <summary>The live counts of one prestige, shared with the save record.</summary>
-    public int[] GetHeroesBought(int prestige) => prestige >= 0 && prestige < heroesBought.Length ? heroesBought[prestige] : [];
+    /// <summary>The live counts of one prestige; the save record holds this very array.</summary>
+    public int[] GetHeroesBought(int prestige) =>
+        prestige >= 0 && prestige < prestigesCosts.Length ? prestigesCosts[prestige].tiersBought : [];
 
-    /// <summary>Takes the saved counts, as far as both the record and this shop's table reach.</summary>
+    /// <summary>The icon of a tier, or null when the scene gave none for it.</summary>
+    public Sprite? GetIconSprite(int icon) => icon >= 0 && icon < spriteIcons.Length ? spriteIcons[icon] : null;
+
+    /// <summary>The current gold price of a hero, or <see cref="long.MaxValue"/> for one the table does not hold.</summary>
+    public long GetCurrentCost(int prestige, int tier) =>
+        InTable(prestige, tier) ? prestigesCosts[prestige].tiersActualCosts[tier] : long.MaxValue;
+
+    /// <summary>Adopts the saved counts, arrays and all, so the shop and the next save share them.</summary>
     public void LoadHeroesBought(GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         var saved = data.heroesBought ?? [];
-        for (var p = 0; p < saved.Length && p < heroesBought.Length; p++)
+        var tiers = TierCount;
+        for (var k = 0; k < saved.Length; k++)
         {
-            var tiers = saved[p].tiersBought ?? [];
-            Array.Copy(tiers, heroesBought[p], Math.Min(tiers.Length, heroesBought[p].Length));
+            if (k >= prestigesCosts.Length)
+            {
+                Log.Message($"The save holds bought counts for {saved.Length} prestiges; this shop sells {prestigesCosts.Length}. The rest are not used.");
+                break;
+            }
+
+            var row = saved[k].tiersBought ?? [];
+            if (row.Length != tiers)
+            {
+                // A save from a build with another number of tiers: keep what both share.
+                Log.Message($"Saved bought counts of prestige {k} have {row.Length} tiers; this shop has {tiers}. Carried over as far as both reach.");
+                var fitted = new int[tiers];
+                Array.Copy(row, fitted, Math.Min(row.Length, tiers));
+                row = fitted;
+                saved[k].tiersBought = row;
+            }
+
+            for (var t = 0; t < row.Length; t++)
+            {
+                row[t] = Math.Max(0, row[t]);
+            }
+
+            prestigesCosts[k].tiersBought = row;
+            UpdatePrestigesTiersCosts();
+            UpdateQuickButton();
+            UpdateShopButtons();
         }
     }
 
-    /// <summary>Refunds a hero sold through the trash; the cost table that prices it comes with the shop.</summary>
+    /// <summary>One hero of this prestige and tier was sold through the trash: lower its count and refund
+    /// what the next one will cost.</summary>
     public void DeleteHeroe(int prestige, int tier)
     {
+        long refund;
+        if (InTable(prestige, tier))
+        {
+            var bought = prestigesCosts[prestige].tiersBought;
+            if (bought[tier] >= 1)
+            {
+                bought[tier]--;
+            }
+
+            UpdatePrestigesTiersCosts();
+            UpdateShopButtons();
+            UpdateQuickButton();
+            refund = prestigesCosts[prestige].tiersActualCosts[tier];
+        }
+        else if (prestigesCosts.Length > 0 && prestige >= prestigesCosts.Length && tier >= 0 && tier < TierCount)
+        {
+            // Beyond the last prestige (a box opened after the last reset): the table has no row for it, so it
+            // is worth what the same tier of the last prestige was worth before anyone bought one.
+            refund = prestigesCosts[^1].tiersInitialCosts[tier];
+            Log.Message($"Prestige {prestige} is beyond the shop's table; the tier {tier} hero refunds the base price of prestige {prestigesCosts.Length - 1}.");
+        }
+        else
+        {
+            Log.Message($"No price for a hero of prestige {prestige}, tier {tier}; nothing refunded.");
+            return;
+        }
+
+        gc.AddMoney(refund);
     }
 
-    public void UpdateShopButtons()
+    private int TierCount => prestigesCosts.Length > 0 ? prestigesCosts[0].tiersActualCosts.Length : 0;
+
+    private bool InTable(int prestige, int tier) =>
+        prestige >= 0 && prestige < prestigesCosts.Length && tier >= 0 && tier < prestigesCosts[prestige].tiersActualCosts.Length;
+
+    /// <summary>Builds the table: one geometric chain of base prices over every hero in prestige-major order.</summary>
+    private void SetPrestigesTiersCosts()
     {
+        var prestiges = Math.Max(0, gc.GetTotalPrestiges());
+        var tiers = Math.Max(0, gc.GetTotalTiers());
+        var increment = costIncrement;
+        if (!float.IsFinite(increment) || increment <= 0f)
+        {
+            Log.Error($"costIncrement {costIncrement} is not a positive factor; every hero is priced like the first.");
+            increment = 1f;
+        }
+
+        prestigesCosts = new TierPrestigesCosts[prestiges];
+        var previous = 0L;
+        for (var p = 0; p < prestiges; p++)
+        {
+            var row = new TierPrestigesCosts(tiers);
+            for (var t = 0; t < tiers; t++)
+            {
+                row.tiersBought[t] = 0;
+                var basePrice = p == 0 && t == 0 ? ShopPrices.FirstBasePrice : ShopPrices.NextBasePrice(previous, increment);
+                row.tiersInitialCosts[t] = basePrice;
+                row.tiersActualCosts[t] = ShopPrices.Price(basePrice, 0);
+                previous = row.tiersActualCosts[t];
+            }
+
+            prestigesCosts[p] = row;
+        }
     }
 
-    public void UpdateQuickButton()
+    private void UpdatePrestigesTiersCosts()
     {
-    }
-
-    /// <summary>Places a box from stock on the board; bound to the box button.</summary>
-    public void AddRandomBox()
-    {
+        var prestiges = Math.Min(gc.GetTotalPrestiges(), prestigesCosts.Length);
+        for (var p = 0; p < prestiges; p++)
+        {
+            var row = prestigesCosts[p];
+            var tiers = Math.Min(gc.GetTotalTiers(), row.tiersActualCosts.Length);
+            for (var t = 0; t < tiers; t++)
+            {
+                row.tiersActualCosts[t] = ShopPrices.Price(row.tiersInitialCosts[t], row.tiersBought[t]);
+            }
+        }
     }
 }

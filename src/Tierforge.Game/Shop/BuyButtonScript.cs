@@ -1,0 +1,34 @@
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Game.Shop;
+
+/// <summary>The hero a shop button sells and its price as of the shop's last refresh; its controls call the shop.</summary>
+public class BuyButtonScript : Component
+{
+    /// <summary>Gems every hero costs, whatever its tier and prestige.</summary>
+    public const int GemPrice = 100;
+
+    public int tierBuy;
+    public int prestigeBuy;
+    public long costBuy;
+    public ShopController sc = null!;
+
+    protected override void Awake() => sc = FindShop()!;
+
+    public void SetButtonStats(int tier, int prestige, long cost)
+    {
+        tierBuy = tier;
+        prestigeBuy = prestige;
+        costBuy = cost;
+    }
+
+    public void BuyHeroeTierGold() => Shop()?.BuyHeroeTierGold(tierBuy, prestigeBuy, costBuy);
+
+    public void BuyHeroeTierGems() => Shop()?.BuyHeroeTierGems(tierBuy, prestigeBuy, GemPrice);
+
+    // Buttons spawned into a hidden panel are created when first shown; a press can only come after that,
+    // but the shop is looked up again should the first look have found none.
+    private ShopController? Shop() => sc != null && sc.IsAlive ? sc : sc = FindShop()!;
+
+    private ShopController? FindShop() => FindWithTag("GameController")?.GetComponent<ShopController>();
+}

@@ -1,0 +1,285 @@
+using Tierforge.Engine.Scenes;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Game.Shop;
+
+// The button half of the shop: spawning and refreshing the buttons, the quick-buy offer and the purchases.
+public partial class ShopController
+{
+    public const string NoMoneyLog = "No hay dineros.";
+    public const string NoSpaceLog = "No hay espacio";
+    public const string NoMoney = "No money";
+    public const string NoGems = "No gems";
+    public const string NoEmptyPositions = "No empty positions";
+
+    /// <summary>Gems one charge of the secondary ability costs.</summary>
+    public const int HabilitieGemPrice = 10;
+
+    private readonly List<ShopButtonView> buyButtons = new();
+    private readonly List<SceneObject?> resetCovers = new();
+    private ShopButtonView? quickBuy;
+
+    /// <summary>Refreshes every buy button (price, tier, affordability, covers) and every reset button's cover.</summary>
+    public void UpdateShopButtons()
+    {
+        var money = gc.GetMoneyGold();
+        var tiers = TierCount;
+        var locked = 0;
+        for (var p = 0; p < prestigesCosts.Length; p++)
+        {
+            for (var t = 0; t < tiers; t++)
+            {
+                var i = (p * tiers) + t;
+                if (i >= buyButtons.Count)
+                {
+                    return;
+                }
+
+                var view = buyButtons[i];
+                var price = prestigesCosts[p].tiersActualCosts[t];
+                view.ShowPrice(price);
+                view.ShowTier(t);
+                view.SetBuyable(money >= price);
+                view.Script?.SetButtonStats(t, p, price);
+                ApplyLock(view, p, t, ref locked);
+                if (t == tiers - 1)
+                {
+                    UncoverReset(p);
+                }
+            }
+        }
+    }
+
+    /// <summary>Offers the dearest prestige-0 hero below the highest tier reached that the gold pays for (tier 0 when none).</summary>
+    public void UpdateQuickButton()
+    {
+        if (quickBuyButton == null || prestigesCosts.Length == 0 || TierCount == 0)
+        {
+            return;
+        }
+
+        quickBuy ??= ShopButtonView.ForQuickBuy(quickBuyButton);
+        var money = gc.GetMoneyGold();
+        var costs = prestigesCosts[0].tiersActualCosts;
+        var chosen = 0;
+        var below = Math.Min(gc.GetMaxTierObtained(), costs.Length);
+        for (var i = 0; i < below; i++)
+        {
+            if (money >= costs[i])
+            {
+                chosen = i;
+            }
+        }
+
+        var price = costs[chosen];
+        quickBuy.ShowPrice(price);
+        if (quickBuy.Icon != null)
+        {
+            quickBuy.Icon.Sprite = GetIconSprite(chosen);
+        }
+
+        quickBuy.ShowTier(chosen);
+        quickBuy.Script?.SetButtonStats(chosen, 0, price);
+        quickBuy.SetBuyable(money >= price);
+    }
+
+    /// <summary>Buys a hero with gold at <paramref name="cost"/>, the price its button showed.</summary>
+    public void BuyHeroeTierGold(int tier, int prestige, long cost)
+    {
+        if (gc.GetMoneyGold() < cost)
+        {
+            Refuse(NoMoneyLog, NoMoney);
+            return;
+        }
+
+        if (!gc.InstantiateHeroeTier(tier, prestige))
+        {
+            Refuse(NoSpaceLog, NoEmptyPositions);
+            return;
+        }
+
+        gc.AddMoney(-cost);
+        moneySpent += cost;
+        if (InTable(prestige, tier))
+        {
+            var bought = prestigesCosts[prestige].tiersBought;
+            bought[tier] = bought[tier] == int.MaxValue ? int.MaxValue : bought[tier] + 1;
+            if (bought[tier] >= 2 && Runtime.Prefs.GetInt("tutorial3") == 0)
+            {
+                hudc.SetTutorialPanelActive(true, 3);
+            }
+        }
+
+        moneyBuySoundFX?.Play();
+        lastTierBought = tier;
+        lastPrestigeBought = prestige;
+        UpdatePrestigesTiersCosts();
+        UpdateShopButtons();
+        UpdateQuickButton();
+    }
+
+    /// <summary>Buys a hero for gems; its gold price and count stay as they are, and the shop closes.</summary>
+    public void BuyHeroeTierGems(int tier, int prestige, int cost)
+    {
+        if (gc.GetGems() < cost)
+        {
+            Refuse(NoMoneyLog, NoGems);
+            return;
+        }
+
+        if (!gc.InstantiateHeroeTier(tier, prestige))
+        {
+            Refuse(NoSpaceLog, NoEmptyPositions);
+            return;
+        }
+
+        gc.AddGems(-cost);
+        UpdateShopButtons();
+        moneyBuySoundFX?.Play();
+        hudc.SetShopPanelActive(false);
+    }
+
+    /// <summary>Buys one charge of the secondary ability for gems.</summary>
+    public void BuyHabilitieGems()
+    {
+        if (gc.GetGems() < HabilitieGemPrice)
+        {
+            Refuse(NoMoneyLog, NoGems);
+            return;
+        }
+
+        gc.AddGems(-HabilitieGemPrice);
+        pc.AddSecondaryHabilitieCount(1);
+        moneyBuySoundFX?.Play();
+    }
+
+    /// <summary>Places a random box from the stock on the first free board position.</summary>
+    public void AddRandomBox()
+    {
+        if (boxes <= 0)
+        {
+            // The HUD's box button is not pressable while the stock is empty, so no one needs telling.
+            Log.Message(NoMoneyLog);
+            return;
+        }
+
+        if (gc.InstantiateHeroeTierRandomBox())
+        {
+            AddBoxes(-1);
+        }
+        else
+        {
+            Refuse(NoSpaceLog, NoEmptyPositions);
+        }
+    }
+
+    /// <summary>Changes the box stock, shows it and stores it under "Boxes".</summary>
+    public void AddBoxes(int value)
+    {
+        boxes = (int)Math.Clamp((long)boxes + value, 0, int.MaxValue);
+        hudc.UpdateRandomBoxes(boxes);
+        Runtime.Prefs.SetInt(BoxesKey, boxes);
+    }
+
+    /// <summary>Spawns every buy button, prestige by prestige, each prestige's reset button after its last tier.</summary>
+    private void GenerateShopButtons()
+    {
+        buyButtons.Clear();
+        resetCovers.Clear();
+        if (shopContent == null || buyButtonPrefab == null)
+        {
+            Log.Error("The shop has no button template or no content to hold its buttons; it shows no buttons.");
+            return;
+        }
+
+        var tiers = TierCount;
+        if (spriteIcons.Length < tiers)
+        {
+            Log.Error($"The shop has {spriteIcons.Length} icons for {tiers} tiers; the tiers beyond show none.");
+        }
+
+        var locked = 0;
+        var reported = false;
+        for (var p = 0; p < prestigesCosts.Length; p++)
+        {
+            for (var t = 0; t < tiers; t++)
+            {
+                var view = ShopButtonView.ForBuyButton(Instantiate(buyButtonPrefab, shopContent.Transform));
+                if (!view.IsComplete && !reported)
+                {
+                    Log.Error($"The shop's button template '{buyButtonPrefab.Name}' lacks parts at their places (icon 0/0/0, buy 1, price 1/0, tier 4/0, BuyButtonScript); those parts stay as they are.");
+                    reported = true;
+                }
+
+                buyButtons.Add(view);
+                if (view.Icon != null)
+                {
+                    view.Icon.Sprite = GetIconSprite(t);
+                }
+
+                view.Script?.SetButtonStats(t, p, prestigesCosts[p].tiersActualCosts[t]);
+                if (IsLocked(p, t))
+                {
+                    locked++;
+                    if (locked == 1)
+                    {
+                        ShopButtonView.Hide(view.SecondCover);
+                    }
+                }
+                else
+                {
+                    view.SetBuyable(true);
+                    ShopButtonView.Hide(view.Cover);
+                    ShopButtonView.Hide(view.SecondCover);
+                }
+
+                if (t == tiers - 1)
+                {
+                    SceneObject? cover = null;
+                    if (resetButtonPrefab != null)
+                    {
+                        var reset = Instantiate(resetButtonPrefab, shopContent.Transform);
+                        cover = ShopButtonView.Child(reset, 1);
+                    }
+
+                    resetCovers.Add(cover);
+                    UncoverReset(p);
+                }
+            }
+        }
+    }
+
+    private bool IsLocked(int prestige, int tier) => prestige > gc.GetMaxPrestigeObtained() || tier > gc.GetMaxTierObtained();
+
+    /// <summary>The first locked hero of a pass shows only its first cover, so the next hero to reach peeks through.</summary>
+    private void ApplyLock(ShopButtonView view, int prestige, int tier, ref int locked)
+    {
+        if (IsLocked(prestige, tier))
+        {
+            locked++;
+            if (locked == 1)
+            {
+                ShopButtonView.Hide(view.SecondCover);
+            }
+        }
+        else
+        {
+            ShopButtonView.Hide(view.Cover);
+            ShopButtonView.Hide(view.SecondCover);
+        }
+    }
+
+    private void UncoverReset(int prestige)
+    {
+        if (prestige < resetCovers.Count && gc.GetMaxTierObtained() >= TierCount - 1)
+        {
+            ShopButtonView.Hide(resetCovers[prestige]);
+        }
+    }
+
+    private void Refuse(string logText, string screenText)
+    {
+        Log.Message(logText);
+        ScreenDebug.Live?.LogScreen(screenText);
+    }
+}
