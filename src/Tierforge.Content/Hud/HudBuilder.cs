@@ -1,3 +1,5 @@
+using Tierforge.Content.Messages;
+using Tierforge.Content.Shop;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
@@ -38,8 +40,11 @@ internal static class HudBuilder
 
         HudReadouts.Build(root, style, b);
         HudControls.Build(root, style, b);
+        ShopContent.BuildQuickBuy(root, style, b);
         HudPanels.Build(root, style, b);
+        ShopContent.BuildShopPanel(style, b);
         scene.Add(root);
+        scene.Add(ScreenMessages.Build(style));
         return root;
     }
 }

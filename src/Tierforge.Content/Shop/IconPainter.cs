@@ -44,6 +44,12 @@ internal sealed class IconPainter
             var max = new Vector2(float.NegativeInfinity);
             foreach (var t in triangles)
             {
+                // Glows are light, not shape: they do not widen the framing.
+                if (t.Shader == ShaderKind.Additive)
+                {
+                    continue;
+                }
+
                 foreach (var p in (ReadOnlySpan<Vector3>)[t.A, t.B, t.C])
                 {
                     var s = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
@@ -55,9 +61,21 @@ internal sealed class IconPainter
             var extent = MathF.Max(max.X - min.X, max.Y - min.Y);
             var scale = extent > 0f ? big * (1f - (2f * Margin)) / extent : 1f;
             var centre = (min + max) * 0.5f;
+            // Shapes first, then glows over whatever they do not hide.
             foreach (var t in triangles)
             {
-                Raster(t, d, right, up, centre, scale, big, color, depth);
+                if (t.Shader != ShaderKind.Additive)
+                {
+                    Raster(t, d, right, up, centre, scale, big, color, depth);
+                }
+            }
+
+            foreach (var t in triangles)
+            {
+                if (t.Shader == ShaderKind.Additive)
+                {
+                    Raster(t, d, right, up, centre, scale, big, color, depth);
+                }
             }
         }
 
@@ -75,12 +93,11 @@ internal sealed class IconPainter
         var mesh = renderer is { Enabled: true } ? renderer.RenderedMesh : null;
         var material = renderer?.Material;
 
-        // Glows and beams are light, not shape; they would only blow the framing up.
-        if (mesh != null && (material == null || material.Shader != ShaderKind.Additive))
+        if (mesh != null)
         {
             var world = o.Transform.LocalToWorldMatrix;
             var baseColor = material?.Color ?? Color.White;
-            var lit = material == null || material.Shader == ShaderKind.Lit;
+            var shader = material?.Shader ?? ShaderKind.Lit;
             var v = mesh.Vertices;
             var tri = mesh.Triangles;
             var colors = mesh.Colors;
@@ -97,7 +114,7 @@ internal sealed class IconPainter
                     Vector3.Transform(v[tri[i + 1]], world),
                     Vector3.Transform(v[tri[i + 2]], world),
                     c,
-                    lit));
+                    shader));
             }
         }
 
@@ -124,7 +141,7 @@ internal sealed class IconPainter
         }
 
         var shade = t.Color;
-        if (t.Lit)
+        if (t.Shader == ShaderKind.Lit)
         {
             var n = Vector3.Cross(t.B - t.A, t.C - t.A);
             n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : d;
@@ -156,7 +173,22 @@ internal sealed class IconPainter
 
                 var z = (w0 * a.Z) + (w1 * b.Z) + (w2 * c.Z);
                 var i = (y * big) + x;
-                if (z > depth[i])
+                if (z <= depth[i])
+                {
+                    continue;
+                }
+
+                if (t.Shader == ShaderKind.Additive)
+                {
+                    // Added onto the colour behind, without hiding what lies further back.
+                    var under = color[i];
+                    color[i] = new Color(
+                        MathF.Min(1f, (under.R * under.A) + (shade.R * 0.7f)),
+                        MathF.Min(1f, (under.G * under.A) + (shade.G * 0.7f)),
+                        MathF.Min(1f, (under.B * under.A) + (shade.B * 0.7f)),
+                        MathF.Max(under.A, 0.7f));
+                }
+                else
                 {
                     depth[i] = z;
                     color[i] = shade;
@@ -231,5 +263,5 @@ internal sealed class IconPainter
         return texture;
     }
 
-    private readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, Color Color, bool Lit);
+    private readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, Color Color, ShaderKind Shader);
 }

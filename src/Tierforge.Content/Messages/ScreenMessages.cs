@@ -1,0 +1,54 @@
+using System.Numerics;
+using Tierforge.Content.Hud;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Content.Messages;
+
+/// <summary>
+/// The on-screen messages: a canvas above every panel for the short messages that float up from the last
+/// tap, and the numbered debug log, hidden until the player presses F3.
+/// </summary>
+internal static class ScreenMessages
+{
+    public const int SortOrder = 50;
+
+    public static SceneObject Build(HudStyle style)
+    {
+        var root = new SceneObject("ScreenMessages");
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+
+        var log = Ui.Node(root, "DebugLog", Alignment.UpperLeft, new Vector2(16f, 120f), new Vector2(460f, 320f));
+        Ui.Image(log, style.Rounded, new Color(0f, 0f, 0f, 0.62f), raycast: false);
+        Ui.LabelAt(log, "Title", "Debug log (F3)", 16f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(12f, 6f), new Vector2(300f, 22f), Alignment.MiddleLeft, bold: true);
+        var clip = Ui.Node(log, "Lines", Alignment.UpperLeft, new Vector2(12f, 30f), new Vector2(436f, 280f));
+        clip.AddComponent<Mask>().ShowMaskGraphic = false;
+        Ui.Image(clip, null, Color.White, raycast: false);
+
+        // Anchored to the bottom so the newest lines stay in view and the oldest scroll out of the top.
+        var debugText = Ui.Text(Ui.Fill(clip, "DebugText"), string.Empty, 16f, HudStyle.Text, Alignment.LowerLeft, bold: false);
+        debugText.Wrap = true;
+        var toggle = log.AddComponent<SetActive>();
+        log.SetActive(false);
+
+        var messages = Ui.Fill(root, "Messages");
+        var debug = root.AddComponent<ScreenDebug>();
+        debug.canvas = messages;
+        debug.debugText = debugText;
+        debug.screenTextPrefab = Message(style);
+        root.AddComponent<DebugLogToggle>().log = toggle;
+        return root;
+    }
+
+    /// <summary>One floating message: a dark pill whose first child carries the text.</summary>
+    private static Template Message(HudStyle style) => new("ScreenText", root =>
+    {
+        root.AddComponent<RectTransform>().SetAnchored(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(320f, 46f));
+        Ui.Image(root, style.Rounded, new Color(0.05f, 0.05f, 0.1f, 0.82f), raycast: false);
+        Ui.Label(root, "Text", string.Empty, 24f, Color.FromHex("#FFD166"), bold: true);
+        root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        root.AddComponent<RiseAndFade>();
+    });
+}

@@ -1,0 +1,38 @@
+using Tierforge.Content.Heroes;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Content.Shop;
+
+/// <summary>One icon per tier, painted from the same parts the hero on the board wears.</summary>
+internal static class HeroIcons
+{
+    public const int Size = 96;
+
+    public static Sprite[] Build(int tiers)
+    {
+        var model = new SceneObject("IconModel");
+        var groups = HeroLooks.Build(model, new PartKit(), tiers, 0);
+        var painter = new IconPainter();
+        var icons = new Sprite[tiers];
+        for (var t = 0; t < tiers; t++)
+        {
+            Show(groups.Bodys, t);
+            Show(groups.Heads, t);
+            Show(groups.GunsLeft, t);
+            Show(groups.GunsRight, t);
+            var name = $"HeroIcon{t + 1}";
+            icons[t] = new Sprite(painter.Paint(model, Size, name), default, 100f, name);
+        }
+
+        return icons;
+    }
+
+    private static void Show(Transform group, int tier)
+    {
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            group.GetChild(i).GameObject.SetActive(i == tier);
+        }
+    }
+}
