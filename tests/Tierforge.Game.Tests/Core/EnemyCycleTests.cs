@@ -10,6 +10,8 @@ public class EnemyCycleTests
     [InlineData(10, 440, 10, true)]
     [InlineData(11, 131, 1, false)]
     [InlineData(20, 1640, 10, true)]
+    [InlineData(100001, int.MaxValue, 1, false)]
+    [InlineData(100000, int.MaxValue, 10, true)]
     public void TheEnemyMetAfterSoManyKillsHasTheFormulaLifeStageAndBossRule(int defeated, int life, int stage, bool boss)
     {
         using var fight = new Fight();

@@ -13,9 +13,19 @@ internal sealed class Fight : IDisposable
 {
     public const float KillWaitSeconds = 1.5f;
 
-    public Fight(Action<GameController>? tweak = null, int seed = 1)
+    /// <param name="tutorialsSeen">Start as a player who has read every tutorial, so no panel covers the fight.</param>
+    public Fight(Action<GameController>? tweak = null, int seed = 1, bool tutorialsSeen = false)
     {
-        Game = new GameHarness(scene: 1, seed: seed, scenes: tweak == null ? null : new TweakedScenes(tweak));
+        string? folder = null;
+        if (tutorialsSeen)
+        {
+            folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            var flags = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
+        }
+
+        Game = new GameHarness(scene: 1, seed: seed, scenes: tweak == null ? null : new TweakedScenes(tweak), dataDirectory: folder);
     }
 
     public GameHarness Game { get; }
