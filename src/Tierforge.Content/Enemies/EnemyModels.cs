@@ -16,7 +16,7 @@ internal static class EnemyModels
 {
     /// <summary>The models are built about 2 units tall; this brings them to the size the fight wants
     /// before the holder's own scale (1.5, or 3 for a boss).</summary>
-    private const float ModelScale = 1.15f;
+    private const float ModelScale = 1.0f;
 
     private static readonly Material EyeWhite = Parts.Lit("Eye white", new Color(0.97f, 0.97f, 0.95f), outline: false);
     private static readonly Material Pupil = Parts.Lit("Pupil", new Color(0.05f, 0.05f, 0.08f), outline: false);

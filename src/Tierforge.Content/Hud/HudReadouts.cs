@@ -16,7 +16,7 @@ internal static class HudReadouts
         LifeBar(root, style, b);
         Stages(root, style, b);
 
-        var count = Ui.LabelAt(root, "CountDown", "10.00", 46f, Color.FromHex("#FF4B3E"), Alignment.UpperCenter, new Vector2(0f, 112f), new Vector2(220f, 56f), bold: true);
+        var count = Ui.LabelAt(root, "CountDown", "10.00", 46f, Color.FromHex("#FFE14D"), Alignment.UpperCenter, new Vector2(0f, 108f), new Vector2(220f, 56f), bold: true);
         var tick = FightEffects.Sound(count.GameObject, b.CountDownTick, loop: true, volume: 0.7f);
         _ = tick;
         count.GameObject.SetActive(false);
