@@ -1,6 +1,7 @@
 using Tierforge.Content;
 using Tierforge.Desktop;
 using Tierforge.Engine;
+using Tierforge.Engine.Ads;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
 
@@ -50,7 +51,7 @@ internal static class App
             return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
         }
 
-        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr };
+        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr, Ads = CreateAds(options.Ads) };
         Runtime? runtime = null;
         Func<bool> quitRaised = () => false;
         DesktopHost? desktop = null;
@@ -167,6 +168,17 @@ internal static class App
 
         return null;
     }
+
+    private static LocalRewardedVideoService CreateAds(AdsMode mode) => new(new LocalRewardedVideoOptions
+    {
+        Fill = mode switch
+        {
+            AdsMode.Fail => LocalAdFill.FailToLoad,
+            AdsMode.NoFill => LocalAdFill.NoFill,
+            _ => LocalAdFill.Fill,
+        },
+        FailureMessage = "No connection to the ad network",
+    });
 
     private static string DefaultDataDirectory()
     {

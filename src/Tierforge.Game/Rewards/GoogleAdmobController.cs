@@ -1,12 +1,293 @@
+using System.Collections;
+using Tierforge.Engine;
+using Tierforge.Engine.Ads;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Timing;
+using Tierforge.Game.Board;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Rewards;
 
-/// <summary>The rewarded-video advertising flow. One live instance per thread's runtime.</summary>
+/// <summary>
+/// Keeps one rewarded video loaded, shows it when the player asks for a reward, and pays the reward it
+/// was shown for: the tapped ad box (<see cref="BoxReward"/>) or a spin of the prize wheel
+/// (<see cref="SpinReward"/>). A failed load is retried every 2 seconds. One live instance per runtime.
+/// </summary>
 public class GoogleAdmobController : Component
 {
+    public const int BoxReward = 0;
+    public const int SpinReward = 1;
+
+    /// <summary>The live instance. Per thread, so tests that each host a game on their own thread never share it.</summary>
     [ThreadStatic]
     public static GoogleAdmobController? ac;
 
-    protected override void Awake() => ac = this;
+    public DragAndDrop dadc = null!;
+    public HUDController hudc = null!;
+    public RouletteController rc = null!;
+    public IRewardedVideoService? adReward;
+    public string appID = "";
+    public string rewardID = "";
+    public int loadTimeWaitSeconds = 10;
+    public int rewardType;
+
+    // What the video on screen pays for. It lives here, with the one live controller, so a video that ends
+    // after a scene change pays nothing rather than a reward meant for objects that are gone.
+    private int? pendingReward;
+    private bool removed;
+    private bool subscribed;
+    private int mainThreadId;
+    private MainThreadQueue? mainThread;
+
+    /// <summary>The live instance, or null when there is none or it has gone with its scene.</summary>
+    public static GoogleAdmobController? Live => ac != null && ac.IsAlive && !ac.removed ? ac : null;
+
+    /// <summary>The reward kind of the video being shown; null when no video is on its way to a reward.</summary>
+    public int? PendingReward => pendingReward;
+
+    /// <summary>Shows the loaded video for a reward of <paramref name="type"/>; without one, tells the player to try later.</summary>
+    public void ShowRewardedAd(int type)
+    {
+        if (removed)
+        {
+            Live?.ShowRewardedAd(type);
+            return;
+        }
+
+        rewardType = type;
+        if (adReward is { IsLoaded: true, IsShowing: false })
+        {
+            DebugLog("Showing ad");
+            pendingReward = type;
+            adReward.Show();
+        }
+        else
+        {
+            DebugLog("Reward ad not loaded");
+            ScreenMessage("Ad not loaded. Try again later.");
+        }
+    }
+
+    /// <summary>Loads a video unless one is loaded.</summary>
+    public void RequestRewardedAd()
+    {
+        if (removed)
+        {
+            Live?.RequestRewardedAd();
+            return;
+        }
+
+        if (adReward is { IsLoaded: true })
+        {
+            return;
+        }
+
+        DebugLog("Request ad");
+        adReward?.Load(rewardID);
+    }
+
+    /// <summary>Gives up the reward in progress: closes the reward panels, removes the tapped ad box when the
+    /// reward given up was that box, and asks for the next video.</summary>
+    public void CancelReward()
+    {
+        if (removed)
+        {
+            Live?.CancelReward();
+            return;
+        }
+
+        // Read before the panels close: an open box offer with no video under way is the box being given up.
+        var boxGivenUp = pendingReward == BoxReward || (pendingReward == null && hudc?.randomBoxPanel is { ActiveSelf: true });
+        hudc?.SetRewardLoadingPanel(false);
+        hudc?.SetRandomBoxPanelActive(false);
+        pendingReward = null;
+        if (boxGivenUp)
+        {
+            dadc?.CancelAdd();
+        }
+
+        RequestRewardedAd();
+    }
+
+    public void HandleRewardBasedVideoLoaded()
+    {
+        if (HandOver(HandleRewardBasedVideoLoaded))
+        {
+            return;
+        }
+
+        DebugLog("Rewarded Video ad loaded successfully");
+    }
+
+    public void HandleRewardBasedVideoFailedToLoad(string message)
+    {
+        if (HandOver(() => HandleRewardBasedVideoFailedToLoad(message)))
+        {
+            return;
+        }
+
+        DebugLog("Failed to load rewarded video ad : " + message + ". Retrying");
+        StartCoroutine(RetryWhenError());
+    }
+
+    public void HandleRewardBasedVideoRewarded()
+    {
+        if (HandOver(HandleRewardBasedVideoRewarded))
+        {
+            return;
+        }
+
+        var reward = pendingReward;
+        pendingReward = null;
+        switch (reward)
+        {
+            case SpinReward:
+                rc?.DailySpinWatched();
+                break;
+            case BoxReward:
+                dadc?.AdWatched();
+                break;
+            case null:
+                Log.Message("A video paid a reward that nobody here asked for; nothing is granted.");
+                break;
+            default:
+                Log.Message("Error in reward");
+                break;
+        }
+
+        RequestRewardedAd();
+    }
+
+    public void HandleRewardBasedVideoClosed()
+    {
+        if (HandOver(HandleRewardBasedVideoClosed))
+        {
+            return;
+        }
+
+        DebugLog("Rewarded video has closed");
+        pendingReward = null;
+        RequestRewardedAd();
+    }
+
+    protected override void Awake()
+    {
+        if (Live != null && Live != this)
+        {
+            // A second controller steps aside, so every video is handled once.
+            removed = true;
+            Enabled = false;
+            return;
+        }
+
+        ac = this;
+        mainThreadId = Environment.CurrentManagedThreadId;
+        mainThread = Runtime.MainThread;
+    }
+
+    protected override void Start()
+    {
+        dadc = GetComponent<DragAndDrop>()!;
+        hudc = GetComponent<HUDController>()!;
+        rc = GetComponent<RouletteController>()!;
+        adReward = Runtime.Ads;
+        if (adReward == null)
+        {
+            Log.Message("No rewarded-video service: no video will load.");
+        }
+
+        adReward?.Initialize(appID);
+        RequestRewardedAd();
+        if (adReward != null)
+        {
+            adReward.Loaded += HandleRewardBasedVideoLoaded;
+            adReward.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+            adReward.Rewarded += HandleRewardBasedVideoRewarded;
+            adReward.Closed += HandleRewardBasedVideoClosed;
+            subscribed = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed && adReward != null)
+        {
+            adReward.Loaded -= HandleRewardBasedVideoLoaded;
+            adReward.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+            adReward.Rewarded -= HandleRewardBasedVideoRewarded;
+            adReward.Closed -= HandleRewardBasedVideoClosed;
+            subscribed = false;
+        }
+
+        if (ac == this)
+        {
+            ac = null;
+        }
+    }
+
+    /// <summary>True when the caller must stop: the handler was called off the main thread and has been
+    /// handed to it for the next frame, or this controller is gone.</summary>
+    private bool HandOver(Action handler)
+    {
+        if (Environment.CurrentManagedThreadId != mainThreadId)
+        {
+            mainThread?.Post(() =>
+            {
+                if (IsAlive)
+                {
+                    handler();
+                }
+            });
+            return true;
+        }
+
+        return !IsAlive || removed;
+    }
+
+    private IEnumerator RetryWhenError()
+    {
+        yield return new WaitForSeconds(2f);
+        RequestRewardedAd();
+    }
+
+    // Kept for a scene that wants a waiting screen; nothing starts it, since it never looks at whether a
+    // video has loaded and would give up a box the player still wants.
+    private IEnumerator WaitForRewardVideo()
+    {
+        hudc?.SetRewardLoadingPanel(true);
+        var waited = 0;
+        while (waited < loadTimeWaitSeconds)
+        {
+            DebugLog("Is loading...");
+            yield return new WaitForSeconds(1f);
+            waited++;
+        }
+
+        DebugLog("Too much time waiting");
+        CancelReward();
+    }
+
+    private void DebugLog(string text)
+    {
+        if (ScreenDebug.Live is { } debug)
+        {
+            debug.Log(text);
+        }
+        else
+        {
+            Log.Message(text);
+        }
+    }
+
+    private void ScreenMessage(string text)
+    {
+        if (ScreenDebug.Live is { } debug)
+        {
+            debug.LogScreen(text);
+        }
+        else
+        {
+            Log.Message(text);
+        }
+    }
 }
