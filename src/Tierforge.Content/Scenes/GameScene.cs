@@ -5,6 +5,7 @@ using Tierforge.Content.Effects;
 using Tierforge.Content.Enemies;
 using Tierforge.Content.Heroes;
 using Tierforge.Content.Hud;
+using Tierforge.Content.Rewards;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Physics;
@@ -75,7 +76,7 @@ public static class GameScene
         var dad = hub.AddComponent<DragAndDrop>();
         var pc = hub.AddComponent<PlayerController>();
         var rc = hub.AddComponent<RouletteController>();
-        hub.AddComponent<GoogleAdmobController>();
+        var gac = hub.AddComponent<GoogleAdmobController>();
         BoardContent.Configure(dad, positions);
 
         gc.totalTiers = HeroContent.TotalTiers;
@@ -122,7 +123,8 @@ public static class GameScene
         hudc.bossStageFX = bossStage;
         scene.Add(hub);
 
-        HudBuilder.Build(scene, new HudBindings(gc, hudc, pc, sc, dad, rc, SoundBank.CountDownTick(), newTierHero, newTierCamera, newTierTexture));
+        var hud = HudBuilder.Build(scene, new HudBindings(gc, hudc, pc, sc, dad, rc, SoundBank.CountDownTick(), newTierHero, newTierCamera, newTierTexture));
+        RewardsContent.Build(scene, hud, rc, gac, hudc);
         return scene;
     }
 
