@@ -16,8 +16,8 @@ internal static class ShopContent
 {
     /// <summary>Each hero's base price over the one before it, along the 60-hero chain of 3 prestiges × 20 tiers.
     /// Below 2, a hero bought outright costs less than the two it would take to merge it, once it is unlocked;
-    /// the last base price stays near 10^16, almost a thousand times inside the 64-bit range, so the prices that
-    /// rise with every purchase have room to grow.</summary>
+    /// the last base price is 11,121,266,983,436,288 (about 1.1 × 10^16), over 800 times inside the 64-bit range,
+    /// so the prices that rise with every purchase have room to grow.</summary>
     public const float CostIncrement = 1.8f;
 
     /// <summary>The quick-buy button, on the HUD below the panels, left of the board above the abilities.</summary>

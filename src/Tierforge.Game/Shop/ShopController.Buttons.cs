@@ -86,6 +86,11 @@ public partial class ShopController
     /// <summary>Buys a hero with gold at <paramref name="cost"/>, the price its button showed.</summary>
     public void BuyHeroeTierGold(int tier, int prestige, long cost)
     {
+        if (!Sells(prestige, tier))
+        {
+            return;
+        }
+
         if (gc.GetMoneyGold() < cost)
         {
             Refuse(NoMoneyLog, NoMoney);
@@ -100,14 +105,11 @@ public partial class ShopController
 
         gc.AddMoney(-cost);
         moneySpent += cost;
-        if (InTable(prestige, tier))
+        var bought = prestigesCosts[prestige].tiersBought;
+        bought[tier] = bought[tier] == int.MaxValue ? int.MaxValue : bought[tier] + 1;
+        if (bought[tier] >= 2 && Runtime.Prefs.GetInt("tutorial3") == 0)
         {
-            var bought = prestigesCosts[prestige].tiersBought;
-            bought[tier] = bought[tier] == int.MaxValue ? int.MaxValue : bought[tier] + 1;
-            if (bought[tier] >= 2 && Runtime.Prefs.GetInt("tutorial3") == 0)
-            {
-                hudc.SetTutorialPanelActive(true, 3);
-            }
+            hudc.SetTutorialPanelActive(true, 3);
         }
 
         moneyBuySoundFX?.Play();
@@ -121,6 +123,11 @@ public partial class ShopController
     /// <summary>Buys a hero for gems; its gold price and count stay as they are, and the shop closes.</summary>
     public void BuyHeroeTierGems(int tier, int prestige, int cost)
     {
+        if (!Sells(prestige, tier))
+        {
+            return;
+        }
+
         if (gc.GetGems() < cost)
         {
             Refuse(NoMoneyLog, NoGems);
@@ -275,6 +282,18 @@ public partial class ShopController
         {
             ShopButtonView.Hide(resetCovers[prestige]);
         }
+    }
+
+    // No button sells a hero outside the table; a stray call must neither index past it nor charge for nothing.
+    private bool Sells(int prestige, int tier)
+    {
+        if (InTable(prestige, tier))
+        {
+            return true;
+        }
+
+        Log.Message($"The shop does not sell a hero of prestige {prestige}, tier {tier}.");
+        return false;
     }
 
     private void Refuse(string logText, string screenText)

@@ -50,6 +50,14 @@ public partial class ShopController : Component
         hudc.UpdateRandomBoxes(boxes);
     }
 
+    // The game core sets the starting gold at scene start without going through AddMoney, and a first game
+    // loads no save that would refresh the shop: without this the first hero would wait for the first kill.
+    protected override void Start()
+    {
+        UpdateQuickButton();
+        UpdateShopButtons();
+    }
+
     /// <summary>The live counts of one prestige; the save record holds this very array.</summary>
     public int[] GetHeroesBought(int prestige) =>
         prestige >= 0 && prestige < prestigesCosts.Length ? prestigesCosts[prestige].tiersBought : [];
