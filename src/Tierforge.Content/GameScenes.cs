@@ -1,3 +1,4 @@
+using Tierforge.Content.Loading;
 using Tierforge.Content.Scenes;
 using Tierforge.Engine.Scenes;
 
@@ -5,8 +6,8 @@ namespace Tierforge.Content;
 
 /// <summary>
 /// The build's scenes by build index: the one place the executable, the tests and the benchmarks
-/// get them from. For now a single placeholder scene stands at index 0 until the loading scene and
-/// the game scenes take its place.
+/// get them from. The loading screen opens the game at 0; the game scenes 1 to 3 are one each of
+/// <see cref="SceneSetting.All"/>.
 /// </summary>
 public sealed class GameScenes : ISceneCatalog
 {
@@ -14,14 +15,14 @@ public sealed class GameScenes : ISceneCatalog
 
     private GameScenes(GameSceneOptions options) => this.options = options;
 
-    public int Count => 2;
+    public int Count => 1 + SceneSetting.All.Count;
 
     public static GameScenes Create(GameSceneOptions? options = null) => new(options ?? GameSceneOptions.Default);
 
     public Scene Build(int buildIndex) => buildIndex switch
     {
-        0 => PlaceholderScene.Build(buildIndex),
-        1 => GameScene.Build(buildIndex, SceneSetting.Meadow),
+        0 => LoadingScene.Build(buildIndex),
+        > 0 when buildIndex < Count => GameScene.Build(buildIndex, SceneSetting.All[buildIndex - 1]),
         _ => throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"There is no scene {buildIndex}; the build has {Count}."),
     };
 

@@ -25,9 +25,11 @@ public static class Tuning
     /// <summary>The physics layer of the enemies' colliders, the only one a tap ray sees.</summary>
     public const int EnemiesLayer = 8;
 
-    /// <summary>Pitch of the hit sounds for each enemy model, in the order the models are built.</summary>
-    public static readonly float[] EnemiePitches = [1.0f, 0.8f, 1.2f, 1.35f, 0.9f];
+    /// <summary>Pitch of the hit sounds for each enemy model, in the order of <see cref="Enemies.EnemyKind"/>.</summary>
+    public static readonly float[] EnemiePitches = [1.0f, 0.8f, 1.2f, 1.35f, 0.9f, 1.1f, 1.25f];
 
-    /// <summary>Game scenes a defeated boss may lead to.</summary>
-    public static readonly int[] Scenes = [1];
+    /// <summary>Game scenes a defeated boss may lead to: the three settings.</summary>
+    public static readonly int[] Scenes = [1, 2, 3];
+
+    public static float EnemiePitch(Enemies.EnemyKind kind) => EnemiePitches[(int)kind];
 }

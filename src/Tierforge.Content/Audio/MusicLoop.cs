@@ -34,16 +34,18 @@ internal static class MusicLoop
 
     public static float LengthSeconds => Bars * 4 * BeatSeconds;
 
-    /// <summary>The loop as a clip; set a source's <c>Loop</c> and its output group "Music" to play it.</summary>
-    public static AudioClip Create(string name = "music_loop") => AudioClip.FromPcm(name, Samples(), SampleRate);
+    /// <summary>The loop as a clip, moved by <paramref name="transpose"/> semitones; set a source's <c>Loop</c> and
+    /// its output group "Music" to play it.</summary>
+    public static AudioClip Create(int transpose = 0, string name = "music_loop") => AudioClip.FromPcm(name, Samples(transpose), SampleRate);
 
     /// <summary>The loop's samples. A note that rings past the end carries on at the start, so the loop has no click.</summary>
-    public static float[] Samples()
+    public static float[] Samples(int transpose = 0)
     {
         var buffer = new float[(int)MathF.Round(LengthSeconds * SampleRate)];
         for (var bar = 0; bar < Bars; bar++)
         {
             var (root, minor) = Chords[bar];
+            root += transpose;
             var barStart = bar * 4 * BeatSeconds;
             int[] chord = [root, root + (minor ? 3 : 4), root + 7, root + 12];
 

@@ -12,7 +12,7 @@ namespace Tierforge.Content.Enemies;
 /// its feet at its origin, faces the camera (-Z), carries the shared animator, a collider tagged
 /// "Enemie" on the enemies' layer and a <see cref="RandomMaterial"/> with a normal and a boss palette.
 /// </summary>
-internal static class EnemyModels
+internal static partial class EnemyModels
 {
     /// <summary>The models are built about 2 units tall; this brings them to the size the fight wants
     /// before the holder's own scale (1.5, or 3 for a boss).</summary>

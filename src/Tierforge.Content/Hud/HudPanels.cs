@@ -35,7 +35,9 @@ internal static class HudPanels
         Ui.LabelAt(loading.Window, "Wait", "Please wait...", 22f, HudStyle.TextDim, Alignment.MiddleCenter, new Vector2(0f, 10f), new Vector2(400f, 40f));
         h.rewardLoadingPanel = loading.Panel;
 
-        h.settingsPanel = Panel(root, style, "SettingsPanel", "Settings", new Vector2(600f, 440f), () => h.SetSettingsPanelActive(false)).Panel;
+        var settings = Panel(root, style, "SettingsPanel", "Settings", new Vector2(600f, 440f), () => h.SetSettingsPanelActive(false));
+        SettingsPanel.Build(root, settings.Window, style);
+        h.settingsPanel = settings.Panel;
 
         var home = Panel(root, style, "HomePanel", "Paused", new Vector2(480f, 300f), () => h.SetHomePanelActive(false));
         Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -10f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));

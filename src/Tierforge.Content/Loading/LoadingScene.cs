@@ -113,7 +113,8 @@ internal static class LoadingScene
         slider.Interactable = false;
         slider.DisabledColor = Color.White;
         slider.FillRect = fill.GetComponent<RectTransform>();
-        slider.Value = 0f;
+        // The bar starts where the text does: the percentage never shows less than 10.
+        slider.Value = 0.1f;
         return slider;
     }
 

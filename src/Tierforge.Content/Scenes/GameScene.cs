@@ -32,7 +32,7 @@ public static class GameScene
         var cam = Scenery.MainCamera(scene, setting);
         cam.GameObject.AddComponent<CameraShaker>();
         Scenery.LightAndSky(scene, setting);
-        Scenery.Ground(scene, setting);
+        var detail = Scenery.Ground(scene, setting);
 
         var world = new SceneObject("World");
         var positions = BoardContent.Build(world);
@@ -40,7 +40,7 @@ public static class GameScene
         enemyPosition.Transform.LocalPosition = EnemyPosition;
         var holder = new SceneObject("Enemies", enemyPosition);
         holder.Transform.LocalScale = new Vector3(1.5f);
-        var pool = EnemyModels.BuildAll(holder, EnemyAnimations.Build());
+        var pool = EnemyModels.Build(holder, EnemyAnimations.Build(), setting.Enemies);
 
         var damagePosition = new SceneObject("EnemyDamagePosition", world);
         damagePosition.Transform.LocalPosition = EnemyPosition + new Vector3(0f, 2.4f, -1.6f);
@@ -106,7 +106,7 @@ public static class GameScene
         gc.enemieAudio = enemieAudio;
         gc.enemieAppearAudio = enemieAppearAudio;
         gc.hitAudio = hitClips;
-        gc.enemiePitches = Tuning.EnemiePitches[..pool.Length];
+        gc.enemiePitches = [.. setting.Enemies.Select(Tuning.EnemiePitch)];
         gc.timeToSave = Tuning.TimeToSaveSeconds;
         gc.scenes = Tuning.Scenes;
 
@@ -125,7 +125,28 @@ public static class GameScene
 
         var hud = HudBuilder.Build(scene, new HudBindings(gc, hudc, pc, sc, dad, rc, SoundBank.CountDownTick(), newTierHero, newTierCamera, newTierTexture));
         RewardsContent.Build(scene, hud, rc, gac, hudc);
+        var settings = hud.GetComponent<SettingsController>();
+        if (settings != null)
+        {
+            settings.deactivateOnLow = detail.DeactivateOnLow;
+            settings.deactivateOnMedium = detail.DeactivateOnMedium;
+        }
+
+        Music(scene, setting);
         return scene;
+    }
+
+    /// <summary>The setting's music loop, through the mixer's "Music" group from the first frame on.</summary>
+    private static void Music(Scene scene, SceneSetting setting)
+    {
+        var o = new SceneObject("Music");
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = MusicLoop.Create(setting.MusicTranspose);
+        source.Loop = true;
+        source.OutputGroup = "Music";
+        source.Volume = 0.5f;
+        source.PlayOnAwake = true;
+        scene.Add(o);
     }
 
     /// <summary>A small stage far from the fight where the new-tier panel's camera films the display hero.</summary>

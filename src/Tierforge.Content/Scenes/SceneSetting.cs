@@ -3,7 +3,7 @@ using Tierforge.Engine.Rendering;
 namespace Tierforge.Content.Scenes;
 
 /// <summary>The look of one game scene: sky, ground, light and the colours of its scenery.</summary>
-public sealed record SceneSetting(
+public sealed partial record SceneSetting(
     string Name,
     Color SkyTop,
     Color SkyBottom,

@@ -38,10 +38,12 @@ internal static class Scenery
         s.Top = setting.SkyTop;
         s.Bottom = setting.SkyBottom;
         s.Ambient = setting.Ambient;
+        s.FogColor = setting.Fog;
         scene.Add(sky);
     }
 
-    public static void Ground(Scene scene, SceneSetting setting)
+    /// <summary>The ground, arena and props; returns the props each lower quality leaves out.</summary>
+    public static SceneryDetail Ground(Scene scene, SceneSetting setting)
     {
         var root = new SceneObject("Environment");
         Parts.Add(root, "Ground", MeshFactory.Plane(120f, 120f, 1), Parts.Lit("Ground", setting.Ground, outline: false), Vector3.Zero);
@@ -61,29 +63,33 @@ internal static class Scenery
             (9f, 7f, 3.4f), (7f, 11f, 3.8f), (11.5f, 3f, 3f), (5.5f, 15f, 4.1f), (12f, 12f, 3.6f),
             (-2.5f, 17f, 4.4f), (2f, 18f, 4f), (-15f, 6f, 3.5f), (15f, 8f, 3.8f),
         ];
-        var cone = MeshFactory.Cone(1f, 1f, 10);
-        var stem = MeshFactory.Cylinder(0.18f, 1f, 8);
+        var props = new ScenePropBuilder(setting, foliage, foliageDark, trunk, rock);
+        var onLow = new List<SceneObject>();
+        var onMedium = new List<SceneObject>();
         for (var i = 0; i < trees.Length; i++)
         {
             var (x, z, h) = trees[i];
             var tree = new SceneObject($"Tree {i}", root);
             tree.Transform.LocalPosition = new Vector3(x, 0f, z);
-            Parts.Add(tree, "Trunk", stem, trunk, new Vector3(0f, h * 0.2f, 0f), new Vector3(1f, h * 0.4f, 1f));
-            Parts.Add(tree, "Crown", cone, i % 2 == 0 ? foliage : foliageDark, new Vector3(0f, h * 0.65f, 0f), new Vector3(h * 0.38f, h * 0.75f, h * 0.38f));
-            Parts.Add(tree, "Crown top", cone, i % 2 == 0 ? foliageDark : foliage, new Vector3(0f, h * 0.95f, 0f), new Vector3(h * 0.26f, h * 0.5f, h * 0.26f));
+            props.Standing(tree, i, h);
+
+            // Medium quality drops the far ring; low quality every other near one as well.
+            (i >= 10 ? onMedium : i % 2 == 1 ? onLow : null)?.Add(tree);
         }
 
         (float X, float Z, float S)[] rocks = [(-5.2f, 5.5f, 0.7f), (5.6f, 4.8f, 0.55f), (-6.8f, 1.5f, 0.45f), (7.2f, 0.5f, 0.6f), (4.2f, 8.5f, 0.8f)];
-        var sphere = MeshFactory.Sphere(1f, 12);
         for (var i = 0; i < rocks.Length; i++)
         {
             var (x, z, s) = rocks[i];
-            Parts.Add(root, $"Rock {i}", sphere, rock, new Vector3(x, s * 0.3f, z), new Vector3(s * 1.3f, s * 0.8f, s));
+            var r = props.Rock(root, i, x, z, s);
+            (i % 2 == 0 ? onMedium : onLow).Add(r);
         }
 
-        Parts.Add(root, "Hill L", sphere, hill, new Vector3(-26f, -6f, 40f), new Vector3(22f, 14f, 12f));
-        Parts.Add(root, "Hill R", sphere, hill, new Vector3(24f, -7f, 44f), new Vector3(26f, 15f, 12f));
+        var sphere = MeshFactory.Sphere(1f, 12);
+        onMedium.Add(Parts.Add(root, "Hill L", sphere, hill, new Vector3(-26f, -6f, 40f), new Vector3(22f, 14f, 12f)));
+        onMedium.Add(Parts.Add(root, "Hill R", sphere, hill, new Vector3(24f, -7f, 44f), new Vector3(26f, 15f, 12f)));
         Parts.Add(root, "Hill C", sphere, hill, new Vector3(0f, -9f, 52f), new Vector3(30f, 15f, 10f));
         scene.Add(root);
+        return new SceneryDetail([.. onLow], [.. onMedium]);
     }
 }

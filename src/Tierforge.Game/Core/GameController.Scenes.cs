@@ -5,24 +5,39 @@ namespace Tierforge.Game.Core;
 // Scene switching: every switch saves first, and the next scene rebuilds the state from the file.
 public partial class GameController
 {
-    /// <summary>After a defeated boss: save, then load one of <see cref="scenes"/> drawn at random.</summary>
+    public const string ActiveSceneKey = "ActiveScene";
+
+    /// <summary>After a defeated boss: save, then load one of <see cref="scenes"/> drawn at random
+    /// (the current one may come up again).</summary>
     public void LoadNewScene()
     {
         if (scenes.Length == 0)
         {
-            Log.Error("The scene lists no next scenes; staying here.");
+            SaveGameData();
+            Log.Error("This scene lists no scenes to go on to; the game stays here.");
             return;
         }
 
         LoadNewScene(scenes[Random.Range(0, scenes.Length)]);
     }
 
+    /// <summary>Saves, stores <paramref name="scene"/> as the one to resume in, and loads it at the end of the frame.</summary>
     public void LoadNewScene(int scene)
     {
         SaveSystem.SaveGameData(this, sc);
-        Runtime.Prefs.SetInt("ActiveScene", scene);
+
+        // The loading screen sits at 0; anything outside the game scenes of this build would leave the
+        // player nowhere, so the game stays put (saved) and says why.
+        if (scene < 1 || scene >= Runtime.SceneManager.SceneCount)
+        {
+            Log.Error($"Scene {scene} is not a game scene of this build (1 to {Runtime.SceneManager.SceneCount - 1}); the game stays here.");
+            return;
+        }
+
+        Runtime.Prefs.SetInt(ActiveSceneKey, scene);
         Runtime.SceneManager.LoadScene(scene);
     }
 
+    /// <summary>Asks the host to close after this frame; the quit event that follows saves.</summary>
     public void Quit() => Runtime.Application.Quit();
 }

@@ -110,16 +110,7 @@ public sealed partial class GameController : Component
         money = initialMoney;
         gems = initialGems;
         CheatsControl();
-
-        if (Runtime.Prefs.GetInt("firstTime") != 0)
-        {
-            LoadGameData();
-        }
-        else
-        {
-            Runtime.Prefs.SetInt("firstTime", 1);
-            SaveGameData();
-        }
+        LoadOrBeginSave();
 
         GenerateNewEnemie();
         SetNewExpToLvlUp();
@@ -141,14 +132,15 @@ public sealed partial class GameController : Component
         }
     }
 
-    /// <summary>Applies the saved record; with none (a missing or unreadable file) the initial state stays.</summary>
-    public void LoadGameData()
+    /// <summary>Applies the saved record; with none (a missing or unreadable file) the initial state stays
+    /// and the result is false.</summary>
+    public bool LoadGameData()
     {
         var data = SaveSystem.LoadGameData(Runtime);
         if (data == null)
         {
             Log.Message("No saved game could be read; starting from the initial state.");
-            return;
+            return false;
         }
 
         money = data.money;
@@ -186,6 +178,7 @@ public sealed partial class GameController : Component
         }
 
         sc.LoadHeroesBought(data);
+        return true;
     }
 
     /// <summary>The development switches: wipe the stored data, and the global time scale.</summary>

@@ -26,6 +26,13 @@ public static class SaveSystem
         return result.Succeeded ? result.Data : null;
     }
 
+    /// <summary>Whether a save file is there at all, readable or not; asks nothing of its contents and logs nothing.</summary>
+    public static bool SaveFileExists(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return File.Exists(new SaveFile(runtime.Application.PersistentDataPath, runtime.Log).Path);
+    }
+
     /// <summary>The record of the live state, field by field in the record's order.</summary>
     public static GameData BuildRecord(GameController gc, ShopController sc)
     {

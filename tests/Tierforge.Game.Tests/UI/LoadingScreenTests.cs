@@ -77,12 +77,13 @@ public sealed class LoadingScreenTests : IDisposable
     {
         var mover = game.Get<LoadingScreenRawImageMover>();
         var text = mover.loadText.Text;
+        var bar = mover.loadBar.Value;
 
         game.StepSeconds(LoadingScene.WaitTime);
 
         Assert.Equal("Loading", game.Scene.Name);
         Assert.Equal(text, mover.loadText.Text);
-        Assert.Equal(0f, mover.loadBar.Value);
+        Assert.Equal(bar, mover.loadBar.Value);
     }
 
     [Fact]

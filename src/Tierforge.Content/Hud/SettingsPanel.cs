@@ -1,0 +1,55 @@
+using System.Numerics;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Content.Hud;
+
+/// <summary>The settings panel's contents: the two volume sliders and the three quality buttons, bound to a
+/// <see cref="SettingsController"/> on the HUD's root, which stays shown so it restores the volumes at every start.</summary>
+internal static class SettingsPanel
+{
+    public static SettingsController Build(SceneObject hudRoot, SceneObject window, HudStyle style)
+    {
+        var settings = hudRoot.AddComponent<SettingsController>();
+
+        Ui.LabelAt(window, "SoundFXLabel", "Sound effects", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 96f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        settings.soundFXSlider = Volume(window, style, "SoundFXSlider", new Vector2(260f, 104f));
+        settings.soundFXSlider.OnValueChanged += settings.SetSoundFX;
+
+        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 176f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 184f));
+        settings.musicSlider.OnValueChanged += settings.SetMusic;
+
+        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 252f), new Vector2(400f, 40f));
+        Ui.Button(window, "LowQuality", Alignment.UpperCenter, new Vector2(-170f, 304f), new Vector2(150f, 56f), style.Rounded, HudStyle.PanelLight, "Low", 22f, settings.SetLowQualitySettings);
+        Ui.Button(window, "MediumQuality", Alignment.UpperCenter, new Vector2(0f, 304f), new Vector2(150f, 56f), style.Rounded, HudStyle.PanelLight, "Medium", 22f, settings.SetMediumQualitySettings);
+        Ui.Button(window, "HighQuality", Alignment.UpperCenter, new Vector2(170f, 304f), new Vector2(150f, 56f), style.Rounded, HudStyle.PanelLight, "High", 22f, settings.SetHighQualitySettings);
+        return settings;
+    }
+
+    // A track, its fill up to the value and a round handle; the whole track takes presses and drags.
+    private static Slider Volume(SceneObject window, HudStyle style, string name, Vector2 position)
+    {
+        var o = Ui.Node(window, name, Alignment.UpperLeft, position, new Vector2(290f, 24f));
+        Ui.Image(o, style.RoundedSmall, new Color(0f, 0f, 0f, 0.45f));
+        var area = Ui.Fill(o, "Fill Area", 3f);
+        var fill = Ui.Fill(area, "Fill");
+        Ui.Image(fill, style.RoundedSmall, HudStyle.Accent, raycast: false);
+        var handleArea = Ui.Fill(o, "Handle Slide Area");
+        var handle = new SceneObject("Handle", handleArea);
+        var handleRect = handle.AddComponent<RectTransform>();
+        handleRect.SizeDelta = new Vector2(34f, 10f);
+        var knob = Ui.Image(handle, style.Circle, HudStyle.Text);
+
+        var slider = o.AddComponent<Slider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.FillRect = fill.GetComponent<RectTransform>();
+        slider.HandleRect = handleRect;
+        slider.TargetGraphic = knob;
+        slider.Value = 1f;
+        return slider;
+    }
+}
