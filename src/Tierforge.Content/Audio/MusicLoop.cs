@@ -42,6 +42,12 @@ internal static class MusicLoop
     public static float[] Samples(int transpose = 0)
     {
         var buffer = new float[(int)MathF.Round(LengthSeconds * SampleRate)];
+        var sine = new float[4096];
+        for (var i = 0; i < sine.Length; i++)
+        {
+            sine[i] = MathF.Sin(2f * MathF.PI * i / sine.Length);
+        }
+
         for (var bar = 0; bar < Bars; bar++)
         {
             var (root, minor) = Chords[bar];
@@ -50,21 +56,21 @@ internal static class MusicLoop
             int[] chord = [root, root + (minor ? 3 : 4), root + 7, root + 12];
 
             // Bass on beats 1 and 3, a passing fifth on the "and" of 4.
-            Note(buffer, barStart, BeatSeconds * 1.8f, Hz(root - 12), 0.34f, Voice.Bass);
-            Note(buffer, barStart + (2 * BeatSeconds), BeatSeconds * 1.3f, Hz(root - 12), 0.3f, Voice.Bass);
-            Note(buffer, barStart + (3.5f * BeatSeconds), BeatSeconds * 0.45f, Hz(root - 5), 0.22f, Voice.Bass);
+            Note(buffer, sine, barStart, BeatSeconds * 1.8f, Hz(root - 12), 0.34f, Voice.Bass);
+            Note(buffer, sine, barStart + (2 * BeatSeconds), BeatSeconds * 1.3f, Hz(root - 12), 0.3f, Voice.Bass);
+            Note(buffer, sine, barStart + (3.5f * BeatSeconds), BeatSeconds * 0.45f, Hz(root - 5), 0.22f, Voice.Bass);
 
             // The pad holds the triad an octave up through the bar.
             for (var i = 0; i < 3; i++)
             {
-                Note(buffer, barStart, 4 * BeatSeconds, Hz(chord[i] + 12), 0.05f, Voice.Pad);
+                Note(buffer, sine, barStart, 4 * BeatSeconds, Hz(chord[i] + 12), 0.05f, Voice.Pad);
             }
 
             // Eighth-note arpeggio up and down the chord.
             int[] pattern = [0, 1, 2, 3, 2, 1, 2, 1];
             for (var e = 0; e < 8; e++)
             {
-                Note(buffer, barStart + (e * BeatSeconds / 2f), BeatSeconds * 0.9f, Hz(chord[pattern[e]] + 12), 0.1f, Voice.Pluck);
+                Note(buffer, sine, barStart + (e * BeatSeconds / 2f), BeatSeconds * 0.9f, Hz(chord[pattern[e]] + 12), 0.1f, Voice.Pluck);
             }
 
             if (bar >= 4)
@@ -74,7 +80,7 @@ internal static class MusicLoop
                     var step = Melody[((bar - 4) * 8) + e];
                     if (step >= 0)
                     {
-                        Note(buffer, barStart + (e * BeatSeconds / 2f), BeatSeconds * 0.7f, Hz(chord[step] + 24), 0.09f, Voice.Lead);
+                        Note(buffer, sine, barStart + (e * BeatSeconds / 2f), BeatSeconds * 0.7f, Hz(chord[step] + 24), 0.09f, Voice.Lead);
                     }
                 }
             }
@@ -105,32 +111,73 @@ internal static class MusicLoop
 
     private static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
-    private static void Note(float[] buffer, float startSeconds, float lengthSeconds, float hz, float gain, Voice voice)
+    // A note through a sine table with running envelopes: the loop is made at every scene build, so it must be quick.
+    private static void Note(float[] buffer, float[] sine, float startSeconds, float lengthSeconds, float hz, float gain, Voice voice)
     {
         var start = (int)(startSeconds * SampleRate);
         var n = (int)(lengthSeconds * SampleRate);
-        var attack = voice == Voice.Pad ? 0.25f : 0.008f;
-        var step = 2.0 * Math.PI * hz / SampleRate;
+        var attack = (int)((voice == Voice.Pad ? 0.25f : 0.008f) * SampleRate);
+        var release = (int)((voice == Voice.Pad ? 0.4f : 0.05f) * SampleRate);
+        var decayPerSecond = voice switch
+        {
+            Voice.Pluck => 7f,
+            Voice.Pad => 0f,
+            _ => 1.5f,
+        };
+        var decayStep = MathF.Exp(-decayPerSecond / SampleRate);
+        var (h2, h3, detune) = voice switch
+        {
+            Voice.Bass => (0.3f, 0f, 0f),
+            Voice.Pad => (0f, 0f, 0.5f),
+            Voice.Pluck => (0.4f, 0.15f, 0f),
+            _ => (0f, 0.2f, 0f),
+        };
+
+        var mask = sine.Length - 1;
+        var step = hz * sine.Length / SampleRate;
+        var phase = 0.0;
+        var phaseDetuned = 0.0;
+        var decay = 1f;
+        var j = start % buffer.Length;
         for (var i = 0; i < n; i++)
         {
-            var t = i / (float)SampleRate;
-            var phase = step * i;
-            var s = voice switch
+            var p = (int)phase;
+            var s = sine[p & mask];
+            if (h2 != 0f)
             {
-                Voice.Bass => (float)(Math.Sin(phase) + (0.3 * Math.Sin(2.0 * phase))),
-                Voice.Pad => (float)(Math.Sin(phase) + (0.5 * Math.Sin(phase * 1.003))),
-                Voice.Pluck => (float)(Math.Sin(phase) + (0.4 * Math.Sin(2.0 * phase)) + (0.15 * Math.Sin(3.0 * phase))),
-                _ => (float)(Math.Sin(phase) + (0.2 * Math.Sin(3.0 * phase))),
-            };
+                s += h2 * sine[(p * 2) & mask];
+            }
 
-            var envelope = voice switch
+            if (h3 != 0f)
             {
-                Voice.Pad => Rise(t, attack) * Fall(t, lengthSeconds, 0.4f),
-                Voice.Pluck => Rise(t, attack) * MathF.Exp(-t * 7f),
-                _ => Rise(t, attack) * Fall(t, lengthSeconds, 0.05f) * MathF.Exp(-t * 1.5f),
-            };
+                s += h3 * sine[(p * 3) & mask];
+            }
 
-            buffer[(start + i) % buffer.Length] += s * gain * envelope;
+            if (detune != 0f)
+            {
+                s += detune * sine[(int)phaseDetuned & mask];
+                phaseDetuned += step * 1.003;
+            }
+
+            var envelope = decay;
+            if (i < attack)
+            {
+                envelope *= i / (float)attack;
+            }
+
+            if (i > n - release)
+            {
+                envelope *= (n - i) / (float)release;
+            }
+
+            buffer[j] += s * gain * envelope;
+            if (++j == buffer.Length)
+            {
+                j = 0;
+            }
+
+            phase += step;
+            decay *= decayStep;
         }
     }
 
@@ -167,10 +214,6 @@ internal static class MusicLoop
             buffer[(start + i) % buffer.Length] += bright * 0.03f * MathF.Exp(-i / (float)SampleRate * 90f);
         }
     }
-
-    private static float Rise(float t, float attack) => t < attack ? t / attack : 1f;
-
-    private static float Fall(float t, float length, float release) => t > length - release ? MathF.Max(0f, (length - t) / release) : 1f;
 
     private static void Normalize(float[] buffer, float peak)
     {

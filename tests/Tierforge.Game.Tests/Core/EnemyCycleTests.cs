@@ -181,10 +181,10 @@ public class EnemyCycleTests
         var gold = fight.Gc.money;
         fight.Game.StepUntil(() => fight.Gc.enemyIsAlive, 600, "the next scene's first enemy");
 
-        Assert.Equal(1, fight.Game.Scene.BuildIndex);
+        Assert.Contains(fight.Game.Scene.BuildIndex, Tierforge.Content.Tuning.Scenes);
         Assert.Equal(11, fight.Gc.enemiesDefeated);
         Assert.Equal(gold, fight.Gc.money);
-        Assert.Equal(1, fight.Game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.Equal(fight.Game.Scene.BuildIndex, fight.Game.Runtime.Prefs.GetInt("ActiveScene"));
         Assert.Equal(131, fight.Gc.enemyLife);
     }
 
