@@ -59,6 +59,8 @@ public sealed class DragAndDrop : Component
 
     private int Last => heroesPositions.Length - 1;
 
+    private bool BoxTappedIsLiveAdBox => boxTapped != null && boxTapped.IsAlive && !boxTapped.GameObject.IsPendingDestroy && boxTapped.heroeTier == -1;
+
     public void DragAndDropControl()
     {
         if (Input.PointerPressed && !draggingHeroe)
@@ -335,6 +337,12 @@ public sealed class DragAndDrop : Component
 
     public void AdWatched()
     {
+        // A reward that arrives when the tapped box has gone, or was never an ad box, opens nothing.
+        if (!BoxTappedIsLiveAdBox)
+        {
+            return;
+        }
+
         currentBoxToAdd = boxToAdd;
         hudc?.SetRandomBoxPanelActive(false);
         StartCoroutine(OpenBox());
@@ -343,9 +351,9 @@ public sealed class DragAndDrop : Component
     public void CancelAdd()
     {
         currentBoxToAdd = boxToAdd;
-        if (boxTapped != null && boxTapped.IsAlive)
+        if (BoxTappedIsLiveAdBox)
         {
-            boxTapped.DeleteHeroe(false);
+            boxTapped!.DeleteHeroe(false);
         }
 
         hudc?.SetRandomBoxPanelActive(false);
@@ -404,9 +412,9 @@ public sealed class DragAndDrop : Component
     private IEnumerator OpenBox()
     {
         yield return new WaitForSeconds(0.2f);
-        if (boxTapped != null && boxTapped.IsAlive)
+        if (BoxTappedIsLiveAdBox)
         {
-            boxTapped.SetRandomTier();
+            boxTapped!.SetRandomTier();
         }
     }
 

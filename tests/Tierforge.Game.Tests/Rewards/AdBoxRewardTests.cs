@@ -1,3 +1,4 @@
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Rewards;
 
 namespace Tierforge.Game.Tests.Rewards;
@@ -73,4 +74,30 @@ public sealed class AdBoxRewardTests
         Assert.Single(game.AdBoxes());
         Assert.Null(game.AdController.PendingReward);
     }
+
+    [Fact]
+    public void ABoxRewardOpensNothingButALiveAdBox()
+    {
+        using var game = new RewardsGame();
+        var given = game.PlaceAdBox();
+        game.Tap(given).Press("GiveUp").Step();
+        Assert.True(game.Game.InstantiateHeroeTierRandomBox());
+        game.Step();
+        var stock = game.Harness.GetAll<HeroeStats>().Single(u => u.IsAlive && u.heroeTier == -2);
+        var units = LiveUnits(game);
+
+        game.Board.AdWatched();
+        game.StepSeconds(0.5f);
+        game.Board.boxTapped = stock;
+        game.Board.AdWatched();
+        game.Board.CancelAdd();
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(units, LiveUnits(game));
+        Assert.True(stock.IsAlive);
+        Assert.Equal(-2, stock.heroeTier);
+    }
+
+    private static int LiveUnits(RewardsGame game) =>
+        game.Harness.GetAll<HeroeStats>().Count(u => u.IsAlive && !u.GameObject.IsPendingDestroy && u.GameObject.ActiveInHierarchy);
 }
