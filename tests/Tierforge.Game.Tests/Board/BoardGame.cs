@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Game.Board;
+using Tierforge.Game.Core;
+using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
+using Tierforge.Game.Shop;
+using Tierforge.Game.Tests.Harness;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Game.Tests.Board;
+
+/// <summary>
+/// The first game scene with its tutorials out of the way, ready for a test to put units on the board
+/// and handle them with the pointer at the points a player would use: a hero is grabbed by its upper body
+/// (so the row behind it does not get in the way) and dropped on the ground of the target position.
+/// </summary>
+internal sealed class BoardGame : IDisposable
+{
+    public BoardGame(int seed = 1, string? dataDirectory = null, bool boxesFromKills = false)
+    {
+        Game = new GameHarness(scene: 1, seed: seed, dataDirectory: dataDirectory);
+        Settle(boxesFromKills);
+    }
+
+    public GameHarness Game { get; }
+
+    public GameController Gc => Game.Get<GameController>();
+
+    public HUDController Hud => Game.Get<HUDController>();
+
+    public DragAndDrop Dad => Game.Get<DragAndDrop>();
+
+    public SceneObject[] Positions => Gc.heroesPositions;
+
+    public int Delete => Positions.Length - 1;
+
+    public bool TrashPressable => Hud.trashButton.Interactable;
+
+    /// <summary>Puts a hero on a position as the load does; the delete position is armed as the load arms it.</summary>
+    public HeroeStats Place(int position, int tier, int prestige = 0)
+    {
+        Assert.True(Gc.InstantiateHeroeTier(tier, prestige, position));
+        if (position == Delete)
+        {
+            Dad.SetDeleteHeroe(true);
+        }
+
+        Hud.SetNewTierPanelActive(false);
+        return UnitAt(position)!;
+    }
+
+    public HeroeStats? UnitAt(int position) => DragAndDrop.UnitAt(Positions[position]);
+
+    public Vector2 GrabPoint(int position) => Game.WorldToScreen(Positions[position].Transform.Position + new Vector3(0f, 1.8f, 0f));
+
+    public Vector2 DropPoint(int position) => Game.WorldToScreen(Positions[position].Transform.Position);
+
+    public PointerDrag Hold(int from, int over) => Game.DragFrom(GrabPoint(from)).Through(DropPoint(over));
+
+    public BoardGame Drag(int from, int to)
+    {
+        Hold(from, to).To(DropPoint(to));
+        return this;
+    }
+
+    public Color CellColor(int position) => Dad.gridLayer[position].GetComponent<MeshRenderer>()!.Material!.Color;
+
+    /// <summary>Writes the live state, changed by <paramref name="edit"/>, as the save file, and launches the game
+    /// again on it without the quit event (which would save over it).</summary>
+    public BoardGame Relaunch(Action<GameData>? edit = null, bool boxesFromKills = false)
+    {
+        var record = SaveSystem.BuildRecord(Gc, Game.Get<ShopController>());
+        edit?.Invoke(record);
+        File.WriteAllBytes(Game.SavePath, GameDataFormat.Write(record));
+        Game.Restart(quitFirst: false);
+        Settle(boxesFromKills);
+        return this;
+    }
+
+    /// <summary>The save file as it is on disk now.</summary>
+    public GameData SavedGame()
+    {
+        var read = GameDataFormat.Read(File.ReadAllBytes(Game.SavePath));
+        Assert.True(read.Succeeded, $"The save file could not be read: {read.Status}");
+        return read.Data!;
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    /// <summary>Tutorials answered, and no kill drops an ad box on the board unless the test wants it.</summary>
+    private void Settle(bool boxesFromKills)
+    {
+        for (var t = 0; t <= 5; t++)
+        {
+            Game.Runtime.Prefs.SetInt($"tutorial{t}", 1);
+            Hud.SetTutorialPanelActive(false, t);
+        }
+
+        if (!boxesFromKills)
+        {
+            Gc.boxProb = int.MaxValue;
+        }
+
+        Game.Step();
+    }
+}

@@ -1,0 +1,150 @@
+using Tierforge.Game.Tests.Board;
+
+namespace Tierforge.Game.Tests.Roster;
+
+public class RosterTests
+{
+    [Fact]
+    public void PlacementFillsTheFirstFreePositionAndNeverTheDeletePosition()
+    {
+        using var board = new BoardGame();
+        var gc = board.Gc;
+        board.Place(0, 1);
+        board.Place(2, 1);
+
+        Assert.True(gc.InstantiateHeroeTier(3, 0));
+        Assert.Equal(3, board.UnitAt(1)!.heroeTier);
+        Assert.True(gc.InstantiateHeroeTierRandomBox());
+        Assert.Equal(-2, board.UnitAt(3)!.heroeTier);
+        for (var p = 4; p < board.Delete; p++)
+        {
+            Assert.True(gc.InstantiateHeroeTierRandomBoxAdd());
+        }
+
+        Assert.Null(board.UnitAt(board.Delete));
+        Assert.False(gc.InstantiateHeroeTier(0, 0));
+        Assert.False(gc.InstantiateHeroeTierRandomBoxAdd());
+        Assert.False(gc.InstantiateHeroeTierRandomBox());
+        Assert.False(gc.InstantiateHeroeTierRandomBox(0));
+        Assert.Null(board.UnitAt(board.Delete));
+    }
+
+    [Fact]
+    public void AHeroPlacedWhileTheEnemyIsDownWaitsForTheNextOne()
+    {
+        using var board = new BoardGame();
+        board.Gc.enemyIsAlive = false;
+
+        Assert.True(board.Gc.InstantiateHeroeTier(2, 0));
+
+        Assert.False(board.UnitAt(0)!.canAttack);
+    }
+
+    [Fact]
+    public void TheBoardSnapshotGivesEveryPositionItsCodes()
+    {
+        using var board = new BoardGame();
+        board.Place(2, 4, 1);
+        Assert.True(board.Gc.InstantiateHeroeTierRandomBoxAdd(5));
+
+        var tiers = board.Gc.GetHeroesTiersData();
+        var prestiges = board.Gc.GetHeroesPrestigesData();
+
+        Assert.Equal(board.Positions.Length, tiers.Length);
+        for (var p = 0; p < tiers.Length; p++)
+        {
+            var (tier, prestige) = p switch { 2 => (4, 1), 5 => (-1, 0), _ => (-1000, -1000) };
+            Assert.Equal(tier, tiers[p]);
+            Assert.Equal(prestige, prestiges[p]);
+        }
+    }
+
+    /// <summary>With the best at (tier 5, prestige 1): a hero given (prestige, tier).</summary>
+    [Theory]
+    [InlineData(0, 6, 6, 1, true)]
+    [InlineData(2, 3, 3, 2, true)]
+    [InlineData(1, 5, 5, 1, false)]
+    public void TheBestTierAndPrestigeRecordOnlyWhatIsNew(int prestige, int tier, int bestTier, int bestPrestige, bool panel)
+    {
+        using var board = new BoardGame();
+        board.Gc.maxTierObtained = 5;
+        board.Gc.maxPrestigeObtained = 1;
+        board.Hud.SetNewTierPanelActive(false);
+
+        board.Gc.SetMaxTierPrestige(prestige, tier);
+
+        Assert.Equal(bestTier, board.Gc.maxTierObtained);
+        Assert.Equal(bestPrestige, board.Gc.maxPrestigeObtained);
+        Assert.Equal(panel, board.Hud.newHeroeTierPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASavedHeroOutsideThisGamesTiersOrPrestigesLeavesItsPositionEmptyAndSaysWhy()
+    {
+        using var board = new BoardGame();
+        board.Place(0, 3);
+        board.Relaunch(record =>
+        {
+            record.heroesTiers[1] = 20;
+            record.heroesPrestiges[1] = 0;
+            record.heroesTiers[2] = 4;
+            record.heroesPrestiges[2] = 3;
+            record.heroesTiers[board.Delete] = 99;
+            record.heroesPrestiges[board.Delete] = 0;
+        });
+        board.Game.StepSeconds(1f);
+
+        Assert.Equal(3, board.UnitAt(0)!.heroeTier);
+        Assert.Null(board.UnitAt(1));
+        Assert.Null(board.UnitAt(2));
+        Assert.Null(board.UnitAt(board.Delete));
+        Assert.False(board.TrashPressable, "Nothing stands in the trash, so it must not be armed.");
+        Assert.True(board.Game.Log.Contains("tier 20, prestige 0 on board position 1"));
+        Assert.True(board.Game.Log.Contains("tier 4, prestige 3 on board position 2"));
+        Assert.Equal(-1000, board.Gc.GetHeroesTiersData()[1]);
+    }
+
+    [Fact]
+    public void ASavedGameWithFourMidTiersAndOneInTheTrashFightsOnItsOwnWhileTheTrashedHeroWaits()
+    {
+        using var board = new BoardGame();
+        board.Relaunch(record =>
+        {
+            Array.Fill(record.heroesTiers, -1000);
+            Array.Fill(record.heroesPrestiges, -1000);
+            foreach (var p in new[] { 0, 1, 4, 5, board.Delete })
+            {
+                record.heroesTiers[p] = 6;
+                record.heroesPrestiges[p] = 0;
+            }
+        }, boxesFromKills: true);
+        var trashed = board.UnitAt(board.Delete)!;
+        var timer = trashed.attackSpeedAux;
+        var gold = board.Gc.money;
+        var defeated = board.Gc.enemiesDefeated;
+
+        board.Game.StepSeconds(60f);
+
+        Assert.True(board.Gc.enemiesDefeated > defeated + 3, $"Only {board.Gc.enemiesDefeated - defeated} enemies fell in a minute.");
+        Assert.True(board.Gc.money > gold);
+        Assert.True(trashed.deleting);
+        Assert.Equal(timer, trashed.attackSpeedAux);
+        Assert.True(board.TrashPressable);
+    }
+
+    [Fact]
+    public void OpeningABoxAfterAResetAtTheTopPrestigeGivesAHeroTheSaveCanHold()
+    {
+        using var board = new BoardGame();
+        board.Gc.maxTierObtained = 10;
+        board.Gc.maxPrestigeObtained = board.Gc.totalPrestiges;
+        Assert.True(board.Gc.InstantiateHeroeTierRandomBox(0));
+        board.Game.Step();
+
+        board.UnitAt(0)!.SetRandomTier();
+
+        var hero = board.UnitAt(0)!;
+        Assert.InRange(hero.heroeTier, 4, 6);
+        Assert.Equal(board.Gc.totalPrestiges - 1, hero.heroePrestige);
+    }
+}
