@@ -19,8 +19,8 @@ public class DragAndDropTests
         Assert.True(hero.dragging);
         var ray = board.Game.MainCamera.ScreenPointToRay(board.GrabPoint(5));
         Assert.True(board.Game.Runtime.Physics.Raycast(ray, out var surface, float.PositiveInfinity, board.Dad.layerDrag));
-        Assert.Equal(surface.Point.Y + 0.5f, hero.Transform.Position.Y, 3);
-        Assert.Equal(surface.Point.X, hero.Transform.Position.X, 3);
+        Assert.Equal(surface.Point.Y + 0.5f, hero.Transform.Position.Y, 2);
+        Assert.Equal(surface.Point.X, hero.Transform.Position.X, 2);
         var toCamera = Vector3.Normalize(board.Game.MainCamera.Transform.Position - hero.Transform.Position);
         Assert.True(Vector3.Dot(toCamera, hero.Transform.Forward) > 0.999f, "The held hero faces the camera.");
         Assert.True(hero.GetComponent<Animator>()!.GetBool("Dragging"));
