@@ -1,5 +1,6 @@
 using Tierforge.Content.Loading;
 using Tierforge.Content.Scenes;
+using Tierforge.Content.Showcase;
 using Tierforge.Engine.Scenes;
 
 namespace Tierforge.Content;
@@ -7,22 +8,29 @@ namespace Tierforge.Content;
 /// <summary>
 /// The build's scenes by build index: the one place the executable, the tests and the benchmarks
 /// get them from. The loading screen opens the game at 0; the game scenes 1 to 3 are one each of
-/// <see cref="SceneSetting.All"/>.
+/// <see cref="SceneSetting.All"/>; the projectile showcase comes last.
 /// </summary>
 public sealed class GameScenes : ISceneCatalog
 {
     private readonly GameSceneOptions options;
 
+    /// <summary>The loading scene, which opens the scene the game was left in.</summary>
+    public const int LoadingBuildIndex = 0;
+
     private GameScenes(GameSceneOptions options) => this.options = options;
 
-    public int Count => 1 + SceneSetting.All.Count;
+    /// <summary>The projectile showcase, after the game scenes, so a boss kill never leads there.</summary>
+    public static int ShowcaseBuildIndex => 1 + SceneSetting.All.Count;
+
+    public int Count => ShowcaseBuildIndex + 1;
 
     public static GameScenes Create(GameSceneOptions? options = null) => new(options ?? GameSceneOptions.Default);
 
     public Scene Build(int buildIndex) => buildIndex switch
     {
         0 => LoadingScene.Build(buildIndex),
-        > 0 when buildIndex < Count => GameScene.Build(buildIndex, SceneSetting.All[buildIndex - 1]),
+        > 0 when buildIndex < ShowcaseBuildIndex => GameScene.Build(buildIndex, SceneSetting.All[buildIndex - 1]),
+        _ when buildIndex == ShowcaseBuildIndex => ShowcaseScene.Build(buildIndex, LoadingBuildIndex),
         _ => throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"There is no scene {buildIndex}; the build has {Count}."),
     };
 

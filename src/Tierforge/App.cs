@@ -64,7 +64,7 @@ internal static class App
                 var headless = new HeadlessHost(new Runtime(runtimeOptions));
                 runtime = headless.Runtime;
                 quitRaised = () => headless.QuitRaised;
-                runtime.SceneManager.LoadImmediately(options.Scene ?? 0);
+                runtime.SceneManager.LoadImmediately(StartScene(options));
                 stats = RunHeadless(headless, options);
             }
             else
@@ -73,7 +73,7 @@ internal static class App
                 runtime = desktop.Runtime;
                 var host = desktop;
                 quitRaised = () => host.QuitRaised;
-                runtime.SceneManager.LoadImmediately(options.Scene ?? 0);
+                runtime.SceneManager.LoadImmediately(StartScene(options));
                 stats = new FrameStatistics(Math.Min(options.Frames ?? MaxKeptFrames, MaxKeptFrames));
                 desktop.FrameTimings = t => stats.Record(t.UpdateTicks, t.DrawTicks);
                 stats.Begin();
@@ -140,8 +140,20 @@ internal static class App
         }
     }
 
+    private static int StartScene(LaunchOptions options) => options.Scene ?? (options.Showcase ? GameScenes.ShowcaseBuildIndex : 0);
+
     private static string? Validate(LaunchOptions options, int sceneCount)
     {
+        if (options.Showcase && options.Scene != null)
+        {
+            return "tierforge: --showcase and --scene both choose the scene to start in; give one of them";
+        }
+
+        if (options.Showcase && GameScenes.ShowcaseBuildIndex >= sceneCount)
+        {
+            return "tierforge: --showcase: this build has no projectile showcase";
+        }
+
         if (options.Scene is int scene && scene >= sceneCount)
         {
             return $"tierforge: --scene expects a build index from 0 to {sceneCount - 1}, got '{scene}'";

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tierforge.Engine;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Tools;
 
 namespace Tierforge.Content.Enemies;
 
@@ -18,8 +19,18 @@ internal static class Parts
             part.Transform.LocalRotation = MathUtil.FromEulerDegrees(e);
         }
 
-        part.AddComponent<SkinnedMeshRenderer>().SharedMesh = mesh;
-        part.GetComponent<SkinnedMeshRenderer>()!.Material = material;
+        // An outlined part gets outline directions in its mesh's colours when first shown. It draws its own copy
+        // of the mesh, since a part drawn without an outline would be tinted by those colours.
+        var renderer = part.AddComponent<SkinnedMeshRenderer>();
+        renderer.SharedMesh = material.Outline ? mesh.Clone() : mesh;
+        renderer.Material = material;
+        if (material.Outline)
+        {
+            var vc = part.AddComponent<VCCalculator>();
+            vc.skinned = true;
+            vc.calculateOnAwake = true;
+        }
+
         return part;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Tools;
 
 namespace Tierforge.Content.Heroes;
 
@@ -9,6 +10,7 @@ namespace Tierforge.Content.Heroes;
 internal sealed class PartKit
 {
     private readonly Dictionary<(Color, ShaderKind), Material> materials = new();
+    private readonly Dictionary<Mesh, Mesh> outlinedMeshes = new();
 
     public Mesh Cube { get; } = MeshFactory.Cube(1f);
 
@@ -59,8 +61,32 @@ internal sealed class PartKit
         o.Transform.LocalScale = scale;
         o.Transform.LocalEulerAngles = euler;
         var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
         r.Material = Mat(color, shader);
+        if (r.Material.Outline)
+        {
+            // The generator writes outline directions into the held mesh's colours when the part is created.
+            o.AddComponent<ShapeHolder>().SharedMesh = Outlined(mesh);
+            o.AddComponent<VCCalculator>().calculateOnAwake = true;
+        }
+        else
+        {
+            r.Mesh = mesh;
+        }
+
         return o;
+    }
+
+    // Outlined parts draw their own copy of a unit mesh: the directions in its colours would tint the
+    // unlit and glowing parts that draw the original.
+    private Mesh Outlined(Mesh mesh)
+    {
+        if (!outlinedMeshes.TryGetValue(mesh, out var copy))
+        {
+            copy = mesh.Clone();
+            copy.Name = mesh.Name + " (outlined)";
+            outlinedMeshes[mesh] = copy;
+        }
+
+        return copy;
     }
 }

@@ -3,6 +3,7 @@ using Tierforge.Engine.Animation;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Tools;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
@@ -39,9 +40,12 @@ internal static class HudPanels
         SettingsPanel.Build(root, settings.Window, style);
         h.settingsPanel = settings.Panel;
 
-        var home = Panel(root, style, "HomePanel", "Paused", new Vector2(480f, 300f), () => h.SetHomePanelActive(false));
-        Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -10f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
-        Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 62f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
+        var home = Panel(root, style, "HomePanel", "Paused", new Vector2(480f, 380f), () => h.SetHomePanelActive(false));
+        Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -50f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
+        var showcase = home.Window.AddComponent<ShowcaseDoor>();
+        showcase.showcaseScene = GameScenes.ShowcaseBuildIndex;
+        Ui.Button(home.Window, "Showcase", Alignment.MiddleCenter, new Vector2(0f, 22f), new Vector2(240f, 56f), style.Rounded, HudStyle.Accent, "Projectiles", 24f, showcase.Open);
+        Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 94f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
         h.homePanel = home.Panel;
 
         NewTier(root, style, b);

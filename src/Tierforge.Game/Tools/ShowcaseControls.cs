@@ -1,0 +1,77 @@
+using System.Globalization;
+using Tierforge.Engine.Input;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+
+namespace Tierforge.Game.Tools;
+
+/// <summary>
+/// The showcase's own keys, which set the spawner's requests as a scene editor would: L switches loop mode
+/// (starting a stream), 1 to 4 ask for a time scale, Escape goes back to the game.
+/// </summary>
+public sealed class ShowcaseControls : Component
+{
+    private static readonly Key[] TimeKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+
+    public BulletSpawner? spawner;
+
+    /// <summary>The time scale asked for by the keys 1 to 4, in order.</summary>
+    public float[] timeScales = [];
+
+    /// <summary>The scene Escape opens: the loading scene, which resumes the game where it was left.</summary>
+    public int gameScene;
+
+    /// <summary>Shows the loop mode and the time scale.</summary>
+    public TextLabel? status;
+
+    private bool shownLoop;
+    private float shownScale = float.NaN;
+
+    /// <summary>Leaves the showcase for the game.</summary>
+    public void BackToGame() => Runtime.SceneManager.LoadScene(gameScene);
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            BackToGame();
+            return;
+        }
+
+        if (spawner == null)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.L))
+        {
+            // The spawner starts a stream when it finds both flags set.
+            spawner.loop = !spawner.loop;
+            spawner.shoot = spawner.loop;
+        }
+
+        for (var i = 0; i < TimeKeys.Length && i < timeScales.Length; i++)
+        {
+            if (Input.GetKeyDown(TimeKeys[i]))
+            {
+                spawner.desiredTime = timeScales[i];
+                spawner.changeTime = true;
+            }
+        }
+
+        ShowStatus();
+    }
+
+    // Only rewritten on a change, so a steady frame builds no text.
+    private void ShowStatus()
+    {
+        if (status == null || (shownLoop == spawner!.loop && shownScale == Time.Scale))
+        {
+            return;
+        }
+
+        shownLoop = spawner.loop;
+        shownScale = Time.Scale;
+        status.Text = string.Create(CultureInfo.InvariantCulture, $"Loop {(shownLoop ? "on" : "off")}   ·   time ×{shownScale:0.##}");
+    }
+}

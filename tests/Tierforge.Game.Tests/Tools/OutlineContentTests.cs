@@ -1,0 +1,62 @@
+using Tierforge.Engine.Rendering;
+using Tierforge.Game.Core;
+using Tierforge.Game.Tests.Harness;
+using Tierforge.Game.Tools;
+
+namespace Tierforge.Game.Tests.Tools;
+
+public class OutlineContentTests
+{
+    [Fact]
+    public void HeroesAndEnemiesCarryOutlineDirectionsAndNoOtherMeshIsTintedByThem()
+    {
+        using var game = new GameHarness(scene: 1);
+        var gc = game.Get<GameController>();
+        for (var tier = 0; tier < 8; tier++)
+        {
+            Assert.True(gc.InstantiateHeroeTier(tier * 2, 0), $"room for the hero of tier {tier * 2}");
+        }
+
+        foreach (var enemy in gc.enemiesPool)
+        {
+            enemy.SetActive(true);
+        }
+
+        game.Step();
+
+        var generated = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var vc in game.GetAll<VCCalculator>())
+        {
+            if (vc.GameObject.ActiveInHierarchy && vc.GetComponent<Renderer>()?.RenderedMesh is Mesh m)
+            {
+                generated.Add(m);
+            }
+        }
+
+        var outlined = 0;
+        foreach (var r in game.GetAll<Renderer>())
+        {
+            var mesh = r.RenderedMesh;
+            if (mesh == null || !r.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (r.Material?.Outline == true && r.GetComponent<VCCalculator>() != null)
+            {
+                Assert.True(mesh.Colors?.Length == mesh.VertexCount, $"'{r.GameObject.Name}' has an outline but its mesh '{mesh.Name}' no directions");
+                outlined++;
+            }
+            else
+            {
+                // The backend tints a mesh drawn without an outline by its vertex colours.
+                Assert.False(generated.Contains(mesh), $"'{r.GameObject.Name}' ({r.Material?.Name}) draws '{mesh.Name}', whose colours hold outline directions");
+            }
+        }
+
+        var heroParts = gc.heroesPositions.SelectMany(p => p.GetComponentsInChildren<VCCalculator>()).Count();
+        var enemyParts = gc.enemiesPool.SelectMany(e => e.GetComponentsInChildren<VCCalculator>()).Count(v => v.skinned);
+        Assert.True(heroParts > 20 && enemyParts > 10 && outlined >= heroParts + enemyParts, $"{heroParts} hero parts, {enemyParts} enemy parts, {outlined} outlined");
+        Assert.DoesNotContain(game.Log.Entries, e => e.Text.StartsWith("ShapeHolder missing", StringComparison.Ordinal) || e.Text.StartsWith("Assign a mesh", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using System.Text.Json;
+using Tierforge.Content;
+using Tierforge.Engine.Input;
+using Tierforge.Engine.Physics;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+using Tierforge.Game.Core;
+using Tierforge.Game.Heroes;
+using Tierforge.Game.Tests.Harness;
+using Tierforge.Game.Tools;
+
+namespace Tierforge.Game.Tests.Tools;
+
+public class ShowcaseSceneTests
+{
+    [Fact]
+    public void TheShowcaseHoldsEveryProjectileOfTheHeroesWithItsFlashAndName()
+    {
+        using var game = Showcase();
+        var spawner = game.Get<BulletSpawner>();
+        var firing = Enumerable.Range(0, 20).Where(HeroeStats.IsFiringTier).ToArray();
+
+        Assert.Equal(firing.Length, spawner.bullets.Length);
+        Assert.Equal(firing.Length, spawner.muzzleFlash.Length);
+        Assert.Equal(firing.Length, spawner.bulletNames.Length);
+        Assert.All(spawner.bullets, b => Assert.NotNull(b!.Build().GetComponent<BulletBehaviour>()));
+        Assert.Equal(spawner.bulletNames.Length, spawner.bulletNames.Distinct().Count());
+        Assert.Equal("VFX_Bullet_" + spawner.bulletNames[0], game.Find("BulletName").GetComponent<TextLabel>()!.Text);
+
+        game.PressKey(Key.Left);
+
+        Assert.Equal(firing.Length - 1, spawner.bulletToShoot);
+        Assert.Equal("VFX_Bullet_" + spawner.bulletNames[^1], game.Find("BulletName").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void ItOpensFiringOnceASecondAndLStopsTheStream()
+    {
+        using var game = Showcase();
+        var flashes = new HashSet<SceneObject>();
+        StepCounting(game, 2.1f, flashes);
+        Assert.Equal(2, flashes.Count);
+
+        // Stopped during the third wait: that wait still ends in a shot.
+        game.PressKey(Key.L);
+        StepCounting(game, 3f, flashes);
+
+        Assert.Equal(3, flashes.Count);
+        Assert.Equal("Loop off   ·   time ×1", game.Find("Status").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void TFiresAtTheTargetAndTheProjectileLeavesItsImpactOnTheWall()
+    {
+        using var game = Showcase(loop: false);
+
+        game.PressKey(Key.T);
+
+        var wall = game.Find("TargetWall").Transform;
+        game.StepUntil(() => wall.ChildCount > 0, 120, "an impact on the target wall");
+    }
+
+    [Fact]
+    public void AClickOnTheBackWallFiresThereAndTheImpactStaysOnThatWall()
+    {
+        using var game = Showcase(loop: false);
+        var target = new Vector3(-0.5f, 2.2f, -4.2f);
+
+        game.TapWorld(target);
+
+        var spawner = game.Get<BulletSpawner>();
+        var aim = Vector3.Normalize(target - spawner.Transform.Position);
+        Assert.True(Vector3.Dot(aim, spawner.Transform.Forward) > 0.999f, $"aimed {spawner.Transform.Forward}, wanted {aim}");
+        var wall = game.Find("BackWall").Transform;
+        game.StepUntil(() => wall.ChildCount > 0, 120, "an impact on the back wall");
+        Assert.Equal(0, game.Find("TargetWall").Transform.ChildCount);
+    }
+
+    [Fact]
+    public void TheNumberKeysAskForTheirTimeScale()
+    {
+        using var game = Showcase();
+
+        game.PressKey(Key.Digit3);
+
+        Assert.Equal(0.25f, game.Runtime.Time.Scale);
+        Assert.Equal("Loop on   ·   time ×0.25", game.Find("Status").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void EscapeGoesBackThroughTheLoadingScene()
+    {
+        using var game = Showcase();
+
+        game.PressKey(Key.Escape);
+
+        Assert.Equal(GameScenes.LoadingBuildIndex, game.Scene.BuildIndex);
+    }
+
+    [Fact]
+    public void TheHomePanelOpensTheShowcaseAfterSavingAndTheGameStillResumesWhereItWas()
+    {
+        using var game = new GameHarness(scene: 1);
+        for (var i = 0; i < 6; i++)
+        {
+            game.Runtime.Prefs.SetInt("tutorial" + i, 1);
+        }
+
+        game.Restart(scene: 1);
+        var gc = game.Get<GameController>();
+        gc.AddMoney(1234);
+
+        game.PressButton("HomeButton").PressButton("Showcase").Step();
+
+        Assert.Equal(GameScenes.ShowcaseBuildIndex, game.Scene.BuildIndex);
+        Assert.True(File.Exists(game.SavePath));
+        Assert.NotEqual(GameScenes.ShowcaseBuildIndex, game.Runtime.Prefs.GetInt("ActiveScene", 1));
+        game.Restart(scene: 1);
+        Assert.Equal(gc.initialMoney + 1234, game.Get<GameController>().GetMoneyGold());
+    }
+
+    [Fact]
+    public void TheShowcaseOptionStartsTheExecutableInTheShowcase()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var report = Path.Combine(folder, "r.json");
+            using var stdout = new StringWriter();
+            using var stderr = new StringWriter();
+
+            var code = Tierforge.App.Run(["--headless", "--showcase", "--frames", "30", "--data-dir", folder, "--report", report], stdout, stderr);
+
+            Assert.Equal(0, code);
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(GameScenes.ShowcaseBuildIndex, json.RootElement.GetProperty("state").GetProperty("scene").GetInt32());
+            Assert.Equal(2, Tierforge.App.Run(["--headless", "--showcase", "--scene", "1"], stdout, stderr));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static GameHarness Showcase(bool loop = true)
+    {
+        var game = new GameHarness(scene: GameScenes.ShowcaseBuildIndex);
+        if (!loop)
+        {
+            var spawner = game.Get<BulletSpawner>();
+            spawner.loop = false;
+            spawner.shoot = false;
+        }
+
+        return game;
+    }
+
+    // Muzzle flashes remove themselves within half a second, so they are collected as they appear.
+    private static void StepCounting(GameHarness game, float seconds, HashSet<SceneObject> flashes)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            game.Step();
+            foreach (var root in game.Scene.Roots)
+            {
+                if (root.Name.StartsWith("MuzzleFlash", StringComparison.Ordinal))
+                {
+                    flashes.Add(root);
+                }
+            }
+        }
+    }
+}
