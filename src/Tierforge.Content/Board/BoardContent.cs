@@ -40,12 +40,12 @@ public static class BoardContent
         // nearest the enemy, and the trash on the right beside the HUD's trash button.
         if (index == PositionCount - 1)
         {
-            return new Vector3(-4.3f, TileTop, -0.4f);
+            return new Vector3(-4.3f, TileTop, 0f);
         }
 
         var r = index / Columns;
         var c = index % Columns;
-        return new Vector3((1.5f - c) * ColumnSpacing, TileTop, 0.9f - (r * RowSpacing));
+        return new Vector3((1.5f - c) * ColumnSpacing, TileTop, 1.3f - (r * RowSpacing));
     }
 
     /// <summary>Builds the board under <paramref name="parent"/> and gives its positions, the delete position last.
@@ -91,8 +91,8 @@ public static class BoardContent
             positions[i] = position;
         }
 
-        Surface(board, "Drop surface", BoardLayers.Drop, new Vector3(-1f, 0f, -0.4f), new Vector3(8.2f, 0.1f, 4.0f));
-        Surface(board, "Drag surface", BoardLayers.Drag, new Vector3(-1f, 0f, -0.4f), new Vector3(24f, 0.1f, 18f));
+        Surface(board, "Drop surface", BoardLayers.Drop, new Vector3(-1f, 0f, 0f), new Vector3(8.2f, 0.1f, 4.0f));
+        Surface(board, "Drag surface", BoardLayers.Drag, new Vector3(-1f, 0f, 0f), new Vector3(24f, 0.1f, 18f));
 
         var coins = new SceneObject("Delete money particles", board);
         coins.Transform.LocalPosition = PositionAt(PositionCount - 1) + new Vector3(0f, 0.5f, 0f);

@@ -28,7 +28,7 @@ public static class HeroContent
     public const int RandomBoxTier = -2;
 
     /// <summary>Size of a unit's grab collider; every tier fits inside it.</summary>
-    public static readonly Vector3 UnitColliderSize = new(1.1f, 2f, 1.1f);
+    public static readonly Vector3 UnitColliderSize = new(1f, 1.8f, 1f);
 
     /// <summary>Attack interval in seconds and shots per attack of every tier.</summary>
     public static HeroeStats.ShootingStats[] ShootingStatsTier() =>
@@ -100,10 +100,10 @@ public static class HeroContent
         var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
 
         var label = new SceneObject("TierText", root);
-        label.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 2.05f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Text = "1";
-        text.Size = 0.55f;
+        text.Size = 0.5f;
         text.Bold = true;
         text.Color = Color.White;
 
@@ -151,9 +151,10 @@ public static class HeroContent
         box.heroePrestige = 0;
         box.heroePrefab = hero;
         var grab = root.AddComponent<BoxCollider>();
-        grab.Size = new Vector3(1f, 1.1f, 1f);
-        grab.Center = new Vector3(0f, 0.55f, 0f);
+        grab.Size = new Vector3(0.9f, 1f, 0.9f);
+        grab.Center = new Vector3(0f, 0.5f, 0f);
         var model = new SceneObject("Model", root);
+        model.Transform.LocalScale = new Vector3(0.8f);
         if (code == AdBoxTier)
         {
             BoxLooks.AdBox(model, kit);

@@ -41,7 +41,7 @@ internal static class HeroLooks
     };
 
     /// <summary>Overall size of a tier's parts: every tier a little taller.</summary>
-    public static float Size(int tier) => 0.95f + (0.03f * tier);
+    public static float Size(int tier) => 0.8f + (0.027f * tier);
 
     /// <summary>Height of the muzzle of the right gun, for the tier's size.</summary>
     public static Vector3 GunOffset(int tier, bool right) => new Vector3(right ? 0.4f : -0.4f, 0.6f, 0.05f) * Size(tier);
