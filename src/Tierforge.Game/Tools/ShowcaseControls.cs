@@ -26,9 +26,17 @@ public sealed class ShowcaseControls : Component
 
     private bool shownLoop;
     private float shownScale = float.NaN;
+    private float scaleOnEntry = 1f;
 
-    /// <summary>Leaves the showcase for the game.</summary>
-    public void BackToGame() => Runtime.SceneManager.LoadScene(gameScene);
+    /// <summary>Leaves the showcase for the game, at the time scale the showcase was opened with: the scale is
+    /// global, and the loading screen's waits count game time.</summary>
+    public void BackToGame()
+    {
+        Time.Scale = scaleOnEntry;
+        Runtime.SceneManager.LoadScene(gameScene);
+    }
+
+    protected override void Awake() => scaleOnEntry = Time.Scale;
 
     protected override void Update()
     {

@@ -89,13 +89,16 @@ public class ShowcaseSceneTests
     }
 
     [Fact]
-    public void EscapeGoesBackThroughTheLoadingScene()
+    public void EscapeGoesBackThroughTheLoadingSceneAtTheTimeScaleItCameWith()
     {
         using var game = Showcase();
+        game.PressKey(Key.Digit4);
+        Assert.Equal(0.1f, game.Runtime.Time.Scale);
 
         game.PressKey(Key.Escape);
 
         Assert.Equal(GameScenes.LoadingBuildIndex, game.Scene.BuildIndex);
+        Assert.Equal(1f, game.Runtime.Time.Scale);
     }
 
     [Fact]
