@@ -114,6 +114,7 @@ internal static class App
 #pragma warning restore CA1031
         finally
         {
+            runtime?.Log.Flush();
             desktop?.Dispose();
         }
     }

@@ -13,6 +13,9 @@ public sealed class Log
     private const int KeptEntries = 2000;
     private readonly Queue<LogEntry> entries = new();
     private readonly TextWriter? sink;
+    private string? lastSinkText;
+    private LogLevel lastSinkLevel;
+    private int repeats;
 
     public Log(TextWriter? sink) => this.sink = sink;
 
@@ -56,9 +59,57 @@ public sealed class Log
             }
         }
 
-        var line = context == null ? text : $"{text} ({context})";
-        sink?.WriteLine(level == LogLevel.Error ? "error: " + line : line);
+        WriteToSink(level, text, context);
         Written?.Invoke(entry);
+    }
+
+    /// <summary>Writes the count of lines held back as repeats, if any; hosts call it before exiting.</summary>
+    public void Flush()
+    {
+        if (sink == null)
+        {
+            return;
+        }
+
+        lock (sink)
+        {
+            FlushRepeats();
+            sink.Flush();
+        }
+    }
+
+    // A run of the same line (hundreds of "generated" messages while a scene builds, say) reaches the
+    // sink once with a count, so standard error stays readable; the kept entries hold every line.
+    private void WriteToSink(LogLevel level, string text, object? context)
+    {
+        if (sink == null)
+        {
+            return;
+        }
+
+        lock (sink)
+        {
+            if (text == lastSinkText && level == lastSinkLevel)
+            {
+                repeats++;
+                return;
+            }
+
+            FlushRepeats();
+            lastSinkText = text;
+            lastSinkLevel = level;
+            var line = context == null ? text : $"{text} ({context})";
+            sink.WriteLine(level == LogLevel.Error ? "error: " + line : line);
+        }
+    }
+
+    private void FlushRepeats()
+    {
+        if (repeats > 0)
+        {
+            sink!.WriteLine($"  (the line above {repeats} more time{(repeats == 1 ? "" : "s")})");
+            repeats = 0;
+        }
     }
 }
 
