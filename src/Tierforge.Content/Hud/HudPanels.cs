@@ -12,17 +12,6 @@ namespace Tierforge.Content.Hud;
 /// Panels whose contents come later are frames with their open and close controls.</summary>
 internal static class HudPanels
 {
-    /// <summary>The first words of each tutorial, by tutorial number.</summary>
-    public static readonly string[] TutorialTexts =
-    [
-        "Welcome! Tap the enemy to hurt it. Every kill pays gold and experience.",
-        "Gold! Kills pay more as you level up and as your heroes grow.",
-        "You can afford a hero: open the SHOP and buy one for the board.",
-        "Drop a hero onto another of the same tier to merge them into the next tier.",
-        "The boss got away. Beat nine enemies to face it again, and come back stronger.",
-        "At the top tier you can prestige: start over with every damage multiplied.",
-    ];
-
     public static void Build(SceneObject root, HudStyle style, HudBindings b)
     {
         var h = b.Hudc;
@@ -50,13 +39,7 @@ internal static class HudPanels
 
         NewTier(root, style, b);
 
-        var tutorials = new SceneObject[TutorialTexts.Length];
-        for (var i = 0; i < tutorials.Length; i++)
-        {
-            tutorials[i] = Tutorial(root, style, i, h);
-        }
-
-        h.tutorialPanel = tutorials;
+        h.tutorialPanel = TutorialPanels.Build(root, style);
         h.transition = Transition(root);
     }
 
@@ -87,20 +70,6 @@ internal static class HudPanels
             Color.FromHex("#3B5B8C"), Color.FromHex("#3C8C5B"), Color.FromHex("#8C6A3B"),
             Color.FromHex("#7A3B8C"), Color.FromHex("#8C3B45"), Color.FromHex("#2E2E3A"),
         ];
-    }
-
-    private static SceneObject Tutorial(SceneObject root, HudStyle style, int n, HUDController h)
-    {
-        var panel = Ui.Fill(root, $"TutorialPanel{n}");
-        Ui.Image(panel, null, new Color(0f, 0f, 0f, 0.25f));
-        var window = Ui.Box(panel, "Dialogue", Alignment.LowerCenter, new Vector2(0f, -24f), new Vector2(720f, 180f), style.Rounded, HudStyle.Window).GameObject;
-        var guide = Ui.Box(window, "Guide", Alignment.MiddleLeft, new Vector2(18f, 0f), new Vector2(110f, 110f), style.Circle, HudStyle.Accent, raycast: false).GameObject;
-        Ui.Label(guide, "Face", ":)", 44f, HudStyle.Text, bold: true);
-        var text = Ui.LabelAt(window, "Text", TutorialTexts[n], 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(146f, 22f), new Vector2(556f, 100f), Alignment.UpperLeft);
-        text.Wrap = true;
-        Ui.Button(window, "Next", Alignment.LowerRight, new Vector2(-16f, -14f), new Vector2(130f, 46f), style.Rounded, HudStyle.Good, "OK", 22f, () => h.SetTutorialPanelActive(false, n));
-        panel.SetActive(false);
-        return panel;
     }
 
     /// <summary>The curtain that falls after a boss: it fades in, then asks for the next scene.</summary>

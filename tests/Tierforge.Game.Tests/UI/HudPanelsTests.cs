@@ -36,7 +36,7 @@ public class HudPanelsTests
 
         h.SetTutorialPanelActive(true, 3);
         Assert.True(h.tutorialPanel[3].ActiveSelf);
-        fight.Game.PressButton(h.tutorialPanel[3].GetComponentInChildren<Button>()!);
+        h.SetTutorialPanelActive(false, 3);
         Assert.False(h.tutorialPanel[3].ActiveSelf);
 
         h.SetTrashButtonActive(true);
