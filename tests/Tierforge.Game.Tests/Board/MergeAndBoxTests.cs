@@ -131,6 +131,7 @@ public class MergeAndBoxTests
         var hero = board.Place(board.Delete, 4);
         Assert.True(board.TrashPressable);
         var sale = board.Dad.deleteMoneyParticles!;
+        var gold = board.Gc.money;
 
         board.Game.TapAt(board.Hud.trashButton.GameObject.GetComponent<Tierforge.Engine.UI.RectTransform>()!.ScreenRect.Center);
 
@@ -139,6 +140,7 @@ public class MergeAndBoxTests
         Assert.False(board.TrashPressable);
         Assert.False(board.Dad.deletingHeroe);
         Assert.True(sale.IsEffectAlive);
+        Assert.True(board.Gc.money > gold, "The sale refunds the hero.");
     }
 
     private static Vector2 BoxPoint(BoardGame board, int position) =>
