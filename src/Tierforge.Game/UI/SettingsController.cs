@@ -79,8 +79,20 @@ public sealed class SettingsController : Component
         SetAll(deactivateOnMedium, true);
     }
 
-    // A scene is built before any runtime exists, so it cannot name the runtime's mixer; this one is meant.
-    protected override void Awake() => audio ??= Runtime.Mixer;
+    protected override void Awake()
+    {
+        // A scene is built before any runtime exists, so it cannot name the runtime's mixer; this one is meant.
+        audio ??= Runtime.Mixer;
+
+        // Sounds that start with the scene (its music, the first enemy, a tutorial's typing) play before
+        // the restore below, and a new runtime's mixer is at full volume: a muted player would hear them.
+        var prefs = Runtime.Prefs;
+        if (prefs.GetInt(FirstTimeKey) != 0)
+        {
+            audio.SetFloat(SoundFXParameter, VolumeToDecibels(Held(prefs.GetFloat(SoundFXKey, UnsetVolume))));
+            audio.SetFloat(MusicParameter, VolumeToDecibels(Held(prefs.GetFloat(MusicKey, UnsetVolume))));
+        }
+    }
 
     protected override void Start()
     {
@@ -121,6 +133,8 @@ public sealed class SettingsController : Component
             o?.SetActive(active);
         }
     }
+
+    private static float Held(float volume) => float.IsNaN(volume) ? UnsetVolume : Math.Clamp(volume, 0f, 1f);
 
     // The bars run from 0 to 1; anything else (a hand-edited preference, say) is held there rather than
     // sent to the mixer as a level louder than full or as no number at all.
