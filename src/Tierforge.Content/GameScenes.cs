@@ -1,3 +1,4 @@
+using Tierforge.Content.Autoplay;
 using Tierforge.Content.Loading;
 using Tierforge.Content.Scenes;
 using Tierforge.Content.Showcase;
@@ -26,7 +27,13 @@ public sealed class GameScenes : ISceneCatalog
 
     public static GameScenes Create(GameSceneOptions? options = null) => new(options ?? GameSceneOptions.Default);
 
-    public Scene Build(int buildIndex) => buildIndex switch
+    public Scene Build(int buildIndex)
+    {
+        var scene = BuildScene(buildIndex);
+        return options.Autoplay ? AutoPlay.AddTo(scene) : scene;
+    }
+
+    private Scene BuildScene(int buildIndex) => buildIndex switch
     {
         0 => LoadingScene.Build(buildIndex),
         > 0 when buildIndex < ShowcaseBuildIndex => GameScene.Build(buildIndex, SceneSetting.All[buildIndex - 1]),

@@ -5,6 +5,7 @@ using Tierforge.Content.Effects;
 using Tierforge.Content.Enemies;
 using Tierforge.Content.Heroes;
 using Tierforge.Content.Hud;
+using Tierforge.Content.Props;
 using Tierforge.Content.Rewards;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
@@ -41,6 +42,7 @@ public static class GameScene
         var holder = new SceneObject("Enemies", enemyPosition);
         holder.Transform.LocalScale = new Vector3(1.5f);
         var pool = EnemyModels.Build(holder, EnemyAnimations.Build(), setting.Enemies);
+        ScenePieces.Build(world, cam.Transform, enemyPosition, Color.FromHex("#7FE3FF"));
 
         var damagePosition = new SceneObject("EnemyDamagePosition", world);
         damagePosition.Transform.LocalPosition = EnemyPosition + new Vector3(0f, 2.4f, -1.6f);

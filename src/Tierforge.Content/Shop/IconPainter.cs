@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 
@@ -11,12 +12,17 @@ namespace Tierforge.Content.Shop;
 /// </summary>
 internal sealed class IconPainter
 {
-    private const int Supersample = 3;
+    private const int Supersample = 2;
 
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.45f, 0.8f, 0.55f));
     private static readonly Color Rim = new(0.06f, 0.05f, 0.09f, 1f);
 
     private readonly List<Triangle> triangles = new();
+
+    // Kept between icons: a scene paints twenty in a row, and fresh large buffers would each cost a collection.
+    private Color[] color = [];
+    private float[] depth = [];
+    private Color[] pixels = [];
 
     /// <summary>Direction from the model towards the viewer; the model's front is its +z.</summary>
     public Vector3 ViewFrom { get; init; } = Vector3.Normalize(new Vector3(0.35f, 0.3f, 1f));
@@ -24,6 +30,7 @@ internal sealed class IconPainter
     /// <summary>Share of the picture left empty around the model on each side.</summary>
     public float Margin { get; init; } = 0.08f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture2D Paint(SceneObject model, int size, string name)
     {
         ArgumentNullException.ThrowIfNull(model);
@@ -34,8 +41,14 @@ internal sealed class IconPainter
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, d));
         var up = Vector3.Cross(d, right);
         var big = size * Supersample;
-        var color = new Color[big * big];
-        var depth = new float[big * big];
+        if (color.Length != big * big)
+        {
+            color = new Color[big * big];
+            depth = new float[big * big];
+            pixels = new Color[size * size];
+        }
+
+        Array.Clear(color);
         Array.Fill(depth, float.NegativeInfinity);
 
         if (triangles.Count > 0)
@@ -79,7 +92,7 @@ internal sealed class IconPainter
             }
         }
 
-        return Resolve(color, size, name);
+        return Resolve(color, pixels, size, name);
     }
 
     private void Collect(SceneObject o)
@@ -96,6 +109,9 @@ internal sealed class IconPainter
         if (mesh != null)
         {
             var world = o.Transform.LocalToWorldMatrix;
+
+            // A mirrored part turns its triangles over; its outside is then the other winding.
+            var mirrored = world.GetDeterminant() < 0f;
             var baseColor = material?.Color ?? Color.White;
             var shader = material?.Shader ?? ShaderKind.Lit;
             var v = mesh.Vertices;
@@ -109,12 +125,10 @@ internal sealed class IconPainter
                     c = c.Multiply(colors[tri[i]]);
                 }
 
-                triangles.Add(new Triangle(
-                    Vector3.Transform(v[tri[i]], world),
-                    Vector3.Transform(v[tri[i + 1]], world),
-                    Vector3.Transform(v[tri[i + 2]], world),
-                    c,
-                    shader));
+                var a = Vector3.Transform(v[tri[i]], world);
+                var b = Vector3.Transform(v[tri[i + 1]], world);
+                var cc = Vector3.Transform(v[tri[i + 2]], world);
+                triangles.Add(mirrored ? new Triangle(a, cc, b, c, shader) : new Triangle(a, b, cc, c, shader));
             }
         }
 
@@ -124,12 +138,21 @@ internal sealed class IconPainter
         }
     }
 
+    // Painting runs a handful of times per scene load, too few for tiered compilation to reach optimised code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Raster(Triangle t, Vector3 d, Vector3 right, Vector3 up, Vector2 centre, float scale, int big, Color[] color, float[] depth)
     {
         Vector3 Project(Vector3 p) => new(
             ((Vector3.Dot(p, right) - centre.X) * scale) + (big * 0.5f),
             (big * 0.5f) - ((Vector3.Dot(p, up) - centre.Y) * scale),
             Vector3.Dot(p, d));
+
+        // Meshes wind counter-clockwise seen from outside: a face turned away is hidden behind the front ones.
+        var n = Vector3.Cross(t.B - t.A, t.C - t.A);
+        if (Vector3.Dot(n, d) <= 0f)
+        {
+            return;
+        }
 
         var a = Project(t.A);
         var b = Project(t.B);
@@ -140,16 +163,11 @@ internal sealed class IconPainter
             return;
         }
 
+        var inverse = 1f / area;
         var shade = t.Color;
         if (t.Shader == ShaderKind.Lit)
         {
-            var n = Vector3.Cross(t.B - t.A, t.C - t.A);
-            n = n.LengthSquared() > 0f ? Vector3.Normalize(n) : d;
-            if (Vector3.Dot(n, d) < 0f)
-            {
-                n = -n;
-            }
-
+            n = Vector3.Normalize(n);
             var k = 0.5f + (0.6f * MathF.Max(0f, Vector3.Dot(n, Light)));
             shade = new Color(t.Color.R * k, t.Color.G * k, t.Color.B * k, t.Color.A);
         }
@@ -160,18 +178,24 @@ internal sealed class IconPainter
         var y1 = Math.Min(big - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
         for (var y = y0; y <= y1; y++)
         {
-            for (var x = x0; x <= x1; x++)
+            // Each barycentric weight is linear along the row: find where all three are inside, then walk only that span.
+            var py = y + 0.5f;
+            var (k0, m0) = EdgeLine(b, c, py, inverse);
+            var (k1, m1) = EdgeLine(c, a, py, inverse);
+            var (k2, m2) = EdgeLine(a, b, py, inverse);
+            var lo = float.NegativeInfinity;
+            var hi = float.PositiveInfinity;
+            if (!Clip(k0, m0, ref lo, ref hi) || !Clip(k1, m1, ref lo, ref hi) || !Clip(k2, m2, ref lo, ref hi))
             {
-                var p = new Vector3(x + 0.5f, y + 0.5f, 0f);
-                var w0 = Edge(b, c, p) / area;
-                var w1 = Edge(c, a, p) / area;
-                var w2 = Edge(a, b, p) / area;
-                if (w0 < 0f || w1 < 0f || w2 < 0f)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var z = (w0 * a.Z) + (w1 * b.Z) + (w2 * c.Z);
+            var from = Math.Max(x0, (int)MathF.Ceiling(MathF.Max(lo - 0.5f, -1f)));
+            var to = Math.Min(x1, (int)MathF.Floor(MathF.Min(hi - 0.5f, big)));
+            for (var x = from; x <= to; x++)
+            {
+                var px = x + 0.5f;
+                var z = (((k0 * px) + m0) * a.Z) + (((k1 * px) + m1) * b.Z) + (((k2 * px) + m2) * c.Z);
                 var i = (y * big) + x;
                 if (z <= depth[i])
                 {
@@ -197,13 +221,36 @@ internal sealed class IconPainter
         }
     }
 
+    /// <summary>The weight of the edge a→b's opposite vertex along row <paramref name="py"/>: weight = k·x + m.</summary>
+    private static (float K, float M) EdgeLine(Vector3 a, Vector3 b, float py, float inverse) =>
+        (-(b.Y - a.Y) * inverse, (((b.X - a.X) * (py - a.Y)) + ((b.Y - a.Y) * a.X)) * inverse);
+
+    /// <summary>Narrows [lo, hi] to where k·x + m ≥ 0; false when nothing is left.</summary>
+    private static bool Clip(float k, float m, ref float lo, ref float hi)
+    {
+        if (k > 1e-9f)
+        {
+            lo = MathF.Max(lo, -m / k);
+        }
+        else if (k < -1e-9f)
+        {
+            hi = MathF.Min(hi, -m / k);
+        }
+        else if (m < 0f)
+        {
+            return false;
+        }
+
+        return lo <= hi;
+    }
+
     private static float Edge(Vector3 a, Vector3 b, Vector3 p) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
 
     /// <summary>Averages each block of samples into one pixel, then darkens the empty pixels that touch the shape.</summary>
-    private static Texture2D Resolve(Color[] samples, int size, string name)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Texture2D Resolve(Color[] samples, Color[] pixels, int size, string name)
     {
         var big = size * Supersample;
-        var pixels = new Color[size * size];
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)

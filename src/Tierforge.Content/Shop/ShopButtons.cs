@@ -95,7 +95,7 @@ internal static class ShopButtons
         // 2: the veil over the next hero to reach; 3: the curtain over the ones after it. Both catch presses.
         var veil = Ui.Fill(root, "Cover");
         Ui.Image(veil, style.Rounded, Veil);
-        Ui.LabelAt(veil, "Lock", "Merge to unlock", 22f, HudStyle.Text, Alignment.MiddleRight, new Vector2(-40f, 0f), new Vector2(300f, 34f), bold: true);
+        Ui.LabelAt(veil, "Lock", "Merge to unlock", 22f, HudStyle.Text, Alignment.MiddleRight, new Vector2(-384f, 0f), new Vector2(220f, 34f), Alignment.MiddleRight, bold: true);
         var curtain = Ui.Fill(root, "SecondCover");
         Ui.Image(curtain, style.Rounded, Hidden);
         Ui.LabelAt(curtain, "Mystery", "?", 44f, HudStyle.TextDim, Alignment.MiddleLeft, new Vector2(42f, 0f), new Vector2(40f, 60f), bold: true);

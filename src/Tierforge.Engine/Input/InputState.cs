@@ -26,6 +26,10 @@ public sealed class InputState
     /// <summary>Wheel movement this frame, positive away from the player.</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>A scripted player that replaces the host's pointer from the next frame on; null for the real one.
+    /// Keys and the wheel still come from the host.</summary>
+    public IPointerSource? PointerSource { get; set; }
+
     public bool GetKeyDown(Key key) => keysPressed[(int)key];
 
     public bool GetKey(Key key) => keysDown[(int)key];
@@ -34,6 +38,12 @@ public sealed class InputState
     /// Presses and releases are derived from the previous frame.</summary>
     public void BeginFrame(Vector2 pointer, bool pointerDown, float scroll, ReadOnlySpan<Key> keysHeld)
     {
+        if (PointerSource != null && PointerSource.TryGetPointer(out var scripted, out var scriptedDown))
+        {
+            pointer = scripted;
+            pointerDown = scriptedDown;
+        }
+
         PointerPosition = pointer;
         PointerPressed = pointerDown && !wasHeld;
         PointerReleased = !pointerDown && wasHeld;
