@@ -151,13 +151,25 @@ internal sealed class AutoPlayer : Component, IPointerSource
     {
         var h = hudc!;
 
-        // Later panels lie on top of earlier ones: answer the topmost first.
+        // Later panels lie on top of earlier ones: answer the topmost that shows its dialogue. A dialogue goes on
+        // with a tap anywhere; one waiting its turn behind another shows nothing yet.
         for (var i = h.tutorialPanel.Length - 1; i >= 0; i--)
         {
             var panel = h.tutorialPanel[i];
-            if (panel != null && panel.ActiveInHierarchy)
+            if (panel == null || !panel.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var dialogue = FindBelow(panel, "Dialogue");
+            if (dialogue == null)
             {
                 return PressFirst(panel) || Wait();
+            }
+
+            if (dialogue.ActiveInHierarchy)
+            {
+                return TapOn(dialogue);
             }
         }
 
@@ -546,6 +558,18 @@ internal sealed class AutoPlayer : Component, IPointerSource
     private bool Tap(SceneObject control)
     {
         plan.Tap(Centre(control), TapRestFrames);
+        return true;
+    }
+
+    private bool TapOn(SceneObject shown)
+    {
+        var rect = shown.GetComponent<RectTransform>();
+        if (rect == null || !rect.HasLayout || rect.ScreenRect.IsEmpty)
+        {
+            return Wait();
+        }
+
+        plan.Tap(rect.ScreenRect.Center, 20);
         return true;
     }
 
