@@ -1,0 +1,173 @@
+using System.Diagnostics.Tracing;
+using System.Globalization;
+using Tierforge.Engine.Hosting;
+
+namespace Tierforge.Benchmarks;
+
+/// <summary>
+/// The <c>alloc-probe</c> mode: runs the full board headless and says which frames allocate, how much,
+/// and (from the runtime's allocation sampling) which types, so a per-frame allocation can be found.
+/// Options: <c>--frames N</c>, <c>--attacking</c> (one enemy kept alive), <c>--events</c> (the cost of single hits and spawns), <c>--empty</c> (no heroes placed), <c>--autosave</c> (keep the 10 s save).
+/// </summary>
+internal static class AllocationProbe
+{
+    public static int Run(string[] args)
+    {
+        var frames = 36_000;
+        var empty = false;
+        var autosave = false;
+        var events = false;
+        var attacking = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames":
+                    frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--empty":
+                    empty = true;
+                    break;
+                case "--attacking":
+                    attacking = true;
+                    break;
+                case "--events":
+                    events = true;
+                    break;
+                case "--autosave":
+                    autosave = true;
+                    break;
+                default:
+                    Console.Error.WriteLine($"alloc-probe: unknown option '{args[i]}'");
+                    return 2;
+            }
+        }
+
+        using var board = new FullBoard(FullBoard.Headless, autosave, heroes: !empty);
+        board.WarmUp(frames: 3000);
+        if (events)
+        {
+            EventCosts.Print(board);
+            return 0;
+        }
+
+        using var sampler = new AllocationSampler();
+        var sizes = new SortedDictionary<long, int>();
+        var gcBefore = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
+        var pauseBefore = GC.GetTotalPauseDuration();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long total = 0;
+        long loads = 0;
+        long loadBytes = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var scene = board.Runtime.ActiveScene;
+            if (attacking)
+            {
+                board.KeepEnemyAlive();
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            board.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+
+            // A scene switch (after a defeated boss) builds a whole scene: counted apart from play.
+            if (board.Runtime.ActiveScene != scene)
+            {
+                loads++;
+                loadBytes += bytes;
+                continue;
+            }
+
+            if (bytes > 0)
+            {
+                sizes[bytes] = sizes.GetValueOrDefault(bytes) + 1;
+            }
+        }
+
+        var elapsed = clock.Elapsed;
+        PrintCensus(board);
+        var allocating = sizes.Values.Sum();
+        Console.WriteLine($"{elapsed.TotalMicroseconds / frames:F1} µs/frame (with the probe's own counting); collections "
+            + $"{GC.CollectionCount(0) - gcBefore[0]}/{GC.CollectionCount(1) - gcBefore[1]}/{GC.CollectionCount(2) - gcBefore[2]}, "
+            + $"paused {(GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds:F1} ms");
+        var play = total - loadBytes;
+        Console.WriteLine($"{frames} frames: {(double)total / frames:F1} B/frame in all; {loads} scene switches of {(loads == 0 ? 0 : loadBytes / loads):N0} B each; "
+            + $"the other frames {(double)play / (frames - loads):F1} B/frame, {allocating} of them allocated");
+        foreach (var (size, count) in sizes.OrderByDescending(kv => kv.Key * kv.Value).Take(20))
+        {
+            Console.WriteLine($"  {count,7} frames of {size,8} B");
+        }
+
+        Console.WriteLine("smallest:");
+        foreach (var (size, count) in sizes.Take(15))
+        {
+            Console.WriteLine($"  {count,7} frames of {size,8} B");
+        }
+
+        Console.WriteLine("sampled types (bytes, estimated):");
+        foreach (var (type, bytes) in sampler.ByType.OrderByDescending(kv => kv.Value).Take(25))
+        {
+            Console.WriteLine($"  {bytes,12:N0}  {type}");
+        }
+
+        return 0;
+    }
+
+    private static void PrintCensus(FullBoard board)
+    {
+        var byType = new Dictionary<string, (int All, int Active)>();
+        var objects = 0;
+        board.Runtime.ActiveScene!.Walk(o =>
+        {
+            objects++;
+            for (var i = 0; i < o.ComponentCount; i++)
+            {
+                var c = o.GetComponentAt(i);
+                var (all, active) = byType.GetValueOrDefault(c.GetType().Name);
+                byType[c.GetType().Name] = (all + 1, active + (c.IsActiveAndEnabled ? 1 : 0));
+            }
+        });
+        var live = (System.Collections.IList)typeof(Tierforge.Engine.Scenes.Scene).GetProperty("LiveComponents", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(board.Runtime.ActiveScene)!;
+        var liveByType = new Dictionary<string, int>();
+        foreach (var c in live)
+        {
+            liveByType[c!.GetType().Name] = liveByType.GetValueOrDefault(c.GetType().Name) + 1;
+        }
+
+        Console.WriteLine($"live list: {live.Count}: " + string.Join(", ", liveByType.OrderByDescending(kv => kv.Value).Take(12).Select(kv => $"{kv.Key} {kv.Value}")));
+        Console.WriteLine($"scene: {objects} objects; components (all/active): "
+            + string.Join(", ", byType.OrderByDescending(kv => kv.Value.All).Select(kv => $"{kv.Key} {kv.Value.All}/{kv.Value.Active}")));
+    }
+
+    // Listens to the runtime's allocation ticks (one per ~100 KB allocated) and sums them by type.
+    private sealed class AllocationSampler : EventListener
+    {
+        public Dictionary<string, long> ByType { get; } = new();
+
+        protected override void OnEventSourceCreated(EventSource eventSource)
+        {
+            if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
+            {
+                EnableEvents(eventSource, EventLevel.Verbose, (EventKeywords)0x1);
+            }
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs eventData)
+        {
+            if (eventData.EventName != "GCAllocationTick_V4" || eventData.Payload == null)
+            {
+                return;
+            }
+
+            var names = eventData.PayloadNames!;
+            var type = (string?)eventData.Payload[names.IndexOf("TypeName")] ?? "?";
+            var amount = Convert.ToInt64(eventData.Payload[names.IndexOf("AllocationAmount64")], CultureInfo.InvariantCulture);
+            lock (ByType)
+            {
+                ByType[type] = ByType.GetValueOrDefault(type) + amount;
+            }
+        }
+    }
+}

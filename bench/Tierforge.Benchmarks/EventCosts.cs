@@ -1,0 +1,82 @@
+using Tierforge.Engine.Animation;
+using Tierforge.Engine.Scenes;
+using Tierforge.Game.Heroes;
+
+namespace Tierforge.Benchmarks;
+
+/// <summary>Managed bytes of the single things a fight does between frames (a hit, a spawn, a readout),
+/// each on the warmed-up full board, so a figure of the probe can be traced to its source.</summary>
+internal static class EventCosts
+{
+    private const int Repeats = 50;
+
+    public static void Print(FullBoard board)
+    {
+        var gc = board.Gc;
+        var scene = board.Runtime.ActiveScene!;
+        var hero = gc.heroesPositions[0].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!;
+        var hudc = gc.hudc;
+        var under = gc.enemyDamagePosition.Transform;
+
+        Console.WriteLine("bytes per call (mean of " + Repeats + "):");
+        Measure("HurtEnemie (enemy kept alive)", () =>
+        {
+            gc.enemyCurrentLife = float.MaxValue;
+            gc.HurtEnemie(1f);
+        });
+        Measure("UpdateEnemyLifeBar", () => hudc.UpdateEnemyLifeBar(1000f, 500f));
+        Measure("UpdateCountDown", () => hudc.UpdateCountDown(5.5f));
+        Measure("UpdateMainHabilitie (cooling)", () => hudc.UpdateMainHabilitie(3.2f, 10f, true));
+        Measure("UpdateSecondaryHabilitie (cooling)", () => hudc.UpdateSecondaryHabilitie(3.2f, 10f, 2, true));
+        Measure("Animator.SetTrigger", () => hero.anim!.SetTrigger("Shoot"));
+        Measure("hero Shoot (one shot)", hero.Shoot);
+
+        Spawn("damage text", gc.damageTextFX, under);
+        Spawn("money text", gc.moneyTextFX, under);
+        Spawn("coin", gc.coinsCollectFX, gc.coinsCollectPosition.Transform);
+        for (var p = 0; p < gc.heroesPositions.Length - 1; p++)
+        {
+            var h = gc.heroesPositions[p].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!;
+            var gun = h.gunsRight!.GetChild(h.heroeTier).GameObject.GetComponent<GunControl>();
+            if (gun == null)
+            {
+                continue;
+            }
+
+            var at = gun.Transform;
+            Spawn($"tier {h.heroeTier + 1} bullet", gun.bulletPrefab, at);
+            Spawn($"tier {h.heroeTier + 1} muzzle", gun.explosionPrefab, at);
+            Spawn($"tier {h.heroeTier + 1} smoke", gun.explosionPrefabSecondary, at);
+            if (gun.bulletPrefab != null)
+            {
+                var probe = scene.Instantiate(gun.bulletPrefab, at);
+                var impact = probe.GetComponent<BulletBehaviour>()?.explosion;
+                scene.Destroy(probe);
+                Spawn($"tier {h.heroeTier + 1} impact", impact, under);
+            }
+        }
+
+        board.Step();
+
+        void Spawn(string what, Template? template, Transform parent)
+        {
+            if (template != null)
+            {
+                Measure("spawn " + what, () => scene.Destroy(scene.Instantiate(template, parent)));
+            }
+        }
+    }
+
+    private static void Measure(string what, Action action)
+    {
+        action();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Repeats; i++)
+        {
+            action();
+        }
+
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Repeats;
+        Console.WriteLine($"  {bytes,8:N0}  {what}");
+    }
+}
