@@ -137,6 +137,27 @@ internal static class AllocationProbe
         }
 
         Console.WriteLine($"live list: {live.Count}: " + string.Join(", ", liveByType.OrderByDescending(kv => kv.Value).Take(12).Select(kv => $"{kv.Key} {kv.Value}")));
+        var uiNodes = 0;
+        void CountUi(Tierforge.Engine.Scenes.SceneObject o)
+        {
+            if (!o.ActiveSelf)
+            {
+                return;
+            }
+
+            uiNodes++;
+            for (var i = 0; i < o.Transform.ChildCount; i++)
+            {
+                CountUi(o.Transform.GetChild(i).GameObject);
+            }
+        }
+
+        foreach (var canvas in board.Runtime.UI.Canvases)
+        {
+            CountUi(canvas.GameObject);
+        }
+
+        Console.WriteLine($"UI: {board.Runtime.UI.Canvases.Count} canvases, {uiNodes} nodes laid out, {board.Runtime.UI.DrawList.Count} graphics drawn");
         Console.WriteLine($"scene: {objects} objects; components (all/active): "
             + string.Join(", ", byType.OrderByDescending(kv => kv.Value.All).Select(kv => $"{kv.Key} {kv.Value.All}/{kv.Value.Active}")));
     }

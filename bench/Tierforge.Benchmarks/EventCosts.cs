@@ -18,6 +18,15 @@ internal static class EventCosts
         var hudc = gc.hudc;
         var under = gc.enemyDamagePosition.Transform;
 
+        var ui = board.Runtime.UI;
+        ui.Layout(scene);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 20_000; i++)
+        {
+            ui.Layout(scene);
+        }
+
+        Console.WriteLine($"UI layout: {clock.Elapsed.TotalMicroseconds / 20_000:F2} µs");
         Console.WriteLine("bytes per call (mean of " + Repeats + "):");
         Measure("HurtEnemie (enemy kept alive)", () =>
         {

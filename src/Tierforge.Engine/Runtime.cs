@@ -117,18 +117,17 @@ public sealed class Runtime
         {
             scene.BeginFrame();
             UI.ProcessInput(scene);
-            var live = scene.LiveComponents;
-
             fixedAccumulator += dt;
             var step = Time.FixedDeltaSeconds;
+            var fixedUpdaters = scene.FixedUpdaters;
             while (fixedAccumulator >= step - 1e-6f)
             {
                 fixedAccumulator -= step;
                 Time.DeltaSeconds = step;
-                for (var i = 0; i < live.Count; i++)
+                for (var i = 0; i < fixedUpdaters.Count; i++)
                 {
-                    var c = live[i];
-                    if (c.Overrides.FixedUpdate && c.Started && c.IsActiveAndEnabled)
+                    var c = fixedUpdaters[i];
+                    if (c.Started && c.IsActiveAndEnabled)
                     {
                         c.FixedUpdate();
                     }
@@ -139,19 +138,21 @@ public sealed class Runtime
 
             Time.DeltaSeconds = dt;
             Time.Seconds += dt;
-            for (var i = 0; i < live.Count; i++)
+            var updaters = scene.Updaters;
+            for (var i = 0; i < updaters.Count; i++)
             {
-                var c = live[i];
-                if (c.Overrides.Update && c.Started && c.IsActiveAndEnabled)
+                var c = updaters[i];
+                if (c.Started && c.IsActiveAndEnabled)
                 {
                     c.Update();
                 }
             }
 
-            for (var i = 0; i < live.Count; i++)
+            var lateUpdaters = scene.LateUpdaters;
+            for (var i = 0; i < lateUpdaters.Count; i++)
             {
-                var c = live[i];
-                if (c.Overrides.LateUpdate && c.Started && c.IsActiveAndEnabled)
+                var c = lateUpdaters[i];
+                if (c.Started && c.IsActiveAndEnabled)
                 {
                     c.LateUpdate();
                 }

@@ -175,4 +175,44 @@ public class LifecycleTests
         Assert.True(world.Find("Thing").ActiveInHierarchy);
         Assert.Equal(["OnDisable Thing", "OnEnable Thing"], world.Journal.Of("OnDisable").Concat(world.Journal.Of("OnEnable").Skip(1)));
     }
+
+    [Fact]
+    public void RemovedComponentsGetNoMoreCallsAndLeaveTheFrameListsOnceManyHaveGone()
+    {
+        var world = new TestWorld((scene, journal) =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                TestWorld.Recorded(scene, journal, $"N{i}");
+            }
+        }).Load();
+        world.Step();
+
+        // A few at a time first (kept in the lists, skipped), then most of the rest at once.
+        for (var i = 0; i < 10; i++)
+        {
+            world.Scene.Destroy(world.Find($"N{i}"));
+            world.Step();
+        }
+
+        for (var i = 10; i < 90; i++)
+        {
+            world.Scene.Destroy(world.Find($"N{i}"));
+        }
+
+        world.Step(3);
+
+        var lines = world.Journal.Lines;
+        for (var i = 0; i < 90; i++)
+        {
+            var destroyed = world.Journal.IndexOf($"OnDestroy N{i}");
+            Assert.True(destroyed >= 0, $"N{i} was not destroyed");
+            Assert.DoesNotContain($"Update N{i}", lines.Skip(destroyed));
+        }
+
+        Assert.Equal(10, world.Scene.LiveComponents.Count);
+        Assert.Equal(10, world.Scene.Updaters.Count);
+        // The removals took effect at the end of the first of those frames; the survivors ran in both after it.
+        Assert.Equal(2, lines.Skip(world.Journal.IndexOf("OnDestroy N89")).Count(l => l == "Update N95"));
+    }
 }

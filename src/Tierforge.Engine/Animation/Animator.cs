@@ -10,6 +10,8 @@ namespace Tierforge.Engine.Animation;
 /// clip's curves to the object and its children. Hidden, it does nothing; shown again, it starts
 /// over from the default state (bools, integers and floats keep their values; pending triggers are
 /// dropped when it is hidden). Unknown parameter or state names are logged once and ignored.
+/// Transitions added to the controller are seen at once; a condition swapped in place on a transition
+/// already in use is seen at the next change of a parameter or of the state.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -27,6 +29,21 @@ public sealed class Animator : Component
     private bool freshEntry;
     private int stateVersion;
     private float speed = 1f;
+
+    // Parameter slots of the conditions of AnyStateTransitions and of Transitions, row by transition.
+    private ConditionSlot[]?[] anySlots = [];
+    private ConditionSlot[]?[] transitionSlots = [];
+
+    // Bumped whenever a parameter value changes. With the state version, it tells when the condition
+    // transitions were last found all closed and nothing they read has changed since.
+    private int valuesVersion;
+    private int closedValuesVersion = -1;
+    private int closedStateVersion = -1;
+    private int closedTransitionCount = -1;
+
+    // The targets of the posed clip's curves, in curve order, so a frame's pose costs no lookups.
+    private AnimationClip? posedClip;
+    private SceneObject?[] posedTargets = [];
 
     /// <summary>The state machine to run. Setting it resets every parameter to its default and
     /// starts over from the default state.</summary>
@@ -113,6 +130,8 @@ public sealed class Animator : Component
                 values[i] = 0d;
             }
         }
+
+        valuesVersion++;
     }
 
     /// <summary>Advances by this frame's game time, runs transitions and events, then writes the pose.</summary>
@@ -182,22 +201,34 @@ public sealed class Animator : Component
     private AnimatorTransition? FindConditionTransition()
     {
         var c = controller!;
-        foreach (var t in c.AnyStateTransitions)
+        var any = c.AnyStateTransitions;
+        var transitionCount = any.Count + c.Transitions.Count;
+        if (closedValuesVersion == valuesVersion && closedStateVersion == stateVersion && closedTransitionCount == transitionCount)
         {
-            if (!t.HasExitTime && (t.To != state || t.CanTransitionToSelf) && ConditionsHold(t))
+            return null;
+        }
+        for (var k = 0; k < any.Count; k++)
+        {
+            var t = any[k];
+            if (!t.HasExitTime && (t.To != state || t.CanTransitionToSelf) && ConditionsHold(t, ref anySlots, k, any.Count))
             {
                 return t;
             }
         }
 
-        foreach (var t in c.Transitions)
+        var transitions = c.Transitions;
+        for (var k = 0; k < transitions.Count; k++)
         {
-            if (t.From == state && !t.HasExitTime && ConditionsHold(t))
+            var t = transitions[k];
+            if (t.From == state && !t.HasExitTime && ConditionsHold(t, ref transitionSlots, k, transitions.Count))
             {
                 return t;
             }
         }
 
+        closedValuesVersion = valuesVersion;
+        closedStateVersion = stateVersion;
+        closedTransitionCount = transitionCount;
         return null;
     }
 
@@ -207,8 +238,10 @@ public sealed class Animator : Component
         AnimatorTransition? best = null;
         atN = float.MaxValue;
         var loops = state!.Clip?.Loop ?? false;
-        foreach (var t in controller!.Transitions)
+        var transitions = controller!.Transitions;
+        for (var k = 0; k < transitions.Count; k++)
         {
+            var t = transitions[k];
             if (t.From != state || !t.HasExitTime)
             {
                 continue;
@@ -238,7 +271,7 @@ public sealed class Animator : Component
                 continue;
             }
 
-            if (point < atN && ConditionsHold(t))
+            if (point < atN && ConditionsHold(t, ref transitionSlots, k, transitions.Count))
             {
                 best = t;
                 atN = point;
@@ -248,11 +281,33 @@ public sealed class Animator : Component
         return best;
     }
 
-    private bool ConditionsHold(AnimatorTransition t)
+    /// <summary>Whether every condition of transition <paramref name="k"/> of a list of <paramref name="count"/> holds.
+    /// Each condition's parameter is looked up by name once and kept in <paramref name="table"/>, row k, beside
+    /// the condition it was found for, so an edited transition is looked up again.</summary>
+    private bool ConditionsHold(AnimatorTransition t, ref ConditionSlot[]?[] table, int k, int count)
     {
-        foreach (var c in t.Conditions)
+        if (table.Length != count)
         {
-            if (!parameterIndex.TryGetValue(c.Parameter, out var i))
+            Array.Resize(ref table, count);
+        }
+
+        var conditions = t.Conditions;
+        var row = table[k];
+        if (row == null || row.Length != conditions.Count)
+        {
+            row = table[k] = new ConditionSlot[conditions.Count];
+        }
+
+        for (var m = 0; m < conditions.Count; m++)
+        {
+            var c = conditions[m];
+            if (!ReferenceEquals(row[m].Condition, c))
+            {
+                row[m] = new ConditionSlot(c, parameterIndex.TryGetValue(c.Parameter, out var found) ? found : -1);
+            }
+
+            var i = row[m].Index;
+            if (i < 0)
             {
                 if (FirstReport('c', c.Parameter))
                 {
@@ -289,6 +344,7 @@ public sealed class Animator : Component
             if (parameterIndex.TryGetValue(c.Parameter, out var i) && types[i] == AnimatorParameterType.Trigger)
             {
                 values[i] = 0d;
+                valuesVersion++;
             }
         }
 
@@ -306,6 +362,7 @@ public sealed class Animator : Component
     private void Restart()
     {
         targets.Clear();
+        posedClip = null;
         var entry = controller?.EntryState;
         if (entry == null)
         {
@@ -387,10 +444,36 @@ public sealed class Animator : Component
         var length = clip.LengthSeconds;
         var time = clip.Loop && length > 0f ? stateSeconds % length : MathF.Min(stateSeconds, length);
         var curves = clip.Curves;
+        if (posedClip != clip || posedTargets.Length < curves.Count)
+        {
+            if (posedTargets.Length < curves.Count)
+            {
+                posedTargets = new SceneObject?[curves.Count];
+            }
+
+            for (var ci = 0; ci < curves.Count; ci++)
+            {
+                posedTargets[ci] = Resolve(curves[ci]);
+            }
+
+            posedClip = clip;
+        }
+
         for (var ci = 0; ci < curves.Count; ci++)
         {
             var curve = curves[ci];
-            var target = Resolve(curve);
+
+            // A setter below may restart this animator (it showed or hid its object): then look each curve up anew.
+            var target = posedClip == clip ? posedTargets[ci] : Resolve(curve);
+            if (target != null && target.IsDestroyed)
+            {
+                target = Resolve(curve);
+                if (posedClip == clip)
+                {
+                    posedTargets[ci] = target;
+                }
+            }
+
             if (target == null)
             {
                 continue;
@@ -460,6 +543,9 @@ public sealed class Animator : Component
     private void RebuildParameters()
     {
         parameterIndex.Clear();
+        anySlots = [];
+        transitionSlots = [];
+        valuesVersion++;
         reported.Clear();
         var ps = controller?.Parameters;
         types = new AnimatorParameterType[ps?.Count ?? 0];
@@ -489,9 +575,10 @@ public sealed class Animator : Component
 
     private void Set(string name, AnimatorParameterType type, double value)
     {
-        if (Lookup(name, type, out var i))
+        if (Lookup(name, type, out var i) && !values[i].Equals(value))
         {
             values[i] = value;
+            valuesVersion++;
         }
     }
 
@@ -528,4 +615,6 @@ public sealed class Animator : Component
     /// <summary>True the first time a problem is seen with a log to tell; before the object is in a
     /// scene there is none, and the report waits for a later call.</summary>
     private bool FirstReport(char kind, string? name) => GameObject?.Scene?.Runtime?.Log != null && reported.Add((kind, name ?? string.Empty));
+
+    private readonly record struct ConditionSlot(AnimatorCondition? Condition, int Index);
 }

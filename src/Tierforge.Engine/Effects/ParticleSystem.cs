@@ -166,6 +166,12 @@ public sealed class ParticleSystem : Component
     /// <summary>Ages and moves the particles, emits this frame's new ones, then applies the stop action if finished.</summary>
     protected internal override void Update()
     {
+        // Most systems wait for the code to play them; an idle one costs no matrix walk up its parents.
+        if (!playing && count == 0 && finishHandled)
+        {
+            return;
+        }
+
         var dt = Time.DeltaSeconds;
         var toWorld = Transform.LocalToWorldMatrix;
         Simulate(dt, toWorld);

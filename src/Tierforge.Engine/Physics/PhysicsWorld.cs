@@ -45,7 +45,7 @@ public sealed class PhysicsWorld
         var unit = new Ray(ray.Origin, ray.Direction / MathF.Sqrt(lengthSq));
         var best = maxDistance;
         var found = false;
-        var live = scene.LiveComponents;
+        var live = scene.PhysicsComponents;
         for (var i = 0; i < live.Count; i++)
         {
             if (live[i] is not Collider c || !c.IsActiveAndEnabled || !LayerMask.Contains(layerMask, c.GameObject.Layer))
@@ -72,7 +72,7 @@ public sealed class PhysicsWorld
     /// <c>OnCollisionEnter</c> on both objects of every pair that began touching.</summary>
     internal void Step(Scene scene, float stepSeconds)
     {
-        var live = scene.LiveComponents;
+        var live = scene.PhysicsComponents;
         for (var i = 0; i < live.Count; i++)
         {
             if (live[i] is Rigidbody rb && rb.IsActiveAndEnabled)

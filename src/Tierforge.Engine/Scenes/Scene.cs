@@ -10,6 +10,17 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> live = new();
+
+    // The parts of the live list each pass walks, in the live list's order.
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> physical = new();
+
+    private const int MinDeadToCompact = 32;
+
+    // Removed components that may still sit in the lists above (awoken ones; some were only pending).
+    private int deadListed;
     private readonly List<Component> pendingAdd = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<SceneObject> pendingDestroy = new();
@@ -29,8 +40,22 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
-    /// <summary>Every component the frame loop walks, in hierarchy order of when they joined.</summary>
+    /// <summary>Every component the frame loop walks, in hierarchy order of when they joined. Removed components
+    /// linger here (and in the lists below) until enough have gathered to compact them, so every walk skips
+    /// what is not <see cref="Component.IsActiveAndEnabled"/>.</summary>
     internal List<Component> LiveComponents => live;
+
+    /// <summary>The live components that override <c>FixedUpdate</c>, in live order.</summary>
+    internal List<Component> FixedUpdaters => fixedUpdaters;
+
+    /// <summary>The live components that override <c>Update</c>, in live order.</summary>
+    internal List<Component> Updaters => updaters;
+
+    /// <summary>The live components that override <c>LateUpdate</c>, in live order.</summary>
+    internal List<Component> LateUpdaters => lateUpdaters;
+
+    /// <summary>The live colliders and bodies, in live order.</summary>
+    internal List<Component> PhysicsComponents => physical;
 
     /// <summary>Adds a root object while the scene is being built (before it loads).</summary>
     public SceneObject Add(SceneObject root)
@@ -242,9 +267,21 @@ public sealed class Scene
         if (pendingDestroy.Count > 0)
         {
             pendingDestroy.Clear();
-            live.RemoveAll(static c => c.GameObject.IsDestroyed);
-            pendingAdd.RemoveAll(static c => c.GameObject.IsDestroyed);
-            pendingStart.RemoveAll(static c => c.GameObject.IsDestroyed);
+
+            // The passes skip removed components, so the long lists are compacted only once a good part of
+            // them is dead: one walk per many removals instead of one per frame.
+            if (deadListed > MinDeadToCompact && deadListed * 4 > live.Count)
+            {
+                deadListed = 0;
+                RemoveDestroyed(live);
+                RemoveDestroyed(fixedUpdaters);
+                RemoveDestroyed(updaters);
+                RemoveDestroyed(lateUpdaters);
+                RemoveDestroyed(physical);
+            }
+
+            RemoveDestroyed(pendingAdd);
+            RemoveDestroyed(pendingStart);
         }
     }
 
@@ -258,9 +295,40 @@ public sealed class Scene
 
         roots.Clear();
         live.Clear();
+        fixedUpdaters.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        physical.Clear();
+        deadListed = 0;
         pendingAdd.Clear();
         pendingStart.Clear();
         pendingDestroy.Clear();
+    }
+
+    // One pass that keeps the order and rewrites nothing before the first removed component.
+    private static void RemoveDestroyed(List<Component> list)
+    {
+        var n = list.Count;
+        var i = 0;
+        while (i < n && !list[i].GameObject.IsDestroyed)
+        {
+            i++;
+        }
+
+        var kept = i;
+        for (i++; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.GameObject.IsDestroyed)
+            {
+                list[kept++] = c;
+            }
+        }
+
+        if (kept < n)
+        {
+            list.RemoveRange(kept, n - kept);
+        }
     }
 
     private static SceneObject? FindWithTag(SceneObject o, string tag)
@@ -422,6 +490,7 @@ public sealed class Scene
             Runtime.Coroutines.StopAll(c);
             if (c.Awoken)
             {
+                deadListed++;
                 c.OnDestroy();
             }
         }
@@ -450,6 +519,26 @@ public sealed class Scene
             if (!c.GameObject.IsDestroyed)
             {
                 live.Add(c);
+                var o = c.Overrides;
+                if (o.FixedUpdate)
+                {
+                    fixedUpdaters.Add(c);
+                }
+
+                if (o.Update)
+                {
+                    updaters.Add(c);
+                }
+
+                if (o.LateUpdate)
+                {
+                    lateUpdaters.Add(c);
+                }
+
+                if (o.Physics)
+                {
+                    physical.Add(c);
+                }
             }
         }
 

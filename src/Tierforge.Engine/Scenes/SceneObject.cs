@@ -8,6 +8,7 @@ public sealed class SceneObject
 {
     internal readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
 
     public SceneObject(string name, SceneObject? parent = null)
     {
@@ -42,21 +43,9 @@ public sealed class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent)
-            {
-                if (!t.GameObject.activeSelf)
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
+    /// <summary>Active itself and every parent active. Kept up to date by <see cref="SetActive"/> and parent changes,
+    /// so the frame loop's checks cost no walk up the tree.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public int ComponentCount => components.Count;
 
@@ -71,9 +60,10 @@ public sealed class SceneObject
             return;
         }
 
-        var wasActive = ActiveInHierarchy;
+        var wasActive = activeInHierarchy;
         activeSelf = value;
-        var nowActive = ActiveInHierarchy;
+        RefreshActiveInHierarchy();
+        var nowActive = activeInHierarchy;
         if (wasActive != nowActive && Scene != null)
         {
             Scene.OnActiveChanged(this, nowActive);
@@ -193,6 +183,25 @@ public sealed class SceneObject
         var list = new List<T>();
         GetComponentsInChildren(list, includeInactive);
         return list.ToArray();
+    }
+
+    /// <summary>Recomputes <see cref="ActiveInHierarchy"/> from the parent's, and below where it changed. Runs before
+    /// any enable or disable callback, so those always see the tree as it now is.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        var now = activeSelf && (parent == null || parent.GameObject.activeInHierarchy);
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = now;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshActiveInHierarchy();
+        }
     }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);

@@ -9,7 +9,16 @@ namespace Tierforge.Engine.Scenes;
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // World pose kept from the last read. A valid one implies the parent's is valid, so invalidation stops at
+    // the first node already invalid; reads recompute exactly what the uncached formula gives.
+    private Matrix4x4 world;
+    private Quaternion worldRotation;
+    private bool worldValid;
+    private bool worldRotationValid;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -19,14 +28,43 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition != value)
+            {
+                localPosition = value;
+                InvalidateWorld();
+            }
+        }
+    }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (localRotation != value)
+            {
+                localRotation = value;
+                InvalidateWorld();
+            }
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (localScale != value)
+            {
+                localScale = value;
+                InvalidateWorld();
+            }
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
@@ -37,9 +75,21 @@ public sealed class Transform
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (!worldValid)
+            {
+                world = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                worldValid = true;
+            }
+
+            return world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -60,7 +110,17 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? LocalRotation : Quaternion.Concatenate(LocalRotation, Parent.Rotation);
+        get
+        {
+            if (!worldRotationValid)
+            {
+                worldRotation = Parent == null ? localRotation : Quaternion.Concatenate(localRotation, Parent.Rotation);
+                worldRotationValid = true;
+            }
+
+            return worldRotation;
+        }
+
         set => LocalRotation = Parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(Parent.Rotation));
     }
 
@@ -115,6 +175,8 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        InvalidateWorld();
+        GameObject.RefreshActiveInHierarchy();
         if (worldPositionStays)
         {
             Position = pos;
@@ -189,5 +251,22 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        InvalidateWorld();
+        GameObject.RefreshActiveInHierarchy();
+    }
+
+    private void InvalidateWorld()
+    {
+        if (!worldValid && !worldRotationValid)
+        {
+            return;
+        }
+
+        worldValid = false;
+        worldRotationValid = false;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].InvalidateWorld();
+        }
     }
 }

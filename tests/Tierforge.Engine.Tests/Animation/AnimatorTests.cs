@@ -56,6 +56,32 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_controller_edited_after_frames_that_found_no_way_out_is_read_again()
+    {
+        var c = new AnimatorController("Edited")
+            .AddParameter("A", AnimatorParameterType.Trigger)
+            .AddParameter("B", AnimatorParameterType.Trigger);
+        c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        var gone = c.AddState("Gone", new AnimationClip("Gone", 1f, loop: true));
+        var (world, anim) = Host(c);
+        anim.SetTrigger("B");
+        world.Step(Frame, 3);
+        Assert.Equal("Idle", anim.CurrentStateName);
+
+        // Nothing the animator reads has changed but the controller: a transition that needs the other trigger.
+        var t = c.AddAnyStateTransition(gone, AnimatorCondition.If("A"));
+        world.Step(Frame, 3);
+        Assert.Equal("Idle", anim.CurrentStateName);
+
+        // A condition swapped in place is read at the next change of a parameter.
+        t.Conditions[0] = AnimatorCondition.If("B");
+        anim.ResetTrigger("B");
+        anim.SetTrigger("B");
+        world.Step(Frame);
+        Assert.Equal("Gone", anim.CurrentStateName);
+    }
+
+    [Fact]
     public void Trigger_that_no_transition_can_take_stays_set_until_one_does()
     {
         var (world, anim) = Host(HurtController());
