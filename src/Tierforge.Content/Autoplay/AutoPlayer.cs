@@ -37,23 +37,12 @@ internal sealed class AutoPlayer : Component, IPointerSource
     private int framesOnBoxPanel;
     private int adBoxPause = AdBoxPauseFrames;
     private bool wantReset;
-    private bool lastDown;
     private int tapsOwed;
     private long lastAdBoxFrame = -AdBoxPauseFrames;
 
-    /// <summary>Frames in which this player pressed the pointer, for reports and tests.</summary>
-    public int Presses { get; private set; }
-
     public bool TryGetPointer(out Vector2 position, out bool down)
     {
-        var wasDown = lastDown;
         (position, down) = plan.Next();
-        if (down && !wasDown)
-        {
-            Presses++;
-        }
-
-        lastDown = down;
         return true;
     }
 
