@@ -7,7 +7,7 @@ namespace Tierforge.Benchmarks;
 /// <summary>
 /// The <c>alloc-probe</c> mode: runs the full board headless and says which frames allocate, how much,
 /// and (from the runtime's allocation sampling) which types, so a per-frame allocation can be found.
-/// Options: <c>--frames N</c>, <c>--attacking</c> (one enemy kept alive), <c>--events</c> (the cost of single hits and spawns), <c>--empty</c> (no heroes placed), <c>--autosave</c> (keep the 10 s save).
+/// Options: <c>--frames N</c>, <c>--attacking</c> (one enemy kept alive), <c>--events</c> (the cost of single hits and spawns), <c>--empty</c> (no heroes placed), <c>--autosave</c> (keep the 10 s save), <c>--first-run</c> (no preferences: the first tutorial shows), <c>--warm-up N</c> (frames before measuring, 3000).
 /// </summary>
 internal static class AllocationProbe
 {
@@ -18,6 +18,8 @@ internal static class AllocationProbe
         var autosave = false;
         var events = false;
         var attacking = false;
+        var firstRun = false;
+        var warmUp = 3000;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,6 +29,12 @@ internal static class AllocationProbe
                     break;
                 case "--empty":
                     empty = true;
+                    break;
+                case "--warm-up":
+                    warmUp = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--first-run":
+                    firstRun = true;
                     break;
                 case "--attacking":
                     attacking = true;
@@ -43,8 +51,8 @@ internal static class AllocationProbe
             }
         }
 
-        using var board = new FullBoard(FullBoard.Headless, autosave, heroes: !empty);
-        board.WarmUp(frames: 3000);
+        using var board = new FullBoard(FullBoard.Headless, autosave, heroes: !empty, firstRun: firstRun);
+        board.WarmUp(warmUp);
         if (events)
         {
             EventCosts.Print(board);

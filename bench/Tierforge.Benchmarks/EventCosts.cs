@@ -8,7 +8,7 @@ namespace Tierforge.Benchmarks;
 /// each on the warmed-up full board, so a figure of the probe can be traced to its source.</summary>
 internal static class EventCosts
 {
-    private const int Repeats = 50;
+    private const int Repeats = 1200;
 
     public static void Print(FullBoard board)
     {
@@ -28,14 +28,37 @@ internal static class EventCosts
 
         Console.WriteLine($"UI layout: {clock.Elapsed.TotalMicroseconds / 20_000:F2} µs");
         Console.WriteLine("bytes per call (mean of " + Repeats + "):");
-        Measure("HurtEnemie (enemy kept alive)", () =>
+        while (!gc.enemyIsAlive)
         {
-            gc.enemyCurrentLife = float.MaxValue;
+            board.Step();
+        }
+
+        Measure("HurtEnemie (a hit)", () =>
+        {
+            gc.enemyCurrentLife = int.MaxValue;
             gc.HurtEnemie(1f);
         });
         Measure("UpdateEnemyLifeBar", () => hudc.UpdateEnemyLifeBar(1000f, 500f));
-        Measure("UpdateCountDown", () => hudc.UpdateCountDown(5.5f));
-        Measure("UpdateMainHabilitie (cooling)", () => hudc.UpdateMainHabilitie(3.2f, 10f, true));
+        hudc.SetCountDownActive(true);
+        var countdown = 10f;
+        Measure("UpdateCountDown (a boss's every frame)", () =>
+        {
+            countdown = countdown > 0.02f ? countdown - (1f / 60f) : 10f;
+            hudc.UpdateCountDown(countdown);
+        });
+        Measure("UpdateCountDown (every frame of a later boss)", () =>
+        {
+            countdown = countdown > 0.02f ? countdown - (1f / 60f) : 10f;
+            hudc.UpdateCountDown(countdown);
+        });
+        hudc.SetCountDownActive(false);
+        var cooling = 10f;
+        Measure("UpdateMainHabilitie (cooling, every frame)", () =>
+        {
+            cooling = cooling > 0.02f ? cooling - (1f / 60f) : 10f;
+            hudc.UpdateMainHabilitie(cooling, 10f, true);
+        });
+        hudc.UpdateMainHabilitie(0f, 10f, false);
         Measure("UpdateSecondaryHabilitie (cooling)", () => hudc.UpdateSecondaryHabilitie(3.2f, 10f, 2, true));
         Measure("Animator.SetTrigger", () => hero.anim!.SetTrigger("Shoot"));
         Measure("hero Shoot (one shot)", hero.Shoot);

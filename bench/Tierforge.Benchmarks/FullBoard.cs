@@ -19,15 +19,19 @@ public sealed class FullBoard : IDisposable
     private Scene? gcScene;
     private GameController? gc;
 
+    /// <param name="firstRun">No preferences, as a first start has: the first tutorial shows.</param>
     /// <param name="heroes">False leaves the board empty, as a first start has it.</param>
     /// <param name="autosave">False pushes the 10 s autosave out of reach, so a frame measures play alone.</param>
-    public FullBoard(Func<RuntimeOptions, HostedRuntime> host, bool autosave = false, bool heroes = true)
+    public FullBoard(Func<RuntimeOptions, HostedRuntime> host, bool autosave = false, bool heroes = true, bool firstRun = false)
     {
         ArgumentNullException.ThrowIfNull(host);
         dataDirectory = Path.Combine(Path.GetTempPath(), "tierforge-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDirectory);
-        var flags = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
-        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
+        if (!firstRun)
+        {
+            var flags = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+            File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
+        }
 
         var hosted = host(new RuntimeOptions(dataDirectory, GameScenes.Create()) { Seed = 1, LogSink = null });
         Runtime = hosted.Runtime;

@@ -7,8 +7,8 @@ namespace Tierforge.Engine.Effects;
 /// <summary>
 /// Emits and simulates particles in <see cref="Update"/> with game time: a cycle of
 /// <see cref="Duration"/> seconds (repeated when <see cref="Loop"/>) after <see cref="StartDelay"/>,
-/// with a steady <see cref="EmissionRate"/> and timed <see cref="Bursts"/>. Particles live in a pool of
-/// <see cref="MaxParticles"/> made once; a full pool skips new particles. Hiding the object stops and
+/// with a steady <see cref="EmissionRate"/> and timed <see cref="Bursts"/>. Particles live in a pool that grows
+/// as needed up to <see cref="MaxParticles"/> and is kept; a full pool skips new particles. Hiding the object stops and
 /// clears the system; showing it again plays it when <see cref="PlayOnAwake"/>.
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -16,9 +16,13 @@ public sealed class ParticleSystem : Component
     private const float StandardGravity = 9.81f;
     private const int MaxCyclesPerFrame = 100;
 
+    // Most effects are a handful of particles: the pool starts small rather than at the limit.
+    private const int InitialPoolSize = 16;
+
     private Particle[] pool = [];
     private int count;
     private int maxParticles = 1000;
+    private int poolLimit = -1;
     private bool playing;
     private bool finishHandled = true;
     private float elapsed;
@@ -140,7 +144,7 @@ public sealed class ParticleSystem : Component
 
         EnsurePool();
         var toWorld = Transform.LocalToWorldMatrix;
-        for (var i = 0; i < amount && count < pool.Length; i++)
+        for (var i = 0; i < amount && count < maxParticles; i++)
         {
             Spawn(toWorld);
         }
@@ -228,9 +232,10 @@ public sealed class ParticleSystem : Component
 
     private void EnsurePool()
     {
-        if (pool.Length != maxParticles)
+        if (poolLimit != maxParticles)
         {
-            pool = new Particle[maxParticles];
+            pool = new Particle[Math.Min(maxParticles, InitialPoolSize)];
+            poolLimit = maxParticles;
             count = 0;
         }
     }
@@ -322,7 +327,7 @@ public sealed class ParticleSystem : Component
         }
 
         emittedUntil = end;
-        for (var i = 0; i < due && count < pool.Length; i++)
+        for (var i = 0; i < due && count < maxParticles; i++)
         {
             Spawn(toWorld);
         }
@@ -345,6 +350,11 @@ public sealed class ParticleSystem : Component
         {
             pos = Vector3.Transform(pos, toWorld);
             vel = Vector3.Transform(vel, Transform.Rotation);
+        }
+
+        if (count == pool.Length)
+        {
+            Array.Resize(ref pool, Math.Min(maxParticles, Math.Max(InitialPoolSize, pool.Length * 2)));
         }
 
         pool[count++] = new Particle

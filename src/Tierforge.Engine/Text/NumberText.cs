@@ -34,6 +34,11 @@ public static class NumberText
     /// rounded to 7 significant digits: 7.25 → "07.25", 29.5 → "29.50", 0 → "00.00" (invariant rules).</summary>
     public static string CountDown(float seconds) => ToSevenDigits(seconds).ToString(CountDownFormat, NumberFormatInfo.CurrentInfo);
 
+    /// <summary>The text of <see cref="CountDown"/> written into <paramref name="destination"/> without allocating;
+    /// false when it does not fit (32 characters always do).</summary>
+    public static bool TryFormatCountDown(float seconds, Span<char> destination, out int charsWritten) =>
+        ToSevenDigits(seconds).TryFormat(destination, out charsWritten, CountDownFormat, NumberFormatInfo.CurrentInfo);
+
     /// <summary>
     /// The float rounded to its 7 most significant decimal digits, as a double, so a readout shows
     /// 12345678f as 12345680 and 0.1f as 0.1 rather than the float's longer exact digits.
@@ -46,6 +51,9 @@ public static class NumberText
             return value;
         }
 
-        return double.Parse(value.ToString("G7", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
+        // Through a stack buffer: readouts call this every frame. "G7" of a float is at most 15 characters.
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out var length, "G7", CultureInfo.InvariantCulture);
+        return double.Parse(digits[..length], NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 }

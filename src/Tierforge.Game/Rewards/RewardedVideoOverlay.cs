@@ -21,6 +21,8 @@ public class RewardedVideoOverlay : Component
     private LocalRewardedVideoService? network;
     private bool shown;
     private GameTime? time;
+    private int secondsShown = int.MinValue;
+    private string secondsText = "";
 
     /// <summary>True while the overlay covers the game.</summary>
     public bool Shown => shown;
@@ -55,8 +57,15 @@ public class RewardedVideoOverlay : Component
 
         if (shown && countdownText != null)
         {
+            // Every frame while the video shows; the text changes once a second.
             var seconds = (int)Math.Ceiling(network.VideoSecondsLeft);
-            countdownText.Text = seconds > 0 ? "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) : "Reward earned";
+            if (seconds != secondsShown)
+            {
+                secondsShown = seconds;
+                secondsText = seconds > 0 ? "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) : "Reward earned";
+            }
+
+            countdownText.Text = secondsText;
         }
     }
 

@@ -79,7 +79,15 @@ public partial class HUDController
             var label = seconds.GetComponent<TextLabel>();
             if (label != null)
             {
-                label.Text = NumberText.ToSevenDigits(MathF.Ceiling(currentCoolDown)).ToString(enemySpecifier, culture);
+                // Called every frame of the cool-down; the whole seconds shown change once a second.
+                var whole = MathF.Ceiling(currentCoolDown);
+                if (!whole.Equals(mainCoolDownShown) || mainCoolDownText.Length == 0)
+                {
+                    mainCoolDownShown = whole;
+                    mainCoolDownText = NumberText.ToSevenDigits(whole).ToString(enemySpecifier, culture);
+                }
+
+                label.Text = mainCoolDownText;
             }
         }
         else

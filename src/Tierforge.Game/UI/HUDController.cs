@@ -59,6 +59,12 @@ public partial class HUDController : Component
     public SceneObject attackUpgrade = null!;
 
     private CameraShaker? shaker;
+    private float mainCoolDownShown = float.NaN;
+    private string mainCoolDownText = "";
+
+    // The boss countdown shows hundredths, so its text changes every frame: each text (a few hundred in a
+    // countdown) is made once and found again by its characters.
+    private readonly Dictionary<string, string> countDownTexts = new(StringComparer.Ordinal);
 
     protected override void Awake()
     {
@@ -147,7 +153,7 @@ public partial class HUDController : Component
                 sound.Pitch = count > 5f ? 1f : count > 3f ? 1.5f : 2f;
             }
 
-            countDownText.Text = NumberText.CountDown(count);
+            countDownText.Text = CountDownText(count);
         }
         else
         {
@@ -161,7 +167,7 @@ public partial class HUDController : Component
                 sound.Pitch = 2f;
             }
 
-            countDownText.Text = NumberText.CountDown(0f);
+            countDownText.Text = CountDownText(0f);
         }
     }
 
@@ -195,6 +201,30 @@ public partial class HUDController : Component
         {
             label.Text = "x" + NumberText.Plain(value);
         }
+    }
+
+    private string CountDownText(float count)
+    {
+        Span<char> chars = stackalloc char[32];
+        if (!NumberText.TryFormatCountDown(count, chars, out var length))
+        {
+            return NumberText.CountDown(count);
+        }
+
+        var lookup = countDownTexts.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (!lookup.TryGetValue(chars[..length], out var text))
+        {
+            // A countdown far longer than any boss's would otherwise keep every text it ever showed.
+            if (countDownTexts.Count >= 4096)
+            {
+                countDownTexts.Clear();
+            }
+
+            text = new string(chars[..length]);
+            countDownTexts[text] = text;
+        }
+
+        return text;
     }
 
     /// <summary>"#,0.##" in "es-ES" of a float rounded first to its 7 significant digits.</summary>

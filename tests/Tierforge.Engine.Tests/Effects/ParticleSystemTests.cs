@@ -82,6 +82,28 @@ public class ParticleSystemTests
         Assert.Equal(80, ps.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(3, 1000)]
+    [InlineData(40, 1000)]
+    [InlineData(300, 1000)]
+    [InlineData(50, 30)]
+    [InlineData(5, 0)]
+    public void A_burst_fills_the_pool_up_to_its_limit_and_keeps_every_particle_it_grew_past(int burst, int limit)
+    {
+        var (world, ps) = Host(p =>
+        {
+            p.MaxParticles = limit;
+            p.StartLifetime = 100f;
+            p.Bursts.Add(new ParticleBurst(0f, burst));
+        });
+
+        world.Step(Frame, 2);
+
+        Assert.Equal(Math.Min(burst, limit), ps.ParticleCount);
+        // Born in the first frame's emission, aged by the second: whatever the pool grew through on the way.
+        Assert.All(ps.GetParticles().ToArray(), q => Assert.Equal(Frame, q.AgeSeconds, 5));
+    }
+
     [Fact]
     public void Start_delay_holds_back_the_first_emission()
     {

@@ -48,8 +48,13 @@ public sealed class NumberTextTests
     [InlineData(9.996f, "10.00")]
     [InlineData(123.456f, "123.46")]
     [InlineData(0.125f, "00.13")]
-    public void CountDownInTheCurrentCulture(float seconds, string expected) =>
+    public void CountDownInTheCurrentCulture(float seconds, string expected)
+    {
         Assert.Equal(expected, NumberText.CountDown(seconds));
+        Span<char> chars = stackalloc char[32];
+        Assert.True(NumberText.TryFormatCountDown(seconds, chars, out var length));
+        Assert.Equal(expected, chars[..length].ToString());
+    }
 
     [Theory]
     [InlineData(0, "0")]
