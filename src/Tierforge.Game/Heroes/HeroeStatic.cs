@@ -19,10 +19,7 @@ public sealed class HeroeStatic : Component
         var oldTier = heroeTier;
         heroeTier = newTier;
         heroePrestige = newPrestige;
-        SwapPart(heads, oldTier, newTier);
-        SwapPart(bodys, oldTier, newTier);
-        SwapPart(gunsLeft, oldTier, newTier);
-        SwapPart(gunsRight, oldTier, newTier);
+        TierParts.Swap(oldTier, newTier, heads, bodys, gunsLeft, gunsRight);
     }
 
     protected override void Awake() => gc = FindWithTag("GameController")?.GetComponent<GameController>();
@@ -32,24 +29,6 @@ public sealed class HeroeStatic : Component
         if (gc != null)
         {
             ResetTier(gc.maxTierObtained, gc.maxPrestigeObtained);
-        }
-    }
-
-    private static void SwapPart(Transform? group, int oldTier, int newTier)
-    {
-        if (group == null)
-        {
-            return;
-        }
-
-        if (oldTier >= 0 && oldTier < group.ChildCount)
-        {
-            group.GetChild(oldTier).GameObject.SetActive(false);
-        }
-
-        if (newTier >= 0 && newTier < group.ChildCount)
-        {
-            group.GetChild(newTier).GameObject.SetActive(true);
         }
     }
 }

@@ -84,10 +84,7 @@ public sealed class HeroeStats : Component
         anim?.SetInteger("Tier", heroeTier);
         anim?.SetTrigger("Reset");
 
-        SwapPart(heads, oldTier, heroeTier);
-        SwapPart(bodys, oldTier, heroeTier);
-        SwapPart(gunsLeft, oldTier, heroeTier);
-        SwapPart(gunsRight, oldTier, heroeTier);
+        TierParts.Swap(oldTier, heroeTier, heads, bodys, gunsLeft, gunsRight);
 
         if (tierText != null)
         {
@@ -257,24 +254,6 @@ public sealed class HeroeStats : Component
         {
             Attack();
             attackSpeedAux = attackSpeed;
-        }
-    }
-
-    private static void SwapPart(Transform? group, int oldTier, int newTier)
-    {
-        if (group == null)
-        {
-            return;
-        }
-
-        if (oldTier >= 0 && oldTier < group.ChildCount)
-        {
-            group.GetChild(oldTier).GameObject.SetActive(false);
-        }
-
-        if (newTier >= 0 && newTier < group.ChildCount)
-        {
-            group.GetChild(newTier).GameObject.SetActive(true);
         }
     }
 
