@@ -1,4 +1,5 @@
 using Tierforge.Engine.Storage;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Engine.Tests.Storage;
 

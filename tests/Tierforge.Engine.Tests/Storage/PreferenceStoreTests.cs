@@ -1,5 +1,6 @@
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Engine.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
 using Tierforge.Game.Persistence;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Persistence;
 

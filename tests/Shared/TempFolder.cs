@@ -1,4 +1,4 @@
-namespace Tierforge.Engine.Tests.Storage;
+namespace Tierforge.Tests.Shared;
 
 /// <summary>A fresh folder per test, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
