@@ -55,12 +55,7 @@ internal static class SaveStreams
             .Int32Array(3, Tiers)
             .Int32Array(4, Prestiges)
             .BinaryClassArray(5, 2, Bought, 2)
-            .Class(6, Bought, 2, NrbfBuilder.PrimitiveArray("tiersBought")).Ref(7)
-            .ClassWithId(8, 6).Ref(9)
-            .Int32Array(7, Bought0)
-            .Int32Array(9, Bought1)
-            .End()
-            .ToArray();
+            .BoughtRowsAndEnd();
 
     /// <summary>Members described as system classes or plain objects, arrays as BinaryArray records.</summary>
     public static byte[] SystemClassMembersAndBinaryArrays() =>
@@ -113,7 +108,11 @@ internal static class SaveStreams
             .Int32Array(3, Tiers)
             .Int32Array(4, Prestiges)
             .ObjectArray(5, 2)
-            .Class(6, Bought, 2, NrbfBuilder.PrimitiveArray("tiersBought")).Ref(7)
+            .BoughtRowsAndEnd();
+
+    /// <summary>The two bought rows as classes 6 and 8 (the second reusing the first's layout) with arrays 7 and 9, then the end.</summary>
+    private static byte[] BoughtRowsAndEnd(this NrbfBuilder b) =>
+        b.Class(6, Bought, 2, NrbfBuilder.PrimitiveArray("tiersBought")).Ref(7)
             .ClassWithId(8, 6).Ref(9)
             .Int32Array(7, Bought0)
             .Int32Array(9, Bought1)
