@@ -12,8 +12,8 @@ internal sealed class HeroSounds
     {
         // A fixed seed: the noise in the shots is part of the sound's design, not of the game's randomness.
         var noise = new GameRandom(7);
-        Grab = AudioClip.FromPcm("Grab", Sweep(0.09f, 420f, 880f, 0.35f), Rate);
-        Drop = AudioClip.FromPcm("Drop", Thud(0.12f, 180f, 70f, 0.5f), Rate);
+        Grab = AudioClip.FromPcm("Grab", Glide(0.09f, 420f, 880f, 0.35f, k => Envelope(k, 0.05f)), Rate);
+        Drop = AudioClip.FromPcm("Drop", Glide(0.12f, 180f, 70f, 0.5f, k => MathF.Pow(1f - k, 3f)), Rate);
         Merge = AudioClip.FromPcm("Merge", Chime([523.25f, 659.25f, 783.99f, 1046.5f], 0.07f, 0.35f), Rate);
         Shots = new AudioClip[tiers];
         for (var t = 0; t < tiers; t++)
@@ -30,7 +30,8 @@ internal sealed class HeroSounds
 
     public AudioClip[] Shots { get; }
 
-    private static float[] Sweep(float seconds, float from, float to, float volume)
+    /// <summary>A sine gliding from <paramref name="from"/> to <paramref name="to"/> Hz, shaped by <paramref name="envelope"/> of the 0-1 progress.</summary>
+    private static float[] Glide(float seconds, float from, float to, float volume, Func<float, float> envelope)
     {
         var n = (int)(seconds * Rate);
         var s = new float[n];
@@ -39,22 +40,7 @@ internal sealed class HeroSounds
         {
             var k = (float)i / n;
             phase += 2 * Math.PI * (from + ((to - from) * k)) / Rate;
-            s[i] = volume * Envelope(k, 0.05f) * (float)Math.Sin(phase);
-        }
-
-        return s;
-    }
-
-    private static float[] Thud(float seconds, float from, float to, float volume)
-    {
-        var n = (int)(seconds * Rate);
-        var s = new float[n];
-        var phase = 0.0;
-        for (var i = 0; i < n; i++)
-        {
-            var k = (float)i / n;
-            phase += 2 * Math.PI * (from + ((to - from) * k)) / Rate;
-            s[i] = volume * MathF.Pow(1f - k, 3f) * (float)Math.Sin(phase);
+            s[i] = volume * envelope(k) * (float)Math.Sin(phase);
         }
 
         return s;
