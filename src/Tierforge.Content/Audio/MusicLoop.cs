@@ -8,7 +8,7 @@ namespace Tierforge.Content.Audio;
 /// </summary>
 internal static class MusicLoop
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = Synth.SampleRate;
     public const float BeatsPerMinute = 112f;
     public const int Bars = 8;
 
@@ -97,7 +97,7 @@ internal static class MusicLoop
             }
         }
 
-        Normalize(buffer, 0.7f);
+        Synth.Normalize(buffer, 0.7f);
         return buffer;
     }
 
@@ -203,33 +203,12 @@ internal static class MusicLoop
         var last = 0f;
         for (var i = 0; i < n; i++)
         {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            var white = (state / (float)uint.MaxValue * 2f) - 1f;
+            var white = Synth.White(ref state);
 
             // The difference of successive samples keeps only the bright part of the noise.
             var bright = white - last;
             last = white;
             buffer[(start + i) % buffer.Length] += bright * 0.03f * MathF.Exp(-i / (float)SampleRate * 90f);
-        }
-    }
-
-    private static void Normalize(float[] buffer, float peak)
-    {
-        var max = 0f;
-        foreach (var s in buffer)
-        {
-            max = MathF.Max(max, MathF.Abs(s));
-        }
-
-        if (max > 0f)
-        {
-            var k = peak / max;
-            for (var i = 0; i < buffer.Length; i++)
-            {
-                buffer[i] *= k;
-            }
         }
     }
 }

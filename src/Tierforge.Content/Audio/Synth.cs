@@ -38,10 +38,7 @@ internal static class Synth
         var last = 0f;
         for (var i = 0; i < n && start + i < buffer.Length; i++)
         {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            var white = (state / (float)uint.MaxValue * 2f) - 1f;
+            var white = White(ref state);
             last = (last * smoothing) + (white * (1f - smoothing));
             buffer[start + i] += last * gain * Envelope(i / (float)SampleRate, lengthSeconds, 0.002f);
         }
@@ -66,6 +63,16 @@ internal static class Synth
         }
 
         return buffer;
+    }
+
+    /// <summary>Steps a xorshift generator and gives its value as a sample in [-1, 1]: sounds keep their own
+    /// seeded noise, so they come out the same at every build.</summary>
+    public static float White(ref uint state)
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return (state / (float)uint.MaxValue * 2f) - 1f;
     }
 
     private static float Envelope(float t, float length, float attack)
