@@ -23,23 +23,11 @@ internal static class FightEffects
 
     public static ParticleSystem BossSustain(SceneObject parent, Vector3 at, AudioClip clip)
     {
-        var o = new SceneObject("EnemyBossSustainParticles", parent);
-        o.Transform.LocalPosition = at;
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = true;
-        ps.Duration = 2f;
-        ps.EmissionRate = 30f;
-        ps.StartLifetime = new FloatRange(1.2f, 2.2f);
-        ps.StartSpeed = new FloatRange(0.6f, 1.6f);
-        ps.StartSize = new FloatRange(0.1f, 0.3f);
-        ps.StartColor = new Color(0.9f, 0.15f, 0.3f);
-        ps.EndColor = new Color(0.25f, 0f, 0.35f, 0f);
-        ps.Gravity = -0.25f;
-        ps.Shape = ParticleShape.Cone(10f, 2.2f);
+        var ps = Stream(parent, "EnemyBossSustainParticles", at, 2f, 30f, new FloatRange(1.2f, 2.2f), new FloatRange(0.6f, 1.6f), new FloatRange(0.1f, 0.3f),
+            new Color(0.9f, 0.15f, 0.3f), new Color(0.25f, 0f, 0.35f, 0f), ParticleShape.Cone(10f, 2.2f), gravity: -0.25f);
         ps.SimulationSpace = ParticleSimulationSpace.World;
-        o.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        Sound(o, clip, loop: true, volume: 0.5f);
+        ps.GameObject.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        Sound(ps.GameObject, clip, loop: true, volume: 0.5f);
         return ps;
     }
 
@@ -55,24 +43,9 @@ internal static class FightEffects
         Burst(parent, "SecondaryHabilitieFX", at, 70, new FloatRange(0.3f, 0.7f), new FloatRange(6f, 12f), new FloatRange(0.1f, 0.3f),
             new Color(0.5f, 0.85f, 1f), new Color(0.6f, 0.3f, 1f, 0f), ParticleShape.Sphere(0.3f));
 
-    public static ParticleSystem BossStage(SceneObject parent, Vector3 at)
-    {
-        var o = new SceneObject("BossStageFX", parent);
-        o.Transform.LocalPosition = at;
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = true;
-        ps.Duration = 1f;
-        ps.EmissionRate = 24f;
-        ps.StartLifetime = new FloatRange(0.6f, 1.1f);
-        ps.StartSpeed = new FloatRange(0.2f, 0.6f);
-        ps.StartSize = new FloatRange(0.1f, 0.2f);
-        ps.StartColor = new Color(1f, 0.3f, 0.2f);
-        ps.EndColor = new Color(1f, 0.6f, 0.1f, 0f);
-        ps.Gravity = -0.5f;
-        ps.Shape = ParticleShape.Box(new Vector3(3.2f, 0.05f, 1.8f));
-        return ps;
-    }
+    public static ParticleSystem BossStage(SceneObject parent, Vector3 at) =>
+        Stream(parent, "BossStageFX", at, 1f, 24f, new FloatRange(0.6f, 1.1f), new FloatRange(0.2f, 0.6f), new FloatRange(0.1f, 0.2f),
+            new Color(1f, 0.3f, 0.2f), new Color(1f, 0.6f, 0.1f, 0f), ParticleShape.Box(new Vector3(3.2f, 0.05f, 1.8f)), gravity: -0.5f);
 
     /// <summary>A handful of coins thrown up from the enemy; each copy removes itself when its coins have landed.</summary>
     public static void Coins(SceneObject root, AudioClip ding)
@@ -132,6 +105,27 @@ internal static class FightEffects
         ps.Gravity = gravity;
         ps.Shape = shape;
         ps.SimulationSpace = ParticleSimulationSpace.World;
+        return ps;
+    }
+
+    /// <summary>A looping emitter, <paramref name="rate"/> particles a second, that waits for the code to play it.</summary>
+    private static ParticleSystem Stream(SceneObject parent, string name, Vector3 at, float duration, float rate, FloatRange life, FloatRange speed, FloatRange size,
+        Color start, Color end, ParticleShape shape, float gravity)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = at;
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Loop = true;
+        ps.Duration = duration;
+        ps.EmissionRate = rate;
+        ps.StartLifetime = life;
+        ps.StartSpeed = speed;
+        ps.StartSize = size;
+        ps.StartColor = start;
+        ps.EndColor = end;
+        ps.Gravity = gravity;
+        ps.Shape = shape;
         return ps;
     }
 }
