@@ -10,8 +10,6 @@ public static class Tuning
     public const int InitialMoney = 10;
     public const int InitialGems = 10;
     public const float TimeToSaveSeconds = 10f;
-    public const int TotalTiers = 15;
-    public const int TotalPrestiges = 3;
 
     /// <summary>Main ability: twenty taps' worth, so early enemies fall to one use and the first boss
     /// (440 life) to taps plus one use, every 20 s.</summary>
