@@ -14,21 +14,8 @@ namespace Tierforge.Content.Enemies;
 /// </summary>
 internal static partial class EnemyModels
 {
-    /// <summary>The models are built about 2 units tall; this brings them to the size the fight wants
-    /// before the holder's own scale (1.5, or 3 for a boss).</summary>
-    private const float ModelScale = 1.0f;
-
     private static readonly Material EyeWhite = Parts.Lit("Eye white", new Color(0.97f, 0.97f, 0.95f), outline: false);
     private static readonly Material Pupil = Parts.Lit("Pupil", new Color(0.05f, 0.05f, 0.08f), outline: false);
-
-    public static SceneObject[] BuildAll(SceneObject holder, AnimatorController controller) =>
-    [
-        Slime(holder, controller),
-        Golem(holder, controller),
-        Imp(holder, controller),
-        Mushroom(holder, controller),
-        Shardling(holder, controller),
-    ];
 
     private static SceneObject Slime(SceneObject holder, AnimatorController controller)
     {
@@ -129,7 +116,6 @@ internal static partial class EnemyModels
     private static (SceneObject Root, SceneObject Rig) Root(string name, SceneObject holder, AnimatorController controller, Vector3 colliderCenter, Vector3 colliderSize)
     {
         var root = new SceneObject(name, holder) { Tag = "Enemie", Layer = Tuning.EnemiesLayer };
-        root.Transform.LocalScale = new Vector3(ModelScale);
         var rig = new SceneObject(EnemyAnimations.Rig, root);
         var collider = root.AddComponent<BoxCollider>();
         collider.Center = colliderCenter;
