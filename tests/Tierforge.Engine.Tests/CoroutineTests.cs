@@ -1,5 +1,4 @@
 using System.Collections;
-using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Tests.Fixtures;
 using Tierforge.Engine.Timing;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tierforge.Content.Board;
-using Tierforge.Content.Projectiles;
 using Tierforge.Engine.Animation;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;

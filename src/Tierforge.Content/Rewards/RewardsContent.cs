@@ -3,7 +3,6 @@ using Tierforge.Content.Hud;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
-using Tierforge.Game.Board;
 using Tierforge.Game.Rewards;
 using Tierforge.Game.UI;
 

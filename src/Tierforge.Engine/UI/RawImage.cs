@@ -1,5 +1,3 @@
-using Tierforge.Engine.Rendering;
-
 namespace Tierforge.Engine.UI;
 
 /// <summary>A texture (a <see cref="Rendering.Texture2D"/> made in code, or a camera's <see cref="Rendering.RenderTexture"/>)

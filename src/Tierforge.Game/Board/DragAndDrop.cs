@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Tierforge.Engine.Animation;
 using Tierforge.Engine.Effects;
-using Tierforge.Engine.Physics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;

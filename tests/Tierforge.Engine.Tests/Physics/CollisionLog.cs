@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tierforge.Engine.Physics;
 using Tierforge.Engine.Scenes;
 

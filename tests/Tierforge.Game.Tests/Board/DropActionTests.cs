@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tierforge.Engine.Rendering;
-using Tierforge.Game.Board;
 
 namespace Tierforge.Game.Tests.Board;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tierforge.Game.Heroes;
 
 namespace Tierforge.Game.Tests.Board;
 

@@ -1,6 +1,4 @@
-using Tierforge.Engine;
 using Tierforge.Engine.UI;
-using Tierforge.Game.Rewards;
 
 namespace Tierforge.Game.Tests.Rewards;
 

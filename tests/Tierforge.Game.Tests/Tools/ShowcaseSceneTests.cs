@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using Tierforge.Content;
 using Tierforge.Engine.Input;
-using Tierforge.Engine.Physics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;

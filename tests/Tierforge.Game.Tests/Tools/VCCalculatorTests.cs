@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tierforge.Engine;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;

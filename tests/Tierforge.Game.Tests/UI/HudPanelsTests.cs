@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Tests.Core;
 

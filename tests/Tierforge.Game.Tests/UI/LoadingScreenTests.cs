@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tierforge.Content.Loading;
-using Tierforge.Engine.UI;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 

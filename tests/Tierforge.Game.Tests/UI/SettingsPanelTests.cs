@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tierforge.Engine.Audio;
-using Tierforge.Engine.UI;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
