@@ -60,7 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawMeshes(scene, position, t.Forward);
         DrawParticles(scene, view);
         Raylib.EndMode3D();
-        DrawTexts(camera, scene, width, height);
+        DrawTexts(camera, scene, height);
     }
 
     public void Dispose()
@@ -223,7 +223,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawTexts(EngineCamera camera, SceneCollector scene, int width, int height)
+    private void DrawTexts(EngineCamera camera, SceneCollector scene, int height)
     {
         if (scene.Texts.Count == 0)
         {
