@@ -21,8 +21,6 @@ internal sealed class TextDrawer
 
     public TextDrawer(FontCache fonts) => this.fonts = fonts;
 
-    public FontCache Fonts => fonts;
-
     /// <summary>Text centred on <paramref name="center"/>, line under line, with an optional outline and a heavier stroke when <paramref name="bold"/>.</summary>
     public void DrawCentered(string text, Vector2 center, float size, EngineColor color, EngineColor? outline, bool bold)
     {
