@@ -13,16 +13,16 @@ internal sealed class NrbfBuilder
 
     public NrbfBuilder() => w = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true);
 
-    public static NrbfMemberSpec Primitive(string name, byte primitive) => new(name, 0, [primitive]);
+    public static NrbfTestMember Primitive(string name, byte primitive) => new(name, 0, [primitive]);
 
-    public static NrbfMemberSpec PrimitiveArray(string name) => new(name, 7, [8]);
+    public static NrbfTestMember PrimitiveArray(string name) => new(name, 7, [8]);
 
-    public static NrbfMemberSpec SystemClass(string name, string className) => new(name, 3, Lps(className));
+    public static NrbfTestMember SystemClass(string name, string className) => new(name, 3, Lps(className));
 
-    public static NrbfMemberSpec Class(string name, string className, int libraryId) =>
+    public static NrbfTestMember Class(string name, string className, int libraryId) =>
         new(name, 4, [.. Lps(className), .. BitConverter.GetBytes(libraryId)]);
 
-    public static NrbfMemberSpec Object(string name) => new(name, 2, []);
+    public static NrbfTestMember Object(string name) => new(name, 2, []);
 
     public NrbfBuilder Header(int rootId)
     {
@@ -43,7 +43,7 @@ internal sealed class NrbfBuilder
     }
 
     /// <summary>ClassWithMembersAndTypes, or SystemClassWithMembersAndTypes when no library is given.</summary>
-    public NrbfBuilder Class(int id, string name, int? libraryId, params NrbfMemberSpec[] members)
+    public NrbfBuilder Class(int id, string name, int? libraryId, params NrbfTestMember[] members)
     {
         w.Write(libraryId is null ? (byte)4 : (byte)5);
         w.Write(id);

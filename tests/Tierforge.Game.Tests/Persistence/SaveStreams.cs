@@ -21,7 +21,7 @@ internal static class SaveStreams
         9_000_000_000L, 42, 7, 13, 65, 123.25f, Tiers, Prestiges, 5, 1,
         [new GameData.TierPrestigesBought(Bought0), new GameData.TierPrestigesBought(Bought1)]);
 
-    public static NrbfMemberSpec[] RootMembers(NrbfMemberSpec tiers, NrbfMemberSpec prestiges, NrbfMemberSpec bought) =>
+    public static NrbfTestMember[] RootMembers(NrbfTestMember tiers, NrbfTestMember prestiges, NrbfTestMember bought) =>
     [
         NrbfBuilder.Primitive("money", Int64),
         NrbfBuilder.Primitive("gems", Int32),
@@ -36,7 +36,7 @@ internal static class SaveStreams
         bought,
     ];
 
-    public static NrbfMemberSpec[] StandardRootMembers() => RootMembers(
+    public static NrbfTestMember[] StandardRootMembers() => RootMembers(
         NrbfBuilder.PrimitiveArray("heroesTiers"),
         NrbfBuilder.PrimitiveArray("heroesPrestiges"),
         NrbfBuilder.Class("heroesBought", Bought + "[]", 2));
