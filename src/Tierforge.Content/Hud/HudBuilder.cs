@@ -1,10 +1,8 @@
 using Tierforge.Content.Messages;
 using Tierforge.Content.Shop;
-using Tierforge.Engine.Audio;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
-using Tierforge.Game.Board;
 using Tierforge.Game.Core;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Rewards;
@@ -12,19 +10,6 @@ using Tierforge.Game.Shop;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
-
-/// <summary>What the HUD's controls are bound to, and the pieces of the scene the HUD shows.</summary>
-internal sealed record HudBindings(
-    GameController Gc,
-    HUDController Hudc,
-    PlayerController Pc,
-    ShopController Sc,
-    DragAndDrop Dad,
-    RouletteController Rc,
-    AudioClip CountDownTick,
-    HeroeStatic NewTierHero,
-    Camera NewTierCamera,
-    RenderTexture NewTierTexture);
 
 /// <summary>The whole screen overlay: readouts, controls and panels, laid out at 1280×720 and anchored
 /// to the window's edges so it stays usable when the window is resized.</summary>

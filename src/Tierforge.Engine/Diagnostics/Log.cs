@@ -1,11 +1,5 @@
 namespace Tierforge.Engine.Diagnostics;
 
-public enum LogLevel
-{
-    Message,
-    Error,
-}
-
 /// <summary>The engine's log: message and error levels, written to a sink (standard error by default)
 /// and kept in a bounded list for tests and the on-screen log.</summary>
 public sealed class Log
@@ -111,10 +105,4 @@ public sealed class Log
             repeats = 0;
         }
     }
-}
-
-public readonly record struct LogEntry(LogLevel Level, string Text)
-{
-    /// <summary>What the entry is about (a scene object, say), or null.</summary>
-    public object? Context { get; init; }
 }

@@ -1,0 +1,7 @@
+namespace Tierforge.Engine.Diagnostics;
+
+public readonly record struct LogEntry(LogLevel Level, string Text)
+{
+    /// <summary>What the entry is about (a scene object, say), or null.</summary>
+    public object? Context { get; init; }
+}

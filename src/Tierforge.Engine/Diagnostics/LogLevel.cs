@@ -1,0 +1,7 @@
+namespace Tierforge.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Message,
+    Error,
+}

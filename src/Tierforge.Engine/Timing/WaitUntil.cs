@@ -1,0 +1,15 @@
+namespace Tierforge.Engine.Timing;
+
+/// <summary>Suspends until a condition holds, checked once a frame.</summary>
+public sealed class WaitUntil : Wait
+{
+    private readonly Func<bool> condition;
+
+    public WaitUntil(Func<bool> condition) => this.condition = condition;
+
+    internal override void Begin(double nowSeconds)
+    {
+    }
+
+    internal override bool IsDone(double nowSeconds) => condition();
+}
