@@ -84,26 +84,16 @@ internal static class FightEffects
     private static ParticleSystem Burst(SceneObject parent, string name, Vector3 at, int count, FloatRange life, FloatRange speed, FloatRange size,
         Color start, Color end, ParticleShape shape, float gravity = 0f, Vector3? euler = null)
     {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
+        var ps = Emitter(parent, name, at, life, speed, size, start, end, shape, gravity);
         if (euler is Vector3 e)
         {
-            o.Transform.LocalEulerAngles = e;
+            ps.GameObject.Transform.LocalEulerAngles = e;
         }
 
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
         ps.Loop = false;
         ps.Duration = 0.2f;
         ps.EmissionRate = 0f;
         ps.Bursts.Add(new ParticleBurst(0f, count));
-        ps.StartLifetime = life;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.StartColor = start;
-        ps.EndColor = end;
-        ps.Gravity = gravity;
-        ps.Shape = shape;
         ps.SimulationSpace = ParticleSimulationSpace.World;
         return ps;
     }
@@ -112,13 +102,20 @@ internal static class FightEffects
     private static ParticleSystem Stream(SceneObject parent, string name, Vector3 at, float duration, float rate, FloatRange life, FloatRange speed, FloatRange size,
         Color start, Color end, ParticleShape shape, float gravity)
     {
+        var ps = Emitter(parent, name, at, life, speed, size, start, end, shape, gravity);
+        ps.Loop = true;
+        ps.Duration = duration;
+        ps.EmissionRate = rate;
+        return ps;
+    }
+
+    private static ParticleSystem Emitter(SceneObject parent, string name, Vector3 at, FloatRange life, FloatRange speed, FloatRange size,
+        Color start, Color end, ParticleShape shape, float gravity)
+    {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = at;
         var ps = o.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
-        ps.Loop = true;
-        ps.Duration = duration;
-        ps.EmissionRate = rate;
         ps.StartLifetime = life;
         ps.StartSpeed = speed;
         ps.StartSize = size;
