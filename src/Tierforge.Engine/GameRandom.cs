@@ -6,8 +6,10 @@ public sealed class GameRandom
 {
     private Random rng;
 
+    /// <summary>A generator seeded with <paramref name="seed"/>, or from the system when null (a run that does not repeat).</summary>
     public GameRandom(int? seed) => rng = seed is int s ? new Random(s) : new Random();
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed) => rng = new Random(seed);
 
     /// <summary>An integer in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); the minimum when the range is empty.</summary>

@@ -5,13 +5,16 @@ namespace Tierforge.Engine;
 /// <summary>Small maths the engine and the game share; angles are in degrees unless named otherwise.</summary>
 public static class MathUtil
 {
+    /// <summary>Multiply degrees by this for radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this for degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation from Euler angles in degrees: roll about Z, then pitch about X, then yaw about Y.</summary>
     public static Quaternion FromEulerDegrees(Vector3 euler) =>
         Quaternion.CreateFromYawPitchRoll(euler.Y * Deg2Rad, euler.X * Deg2Rad, euler.Z * Deg2Rad);
 
+    /// <summary>Euler angles in degrees (X pitch, Y yaw, Z roll) of a rotation, the inverse of <see cref="FromEulerDegrees"/>.</summary>
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
         var sinp = 2f * ((q.W * q.X) - (q.Y * q.Z));
@@ -41,8 +44,10 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary><paramref name="a"/> to <paramref name="b"/> by <paramref name="t"/>, held between 0 and 1.</summary>
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
 
+    /// <summary><paramref name="v"/> held between 0 and 1.</summary>
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
     /// <summary>Moves <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>

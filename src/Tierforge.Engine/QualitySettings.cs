@@ -16,12 +16,16 @@ public sealed class QualitySettings
         level = Names.Count - 1;
     }
 
+    /// <summary>The preset names by level, lowest first.</summary>
     public IReadOnlyList<string> Names { get; }
 
+    /// <summary>The current level, 0 to the highest preset's.</summary>
     public int Level => level;
 
+    /// <summary>Raised with the new level when it changes.</summary>
     public event Action<int>? Changed;
 
+    /// <summary>Switches to <paramref name="value"/>, held within the presets; raises <see cref="Changed"/> on a change.</summary>
     public void SetQualityLevel(int value)
     {
         var clamped = Math.Clamp(value, 0, Names.Count - 1);

@@ -18,6 +18,7 @@ public sealed class Runtime
 {
     private float fixedAccumulator;
 
+    /// <summary>A runtime with the services <paramref name="options"/> names; no scene is loaded yet.</summary>
     public Runtime(RuntimeOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -43,40 +44,58 @@ public sealed class Runtime
     /// <summary>The preference under which the quality level chosen last is kept between launches.</summary>
     public const string QualityLevelKey = "QualityLevel";
 
+    /// <summary>What the host handed over.</summary>
     public RuntimeOptions Options { get; }
 
+    /// <summary>Game and real time of the frame.</summary>
     public GameTime Time { get; }
 
+    /// <summary>The pointer and keys of this frame, filled by the host before <see cref="Tick"/>.</summary>
     public InputState Input { get; }
 
+    /// <summary>The game's one source of random numbers.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The local date and time.</summary>
     public IClock Clock { get; }
 
+    /// <summary>Where the engine and the game write their messages and errors.</summary>
     public Log Log { get; }
 
+    /// <summary>The data folder, pause and focus, and the request to quit.</summary>
     public ApplicationState Application { get; }
 
+    /// <summary>The player's preferences, kept in "prefs.json" in the data folder.</summary>
     public PreferenceStore Prefs { get; }
 
+    /// <summary>The running coroutines, stepped in each frame's coroutine phase.</summary>
     public CoroutineScheduler Coroutines { get; }
 
+    /// <summary>Colliders, bodies and ray-casts, stepped in the fixed steps.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The screen controls' input, handled before the fixed steps.</summary>
     public UIEventSystem UI { get; }
 
+    /// <summary>The output groups and their levels.</summary>
     public AudioMixer Mixer { get; }
 
+    /// <summary>The sound device.</summary>
     public IAudioOutput Audio { get; }
 
+    /// <summary>The quality presets; the level chosen last comes back at the next launch.</summary>
     public QualitySettings Quality { get; }
 
+    /// <summary>The window's drawing area, set by the host.</summary>
     public ScreenInfo Screen { get; }
 
+    /// <summary>The rewarded-video network; null when the game has none.</summary>
     public IRewardedVideoService? Ads { get; set; }
 
+    /// <summary>Loads and switches scenes.</summary>
     public SceneManager SceneManager { get; }
 
+    /// <summary>The scene playing now; null before the first load.</summary>
     public Scene? ActiveScene => SceneManager.ActiveScene;
 
     /// <summary>Work handed over from other threads (for example advertising callbacks), run at the
@@ -157,18 +176,21 @@ public sealed class Runtime
         Audio.Update();
     }
 
+    /// <summary>Tells every active component of the active scene that the application was paused or resumed.</summary>
     public void RaisePause(bool paused)
     {
         Application.IsPaused = paused;
         Broadcast(c => c.OnApplicationPause(paused));
     }
 
+    /// <summary>Tells every active component of the active scene that the window gained or lost the focus.</summary>
     public void RaiseFocus(bool hasFocus)
     {
         Application.HasFocus = hasFocus;
         Broadcast(c => c.OnApplicationFocus(hasFocus));
     }
 
+    /// <summary>Tells every active component of the active scene that the application is quitting; <see cref="Shutdown"/> follows.</summary>
     public void RaiseQuit() => Broadcast(static c => c.OnApplicationQuit());
 
     /// <summary>Ends the runtime after the quit event: the active scene's objects get <c>OnDisable</c> and

@@ -7,13 +7,18 @@ namespace Tierforge.Engine;
 /// <summary>What a host hands the runtime: where data lives, the seed, the clock, the scenes and the devices.</summary>
 public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
 {
+    /// <summary>Seed of <see cref="Runtime.Random"/>; null for a run that does not repeat.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The clock; the machine's unless a test sets one.</summary>
     public IClock Clock { get; init; } = new SystemClock();
 
+    /// <summary>Where log lines go; standard error unless set, none when null.</summary>
     public TextWriter? LogSink { get; init; } = Console.Error;
 
+    /// <summary>The sound device; silence unless the host has one.</summary>
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
 
+    /// <summary>The rewarded-video network; none unless set.</summary>
     public IRewardedVideoService? Ads { get; init; }
 }

@@ -18,14 +18,18 @@ public interface IRewardedVideoService
     /// <summary>The video was closed, watched or not.</summary>
     event Action? Closed;
 
+    /// <summary>True while a video is loaded and not yet shown.</summary>
     bool IsLoaded { get; }
 
     /// <summary>True while a video is on screen.</summary>
     bool IsShowing { get; }
 
+    /// <summary>Sets the network up for the application; called once before the first load.</summary>
     void Initialize(string appId);
 
+    /// <summary>Asks for a video of the ad unit; <see cref="Loaded"/> or <see cref="FailedToLoad"/> answers.</summary>
     void Load(string adUnitId);
 
+    /// <summary>Puts the loaded video on screen; <see cref="Rewarded"/> and <see cref="Closed"/> follow.</summary>
     void Show();
 }

@@ -4,6 +4,7 @@ namespace Tierforge.Engine.Ads;
 /// does not touch an ad network).</summary>
 public sealed record LocalRewardedVideoOptions
 {
+    /// <summary>Whether loads answer with a video, with a failure, or never.</summary>
     public LocalAdFill Fill { get; init; } = LocalAdFill.Fill;
 
     /// <summary>The message of every failed load when <see cref="Fill"/> is <see cref="LocalAdFill.FailToLoad"/>.</summary>

@@ -24,6 +24,7 @@ public sealed class LocalRewardedVideoService : IRewardedVideoService
     private double videoSecondsLeft;
     private string adUnitId = "";
 
+    /// <summary>A network with <paramref name="options"/> (the defaults when null); throws on negative or non-finite times.</summary>
     public LocalRewardedVideoService(LocalRewardedVideoOptions? options = null)
     {
         Options = options ?? new LocalRewardedVideoOptions();
@@ -38,19 +39,25 @@ public sealed class LocalRewardedVideoService : IRewardedVideoService
         }
     }
 
+    /// <inheritdoc/>
     public event Action? Loaded;
 
+    /// <inheritdoc/>
     public event Action<string>? FailedToLoad;
 
+    /// <inheritdoc/>
     public event Action? Rewarded;
 
+    /// <inheritdoc/>
     public event Action? Closed;
 
+    /// <summary>The behaviour the network was made with.</summary>
     public LocalRewardedVideoOptions Options { get; }
 
     /// <summary>The application identifier given to <see cref="Initialize"/>; null before it.</summary>
     public string? AppId { get; private set; }
 
+    /// <inheritdoc/>
     public bool IsLoaded
     {
         get
@@ -74,6 +81,7 @@ public sealed class LocalRewardedVideoService : IRewardedVideoService
         }
     }
 
+    /// <inheritdoc/>
     public bool IsShowing
     {
         get
@@ -100,6 +108,7 @@ public sealed class LocalRewardedVideoService : IRewardedVideoService
     /// <summary>How many load requests have started (tests and the overlay's diagnostics read it).</summary>
     public int LoadRequests { get; private set; }
 
+    /// <inheritdoc/>
     public void Initialize(string appId) => AppId = appId ?? "";
 
     /// <summary>Starts a load unless one is on its way or a video is already loaded.</summary>

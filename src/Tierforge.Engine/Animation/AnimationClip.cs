@@ -13,6 +13,7 @@ public sealed class AnimationClip
     private readonly List<AnimationCurve> curves = new();
     private readonly List<AnimationEvent> events = new();
 
+    /// <summary>A clip of <paramref name="lengthSeconds"/> (finite, 0 or more) that loops or holds its last pose.</summary>
     public AnimationClip(string name, float lengthSeconds, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -26,17 +27,22 @@ public sealed class AnimationClip
         Loop = loop;
     }
 
+    /// <summary>The clip's name, as logs show it.</summary>
     public string Name { get; }
 
+    /// <summary>Seconds of one pass at speed 1.</summary>
     public float LengthSeconds { get; }
 
+    /// <summary>True when the clip starts over at its end rather than holding its last pose.</summary>
     public bool Loop { get; }
 
+    /// <summary>The curves in the order added.</summary>
     public IReadOnlyList<AnimationCurve> Curves => curves;
 
     /// <summary>Events sorted by time.</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    /// <summary>Adds a curve built by hand; returns this clip for chaining.</summary>
     public AnimationClip AddCurve(AnimationCurve curve)
     {
         ArgumentNullException.ThrowIfNull(curve);
@@ -44,11 +50,13 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Local position at the key times.</summary>
     public AnimationClip AddPosition(string path, params (float TimeSeconds, Vector3 Value)[] keys) => AddVectorCurve(path, AnimatedProperty.LocalPosition, keys);
 
     /// <summary>Local Euler angles in degrees.</summary>
     public AnimationClip AddEuler(string path, params (float TimeSeconds, Vector3 Value)[] keys) => AddVectorCurve(path, AnimatedProperty.LocalEuler, keys);
 
+    /// <summary>Local scale at the key times.</summary>
     public AnimationClip AddScale(string path, params (float TimeSeconds, Vector3 Value)[] keys) => AddVectorCurve(path, AnimatedProperty.LocalScale, keys);
 
     /// <summary>Shows or hides the object at the key times.</summary>
@@ -117,6 +125,7 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     private static void SetMaterialColor(SceneObject target, Rendering.Color color)

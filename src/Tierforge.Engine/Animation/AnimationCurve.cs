@@ -12,6 +12,7 @@ public sealed class AnimationCurve
 {
     private readonly List<AnimationKeyframe> keys = new();
 
+    /// <summary>An empty curve for <paramref name="property"/> of the object at <paramref name="path"/>.</summary>
     public AnimationCurve(string path, AnimatedProperty property)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -19,8 +20,10 @@ public sealed class AnimationCurve
         Property = property;
     }
 
+    /// <summary>The animated object below the animator: "" for its own object, else child names joined by '/'.</summary>
     public string Path { get; }
 
+    /// <summary>What the curve drives on its object.</summary>
     public AnimatedProperty Property { get; }
 
     /// <summary>Keys sorted by time.</summary>

@@ -65,6 +65,7 @@ public sealed class Animator : Component
         set => speed = float.IsFinite(value) ? Math.Max(0f, value) : speed;
     }
 
+    /// <summary>The state playing now; null without a controller.</summary>
     public AnimatorState? CurrentState => state;
 
     /// <summary>Name of the current state; "" without a controller.</summary>
@@ -74,23 +75,31 @@ public sealed class Animator : Component
     /// above 1 for a looping clip in a later pass (or a clip held at its end).</summary>
     public float NormalizedTime => state == null ? 0f : stateSeconds / state.LengthSeconds;
 
+    /// <summary>True when the controller declares a parameter of that name.</summary>
     public bool HasParameter(string name) => name != null && parameterIndex.ContainsKey(name);
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
     public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1d);
 
+    /// <summary>Clears a trigger that no transition has used yet.</summary>
     public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0d);
 
+    /// <summary>Sets a bool parameter; a missing or differently typed parameter is logged once and ignored.</summary>
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1d : 0d);
 
+    /// <summary>A bool parameter's value; false for a missing parameter.</summary>
     public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0d;
 
+    /// <summary>Sets an integer parameter; a missing or differently typed parameter is logged once and ignored.</summary>
     public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
 
+    /// <summary>An integer parameter's value; 0 for a missing parameter.</summary>
     public int GetInteger(string name) => (int)Get(name, AnimatorParameterType.Int);
 
+    /// <summary>Sets a float parameter; a missing or differently typed parameter is logged once and ignored.</summary>
     public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
 
+    /// <summary>A float parameter's value; 0 for a missing parameter.</summary>
     public float GetFloat(string name) => (float)Get(name, AnimatorParameterType.Float);
 
     /// <summary>True when the named trigger is set and not yet used.</summary>
@@ -115,12 +124,14 @@ public sealed class Animator : Component
         Enter(target);
     }
 
+    /// <summary>Shown: starts again in the entry state and poses at once; parameters keep their values.</summary>
     protected internal override void OnEnable()
     {
         Restart();
         ApplyPose();
     }
 
+    /// <summary>Hidden: set triggers are dropped, so a trigger set while hidden does not fire later.</summary>
     protected internal override void OnDisable()
     {
         for (var i = 0; i < types.Length; i++)

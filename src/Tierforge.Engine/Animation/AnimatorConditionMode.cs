@@ -4,10 +4,16 @@ namespace Tierforge.Engine.Animation;
 /// triggers, the comparisons against the threshold for integers and floats.</summary>
 public enum AnimatorConditionMode
 {
+    /// <summary>The bool or trigger is set.</summary>
     If,
+    /// <summary>The bool or trigger is not set.</summary>
     IfNot,
+    /// <summary>The number equals the threshold.</summary>
     Equals,
+    /// <summary>The number differs from the threshold.</summary>
     NotEqual,
+    /// <summary>The number is above the threshold.</summary>
     Greater,
+    /// <summary>The number is below the threshold.</summary>
     Less,
 }

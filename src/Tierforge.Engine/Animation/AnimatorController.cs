@@ -6,12 +6,16 @@ namespace Tierforge.Engine.Animation;
 /// </summary>
 public sealed class AnimatorController
 {
+    /// <summary>An empty controller; the name shows in the animator's log messages.</summary>
     public AnimatorController(string name = "Controller") => Name = name;
 
+    /// <summary>The controller's name, as logs show it.</summary>
     public string Name { get; }
 
+    /// <summary>The parameters every animator of this controller starts with, at their defaults.</summary>
     public List<AnimatorParameter> Parameters { get; } = new();
 
+    /// <summary>The states, in the order added.</summary>
     public List<AnimatorState> States { get; } = new();
 
     /// <summary>Where the animator starts; the first state when not set.</summary>
@@ -23,14 +27,17 @@ public sealed class AnimatorController
     /// <summary>Transitions that may leave any state, tried first, in order.</summary>
     public List<AnimatorTransition> AnyStateTransitions { get; } = new();
 
+    /// <summary>The state an animator enters on start: <see cref="DefaultState"/>, or else the first state.</summary>
     public AnimatorState? EntryState => DefaultState ?? (States.Count > 0 ? States[0] : null);
 
+    /// <summary>Declares a parameter; returns this controller for chaining.</summary>
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
     {
         Parameters.Add(new AnimatorParameter(name, type, defaultValue));
         return this;
     }
 
+    /// <summary>Adds and returns a state playing <paramref name="clip"/> (none: a still second) at <paramref name="speed"/>.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip, float speed = 1f)
     {
         var state = new AnimatorState(name, clip, speed);
@@ -38,6 +45,7 @@ public sealed class AnimatorController
         return state;
     }
 
+    /// <summary>The first state of that name, or null.</summary>
     public AnimatorState? FindState(string name)
     {
         foreach (var s in States)
@@ -80,5 +88,6 @@ public sealed class AnimatorController
         return t;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

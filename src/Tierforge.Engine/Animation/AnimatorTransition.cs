@@ -8,6 +8,7 @@ namespace Tierforge.Engine.Animation;
 /// </summary>
 public sealed class AnimatorTransition
 {
+    /// <summary>A transition into <paramref name="to"/> from <paramref name="from"/>, or from any state when null.</summary>
     public AnimatorTransition(AnimatorState? from, AnimatorState to)
     {
         ArgumentNullException.ThrowIfNull(to);
@@ -15,12 +16,16 @@ public sealed class AnimatorTransition
         To = to;
     }
 
+    /// <summary>The state it leaves; null for a transition from any state.</summary>
     public AnimatorState? From { get; }
 
+    /// <summary>The state it enters.</summary>
     public AnimatorState To { get; }
 
+    /// <summary>Tests that must all hold for the switch.</summary>
     public List<AnimatorCondition> Conditions { get; } = new();
 
+    /// <summary>When true the switch also waits for <see cref="ExitTime"/>.</summary>
     public bool HasExitTime { get; set; }
 
     /// <summary>Normalized time (passes of the clip) at which an exit-time transition may switch.</summary>
@@ -29,6 +34,7 @@ public sealed class AnimatorTransition
     /// <summary>For a transition from any state: whether it may restart the state it leads to.</summary>
     public bool CanTransitionToSelf { get; set; }
 
+    /// <summary>Adds a condition; returns this transition for chaining.</summary>
     public AnimatorTransition When(AnimatorCondition condition)
     {
         ArgumentNullException.ThrowIfNull(condition);

@@ -13,6 +13,7 @@ public sealed class AudioClip
         LengthSeconds = FrameCount / (float)sampleRate;
     }
 
+    /// <summary>The clip's name, as logs and tests know it.</summary>
     public string Name { get; }
 
     /// <summary>Frames per second.</summary>
@@ -27,6 +28,7 @@ public sealed class AudioClip
     /// <summary>Sample frames (one value per channel each).</summary>
     public int FrameCount { get; }
 
+    /// <summary>Seconds of the clip at pitch 1.</summary>
     public float LengthSeconds { get; }
 
     /// <summary>Wraps synthesised PCM. The array is kept, not copied; it must not change afterwards.</summary>
@@ -54,5 +56,6 @@ public sealed class AudioClip
         return new AudioClip(name, samples, sampleRate, channels);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

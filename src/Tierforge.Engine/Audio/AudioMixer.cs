@@ -7,6 +7,7 @@ namespace Tierforge.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>The group every other group feeds.</summary>
     public const string MasterGroup = "Master";
 
     /// <summary>Levels at or below this are silent; lower values are held here.</summary>
@@ -19,6 +20,7 @@ public sealed class AudioMixer
     private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal);
     private int nextVoice;
 
+    /// <summary>A mixer with "Master", "SoundFX" and "Music", every level at 0 dB.</summary>
     public AudioMixer()
     {
         AddGroup(MasterGroup, null);
@@ -26,6 +28,7 @@ public sealed class AudioMixer
         AddGroup("Music", "MusicVol");
     }
 
+    /// <summary>Every group, "Master" included.</summary>
     public IReadOnlyCollection<AudioMixerGroup> Groups => groups.Values;
 
     /// <summary>Adds a group under "Master", optionally with an exposed parameter at 0 dB.
@@ -47,6 +50,7 @@ public sealed class AudioMixer
         return true;
     }
 
+    /// <summary>True when a group of that name exists.</summary>
     public bool HasGroup(string name) => groups.ContainsKey(name);
 
     /// <summary>Sets an exposed parameter in decibels, held within <see cref="SilenceDecibels"/> and

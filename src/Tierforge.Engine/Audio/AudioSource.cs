@@ -158,6 +158,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Lets the paused clip and one-shots go on from where they were held.</summary>
     public void UnPause() => ResumeIfPaused();
 
     /// <summary>Advances the positions by real time × pitch, ends what has ended and passes gain and pitch changes on.</summary>
@@ -209,6 +210,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Shown: starts the clip when <see cref="PlayOnAwake"/> is set.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake && Clip != null)
@@ -217,6 +219,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Hidden: stops the clip.</summary>
     protected internal override void OnDisable() => Stop();
 
     private void AdvanceMain(IAudioOutput audio, float step, bool pitchChanged)

@@ -22,10 +22,13 @@ public interface IAudioOutput
     /// <summary>Holds the voice where it is until <see cref="Resume"/> or <see cref="Stop"/>.</summary>
     void Pause(int voice);
 
+    /// <summary>Lets a paused voice go on from where it was held.</summary>
     void Resume(int voice);
 
+    /// <summary>Sets the voice's linear gain (0 silent, 1 full).</summary>
     void SetGain(int voice, float gain);
 
+    /// <summary>Sets the voice's speed factor (1 normal).</summary>
     void SetPitch(int voice, float pitch);
 
     /// <summary>Called by the runtime once at the end of every frame, after every source has driven its voices.</summary>

@@ -12,11 +12,13 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>What the device reports; true unless a test wants to see the engine without a device.</summary>
     public bool IsAvailable { get; set; } = true;
 
+    /// <summary>Every call in the order it came, since the last <see cref="Clear"/>.</summary>
     public IReadOnlyList<AudioOutputCall> Calls => calls;
 
     /// <summary>Voices played and not yet stopped, by key.</summary>
     public IReadOnlyDictionary<int, RecordedVoice> Voices => voices;
 
+    /// <summary>How many frames have ended (each ends with one <see cref="Update"/>).</summary>
     public int UpdateCount { get; private set; }
 
     /// <summary>How many times a clip with this name was started.</summary>
@@ -49,8 +51,10 @@ public sealed class RecordingAudioOutput : IAudioOutput
         return found;
     }
 
+    /// <summary>Forgets the recorded calls; the voices stay.</summary>
     public void Clear() => calls.Clear();
 
+    /// <inheritdoc/>
     public void Play(int voice, AudioClip clip, float gain, float pitch, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -58,12 +62,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
         voices[voice] = new RecordedVoice(voice, clip, gain, pitch, loop);
     }
 
+    /// <inheritdoc/>
     public void Stop(int voice)
     {
         calls.Add(new AudioOutputCall(AudioOutputCallKind.Stop, voice, null, 0f, 0f, false));
         voices.Remove(voice);
     }
 
+    /// <inheritdoc/>
     public void Pause(int voice)
     {
         calls.Add(new AudioOutputCall(AudioOutputCallKind.Pause, voice, null, 0f, 0f, false));
@@ -73,6 +79,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
         }
     }
 
+    /// <inheritdoc/>
     public void Resume(int voice)
     {
         calls.Add(new AudioOutputCall(AudioOutputCallKind.Resume, voice, null, 0f, 0f, false));
@@ -82,6 +89,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
         }
     }
 
+    /// <inheritdoc/>
     public void SetGain(int voice, float gain)
     {
         calls.Add(new AudioOutputCall(AudioOutputCallKind.SetGain, voice, null, gain, 0f, false));
@@ -91,6 +99,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
         }
     }
 
+    /// <inheritdoc/>
     public void SetPitch(int voice, float pitch)
     {
         calls.Add(new AudioOutputCall(AudioOutputCallKind.SetPitch, voice, null, 0f, pitch, false));
@@ -100,5 +109,6 @@ public sealed class RecordingAudioOutput : IAudioOutput
         }
     }
 
+    /// <inheritdoc/>
     public void Update() => UpdateCount++;
 }

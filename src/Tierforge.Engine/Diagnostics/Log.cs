@@ -11,14 +11,19 @@ public sealed class Log
     private LogLevel lastSinkLevel;
     private int repeats;
 
+    /// <summary>A log writing to <paramref name="sink"/>, or only keeping its entries when null.</summary>
     public Log(TextWriter? sink) => this.sink = sink;
 
+    /// <summary>Raised for every entry as it is written, on the writing thread.</summary>
     public event Action<LogEntry>? Written;
 
+    /// <summary>The latest entries, oldest first; older ones are dropped beyond a bound.</summary>
     public IReadOnlyCollection<LogEntry> Entries => entries;
 
+    /// <summary>Writes an ordinary message.</summary>
     public void Message(string text) => Write(LogLevel.Message, text, null);
 
+    /// <summary>Writes an error.</summary>
     public void Error(string text) => Write(LogLevel.Error, text, null);
 
     /// <summary>A message about <paramref name="context"/> (usually the scene object it concerns), kept in
@@ -28,6 +33,7 @@ public sealed class Log
     /// <summary>An error about <paramref name="context"/>, kept in <see cref="LogEntry.Context"/>.</summary>
     public void Error(string text, object? context) => Write(LogLevel.Error, text, context);
 
+    /// <summary>True when a kept entry contains <paramref name="text"/> (ordinal comparison).</summary>
     public bool Contains(string text)
     {
         foreach (var e in entries)

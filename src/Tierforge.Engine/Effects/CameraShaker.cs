@@ -27,8 +27,10 @@ public sealed class CameraShaker : Component
     /// <summary>Rotation offset per unit of magnitude about each local axis, in degrees.</summary>
     public Vector3 RotationInfluence { get; set; } = new(1f, 1f, 1f);
 
+    /// <summary>Shakes under way, overlapping ones counted each.</summary>
     public int ActiveShakeCount => shakeCount;
 
+    /// <summary>True while at least one shake is under way.</summary>
     public bool IsShaking => shakeCount > 0;
 
     /// <summary>Starts a shake of <paramref name="magnitude"/> whose noise runs at <paramref name="roughness"/>
@@ -110,6 +112,7 @@ public sealed class CameraShaker : Component
         applied = true;
     }
 
+    /// <summary>Hidden: the shakes end and the rest pose is put back.</summary>
     protected internal override void OnDisable()
     {
         if (applied)

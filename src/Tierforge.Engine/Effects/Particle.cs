@@ -10,13 +10,16 @@ public struct Particle
     /// <summary>World position.</summary>
     public Vector3 Position { get; internal set; }
 
+    /// <summary>Colour now, between the system's start and end colours.</summary>
     public Color Color { get; internal set; }
 
     /// <summary>Edge length in world units.</summary>
     public float Size { get; internal set; }
 
+    /// <summary>Game seconds since birth.</summary>
     public float AgeSeconds { get; internal set; }
 
+    /// <summary>Game seconds the particle lives.</summary>
     public float LifetimeSeconds { get; internal set; }
 
     /// <summary>Velocity in the simulation space, units per second.</summary>

@@ -54,6 +54,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Colour at birth; it blends to <see cref="EndColor"/> over the particle's life.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>Colour at the end of a particle's life.</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Size at the end of a life as a factor of the start size (1 keeps it).</summary>
@@ -65,10 +66,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
 
+    /// <summary>Bursts of particles at set times of each cycle, on top of <see cref="EmissionRate"/>.</summary>
     public List<ParticleBurst> Bursts { get; } = new();
 
+    /// <summary>Where particles are born and which way they fly.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Cone(25f, 1f);
 
+    /// <summary>Whether live particles move with the emitter or stay where they were born.</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
     /// <summary>Applied once the system has stopped and its last particle has died.</summary>
@@ -96,6 +100,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Emitting, or particles still alive. (<see cref="Component.IsAlive"/> is about the object.)</summary>
     public bool IsEffectAlive => playing || count > 0;
 
+    /// <summary>Particles alive now.</summary>
     public int ParticleCount => count;
 
     /// <summary>Seconds since <see cref="Play"/>, counting the start delay.</summary>
@@ -152,6 +157,7 @@ public sealed class ParticleSystem : Component
         finishHandled = false;
     }
 
+    /// <summary>Shown: starts playing when <see cref="PlayOnAwake"/> is set.</summary>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake)
@@ -160,6 +166,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>Hidden: stops at once and drops the live particles, without the stop action.</summary>
     protected internal override void OnDisable()
     {
         playing = false;

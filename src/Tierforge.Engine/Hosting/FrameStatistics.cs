@@ -20,6 +20,7 @@ public sealed class FrameStatistics
     private readonly int[] gcAtBegin = new int[3];
     private readonly int[] gcDuring = new int[3];
 
+    /// <summary>Statistics that keep the timings of the latest <paramref name="capacity"/> frames (at least 1).</summary>
     public FrameStatistics(int capacity)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
@@ -27,6 +28,7 @@ public sealed class FrameStatistics
         drawTicks = new long[capacity];
     }
 
+    /// <summary>How many frames' timings are kept for the percentiles.</summary>
     public int Capacity => updateTicks.Length;
 
     /// <summary>Frames recorded since <see cref="Begin"/>.</summary>

@@ -20,12 +20,14 @@ public sealed class HeadlessHost
     private readonly List<Key> keysHeld = new(8);
     private Key[] keyBuffer = new Key[8];
 
+    /// <summary>A host that drives <paramref name="runtime"/> frame by frame.</summary>
     public HeadlessHost(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         Runtime = runtime;
     }
 
+    /// <summary>The runtime this host drives.</summary>
     public Runtime Runtime { get; }
 
     /// <summary>Pointer position in screen pixels (origin top left, y down) fed to the next frames.</summary>
@@ -43,6 +45,7 @@ public sealed class HeadlessHost
     /// <summary>True once <see cref="Run"/> has raised the quit event, so nobody raises it twice.</summary>
     public bool QuitRaised { get; private set; }
 
+    /// <summary>Holds <paramref name="key"/> down in the next frames, until <see cref="ReleaseKey"/>.</summary>
     public void HoldKey(Key key)
     {
         if (!keysHeld.Contains(key))
@@ -51,6 +54,7 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>Lets <paramref name="key"/> up from the next frame on.</summary>
     public void ReleaseKey(Key key) => keysHeld.Remove(key);
 
     /// <summary>Runs one frame: input from the properties above, then <see cref="Runtime.Tick"/>.</summary>

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly bool[] keysPressed = new bool[Enum.GetValues<Key>().Length];
     private bool wasHeld;
 
+    /// <summary>Pointer position in screen pixels, origin top left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>The pointer went down this frame.</summary>
@@ -30,8 +31,10 @@ public sealed class InputState
     /// Keys and the wheel still come from the host.</summary>
     public IPointerSource? PointerSource { get; set; }
 
+    /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => keysPressed[(int)key];
 
+    /// <summary>True in every frame the key is held.</summary>
     public bool GetKey(Key key) => keysDown[(int)key];
 
     /// <summary>Input phase of a frame: the pointer's state and position and the keys held now.

@@ -3,8 +3,10 @@ namespace Tierforge.Engine.Physics;
 /// <summary>Bit masks over the 32 object layers, as ray-casts take them.</summary>
 public static class LayerMask
 {
+    /// <summary>Every layer.</summary>
     public const int Everything = ~0;
 
+    /// <summary>No layer.</summary>
     public const int Nothing = 0;
 
     /// <summary>The mask with the bits of <paramref name="layers"/> (each 0 to 31) set.</summary>

@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     /// <summary>World units per second.</summary>
     public Vector3 Velocity { get; set; }
 
+    /// <summary>Whether <see cref="Gravity"/> pulls the body (never a kinematic one).</summary>
     public bool UseGravity { get; set; } = true;
 
     /// <summary>A kinematic body is moved only by scripts: no gravity, no velocity, but it still reports collisions.</summary>
@@ -60,6 +61,7 @@ public sealed class Rigidbody : Component
         LastStepPosition = null;
     }
 
+    /// <summary>Shown: the next step takes the body from where it stands, without sweeping a jump.</summary>
     protected internal override void OnEnable() => LastStepPosition = null;
 
     /// <summary>Integrates one step: forces and gravity into velocity, velocity into position.</summary>

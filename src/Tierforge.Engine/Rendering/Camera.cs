@@ -28,8 +28,10 @@ public sealed class Camera : Component
     /// <summary>Far clip distance in world units (raylib draws with 1000).</summary>
     public float Far { get; set; } = 1000f;
 
+    /// <summary>What <see cref="CameraClearFlags.SolidColor"/> fills the view with.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>What the camera paints before drawing the scene.</summary>
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>Draw into this texture instead of the window; null draws to the window.</summary>

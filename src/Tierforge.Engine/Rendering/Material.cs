@@ -9,6 +9,7 @@ public sealed class Material
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
+    /// <summary>A white lit material without outline or texture.</summary>
     public Material(string name = "Material") => Name = name;
 
     /// <summary>A copy with its own property tables.</summary>
@@ -33,27 +34,34 @@ public sealed class Material
         }
     }
 
+    /// <summary>The material's name, as logs show it.</summary>
     public string Name { get; set; }
 
     /// <summary>Base colour, multiplied with vertex colours and the texture.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>How the renderer shades the mesh.</summary>
     public ShaderKind Shader { get; set; } = ShaderKind.Lit;
 
     /// <summary>Draw a silhouette outline around meshes with this material.</summary>
     public bool Outline { get; set; }
 
+    /// <summary>The outline's colour.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Outline thickness in world units.</summary>
     public float OutlineWidth { get; set; } = 0.03f;
 
+    /// <summary>Texture multiplied into the colour; none when null.</summary>
     public Texture2D? MainTexture { get; set; }
 
+    /// <summary>The named vectors set so far.</summary>
     public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
 
+    /// <summary>The named floats set so far.</summary>
     public IReadOnlyDictionary<string, float> Floats => floats;
 
+    /// <summary>Sets a named vector for a custom shader.</summary>
     public void SetVector(string name, Vector4 value)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -63,12 +71,14 @@ public sealed class Material
     /// <summary>The named vector, or zero when never set.</summary>
     public Vector4 GetVector(string name) => TryGetVector(name, out var v) ? v : Vector4.Zero;
 
+    /// <summary>The named vector when it was set.</summary>
     public bool TryGetVector(string name, out Vector4 value)
     {
         ArgumentNullException.ThrowIfNull(name);
         return vectors.TryGetValue(name, out value);
     }
 
+    /// <summary>Sets a named float for a custom shader.</summary>
     public void SetFloat(string name, float value)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -78,6 +88,7 @@ public sealed class Material
     /// <summary>The named float, or zero when never set.</summary>
     public float GetFloat(string name) => TryGetFloat(name, out var v) ? v : 0f;
 
+    /// <summary>The named float when it was set.</summary>
     public bool TryGetFloat(string name, out float value)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -87,13 +98,16 @@ public sealed class Material
     /// <summary>A colour kept as a named vector (r, g, b, a).</summary>
     public void SetColor(string name, Color value) => SetVector(name, new Vector4(value.R, value.G, value.B, value.A));
 
+    /// <summary>A colour set with <see cref="SetColor"/>; transparent black when never set.</summary>
     public Color GetColor(string name)
     {
         var v = GetVector(name);
         return new Color(v.X, v.Y, v.Z, v.W);
     }
 
+    /// <summary>True when a vector or float of that name was set.</summary>
     public bool HasProperty(string name) => vectors.ContainsKey(name) || floats.ContainsKey(name);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

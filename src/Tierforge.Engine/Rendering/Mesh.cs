@@ -17,10 +17,13 @@ public sealed class Mesh
     private Vector2[]? uv;
     private int[] triangles = [];
 
+    /// <summary>An empty mesh; set its arrays, then <see cref="RecalculateBounds"/>.</summary>
     public Mesh(string name = "Mesh") => Name = name;
 
+    /// <summary>The mesh's name, as logs show it.</summary>
     public string Name { get; set; }
 
+    /// <summary>Vertex positions in the object's local space; setting them marks the mesh changed.</summary>
     public Vector3[] Vertices
     {
         get => vertices;
@@ -81,13 +84,16 @@ public sealed class Mesh
     /// <summary>Local axis-aligned box around the vertices, as of the last <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; set; }
 
+    /// <summary>How many vertices the mesh has.</summary>
     public int VertexCount => vertices.Length;
 
+    /// <summary>How many triangles the index list makes.</summary>
     public int TriangleCount => triangles.Length / 3;
 
     /// <summary>Bumped by every change; the backend re-uploads a mesh whose version moved.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumps <see cref="Version"/> after the arrays were changed in place.</summary>
     public void MarkChanged() => Version++;
 
     /// <summary>Throws with a description of the first inconsistency (array lengths, index range).</summary>
@@ -135,6 +141,7 @@ public sealed class Mesh
         Normals = n;
     }
 
+    /// <summary>Sets <see cref="Bounds"/> around the current vertices (empty for none).</summary>
     public void RecalculateBounds()
     {
         if (vertices.Length == 0)

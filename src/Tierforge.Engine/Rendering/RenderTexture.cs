@@ -4,6 +4,7 @@ namespace Tierforge.Engine.Rendering;
 /// control shows. The backend owns the pixels; this holds the size.</summary>
 public sealed class RenderTexture
 {
+    /// <summary>A target of <paramref name="width"/> × <paramref name="height"/> pixels, each 1 to <see cref="Texture2D.MaxSize"/>.</summary>
     public RenderTexture(int width, int height, string name = "RenderTexture")
     {
         Check(width, height);
@@ -12,15 +13,19 @@ public sealed class RenderTexture
         Name = name;
     }
 
+    /// <summary>The texture's name, as logs show it.</summary>
     public string Name { get; set; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
     /// <summary>Bumped when the size changes, so the backend recreates its target.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Changes the size (each side 1 to <see cref="Texture2D.MaxSize"/>); the backend recreates its target.</summary>
     public void Resize(int width, int height)
     {
         Check(width, height);

@@ -6,8 +6,10 @@ namespace Tierforge.Engine.Rendering;
 /// and optional distance fog.</summary>
 public sealed class SkyBox : Component
 {
+    /// <summary>Colour at the top of the view.</summary>
     public Color Top { get; set; } = new(0.35f, 0.55f, 0.9f);
 
+    /// <summary>Colour at the bottom of the view.</summary>
     public Color Bottom { get; set; } = new(0.8f, 0.88f, 1f);
 
     /// <summary>Light that reaches every surface regardless of the lights' directions.</summary>

@@ -3,6 +3,7 @@ namespace Tierforge.Engine.Rendering;
 /// <summary>A whole texture as an image for screen controls, with an optional nine-slice border.</summary>
 public sealed class Sprite
 {
+    /// <summary>A sprite of the whole <paramref name="texture"/>; the border must fit inside it and pixels per unit be positive.</summary>
     public Sprite(Texture2D texture, SpriteBorder border = default, float pixelsPerUnit = 100f, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -23,8 +24,10 @@ public sealed class Sprite
         Name = name ?? texture.Name;
     }
 
+    /// <summary>The sprite's name; the texture's unless given.</summary>
     public string Name { get; set; }
 
+    /// <summary>The image the sprite shows.</summary>
     public Texture2D Texture { get; }
 
     /// <summary>Nine-slice margins in texture pixels; <see cref="SpriteBorder.None"/> stretches the whole image.</summary>
@@ -33,9 +36,12 @@ public sealed class Sprite
     /// <summary>Texture pixels per world unit, for sprites placed in the scene.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>Width in texture pixels.</summary>
     public int Width => Texture.Width;
 
+    /// <summary>Height in texture pixels.</summary>
     public int Height => Texture.Height;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -9,6 +9,7 @@ public sealed class Texture2D
     /// <summary>Largest width or height accepted, in pixels.</summary>
     public const int MaxSize = 8192;
 
+    /// <summary>A transparent black image of <paramref name="width"/> × <paramref name="height"/> pixels, each 1 to <see cref="MaxSize"/>.</summary>
     public Texture2D(int width, int height, string name = "Texture")
     {
         if (width is < 1 or > MaxSize || height is < 1 or > MaxSize)
@@ -22,10 +23,13 @@ public sealed class Texture2D
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>The texture's name, as logs show it.</summary>
     public string Name { get; set; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>RGBA bytes, top row first; length <see cref="Width"/> × <see cref="Height"/> × 4.</summary>
@@ -40,6 +44,7 @@ public sealed class Texture2D
     /// <summary>When true texture coordinates outside 0-1 repeat the image (tiled backgrounds).</summary>
     public bool Repeat { get; set; }
 
+    /// <summary>The pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top.</summary>
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
@@ -56,6 +61,7 @@ public sealed class Texture2D
         Pixels[i + 3] = ToByte(color.A);
     }
 
+    /// <summary>Sets every pixel to <paramref name="color"/>; call <see cref="Apply"/> afterwards.</summary>
     public void Fill(Color color)
     {
         for (var y = 0; y < Height; y++)

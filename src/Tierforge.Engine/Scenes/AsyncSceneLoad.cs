@@ -6,12 +6,15 @@ public sealed class AsyncSceneLoad
 {
     internal AsyncSceneLoad(int buildIndex) => BuildIndex = buildIndex;
 
+    /// <summary>The build index of the scene being loaded.</summary>
     public int BuildIndex { get; }
 
     /// <summary>0 to 0.9 while loading, 1 once the new scene is active.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>True once the new scene is active.</summary>
     public bool IsDone { get; internal set; }
 
+    /// <summary>Whether the load may switch once ready; while false it holds at 0.9.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 }

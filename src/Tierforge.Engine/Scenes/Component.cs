@@ -16,23 +16,31 @@ public abstract class Component
 {
     private bool enabled = true;
 
+    /// <summary>A component not yet attached; <see cref="SceneObject.AddComponent{T}()"/> makes and attaches one.</summary>
     protected Component() => Overrides = LifecycleMask.Of(GetType());
 
+    /// <summary>The object this component is attached to.</summary>
     public SceneObject GameObject { get; internal set; } = null!;
 
+    /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
 
     /// <summary>The engine context of the scene this component lives in.</summary>
     public Runtime Runtime => GameObject.Scene?.Runtime ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' is not in a live scene.");
 
+    /// <summary>Shortcut to <see cref="Runtime.Time"/>.</summary>
     public GameTime Time => Runtime.Time;
 
+    /// <summary>Shortcut to <see cref="Runtime.Input"/>.</summary>
     public InputState Input => Runtime.Input;
 
+    /// <summary>Shortcut to <see cref="Runtime.Log"/>.</summary>
     public Log Log => Runtime.Log;
 
+    /// <summary>Shortcut to <see cref="Runtime.Random"/>.</summary>
     public GameRandom Random => Runtime.Random;
 
+    /// <summary>Shortcut to <see cref="Runtime.Physics"/>.</summary>
     public PhysicsWorld Physics => Runtime.Physics;
 
     /// <summary>A disabled component gets no frame calls; its object stays as it is.</summary>
@@ -65,9 +73,12 @@ public abstract class Component
 
     internal LifecycleMask Overrides { get; }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it (hidden ones too when
+    /// <paramref name="includeInactive"/>), or null.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
@@ -75,8 +86,10 @@ public abstract class Component
     /// then in the coroutine phase of each frame; it stops when the object is destroyed or hidden.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Coroutines.Start(this, routine);
 
+    /// <summary>Stops <paramref name="coroutine"/>; nothing for null or one already ended.</summary>
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
+    /// <summary>Stops every coroutine this component started.</summary>
     public void StopAllCoroutines() => GameObject.Scene?.Runtime.Coroutines.StopAll(this);
 
     /// <summary>Spawns a fresh copy of <paramref name="template"/> under <paramref name="parent"/> (the scene root when null).
@@ -92,22 +105,27 @@ public abstract class Component
     /// <summary>The first active object carrying <paramref name="tag"/>, or null.</summary>
     public SceneObject? FindWithTag(string tag) => Runtime.ActiveScene?.FindWithTag(tag);
 
+    /// <summary>Creation: once, when the object is first active in a loaded scene (for a spawn, inside <see cref="Instantiate"/>).</summary>
     protected internal virtual void Awake()
     {
     }
 
+    /// <summary>Called each time the component becomes active and enabled, right after <see cref="Awake"/> the first time.</summary>
     protected internal virtual void OnEnable()
     {
     }
 
+    /// <summary>Scene start: once, before the component's first <see cref="Update"/>.</summary>
     protected internal virtual void Start()
     {
     }
 
+    /// <summary>Called every 0.02 s physics step of game time, before the step's collisions; zero or more times a frame.</summary>
     protected internal virtual void FixedUpdate()
     {
     }
 
+    /// <summary>Called every frame while active and enabled.</summary>
     protected internal virtual void Update()
     {
     }
@@ -117,10 +135,12 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called each time the component stops being active and enabled, and before <see cref="OnDestroy"/>.</summary>
     protected internal virtual void OnDisable()
     {
     }
 
+    /// <summary>Removal: once, when the object is destroyed or its scene unloads.</summary>
     protected internal virtual void OnDestroy()
     {
     }
@@ -135,6 +155,7 @@ public abstract class Component
     {
     }
 
+    /// <summary>The application is quitting, raised by the host before the shutdown.</summary>
     protected internal virtual void OnApplicationQuit()
     {
     }

@@ -26,18 +26,23 @@ public sealed class Scene
     private readonly List<SceneObject> pendingDestroy = new();
     private bool loaded;
 
+    /// <summary>An empty detached scene; the runtime loads it.</summary>
     public Scene(string name, int buildIndex)
     {
         Name = name;
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The scene's name.</summary>
     public string Name { get; }
 
+    /// <summary>The scene's index in its catalog.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>The runtime that loaded the scene; unset while it is being built.</summary>
     public Runtime Runtime { get; private set; } = null!;
 
+    /// <summary>The top-level objects, in the order added.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Every component the frame loop walks, in hierarchy order of when they joined. Removed components
@@ -110,6 +115,8 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Builds a fresh copy of <paramref name="template"/> under <paramref name="parent"/> (a root when null);
+    /// its <c>Awake</c> runs inside this call.</summary>
     public SceneObject Instantiate(Template template, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -144,6 +151,7 @@ public sealed class Scene
         pendingDestroy.Add(obj);
     }
 
+    /// <summary>Removes the object after <paramref name="delaySeconds"/> of game time; at the end of this frame for 0 or less.</summary>
     public void DestroyAfter(SceneObject obj, float delaySeconds)
     {
         if (delaySeconds <= 0f)

@@ -17,8 +17,10 @@ public sealed class SceneManager
         this.catalog = catalog;
     }
 
+    /// <summary>The scene playing now; null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>How many scenes the catalog holds.</summary>
     public int SceneCount => catalog.Count;
 
     /// <summary>Raised after a scene has loaded (its components created and started).</summary>
@@ -32,6 +34,7 @@ public sealed class SceneManager
         background = null;
     }
 
+    /// <summary>Starts loading the scene in the background; see <see cref="AsyncSceneLoad"/>.</summary>
     public AsyncSceneLoad LoadSceneAsync(int buildIndex)
     {
         CheckIndex(buildIndex);

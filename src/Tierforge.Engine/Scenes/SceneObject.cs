@@ -10,6 +10,7 @@ public sealed class SceneObject
     private bool activeSelf = true;
     private bool activeInHierarchy = true;
 
+    /// <summary>A detached object named <paramref name="name"/>, the last child of <paramref name="parent"/> when given.</summary>
     public SceneObject(string name, SceneObject? parent = null)
     {
         Name = name;
@@ -20,13 +21,16 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object's name; <see cref="Transform.Find"/> looks children up by it.</summary>
     public string Name { get; set; }
 
+    /// <summary>The tag <see cref="Component.FindWithTag"/> and <see cref="CompareTag"/> look for.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer, 0 to 31; ray-casts filter by a mask of these bits.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Position, rotation, scale and the place in the tree.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object lives in; null while detached (being built).</summary>
@@ -41,14 +45,17 @@ public sealed class SceneObject
     /// <summary>Present and not yet removed: the check single-instance fields use.</summary>
     public bool IsAlive => !IsDestroyed;
 
+    /// <summary>The object's own active flag, whatever its parents'.</summary>
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every parent active. Kept up to date by <see cref="SetActive"/> and parent changes,
     /// so the frame loop's checks cost no walk up the tree.</summary>
     public bool ActiveInHierarchy => activeInHierarchy;
 
+    /// <summary>How many components the object has.</summary>
     public int ComponentCount => components.Count;
 
+    /// <summary>The component at <paramref name="index"/>, in the order added.</summary>
     public Component GetComponentAt(int index) => components[index];
 
     /// <summary>Shows or hides the object. Components get <c>OnEnable</c>/<c>OnDisable</c> at once; a first
@@ -80,6 +87,7 @@ public sealed class SceneObject
         return c;
     }
 
+    /// <summary>Adds a component made elsewhere; it must not belong to another object. Lifecycle as for <see cref="AddComponent{T}()"/>.</summary>
     public T AddComponent<T>(T component)
         where T : Component
     {
@@ -95,6 +103,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -109,6 +118,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, when there is one.</summary>
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
@@ -177,6 +187,8 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and below, depth first (hidden ones too
+    /// when <paramref name="includeInactive"/>).</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
@@ -204,7 +216,9 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>True when the object's tag is <paramref name="tag"/> (ordinal comparison).</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -8,12 +8,14 @@ public sealed class Template
 {
     private readonly Action<SceneObject> build;
 
+    /// <summary>A template named <paramref name="name"/> whose <paramref name="build"/> fills in a fresh root each spawn.</summary>
     public Template(string name, Action<SceneObject> build)
     {
         Name = name;
         this.build = build;
     }
 
+    /// <summary>The name of every root it builds.</summary>
     public string Name { get; }
 
     /// <summary>Builds a detached tree; <see cref="Scene.Instantiate"/> attaches it.</summary>
@@ -24,5 +26,6 @@ public sealed class Template
         return root;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -22,12 +22,16 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject GameObject { get; }
 
+    /// <summary>The parent's transform; null for a root.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>How many direct children there are.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>Position in the parent's space, in world units.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -41,6 +45,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -54,6 +59,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale factors relative to the parent, per local axis.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -74,9 +80,11 @@ public sealed class Transform
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
+    /// <summary>Local space to parent space: scale, then rotation, then translation (row vectors).</summary>
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
+    /// <summary>Local space to world space, through every parent.</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -91,6 +99,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Position in world space; setting it moves the local position to match.</summary>
     public Vector3 Position
     {
         get => Parent == null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
@@ -108,6 +117,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation in world space; setting it turns the local rotation to match.</summary>
     public Quaternion Rotation
     {
         get
@@ -127,14 +137,19 @@ public sealed class Transform
     /// <summary>World scale, ignoring any shear the parents' rotations introduce.</summary>
     public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
 
+    /// <summary>The local +Z axis in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The local +Y axis in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>The local +X axis in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The direct child at <paramref name="index"/>, in child order.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>The place among the parent's children; 0 for a root.</summary>
     public int GetSiblingIndex() => Parent == null ? 0 : Parent.children.IndexOf(this);
 
     /// <summary>The direct child with this name, or null.</summary>
@@ -196,6 +211,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Moves the object to the end of its parent's children (drawn last among screen controls).</summary>
     public void SetAsLastSibling()
     {
         if (Parent == null)
@@ -207,6 +223,7 @@ public sealed class Transform
         Parent.children.Add(this);
     }
 
+    /// <summary>Moves the object to <paramref name="index"/> among its parent's children, held within the list.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent == null)
@@ -221,6 +238,7 @@ public sealed class Transform
     /// <summary>Turns the object so its forward points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <summary>Turns the object so its forward points at <paramref name="target"/>, its up near <paramref name="worldUp"/>.</summary>
     public void LookAt(Vector3 target, Vector3 worldUp)
     {
         var dir = target - Position;
@@ -235,14 +253,17 @@ public sealed class Transform
     /// <summary>Rotates by Euler angles in degrees, in local space.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Concatenate(MathUtil.FromEulerDegrees(eulerDegrees), LocalRotation);
 
+    /// <summary>A point of local space in world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
+    /// <summary>A point of world space in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
         return Vector3.Transform(world, inv);
     }
 
+    /// <summary>A direction of local space in world space, unscaled.</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     internal List<Transform> Children => children;

@@ -42,6 +42,7 @@ public sealed class PreferenceStore
     /// <summary>The JSON file behind the store.</summary>
     public string Path { get; }
 
+    /// <summary>The integer stored under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or of another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
     /// <summary>Stores an integer and rewrites the file.</summary>
@@ -59,6 +60,7 @@ public sealed class PreferenceStore
         Commit(key);
     }
 
+    /// <summary>The float stored under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or of another kind.</summary>
     public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
 
     /// <summary>Stores a float, kept to the bit (NaN and infinities included), and rewrites the file.</summary>
@@ -76,6 +78,7 @@ public sealed class PreferenceStore
         Commit(key);
     }
 
+    /// <summary>The string stored under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or of another kind.</summary>
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
 
     /// <summary>Stores a string and rewrites the file.</summary>
@@ -94,6 +97,7 @@ public sealed class PreferenceStore
         Commit(key);
     }
 
+    /// <summary>True when a value of any kind is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
     /// <summary>Removes a key of any kind and rewrites the file; an absent key changes nothing.</summary>

@@ -15,16 +15,19 @@ public sealed class Coroutine
         stack.Push(routine);
     }
 
+    /// <summary>The component that started the sequence; null for one the engine runs itself.</summary>
     public Component? Owner { get; }
 
     internal Scene? Scene { get; }
 
+    /// <summary>True until the sequence ends or is stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
     internal Wait? CurrentWait { get; set; }
 
     internal Coroutine? Awaited { get; set; }
 
+    /// <summary>Ends the sequence where it stands; it is not resumed again.</summary>
     public void Stop()
     {
         IsRunning = false;

@@ -17,6 +17,7 @@ public sealed class CoroutineScheduler
         this.log = log;
     }
 
+    /// <summary>Sequences running or waiting for their first step.</summary>
     public int Count => running.Count + added.Count;
 
     internal Coroutine Start(Component owner, IEnumerator routine)

@@ -17,6 +17,7 @@ public sealed class GameTime
     /// <summary>Real seconds this frame, unaffected by the time scale.</summary>
     public float UnscaledDeltaSeconds { get; internal set; }
 
+    /// <summary>Game seconds of one physics step.</summary>
     public float FixedDeltaSeconds { get; } = 0.02f;
 
     /// <summary>Game seconds since the runtime started.</summary>
@@ -25,6 +26,7 @@ public sealed class GameTime
     /// <summary>Real seconds since the runtime started.</summary>
     public double RealSeconds { get; internal set; }
 
+    /// <summary>Frames run so far; the first frame is 1.</summary>
     public long FrameCount { get; internal set; }
 
     /// <summary>The global time scale: the factor applied to every frame's real time and so to every wait.</summary>

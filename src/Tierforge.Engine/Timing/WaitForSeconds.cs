@@ -5,8 +5,10 @@ public sealed class WaitForSeconds : Wait
 {
     private double until;
 
+    /// <summary>A wait of <paramref name="seconds"/> of game time.</summary>
     public WaitForSeconds(float seconds) => Seconds = seconds;
 
+    /// <summary>Game seconds to wait.</summary>
     public float Seconds { get; }
 
     internal override void Begin(double nowSeconds) => until = nowSeconds + Seconds;

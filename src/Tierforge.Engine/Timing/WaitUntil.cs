@@ -5,6 +5,7 @@ public sealed class WaitUntil : Wait
 {
     private readonly Func<bool> condition;
 
+    /// <summary>A wait until <paramref name="condition"/> returns true.</summary>
     public WaitUntil(Func<bool> condition) => this.condition = condition;
 
     internal override void Begin(double nowSeconds)

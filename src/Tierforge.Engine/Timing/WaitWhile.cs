@@ -5,6 +5,7 @@ public sealed class WaitWhile : Wait
 {
     private readonly Func<bool> condition;
 
+    /// <summary>A wait while <paramref name="condition"/> returns true.</summary>
     public WaitWhile(Func<bool> condition) => this.condition = condition;
 
     internal override void Begin(double nowSeconds)

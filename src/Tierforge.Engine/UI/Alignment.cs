@@ -3,13 +3,22 @@ namespace Tierforge.Engine.UI;
 /// <summary>Where text sits in its rectangle, or where a layout group puts its children.</summary>
 public enum Alignment
 {
+    /// <summary>Top edge, left.</summary>
     UpperLeft,
+    /// <summary>Top edge, centred.</summary>
     UpperCenter,
+    /// <summary>Top edge, right.</summary>
     UpperRight,
+    /// <summary>Middle, left.</summary>
     MiddleLeft,
+    /// <summary>Middle, centred.</summary>
     MiddleCenter,
+    /// <summary>Middle, right.</summary>
     MiddleRight,
+    /// <summary>Bottom edge, left.</summary>
     LowerLeft,
+    /// <summary>Bottom edge, centred.</summary>
     LowerCenter,
+    /// <summary>Bottom edge, right.</summary>
     LowerRight,
 }

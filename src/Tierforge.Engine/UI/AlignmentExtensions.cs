@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Tierforge.Engine.UI;
 
+/// <summary>Helpers on <see cref="Alignment"/>.</summary>
 public static class AlignmentExtensions
 {
     /// <summary>The alignment as a normalised point of a rectangle: (0, 0) top left, (1, 1) bottom right.</summary>

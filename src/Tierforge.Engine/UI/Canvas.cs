@@ -13,8 +13,10 @@ public sealed class Canvas : Component
 {
     private UIEventSystem? registeredWith;
 
+    /// <summary>Width in reference pixels the screen controls are laid out for.</summary>
     public float ReferenceWidth { get; set; } = 1280f;
 
+    /// <summary>Height in reference pixels the screen controls are laid out for.</summary>
     public float ReferenceHeight { get; set; } = 720f;
 
     /// <summary>Higher orders draw above and are hit first.</summary>
@@ -26,6 +28,7 @@ public sealed class Canvas : Component
     /// <summary>The whole window, in screen pixels, after the last layout pass.</summary>
     public Rect ScreenRect { get; internal set; }
 
+    /// <summary>The canvas's rectangle, added when missing.</summary>
     public RectTransform RectTransform => RectTransform.Ensure(GameObject);
 
     /// <summary>Scale for a window of the given size in pixels.</summary>
@@ -36,14 +39,17 @@ public sealed class Canvas : Component
         return MathF.Min(w / MathF.Max(1f, ReferenceWidth), h / MathF.Max(1f, ReferenceHeight));
     }
 
+    /// <summary>Creation: the canvas gets its rectangle.</summary>
     protected internal override void Awake() => RectTransform.Ensure(GameObject);
 
+    /// <summary>Shown: the screen-control input starts seeing this canvas.</summary>
     protected internal override void OnEnable()
     {
         registeredWith = Runtime.UI;
         registeredWith.Register(this);
     }
 
+    /// <summary>Hidden: the screen-control input stops seeing this canvas.</summary>
     protected internal override void OnDisable()
     {
         registeredWith?.Unregister(this);

@@ -20,5 +20,6 @@ public sealed class CanvasGroup : Component
     /// <summary>False lets the pointer pass through every control below.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
+    /// <summary>Creation: the group gets its rectangle.</summary>
     protected internal override void Awake() => RectTransform.Ensure(GameObject);
 }

@@ -18,6 +18,7 @@ public abstract class Graphic : Component
     /// <summary>True when this graphic takes the pointer (and hides what is under it from the pointer).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The graphic's rectangle, added when missing.</summary>
     public RectTransform RectTransform => rect ??= RectTransform.Ensure(GameObject);
 
     /// <summary>The rectangle in screen pixels after the last layout pass.</summary>
@@ -66,6 +67,7 @@ public abstract class Graphic : Component
         return r.ScreenRect.Contains(screenPoint) && r.Clip.Contains(screenPoint);
     }
 
+    /// <summary>Creation: the graphic gets its rectangle.</summary>
     protected internal override void Awake() => rect = RectTransform.Ensure(GameObject);
 
     /// <summary>Preferred size in reference pixels, when nothing overrides it; zero by default.</summary>

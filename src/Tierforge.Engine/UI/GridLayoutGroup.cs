@@ -14,6 +14,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>Space between cells, in reference pixels.</summary>
     public Vector2 Spacing { get; set; }
 
+    /// <summary>How the columns and rows are decided.</summary>
     public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
 
     /// <summary>The number of columns or rows a fixed constraint asks for, at least 1.</summary>

@@ -10,12 +10,16 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>Space between neighbours, in reference pixels.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>When true the group sets each child's width; otherwise the child keeps its own.</summary>
     public bool ChildControlWidth { get; set; } = true;
 
+    /// <summary>When true the group sets each child's height; otherwise the child keeps its own.</summary>
     public bool ChildControlHeight { get; set; } = true;
 
+    /// <summary>When true every child takes a share of the spare width, flexible or not.</summary>
     public bool ChildForceExpandWidth { get; set; }
 
+    /// <summary>When true every child takes a share of the spare height, flexible or not.</summary>
     public bool ChildForceExpandHeight { get; set; }
 
     private protected abstract int MainAxis { get; }

@@ -9,6 +9,7 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
+    /// <summary>The image drawn; a plain coloured rectangle when null.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>The proportion drawn, 0 to 1, when <see cref="FillMethod"/> is not <see cref="UI.FillMethod.None"/>.</summary>
@@ -18,6 +19,7 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>How a partial fill is drawn; <see cref="UI.FillMethod.None"/> draws it whole.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
     /// <summary>The edge the fill starts from; see <see cref="UI.FillMethod"/> for each method's values.</summary>

@@ -16,6 +16,7 @@ public abstract class LayoutGroup : Component
     /// <summary>Where the children sit when they leave space over.</summary>
     public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
 
+    /// <summary>Creation: the group gets its rectangle.</summary>
     protected internal override void Awake() => RectTransform.Ensure(GameObject);
 
     /// <summary>Min, preferred and flexible size of the group, in reference pixels, from its children's.</summary>

@@ -21,8 +21,10 @@ public sealed class RawImage : Graphic
         }
     }
 
+    /// <summary>The texture shown when it is one made in code; otherwise null.</summary>
     public Rendering.Texture2D? Texture2D => texture as Rendering.Texture2D;
 
+    /// <summary>The texture shown when it is a camera's target; otherwise null.</summary>
     public Rendering.RenderTexture? RenderTexture => texture as Rendering.RenderTexture;
 
     /// <summary>The part of the texture shown, in texture fractions (0-1, origin top left); moving it scrolls the picture.</summary>

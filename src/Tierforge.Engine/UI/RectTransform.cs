@@ -137,6 +137,7 @@ public sealed class RectTransform : Component
         SizeDelta = size - ((AnchorMax - AnchorMin) * parent);
     }
 
+    /// <summary>Creation: notes which screen components share the object.</summary>
     protected internal override void Awake() => RefreshCache();
 
     /// <summary>The object's rectangle, added when a screen control arrives on an object without one.</summary>

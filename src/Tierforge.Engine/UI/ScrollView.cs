@@ -16,8 +16,10 @@ public sealed class ScrollView : Component
     /// <summary>The moving rectangle; best anchored to the viewport's top left with its pivot there.</summary>
     public RectTransform? Content { get; set; }
 
+    /// <summary>Whether drags and the wheel move the content up and down.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>Whether drags move the content sideways.</summary>
     public bool Horizontal { get; set; }
 
     /// <summary>Reference pixels moved per wheel step.</summary>
@@ -26,6 +28,7 @@ public sealed class ScrollView : Component
     /// <summary>Raised with the normalised position (x 0 left, y 1 top) whenever the content moves.</summary>
     public event Action<Vector2>? OnValueChanged;
 
+    /// <summary>The scroll view's rectangle, added when missing.</summary>
     public RectTransform RectTransform => RectTransform.Ensure(GameObject);
 
     /// <summary>1 with the content's top at the viewport's top, 0 at its bottom; 1 while the content fits.</summary>
@@ -62,6 +65,7 @@ public sealed class ScrollView : Component
         }
     }
 
+    /// <summary>Creation: the scroll view gets its rectangle.</summary>
     protected internal override void Awake() => RectTransform.Ensure(GameObject);
 
     /// <summary>Moves the content by a screen-pixel delta (positive y moves it down), within its limits.</summary>

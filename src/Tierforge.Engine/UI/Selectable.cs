@@ -38,17 +38,22 @@ public abstract class Selectable : Component
         }
     }
 
+    /// <summary>Tint when nothing happens to the control.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>Tint while the pointer is over the control.</summary>
     public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
 
+    /// <summary>Tint while the control is held down.</summary>
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
+    /// <summary>Tint while the control takes no presses.</summary>
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>The state shown now, updated in the input phase and when <see cref="Interactable"/> changes.</summary>
     public SelectionState CurrentState { get; private set; }
 
+    /// <summary>The control's rectangle, added when missing.</summary>
     public RectTransform RectTransform => RectTransform.Ensure(GameObject);
 
     /// <summary>Takes presses now: interactable, shown, enabled, and no enclosing canvas group locks it.</summary>
@@ -68,6 +73,7 @@ public abstract class Selectable : Component
 
     private protected virtual bool PicksOwnGraphic => true;
 
+    /// <summary>Creation: the control gets its rectangle and shows its current tint.</summary>
     protected internal override void Awake()
     {
         RectTransform.Ensure(GameObject);

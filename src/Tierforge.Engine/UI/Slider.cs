@@ -22,6 +22,7 @@ public sealed class Slider : Selectable
     /// <summary>Raised when <see cref="Value"/> changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
     public event Action<float>? OnValueChanged;
 
+    /// <summary>The value at the start of the track; the value is kept between the two ends.</summary>
     public float MinValue
     {
         get => minValue;
@@ -32,6 +33,7 @@ public sealed class Slider : Selectable
         }
     }
 
+    /// <summary>The value at the end of the track; the value is kept between the two ends.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -72,6 +74,7 @@ public sealed class Slider : Selectable
         set => Value = minValue + ((maxValue - minValue) * (float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f)));
     }
 
+    /// <summary>Which way the fill grows and the handle moves as the value rises.</summary>
     public SliderDirection Direction
     {
         get => direction;
@@ -120,6 +123,7 @@ public sealed class Slider : Selectable
     /// <summary>Sets the value (clamped) without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
 
+    /// <summary>Creation: the fill and handle are placed for the current value.</summary>
     protected internal override void Awake()
     {
         base.Awake();

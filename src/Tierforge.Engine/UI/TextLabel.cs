@@ -16,8 +16,10 @@ public sealed class TextLabel : Graphic
     private string text = string.Empty;
     private float fontSize = 24f;
 
+    /// <summary>A label that lets the pointer through, as text usually should.</summary>
     public TextLabel() => RaycastTarget = false;
 
+    /// <summary>The text shown; null counts as empty. Lines break at '\n'.</summary>
     public string Text
     {
         get => text;
@@ -31,8 +33,10 @@ public sealed class TextLabel : Graphic
         set => fontSize = float.IsNaN(value) ? 0f : MathF.Max(0f, value);
     }
 
+    /// <summary>Where the text sits in the rectangle.</summary>
     public Alignment Alignment { get; set; } = Alignment.UpperLeft;
 
+    /// <summary>Heavier glyphs when true.</summary>
     public bool Bold { get; set; }
 
     /// <summary>Breaks lines at spaces to fit the width; otherwise lines run past the rectangle.</summary>
