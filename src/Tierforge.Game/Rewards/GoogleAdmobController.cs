@@ -252,6 +252,7 @@ public class GoogleAdmobController : Component
 
     // Kept for a scene that wants a waiting screen; nothing starts it, since it never looks at whether a
     // video has loaded and would give up a box the player still wants.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "Left unstarted on purpose; see the comment above.")]
     private IEnumerator WaitForRewardVideo()
     {
         hudc?.SetRewardLoadingPanel(true);
