@@ -21,14 +21,7 @@ internal static class BoxLooks
 
         k.Prim(model, "Screen", k.Cube, Color.FromHex("#59D2FF"), new Vector3(0f, 0.44f, 0.405f), new Vector3(0.6f, 0.46f, 0.02f), default, ShaderKind.Unlit);
         k.Prim(model, "Play", k.Prism3, Color.White, new Vector3(0.02f, 0.44f, 0.42f), new Vector3(0.26f, 0.03f, 0.26f), new Vector3(90f, 0f, -90f), ShaderKind.Unlit);
-        var label = new SceneObject("Label", model);
-        label.Transform.LocalPosition = new Vector3(0f, 1.15f, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.Text = "AD";
-        text.Size = 0.36f;
-        text.Bold = true;
-        text.Color = gold;
-        text.OutlineColor = navy;
+        PartKit.Label(model, "Label", "AD", new Vector3(0f, 1.15f, 0f), 0.36f, gold, navy);
     }
 
     public static void RandomBox(SceneObject model, PartKit k)
@@ -41,14 +34,7 @@ internal static class BoxLooks
         k.Prim(model, "RibbonZ", k.Cube, ribbon, new Vector3(0f, 0.42f, 0f), new Vector3(0.82f, 0.86f, 0.14f));
         k.Prim(model, "BowL", k.Torus, ribbon, new Vector3(-0.12f, 0.9f, 0f), new Vector3(0.26f, 0.5f, 0.2f), new Vector3(0f, 0f, 60f));
         k.Prim(model, "BowR", k.Torus, ribbon, new Vector3(0.12f, 0.9f, 0f), new Vector3(0.26f, 0.5f, 0.2f), new Vector3(0f, 0f, -60f));
-        var label = new SceneObject("Label", model);
-        label.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.Text = "?";
-        text.Size = 0.5f;
-        text.Bold = true;
-        text.Color = ribbon;
-        text.OutlineColor = purple;
+        PartKit.Label(model, "Label", "?", new Vector3(0f, 1.3f, 0f), 0.5f, ribbon, purple);
     }
 
     /// <summary>A slow bob and turn, so a box on the board catches the eye.</summary>

@@ -98,13 +98,7 @@ public static class HeroContent
         var model = new SceneObject("Model", root);
         var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
 
-        var label = new SceneObject("TierText", root);
-        label.Transform.LocalPosition = new Vector3(0f, 2.05f, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.Text = "1";
-        text.Size = 0.5f;
-        text.Bold = true;
-        text.Color = Color.White;
+        var text = PartKit.Label(root, "TierText", "1", new Vector3(0f, 2.05f, 0f), 0.5f, Color.White);
 
         var merge = new SceneObject("MergeParticles", root);
         merge.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);

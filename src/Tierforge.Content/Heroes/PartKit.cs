@@ -53,6 +53,19 @@ internal sealed class PartKit
         return g;
     }
 
+    /// <summary>Bold text on a child of <paramref name="parent"/>, facing the camera, for badges and signs on models.</summary>
+    public static WorldText Label(SceneObject parent, string name, string text, Vector3 position, float size, Color color, Color? outline = null)
+    {
+        var label = Group(parent, name, position);
+        var t = label.AddComponent<WorldText>();
+        t.Text = text;
+        t.Size = size;
+        t.Bold = true;
+        t.Color = color;
+        t.OutlineColor = outline;
+        return t;
+    }
+
     public SceneObject Prim(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale,
         Vector3 euler = default, ShaderKind shader = ShaderKind.Lit)
     {
