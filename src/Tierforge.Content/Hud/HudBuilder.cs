@@ -1,9 +1,7 @@
 using Tierforge.Content.Messages;
 using Tierforge.Content.Shop;
-using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
-using Tierforge.Game.Core;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Rewards;
 using Tierforge.Game.Shop;
