@@ -24,7 +24,7 @@ public static class Tuning
     public const int EnemiesLayer = 8;
 
     /// <summary>Pitch of the hit sounds for each enemy model, in the order of <see cref="Enemies.EnemyKind"/>.</summary>
-    public static readonly float[] EnemiePitches = [1.0f, 0.8f, 1.2f, 1.35f, 0.9f, 1.1f, 1.25f];
+    private static readonly float[] EnemiePitches = [1.0f, 0.8f, 1.2f, 1.35f, 0.9f, 1.1f, 1.25f];
 
     /// <summary>Game scenes a defeated boss may lead to: the three settings.</summary>
     public static readonly int[] Scenes = [1, 2, 3];
