@@ -44,6 +44,11 @@ public sealed class DragAndDrop : Component
     public int currentBoxToAdd;
     public bool deletingHeroe;
 
+    // A press is still a click while the pointer stays this close to where it went down.
+    private const float ClickSlopPixels = 10f;
+
+    private Vector2 grabPointer;
+
 #pragma warning disable IDE1006, CS8981 // The game names its drop actions in lower case.
     public enum actions
 #pragma warning restore IDE1006, CS8981
@@ -112,6 +117,7 @@ public sealed class DragAndDrop : Component
         }
 
         heroeDragged = unit.GameObject;
+        grabPointer = Input.PointerPosition;
         heroeDraggedLayer = GetClosestLayerGridToPosition(heroeDragged.Transform.Position);
         draggingHeroe = true;
         ActivateLayerGrid(true);
@@ -137,7 +143,15 @@ public sealed class DragAndDrop : Component
             heroeDragged.GetComponent<Animator>()?.SetBool("Dragging", true);
         }
 
-        if (Physics.Raycast(ray, out var dropHit, float.PositiveInfinity, layerDrop))
+        // Seen from above, the board under a pointer on a hero's body lies a row or more ahead of the hero, so
+        // while the pointer is still where it went down the target is the hero's own position: a click never
+        // moves a hero, and a hero put back where it was picked up stays.
+        if (Vector2.Distance(Input.PointerPosition, grabPointer) <= ClickSlopPixels)
+        {
+            heroeToDropLayer = heroeDraggedLayer;
+            LayerControl(heroeToDropLayer);
+        }
+        else if (Physics.Raycast(ray, out var dropHit, float.PositiveInfinity, layerDrop))
         {
             heroeToDropLayer = GetClosestLayerGridToPosition(dropHit.Point);
             LayerControl(heroeToDropLayer);

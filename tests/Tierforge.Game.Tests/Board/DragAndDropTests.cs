@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tierforge.Engine.Animation;
+using Tierforge.Game.Board;
 
 namespace Tierforge.Game.Tests.Board;
 
@@ -70,5 +71,29 @@ public class DragAndDropTests
         Assert.True(board.TrashPressable);
         Assert.True(board.UnitAt(2)!.heroeTier >= 0);
         Assert.Null(board.UnitAt(6));
+    }
+
+    /// <summary>A hero pressed on its body and let go where the press went down (or a few pixels off,
+    /// as a hand does) stays where it was; from above, the board under that point lies ahead of the hero.</summary>
+    [Theory]
+    [InlineData(9, 0.9f, 0f)]
+    [InlineData(10, 1.2f, 6f)]
+    public void AClickOnAHeroLeavesItWhereItStands(int position, float height, float jitterPixels)
+    {
+        using var board = new BoardGame();
+        var hero = board.Place(position, 2);
+        board.Game.Step();
+        var press = board.Game.WorldToScreen(board.Positions[position].Transform.Position + new Vector3(0f, height, 0f));
+        var ray = board.Game.MainCamera.ScreenPointToRay(press);
+        Assert.True(board.Game.Runtime.Physics.Raycast(ray, out var ground, float.PositiveInfinity, board.Dad.layerDrop));
+        Assert.NotEqual(position, board.Dad.GetClosestLayerGridToPosition(ground.Point));
+
+        board.Game.PressAt(press).MoveTo(press + new Vector2(jitterPixels, -jitterPixels * 0.5f));
+        Assert.Same(hero.GameObject, board.Dad.heroeDragged);
+        Assert.Equal(position, board.Dad.heroeToDropLayer);
+        board.Game.ReleaseAt(press + new Vector2(jitterPixels, -jitterPixels * 0.5f)).Step();
+
+        Assert.Same(hero, board.UnitAt(position));
+        Assert.Equal(1, board.Positions.Count(p => DragAndDrop.UnitAt(p) != null));
     }
 }
