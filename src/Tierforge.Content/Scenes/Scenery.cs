@@ -8,8 +8,10 @@ namespace Tierforge.Content.Scenes;
 /// <summary>Camera, light, sky, ground and props of a game scene.</summary>
 internal static class Scenery
 {
-    public static readonly Vector3 CameraPosition = new(0f, 4.8f, -8.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 2.0f, 3.7f);
+    // High enough that a back row of tall heroes leaves most of the rows before it in sight, and far enough
+    // that a boss (three times a normal enemy's height) still stands below the HUD's top bar.
+    public static readonly Vector3 CameraPosition = new(0f, 11f, -9.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 2.5f, 2.5f);
 
     public static Camera MainCamera(Scene scene, SceneSetting setting)
     {
@@ -17,7 +19,7 @@ internal static class Scenery
         o.Transform.LocalPosition = CameraPosition;
         o.Transform.LookAt(CameraTarget);
         var cam = o.AddComponent<Camera>();
-        cam.FieldOfView = 50f;
+        cam.FieldOfView = 42f;
         cam.BackgroundColor = setting.SkyBottom;
         cam.ClearFlags = CameraClearFlags.Sky;
         scene.Add(o);

@@ -76,8 +76,10 @@ public class DragAndDropTests
     /// <summary>A hero pressed on its body and let go where the press went down (or a few pixels off,
     /// as a hand does) stays where it was; from above, the board under that point lies ahead of the hero.</summary>
     [Theory]
+    [InlineData(5, 0.9f, 0f)]
+    [InlineData(6, 1.2f, 6f)]
     [InlineData(9, 0.9f, 0f)]
-    [InlineData(10, 1.2f, 6f)]
+    [InlineData(10, 1.6f, 6f)]
     public void AClickOnAHeroLeavesItWhereItStands(int position, float height, float jitterPixels)
     {
         using var board = new BoardGame();
