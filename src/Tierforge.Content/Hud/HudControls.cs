@@ -52,8 +52,9 @@ internal static class HudControls
             label.GameObject.SetActive(false);
         }
 
-        var nameLabel = Ui.LabelAt(o, "Name", caption, 18f, HudStyle.Text, Alignment.LowerCenter, new Vector2(0f, 28f), new Vector2(size + 20f, 24f), bold: true);
-        _ = nameLabel;
+        // The name hangs below the button over the scenery, so it sits on a plate that keeps it readable on snow and sand.
+        var plate = Ui.Box(o, "Name", Alignment.LowerCenter, new Vector2(0f, 28f), new Vector2(size - 6f, 24f), style.RoundedSmall, HudStyle.Panel, raycast: false).GameObject;
+        Ui.Label(plate, "Caption", caption, 18f, HudStyle.Text, bold: true);
         Ui.Image(Ui.Fill(o, "Rim"), style.Ring, new Color(1f, 1f, 1f, 0.55f), raycast: false);
         return o;
     }
