@@ -31,7 +31,11 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(setting);
         var scene = new Scene(setting.Name, buildIndex);
         var cam = Scenery.MainCamera(scene, setting);
-        cam.GameObject.AddComponent<CameraShaker>();
+        // A one-shot kill shakes with a magnitude of about 10; at the usual one degree per unit the whole board
+        // would swing under a player's drag, so the camera moves a third as much.
+        var shaker = cam.GameObject.AddComponent<CameraShaker>();
+        shaker.PositionInfluence = new Vector3(0.05f);
+        shaker.RotationInfluence = new Vector3(0.3f);
         Scenery.LightAndSky(scene, setting);
         var detail = Scenery.Ground(scene, setting);
 
