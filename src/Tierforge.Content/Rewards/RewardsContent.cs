@@ -38,7 +38,15 @@ internal static class RewardsContent
             });
         rc.dailySpins = DailySpins;
         rc.probabilities = (float[])PrizeWheel.Probabilities.Clone();
-        Ui.Button(hudRoot, "WheelButton", Alignment.LowerRight, new Vector2(-18f, -392f), new Vector2(120f, 80f), style.Rounded, HudStyle.Panel, "WHEEL", 20f, () => panel.SetActive(!panel.ActiveSelf));
+        var wheelButton = Ui.Button(hudRoot, "WheelButton", Alignment.LowerRight, new Vector2(-18f, -392f), new Vector2(120f, 80f), style.Rounded, HudStyle.Panel, "WHEEL", 20f, () => panel.SetActive(!panel.ActiveSelf));
+
+        // Screen controls draw and take taps in hierarchy order: the button goes among the HUD's controls, under
+        // every panel, and the wheel under the tutorials and the boss transition, which cover the whole screen.
+        wheelButton.Transform.SetSiblingIndex(hudc.shopPanel.Transform.GetSiblingIndex());
+        if (hudc.tutorialPanel.Length > 0)
+        {
+            panel.Transform.SetSiblingIndex(hudc.tutorialPanel[0].Transform.GetSiblingIndex());
+        }
 
         gac.appID = AppId;
         gac.rewardID = RewardedUnitId;

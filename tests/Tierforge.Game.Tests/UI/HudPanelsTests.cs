@@ -145,5 +145,46 @@ public class HudPanelsTests
         Assert.False(fight.Pc.canMainHabilitie);
     }
 
+    /// <summary>A tutorial page or the boss transition covers the whole screen: no control, the prize wheel's
+    /// included, shows through it or takes a tap meant for it.</summary>
+    [Theory]
+    [InlineData("TutorialPanel0")]
+    [InlineData("Transition")]
+    public void WhatCoversTheScreenTakesEveryTapOverTheControls(string cover)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Game.Find("RoulettePanel").SetActive(true);
+        fight.Game.Find(cover).SetActive(true);
+        // Past the panel's pop-in, when it covers the screen edge to edge.
+        fight.Frames(30);
+        fight.Game.Runtime.UI.Layout(fight.Game.Scene);
+
+        var through = new List<string>();
+        foreach (var control in new[] { "WheelButton", "FreeDailySpinButton", "ShopButton", "MainHabilitie", "RoulettePanel" })
+        {
+            var centre = fight.Game.Find(control).GetComponent<RectTransform>()!.ScreenRect.Center;
+            var hit = fight.Game.Runtime.UI.RaycastAt(centre);
+            if (hit == null || !IsWithin(hit.GameObject, fight.Game.Find(cover)))
+            {
+                through.Add($"{control} ({hit?.GameObject.Name ?? "nothing"} is hit)");
+            }
+        }
+
+        Assert.True(through.Count == 0, $"Taps reach controls through {cover}: {string.Join(", ", through)}");
+    }
+
+    private static bool IsWithin(Tierforge.Engine.Scenes.SceneObject o, Tierforge.Engine.Scenes.SceneObject ancestor)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static string CounterText(Button button) => button.Transform.GetChild(2).GameObject.GetComponent<TextLabel>()!.Text;
 }
