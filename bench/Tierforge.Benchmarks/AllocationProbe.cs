@@ -51,7 +51,7 @@ internal static class AllocationProbe
             }
         }
 
-        using var board = new FullBoard(FullBoard.Headless, autosave, heroes: !empty, firstRun: firstRun);
+        using var board = new FullBoard(autosave, heroes: !empty, firstRun: firstRun);
         board.WarmUp(warmUp);
         if (events)
         {
@@ -168,35 +168,5 @@ internal static class AllocationProbe
         Console.WriteLine($"UI: {board.Runtime.UI.Canvases.Count} canvases, {uiNodes} nodes laid out, {board.Runtime.UI.DrawList.Count} graphics drawn");
         Console.WriteLine($"scene: {objects} objects; components (all/active): "
             + string.Join(", ", byType.OrderByDescending(kv => kv.Value.All).Select(kv => $"{kv.Key} {kv.Value.All}/{kv.Value.Active}")));
-    }
-
-    // Listens to the runtime's allocation ticks (one per ~100 KB allocated) and sums them by type.
-    private sealed class AllocationSampler : EventListener
-    {
-        public Dictionary<string, long> ByType { get; } = new();
-
-        protected override void OnEventSourceCreated(EventSource eventSource)
-        {
-            if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
-            {
-                EnableEvents(eventSource, EventLevel.Verbose, (EventKeywords)0x1);
-            }
-        }
-
-        protected override void OnEventWritten(EventWrittenEventArgs eventData)
-        {
-            if (eventData.EventName != "GCAllocationTick_V4" || eventData.Payload == null)
-            {
-                return;
-            }
-
-            var names = eventData.PayloadNames!;
-            var type = (string?)eventData.Payload[names.IndexOf("TypeName")] ?? "?";
-            var amount = Convert.ToInt64(eventData.Payload[names.IndexOf("AllocationAmount64")], CultureInfo.InvariantCulture);
-            lock (ByType)
-            {
-                ByType[type] = ByType.GetValueOrDefault(type) + amount;
-            }
-        }
     }
 }

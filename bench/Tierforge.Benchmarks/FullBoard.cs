@@ -7,58 +7,43 @@ using Tierforge.Game.Core;
 namespace Tierforge.Benchmarks;
 
 /// <summary>
-/// Game scene 1 with every grid position holding a hero (tiers spread from the lowest to near the top),
-/// attacking the enemy, in a data folder of its own with the tutorials already read so no panel covers
-/// the fight. Used by the benchmarks and the measurement modes alike.
+/// Game scene 1 on a headless host with every grid position holding a hero (tiers spread from the lowest to
+/// near the top), attacking the enemy, in a data folder of its own with the tutorials already read so no panel
+/// covers the fight. The static parts serve the desktop measurement too.
 /// </summary>
 public sealed class FullBoard : IDisposable
 {
     public const int Scene = 1;
 
-    private readonly string dataDirectory;
+    private readonly HeadlessHost host;
     private Scene? gcScene;
     private GameController? gc;
 
-    /// <param name="firstRun">No preferences, as a first start has: the first tutorial shows.</param>
-    /// <param name="heroes">False leaves the board empty, as a first start has it.</param>
     /// <param name="autosave">False pushes the 10 s autosave out of reach, so a frame measures play alone.</param>
-    public FullBoard(Func<RuntimeOptions, HostedRuntime> host, bool autosave = false, bool heroes = true, bool firstRun = false)
+    /// <param name="heroes">False leaves the board empty, as a first start has it.</param>
+    /// <param name="firstRun">No preferences, as a first start has: the first tutorial shows.</param>
+    public FullBoard(bool autosave = false, bool heroes = true, bool firstRun = false)
     {
-        ArgumentNullException.ThrowIfNull(host);
-        dataDirectory = Path.Combine(Path.GetTempPath(), "tierforge-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDirectory);
-        if (!firstRun)
-        {
-            var flags = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
-            File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
-        }
-
-        var hosted = host(new RuntimeOptions(dataDirectory, GameScenes.Create()) { Seed = 1, LogSink = null });
-        Runtime = hosted.Runtime;
-        Step = hosted.Step;
+        DataDirectory = NewDataFolder(firstRun);
+        host = new HeadlessHost(new Runtime(Options(DataDirectory)));
         Runtime.SceneManager.LoadImmediately(Scene);
 
         // The scene's starts run in the first frame; heroes are placed after them, as a player's purchases are.
         Step();
         if (!autosave)
         {
-            Gc.timeToSave = float.MaxValue;
-            Gc.currentTimeToSave = float.MaxValue;
+            StopAutosave(Gc);
         }
 
-        var grid = heroes ? Gc.heroesPositions.Length - 1 : 0;
-        for (var p = 0; p < grid; p++)
+        if (heroes)
         {
-            if (!Gc.InstantiateHeroeTier(TierAt(p, grid), 0, p))
-            {
-                throw new InvalidOperationException($"Board position {p} did not take a hero.");
-            }
+            Fill(Gc);
         }
     }
 
-    public Runtime Runtime { get; }
+    public string DataDirectory { get; }
 
-    public Action Step { get; }
+    public Runtime Runtime => host.Runtime;
 
     /// <summary>The hub of the scene now loaded (a scene switch after a boss brings a new one).</summary>
     public GameController Gc
@@ -69,15 +54,69 @@ public sealed class FullBoard : IDisposable
             if (scene != gcScene)
             {
                 gcScene = scene;
-                gc = scene?.FindWithTag("GameController")?.GetComponent<GameController>() ?? gc;
+                gc = Hub(Runtime) ?? gc;
             }
 
             return gc!;
         }
     }
 
-    /// <summary>Tier of the hero on grid position <paramref name="p"/> of <paramref name="grid"/>: an even spread over all tiers.</summary>
-    public int TierAt(int p, int grid) => p * Gc.totalTiers / grid;
+    /// <summary>Runtime options of a bench run: seeded, silent log, the game's scenes.</summary>
+    public static RuntimeOptions Options(string dataDirectory) => new(dataDirectory, GameScenes.Create()) { Seed = 1, LogSink = null };
+
+    /// <summary>A new data folder; unless <paramref name="firstRun"/>, with every tutorial marked read.</summary>
+    public static string NewDataFolder(bool firstRun = false)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tierforge-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        if (!firstRun)
+        {
+            var flags = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
+        }
+
+        return folder;
+    }
+
+    public static GameController? Hub(Runtime runtime) =>
+        runtime?.ActiveScene?.FindWithTag("GameController")?.GetComponent<GameController>();
+
+    /// <summary>Places a hero on every grid position (not the delete position), tiers spread evenly over all tiers.</summary>
+    public static void Fill(GameController gc)
+    {
+        ArgumentNullException.ThrowIfNull(gc);
+        var grid = gc.heroesPositions.Length - 1;
+        for (var p = 0; p < grid; p++)
+        {
+            if (!gc.InstantiateHeroeTier(p * gc.totalTiers / grid, 0, p))
+            {
+                throw new InvalidOperationException($"Board position {p} did not take a hero.");
+            }
+        }
+    }
+
+    public static void StopAutosave(GameController gc)
+    {
+        ArgumentNullException.ThrowIfNull(gc);
+        gc.timeToSave = float.MaxValue;
+        gc.currentTimeToSave = float.MaxValue;
+    }
+
+    /// <summary>Gives the current enemy the most life there is, topped up again at every call, so the heroes
+    /// go on attacking it and no kill or scene switch comes.</summary>
+    public static void KeepEnemyAlive(GameController gc)
+    {
+        ArgumentNullException.ThrowIfNull(gc);
+        if (gc.enemyIsAlive)
+        {
+            gc.enemyLife = int.MaxValue;
+            gc.enemyCurrentLife = int.MaxValue;
+        }
+    }
+
+    public void Step() => host.Step();
+
+    public void KeepEnemyAlive() => KeepEnemyAlive(Gc);
 
     /// <summary>Runs frames until the fight is in its steady rhythm: JIT done, every hero past its first attack.</summary>
     public void WarmUp(int frames = 600)
@@ -88,30 +127,11 @@ public sealed class FullBoard : IDisposable
         }
     }
 
-    /// <summary>Gives the current enemy the most life there is, topped up again at every call, so the heroes
-    /// go on attacking it and no kill or scene switch comes.</summary>
-    public void KeepEnemyAlive()
-    {
-        var hub = Gc;
-        if (hub.enemyIsAlive)
-        {
-            hub.enemyLife = int.MaxValue;
-            hub.enemyCurrentLife = int.MaxValue;
-        }
-    }
-
     public void Dispose()
     {
-        if (Directory.Exists(dataDirectory))
+        if (Directory.Exists(DataDirectory))
         {
-            Directory.Delete(dataDirectory, true);
+            Directory.Delete(DataDirectory, true);
         }
-    }
-
-    /// <summary>A headless host for <paramref name="options"/>.</summary>
-    public static HostedRuntime Headless(RuntimeOptions options)
-    {
-        var host = new HeadlessHost(new Runtime(options));
-        return new HostedRuntime(host.Runtime, host.Step);
     }
 }

@@ -17,7 +17,7 @@ public class FullBoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        board = new FullBoard(FullBoard.Headless);
+        board = new FullBoard();
         board.WarmUp();
     }
 

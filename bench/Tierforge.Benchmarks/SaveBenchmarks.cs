@@ -30,7 +30,7 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        board = new FullBoard(FullBoard.Headless);
+        board = new FullBoard();
         board.WarmUp(60);
         gc = board.Gc;
         record = SaveSystem.BuildRecord(gc, gc.sc);
