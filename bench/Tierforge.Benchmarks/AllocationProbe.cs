@@ -7,7 +7,7 @@ namespace Tierforge.Benchmarks;
 /// <summary>
 /// The <c>alloc-probe</c> mode: runs the full board headless and says which frames allocate, how much,
 /// and (from the runtime's allocation sampling) which types, so a per-frame allocation can be found.
-/// Options: <c>--frames N</c>, <c>--attacking</c> (one enemy kept alive), <c>--events</c> (the cost of single hits and spawns), <c>--empty</c> (no heroes placed), <c>--autosave</c> (keep the 10 s save), <c>--first-run</c> (no preferences: the first tutorial shows), <c>--warm-up N</c> (frames before measuring, 3000).
+/// Options: <c>--frames N</c>, <c>--attacking</c> (one enemy kept alive), <c>--no-boss</c> (kills go on, no boss comes), <c>--events</c> (the cost of single hits and spawns), <c>--empty</c> (no heroes placed), <c>--autosave</c> (keep the 10 s save), <c>--first-run</c> (no preferences: the first tutorial shows), <c>--warm-up N</c> (frames before measuring, 3000).
 /// </summary>
 internal static class AllocationProbe
 {
@@ -18,6 +18,7 @@ internal static class AllocationProbe
         var autosave = false;
         var events = false;
         var attacking = false;
+        var noBoss = false;
         var firstRun = false;
         var warmUp = 3000;
         for (var i = 0; i < args.Length; i++)
@@ -36,6 +37,9 @@ internal static class AllocationProbe
                 case "--first-run":
                     firstRun = true;
                     break;
+                case "--no-boss":
+                    noBoss = true;
+                    break;
                 case "--attacking":
                     attacking = true;
                     break;
@@ -52,7 +56,7 @@ internal static class AllocationProbe
         }
 
         using var board = new FullBoard(autosave, heroes: !empty, firstRun: firstRun);
-        board.WarmUp(warmUp);
+        board.WarmUp(warmUp, attacking ? static b => b.KeepEnemyAlive() : noBoss ? static b => b.KeepBossesAway() : null);
         if (events)
         {
             EventCosts.Print(board);
@@ -74,6 +78,10 @@ internal static class AllocationProbe
             {
                 board.KeepEnemyAlive();
             }
+            else if (noBoss)
+            {
+                board.KeepBossesAway();
+            }
 
             var before = GC.GetAllocatedBytesForCurrentThread();
             board.Step();
@@ -83,6 +91,7 @@ internal static class AllocationProbe
             // A scene switch (after a defeated boss) builds a whole scene: counted apart from play.
             if (board.Runtime.ActiveScene != scene)
             {
+
                 loads++;
                 loadBytes += bytes;
                 continue;

@@ -114,15 +114,30 @@ public sealed class FullBoard : IDisposable
         }
     }
 
+    /// <summary>Keeps the count of defeated enemies below the next tenth, so kills and new enemies go on but no
+    /// boss comes: a boss won switches the scene, which is a load, not a frame.</summary>
+    public static void KeepBossesAway(GameController gc)
+    {
+        ArgumentNullException.ThrowIfNull(gc);
+        if (gc.enemiesDefeated % 10 >= 8)
+        {
+            gc.enemiesDefeated -= gc.enemiesDefeated % 10;
+        }
+    }
+
     public void Step() => host.Step();
+
+    public void KeepBossesAway() => KeepBossesAway(Gc);
 
     public void KeepEnemyAlive() => KeepEnemyAlive(Gc);
 
-    /// <summary>Runs frames until the fight is in its steady rhythm: JIT done, every hero past its first attack.</summary>
-    public void WarmUp(int frames = 600)
+    /// <summary>Runs frames until the fight is in its steady rhythm: JIT done, every hero past its first attack.
+    /// <paramref name="beforeEachFrame"/> holds the fight in the shape the measured frames will have.</summary>
+    public void WarmUp(int frames = 600, Action<FullBoard>? beforeEachFrame = null)
     {
         for (var i = 0; i < frames; i++)
         {
+            beforeEachFrame?.Invoke(this);
             Step();
         }
     }

@@ -8,6 +8,8 @@ namespace Tierforge.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
+    private const int MinDeadToCompact = 32;
+
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> live = new();
 
@@ -16,8 +18,6 @@ public sealed class Scene
     private readonly List<Component> updaters = new();
     private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> physical = new();
-
-    private const int MinDeadToCompact = 32;
 
     // Removed components that may still sit in the lists above (awoken ones; some were only pending).
     private int deadListed;
