@@ -4,11 +4,16 @@ using Tierforge.Engine.UI;
 
 namespace Tierforge.Content.Messages;
 
-/// <summary>Moves a screen message up from where it was placed, fades it out and removes it.</summary>
+/// <summary>Moves a screen message up from where it was placed, fades it out and removes it. First it widens
+/// the pill to its text and pulls it inside the screen, since it is placed at the last tap, which may be
+/// near an edge or, before any tap, in the corner.</summary>
 internal sealed class RiseAndFade : Component
 {
     public float riseReferencePixels = 70f;
     public float seconds = 1.6f;
+
+    private const float TextPadding = 36f;
+    private const float EdgeMargin = 8f;
 
     private RectTransform rect = null!;
     private CanvasGroup? group;
@@ -20,6 +25,7 @@ internal sealed class RiseAndFade : Component
     {
         rect = GetComponent<RectTransform>()!;
         group = GetComponent<CanvasGroup>();
+        FitOnScreen();
         start = rect.AnchoredPosition;
     }
 
@@ -40,5 +46,29 @@ internal sealed class RiseAndFade : Component
         {
             Destroy(GameObject);
         }
+    }
+
+    private void FitOnScreen()
+    {
+        var label = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<TextLabel>() : null;
+        if (label != null)
+        {
+            rect.SizeDelta = new Vector2(MathF.Max(rect.SizeDelta.X, label.PreferredWidth + TextPadding), rect.SizeDelta.Y);
+        }
+
+        if (Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { HasLayout: true } parent)
+        {
+            return;
+        }
+
+        // Anchored at the parent's top-left corner, y down: the whole pill, and its top once risen, stay in view.
+        var area = parent.Size;
+        var size = rect.SizeDelta;
+        var before = size * rect.Pivot;
+        var after = size - before;
+        var at = rect.AnchoredPosition;
+        var x = Math.Clamp(at.X, before.X + EdgeMargin, MathF.Max(before.X + EdgeMargin, area.X - after.X - EdgeMargin));
+        var y = Math.Clamp(at.Y, before.Y + riseReferencePixels + EdgeMargin, MathF.Max(before.Y + riseReferencePixels + EdgeMargin, area.Y - after.Y - EdgeMargin));
+        rect.AnchoredPosition = new Vector2(x, y);
     }
 }

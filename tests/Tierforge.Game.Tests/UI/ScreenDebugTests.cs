@@ -62,6 +62,33 @@ public class ScreenDebugTests
         Assert.True(fixture.Log.Contains("No money"));
     }
 
+    /// <summary>The game's own message pill fits its text and stays whole on the screen, risen or not, wherever
+    /// the last tap was: in the corner before any tap, or at an edge.</summary>
+    [Theory]
+    [InlineData(-1f, -1f)]
+    [InlineData(1270f, 400f)]
+    [InlineData(640f, 20f)]
+    public void TheGamesMessagesStayWholeOnTheScreen(float tapX, float tapY)
+    {
+        using var fight = new Tierforge.Game.Tests.Core.Fight(tutorialsSeen: true);
+        if (tapX >= 0f)
+        {
+            fight.Game.TapAt(new Vector2(tapX, tapY));
+        }
+
+        ScreenDebug.debug!.LogScreen("Ad not loaded. Try again later.");
+        var message = fight.Game.Find("Messages").Transform.GetChild(0);
+        var label = message.GetChild(0).GameObject.GetComponent<TextLabel>()!;
+        foreach (var frames in new[] { 2, 90 })
+        {
+            fight.Frames(frames);
+            fight.Game.Runtime.UI.Layout(fight.Game.Scene);
+            var rect = message.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Right <= 1280f && rect.Bottom <= 720f, $"The message at {rect} leaves the screen");
+            Assert.True(rect.Width >= label.PreferredWidth, $"The message, {rect.Width} wide, cuts its text of {label.PreferredWidth}");
+        }
+    }
+
     [Fact]
     public void MessagesAfterATapStackFiftyPixelsAboveIt()
     {
