@@ -26,7 +26,8 @@ public static class HeroContent
     public const int AdBoxTier = -1;
     public const int RandomBoxTier = -2;
 
-    /// <summary>Size of a unit's grab collider; every tier fits inside it.</summary>
+    /// <summary>Size of a unit's grab collider as built; every tier fits inside it, and once shown a hero's
+    /// collider takes its tier's height (<see cref="GrabFitsTier"/>).</summary>
     public static readonly Vector3 UnitColliderSize = new(1f, 1.8f, 1f);
 
     /// <summary>Attack interval in seconds and shots per attack of every tier.</summary>
@@ -46,7 +47,8 @@ public static class HeroContent
         var stats = ShootingStatsTier();
         var controller = HeroAnimations.Controller(stats);
         var guns = new GunKit(kit);
-        return new Template("Heroe", root => BuildHero(root, kit, sounds, stats, controller, guns));
+        float[]? heights = null;
+        return new Template("Heroe", root => BuildHero(root, kit, sounds, stats, controller, guns, ref heights));
     }
 
     /// <summary>The ad box (tier −1): a screen-faced crate that opens after a rewarded video.</summary>
@@ -84,7 +86,7 @@ public static class HeroContent
         return display;
     }
 
-    private static void BuildHero(SceneObject root, PartKit kit, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns)
+    private static void BuildHero(SceneObject root, PartKit kit, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns, ref float[]? heights)
     {
         root.Layer = BoardLayers.Units;
         var hero = root.AddComponent<HeroeStats>();
@@ -97,6 +99,13 @@ public static class HeroContent
 
         var model = new SceneObject("Model", root);
         var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
+
+        // Every copy has the same parts, so the first one built measures the tiers for all.
+        heights ??= GrabFitsTier.TierHeights(TotalTiers, bodys, heads);
+        var fit = root.AddComponent<GrabFitsTier>();
+        fit.hero = hero;
+        fit.grab = grab;
+        fit.heights = heights;
 
         var text = PartKit.Label(root, "TierText", "1", new Vector3(0f, 2.05f, 0f), 0.5f, Color.White);
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tierforge.Content.Heroes;
+using Tierforge.Engine.Physics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Board;
@@ -53,7 +55,19 @@ internal sealed class BoardGame : IDisposable
 
     public HeroeStats? UnitAt(int position) => DragAndDrop.UnitAt(Positions[position]);
 
-    public Vector2 GrabPoint(int position) => Game.WorldToScreen(Positions[position].Transform.Position + new Vector3(0f, 1.8f, 0f));
+    /// <summary>Near the top of the unit on <paramref name="position"/>, whose grab collider is as tall as its tier
+    /// (from its next frame on, so a unit placed just now is measured by its tier), or 1.8 above an empty position.</summary>
+    public Vector2 GrabPoint(int position)
+    {
+        var unit = UnitAt(position);
+        var height = unit switch
+        {
+            null => 1.8f,
+            { heroeTier: >= 0 } hero when hero.GetComponent<GrabFitsTier>() is { } fit => fit.heights[hero.heroeTier] * 0.85f,
+            _ => unit.GetComponent<BoxCollider>()!.Size.Y * 0.85f,
+        };
+        return Game.WorldToScreen(Positions[position].Transform.Position + new Vector3(0f, height, 0f));
+    }
 
     public Vector2 DropPoint(int position) => Game.WorldToScreen(Positions[position].Transform.Position);
 

@@ -98,4 +98,25 @@ public class DragAndDropTests
         Assert.Same(hero, board.UnitAt(position));
         Assert.Equal(1, board.Positions.Count(p => DragAndDrop.UnitAt(p) != null));
     }
+
+    /// <summary>A small hero nearer the camera does not take a press meant for the unit behind it, where that unit
+    /// shows above the small hero's head: its grab collider is only as tall as its tier.</summary>
+    [Fact]
+    public void APressOverASmallHerosHeadReachesTheUnitBehindIt()
+    {
+        using var board = new BoardGame();
+        board.Place(8, 0);
+        var small = board.Place(9, 0);
+        var tall = board.Place(5, 3);
+        Assert.True(board.Gc.InstantiateHeroeTierRandomBoxAdd(4));
+        board.Game.Step();
+
+        board.Game.TapWorld(board.Positions[4].Transform.Position + new Vector3(0f, 0.7f, 0f));
+        Assert.True(board.Hud.randomBoxPanel.ActiveSelf, "The ad box behind the small hero was not reached");
+        board.Hud.SetRandomBoxPanelActive(false);
+
+        board.Game.PressAt(board.Game.WorldToScreen(board.Positions[5].Transform.Position + new Vector3(0f, 0.8f, 0f)));
+        Assert.Same(tall.GameObject, board.Dad.heroeDragged);
+        Assert.NotSame(small.GameObject, board.Dad.heroeDragged);
+    }
 }
