@@ -19,6 +19,7 @@ internal static class AllocationProbe
         var events = false;
         var attacking = false;
         var noBoss = false;
+        var trace = false;
         var firstRun = false;
         var warmUp = 3000;
         for (var i = 0; i < args.Length; i++)
@@ -36,6 +37,9 @@ internal static class AllocationProbe
                     break;
                 case "--first-run":
                     firstRun = true;
+                    break;
+                case "--trace":
+                    trace = true;
                     break;
                 case "--no-boss":
                     noBoss = true;
@@ -74,6 +78,11 @@ internal static class AllocationProbe
         for (var i = 0; i < frames; i++)
         {
             var scene = board.Runtime.ActiveScene;
+            if (trace && i % 50000 == 0)
+            {
+                Console.WriteLine($"  frame {i}: {clock.Elapsed.TotalMilliseconds:F0} ms, defeated {board.Gc.enemiesDefeated}, level {board.Gc.level}, objects {Count(board)}, under enemies {string.Join("/", board.Gc.enemiesPool.Select(e => Count(e)))}");
+            }
+
             if (attacking)
             {
                 board.KeepEnemyAlive();
@@ -130,6 +139,24 @@ internal static class AllocationProbe
         }
 
         return 0;
+    }
+
+    private static int Count(FullBoard board)
+    {
+        var n = 0;
+        board.Runtime.ActiveScene!.Walk(_ => n++);
+        return n;
+    }
+
+    private static int Count(Tierforge.Engine.Scenes.SceneObject o)
+    {
+        var n = 1;
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+        {
+            n += Count(o.Transform.GetChild(i).GameObject);
+        }
+
+        return n;
     }
 
     private static void PrintCensus(FullBoard board)

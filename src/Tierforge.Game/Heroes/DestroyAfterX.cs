@@ -11,6 +11,16 @@ public sealed class DestroyAfterX : Component
 
     protected override void Start() => StartCoroutine(Destroy());
 
+    // Hidden before its time (an impact hides with the enemy it sticks to), the effect is over, and its timer
+    // stopped with it: without this it would wait, hidden, for as long as the scene lasts.
+    protected override void OnDisable()
+    {
+        if (GameObject.Scene != null && !GameObject.IsDestroyed)
+        {
+            Destroy(GameObject);
+        }
+    }
+
     private IEnumerator Destroy()
     {
         yield return new WaitForSeconds(seconds);

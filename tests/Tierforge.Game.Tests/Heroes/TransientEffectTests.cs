@@ -57,6 +57,25 @@ public class TransientEffectTests
         Assert.True(asked.IsDestroyed);
     }
 
+    [Fact]
+    public void ATimedEffectHiddenWithItsParentBeforeItsTimeIsRemovedAndStaysGoneWhenTheParentShowsAgain()
+    {
+        var timed = new Template("Timed", root => root.AddComponent<DestroyAfterX>().seconds = 0.9f);
+        using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(new SceneObject("Enemy"))));
+        game.Step(10);
+        var enemy = game.Find("Enemy");
+        var stuck = game.Scene.Instantiate(timed, enemy.Transform);
+        game.StepSeconds(0.2f);
+
+        enemy.SetActive(false);
+        game.Step();
+        enemy.SetActive(true);
+        game.StepSeconds(1f);
+
+        Assert.True(stuck.IsDestroyed);
+        Assert.Equal(0, enemy.Transform.ChildCount);
+    }
+
     private static SceneObject Gun(bool allOn)
     {
         var root = new SceneObject("Gun");
