@@ -7,7 +7,7 @@ namespace Tierforge.Benchmarks;
 /// <summary>
 /// The <c>alloc-probe</c> mode: runs the full board headless and says which frames allocate, how much,
 /// and (from the runtime's allocation sampling) which types, so a per-frame allocation can be found.
-/// Options: <c>--frames N</c>, <c>--attacking</c> (one enemy kept alive), <c>--no-boss</c> (kills go on, no boss comes), <c>--events</c> (the cost of single hits and spawns), <c>--empty</c> (no heroes placed), <c>--autosave</c> (keep the 10 s save), <c>--first-run</c> (no preferences: the first tutorial shows), <c>--warm-up N</c> (frames before measuring, 3000).
+/// Options: <c>--trace</c> (scene size every 50,000 frames), <c>--frames N</c>, <c>--attacking</c> (one enemy kept alive), <c>--no-boss</c> (kills go on, no boss comes), <c>--events</c> (the cost of single hits and spawns), <c>--empty</c> (no heroes placed), <c>--autosave</c> (keep the 10 s save), <c>--first-run</c> (no preferences: the first tutorial shows), <c>--warm-up N</c> (frames before measuring, 3000).
 /// </summary>
 internal static class AllocationProbe
 {
