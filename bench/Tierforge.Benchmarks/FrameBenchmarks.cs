@@ -14,7 +14,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "tierforge-bench-" + Guid.NewGuid().ToString("N"));
+        dataDirectory = FullBoard.NewDataFolder(firstRun: true);
         var runtime = new Runtime(new RuntimeOptions(dataDirectory, new BenchScenes()) { Seed = 1, LogSink = null });
         runtime.SceneManager.LoadImmediately(0);
         host = new HeadlessHost(runtime);

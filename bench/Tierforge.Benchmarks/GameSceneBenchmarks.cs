@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Tierforge.Content;
 using Tierforge.Engine;
 using Tierforge.Engine.Hosting;
 
@@ -15,9 +14,8 @@ public class GameSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "tierforge-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDirectory);
-        var runtime = new Runtime(new RuntimeOptions(dataDirectory, GameScenes.Create()) { Seed = 1, LogSink = null });
+        dataDirectory = FullBoard.NewDataFolder(firstRun: true);
+        var runtime = new Runtime(FullBoard.Options(dataDirectory));
         runtime.SceneManager.LoadImmediately(1);
         host = new HeadlessHost(runtime);
         for (var i = 0; i < 300; i++)
