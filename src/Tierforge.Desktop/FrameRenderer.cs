@@ -27,7 +27,7 @@ internal sealed class FrameRenderer : IDisposable
         fonts = new FontCache(runtime.Log);
         meshes = new MeshCache(runtime.Log);
         Text = new TextDrawer(fonts);
-        scene = new SceneRenderer(runtime, meshes, textures, Text);
+        scene = new SceneRenderer(runtime, meshes, textures, Text, Statistics);
         ui = new UIRenderer(runtime, textures, targets, Text);
 
         // Layout measures labels with the font they are drawn in; the measurer works in reference pixels,
@@ -37,8 +37,12 @@ internal sealed class FrameRenderer : IDisposable
 
     public TextDrawer Text { get; }
 
+    /// <summary>Counts of the last drawn frame.</summary>
+    public DrawStatistics Statistics { get; } = new();
+
     public void Draw()
     {
+        Statistics.Reset();
         var active = runtime.ActiveScene;
         if (active == null)
         {

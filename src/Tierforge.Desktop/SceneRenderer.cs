@@ -24,10 +24,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshShader shader = new();
     private readonly Raylib_cs.Texture2D particleTexture;
     private readonly List<(float Distance, Renderer Renderer)> blended = new();
+    private readonly DrawStatistics statistics;
 
-    public SceneRenderer(Runtime runtime, MeshCache meshes, TextureCache textures, TextDrawer text)
+    public SceneRenderer(Runtime runtime, MeshCache meshes, TextureCache textures, TextDrawer text, DrawStatistics statistics)
     {
         this.runtime = runtime;
+        this.statistics = statistics;
         this.meshes = meshes;
         this.textures = textures;
         this.text = text;
@@ -46,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(EngineCamera camera, SceneCollector scene, int width, int height, bool firstOnTarget)
     {
+        statistics.CountPass();
         Clear(camera, scene.Sky, width, height, firstOnTarget);
 
         var t = camera.Transform;
@@ -205,6 +208,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetTexture(material.MainTexture != null ? textures.Get(material.MainTexture) : default);
         shader.SetDraw(RaylibConvert.ToRaylib(material.Color), rgb, hasDirections && !material.Outline, 0f);
         Raylib.DrawMesh(mesh, shader.Material, model);
+        statistics.CountDraw(mesh.TriangleCount);
 
         if (outline)
         {
@@ -214,6 +218,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetTexture(default);
             shader.SetDraw(RaylibConvert.ToRaylib(material.OutlineColor), false, false, material.OutlineWidth);
             Raylib.DrawMesh(mesh, shader.Material, model);
+            statistics.CountDraw(mesh.TriangleCount);
             Rlgl.SetCullFace(mirrored ? 0 : 1);
         }
 
