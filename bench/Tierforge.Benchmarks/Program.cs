@@ -10,6 +10,8 @@ internal static class Program
         {
             case "alloc-probe":
                 return AllocationProbe.Run(args[1..]);
+            case "switch-frames":
+                return SwitchFrames.Run(args[1..]);
             case "board-shots":
                 return BoardShots.Run(args[1..]);
             case "desktop-compare":
