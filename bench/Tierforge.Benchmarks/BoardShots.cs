@@ -8,7 +8,8 @@ namespace Tierforge.Benchmarks;
 /// The <c>board-shots</c> mode (under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>): the full board played
 /// headless with fixed 1/60 s frames and seed 1, then drawn once by the desktop backend and written as a PNG, at
 /// each quality level. Fixed frames make two builds' pictures comparable pixel by pixel.
-/// Options: <c>--out PREFIX</c> (files PREFIX-q0.png … PREFIX-q3.png, and PREFIX-bare.png of the bare-raylib scene), <c>--frames N</c> (frames played first, 240).
+/// Options: <c>--out PREFIX</c> (files PREFIX-q0.png … PREFIX-q3.png, PREFIX-bare.png of the bare-raylib scene, PREFIX-newtier.png and
+/// PREFIX-wheel.png with the panels that show a stage camera's texture), <c>--frames N</c> (frames played first, 240).
 /// </summary>
 internal static class BoardShots
 {
@@ -40,6 +41,10 @@ internal static class BoardShots
             {
                 Shoot(q, frames, $"{prefix}-q{q}.png", q == 3 ? $"{prefix}-bare.png" : null);
             }
+
+            // The panels that show what a stage's camera films: the new-tier panel and the prize wheel.
+            Shoot(3, frames, $"{prefix}-newtier.png", panel: Panel.NewTier);
+            Shoot(3, frames, $"{prefix}-wheel.png", panel: Panel.Wheel);
         }
         finally
         {
@@ -49,10 +54,26 @@ internal static class BoardShots
         return 0;
     }
 
-    private static void Shoot(int quality, int frames, string path, string? barePath = null)
+    private enum Panel
+    {
+        None,
+        NewTier,
+        Wheel,
+    }
+
+    private static void Shoot(int quality, int frames, string path, string? barePath = null, Panel panel = Panel.None)
     {
         using var board = new FullBoard(quality: quality);
-        FullBoard.CloseNewTierPanel(board.Gc);
+        if (panel != Panel.NewTier)
+        {
+            FullBoard.CloseNewTierPanel(board.Gc);
+        }
+
+        if (panel == Panel.Wheel)
+        {
+            board.Runtime.ActiveScene!.Find("RoulettePanel")?.SetActive(true);
+        }
+
         board.WarmUp(frames, b => b.KeepEnemyAlive());
         if (barePath != null)
         {

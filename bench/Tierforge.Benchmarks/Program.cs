@@ -12,6 +12,8 @@ internal static class Program
                 return AllocationProbe.Run(args[1..]);
             case "switch-frames":
                 return SwitchFrames.Run(args[1..]);
+            case "compare-shots":
+                return ShotCompare.Run(args[1..]);
             case "board-shots":
                 return BoardShots.Run(args[1..]);
             case "desktop-compare":

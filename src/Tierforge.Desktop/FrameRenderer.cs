@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Tierforge.Engine;
+using ViewCulling = Tierforge.Engine.Rendering.ViewCulling;
+using Rect = Tierforge.Engine.UI.Rect;
 using EngineCamera = Tierforge.Engine.Rendering.Camera;
 using EngineRenderTexture = Tierforge.Engine.Rendering.RenderTexture;
 
@@ -50,14 +52,23 @@ internal sealed class FrameRenderer : IDisposable
             return;
         }
 
+        // Updates of this frame may have moved, shown or resized controls since the input phase laid them out;
+        // laid out now, they also tell which render textures are on the screen.
+        runtime.UI.Layout(active);
         collector.Collect(active);
         var cameras = collector.Cameras;
         SortForDrawing(cameras);
 
         clearedTargets.Clear();
         var windowCameras = 0;
+        var screen = new Rect(0f, 0f, runtime.Screen.Width, runtime.Screen.Height);
         foreach (var cam in cameras)
         {
+            if (!ViewCulling.Draws(cam, runtime.UI.DrawList, screen))
+            {
+                continue;
+            }
+
             var target = cam.TargetTexture;
             if (target == null)
             {
@@ -82,7 +93,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
         }
 
-        ui.Draw(active);
+        ui.Draw();
         meshes.EndFrame();
     }
 

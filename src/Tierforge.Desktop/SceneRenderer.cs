@@ -60,8 +60,8 @@ internal sealed class SceneRenderer : IDisposable
 
         SetLighting(scene, position);
         Raylib.BeginMode3D(view);
-        DrawMeshes(scene, position, t.Forward);
-        DrawParticles(scene, view);
+        DrawMeshes(camera, scene, position, t.Forward);
+        DrawParticles(camera, scene, view);
         Raylib.EndMode3D();
         DrawTexts(camera, scene, height);
     }
@@ -107,12 +107,19 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetLighting(direction, color, ambient, viewPosition, fogColor, density);
     }
 
-    private void DrawMeshes(SceneCollector scene, Vector3 viewPosition, Vector3 viewForward)
+    private void DrawMeshes(EngineCamera camera, SceneCollector scene, Vector3 viewPosition, Vector3 viewForward)
     {
         var outlines = OutlinesEnabled;
+        var frustum = camera.ViewFrustum;
         blended.Clear();
         foreach (var r in scene.Renderers)
         {
+            if (!ViewCulling.Sees(camera, frustum, r))
+            {
+                statistics.CountCulled();
+                continue;
+            }
+
             var material = r.Material ?? FallbackMaterial;
             if (IsBlended(material))
             {
@@ -144,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Particles last, as camera-facing soft squares blended over the scene; they test depth but do not
     /// write it, so they never cut holes in one another.</summary>
-    private void DrawParticles(SceneCollector scene, Camera3D view)
+    private void DrawParticles(EngineCamera camera, SceneCollector scene, Camera3D view)
     {
         if (scene.Particles.Count == 0)
         {
@@ -155,6 +162,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var system in scene.Particles)
         {
+            if (!camera.DrawsLayer(system.GameObject.Layer))
+            {
+                continue;
+            }
+
             foreach (ref readonly var p in system.GetParticles())
             {
                 if (p.Size > 0f && p.Color.A > 0f)
@@ -240,6 +252,11 @@ internal sealed class SceneRenderer : IDisposable
         var focal = height * 0.5f / MathF.Tan(fov * 0.5f);
         foreach (var t in scene.Texts)
         {
+            if (!camera.DrawsLayer(t.GameObject.Layer))
+            {
+                continue;
+            }
+
             var p = camera.WorldToScreenPoint(t.Transform.Position);
             if (p.Z <= camera.Near)
             {

@@ -22,6 +22,7 @@ internal static class Scenery
         cam.FieldOfView = 42f;
         cam.BackgroundColor = setting.SkyBottom;
         cam.ClearFlags = CameraClearFlags.Sky;
+        cam.CullingMask = ViewLayers.WorldMask;
         scene.Add(o);
         return cam;
     }
