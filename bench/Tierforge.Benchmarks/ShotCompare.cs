@@ -1,18 +1,19 @@
+using System.Globalization;
 using Raylib_cs;
 
 namespace Tierforge.Benchmarks;
 
 /// <summary>
-/// The <c>compare-shots BEFORE.png AFTER.png OUT.png</c> mode: counts the pixels that differ between two pictures
-/// of the same size and writes them side by side, with a third panel marking every differing pixel in red.
+/// The <c>compare-shots BEFORE.png AFTER.png OUT.png [X Y W H]</c> mode: counts the pixels that differ between two pictures
+/// of the same size and writes them side by side, with a third panel marking every differing pixel in red (also written alone, as OUT-marks.png); with a region, the three of it four times larger as OUT-zoom.png.
 /// </summary>
 internal static class ShotCompare
 {
     public static unsafe int Run(string[] args)
     {
-        if (args.Length != 3)
+        if (args.Length is not (3 or 7))
         {
-            Console.Error.WriteLine("compare-shots: BEFORE.png AFTER.png OUT.png");
+            Console.Error.WriteLine("compare-shots: BEFORE.png AFTER.png OUT.png [X Y W H]");
             return 2;
         }
 
@@ -57,6 +58,26 @@ internal static class ShotCompare
             }
 
             Raylib.ExportImage(outImage, args[2]);
+            var marks = Raylib.ImageFromImage(outImage, new Rectangle(2 * w, 0, w, h));
+            Raylib.ExportImage(marks, Path.ChangeExtension(args[2], null) + "-marks.png");
+            Raylib.UnloadImage(marks);
+            if (args.Length == 7)
+            {
+                // A close look at one region: before, after and the marks, each four times larger.
+                var r = new Rectangle(float.Parse(args[3], CultureInfo.InvariantCulture), float.Parse(args[4], CultureInfo.InvariantCulture), float.Parse(args[5], CultureInfo.InvariantCulture), float.Parse(args[6], CultureInfo.InvariantCulture));
+                var zoom = Raylib.GenImageColor((int)r.Width * 12, (int)r.Height * 4, Color.Black);
+                for (var panel = 0; panel < 3; panel++)
+                {
+                    var part = Raylib.ImageFromImage(outImage, new Rectangle(r.X + (panel * w), r.Y, r.Width, r.Height));
+                    Raylib.ImageResizeNN(ref part, (int)r.Width * 4, (int)r.Height * 4);
+                    Raylib.ImageDraw(ref zoom, part, new Rectangle(0, 0, part.Width, part.Height), new Rectangle(panel * r.Width * 4, 0, part.Width, part.Height), Color.White);
+                    Raylib.UnloadImage(part);
+                }
+
+                Raylib.ExportImage(zoom, Path.ChangeExtension(args[2], null) + "-zoom.png");
+                Raylib.UnloadImage(zoom);
+            }
+
             Raylib.UnloadImage(outImage);
             Console.WriteLine($"{args[0]} against {args[1]}: {differing} of {w * h} pixels differ ({100.0 * differing / (w * h):F3} %), largest channel difference {largest}");
             return 0;

@@ -121,6 +121,11 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var material = r.Material ?? FallbackMaterial;
+            if (material.OutlineShell && !outlines)
+            {
+                continue;
+            }
+
             if (IsBlended(material))
             {
                 blended.Add((Vector3.Dot(r.Transform.Position - viewPosition, viewForward), r));

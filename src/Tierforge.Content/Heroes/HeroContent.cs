@@ -42,13 +42,15 @@ public static class HeroContent
     /// <summary>The hero unit placed on the board.</summary>
     public static Template HeroTemplate()
     {
-        var kit = new PartKit();
+        var looks = HeroLookCache.Shared;
         var sounds = new HeroSounds(TotalTiers);
         var stats = ShootingStatsTier();
         var controller = HeroAnimations.Controller(stats);
-        var guns = new GunKit(kit);
-        float[]? heights = null;
-        return new Template("Heroe", root => BuildHero(root, kit, sounds, stats, controller, guns, ref heights));
+        var guns = new GunKit(new PartKit());
+
+        // Every copy has the same parts, so the first hero to show a tier measures it for all.
+        var heights = new float[TotalTiers];
+        return new Template("Heroe", root => BuildHero(root, looks, sounds, stats, controller, guns, heights));
     }
 
     /// <summary>The ad box (tier −1): a screen-faced crate that opens after a rewarded video.</summary>
@@ -71,13 +73,12 @@ public static class HeroContent
     public static HeroeStatic DisplayHero(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var kit = new PartKit();
         var root = new SceneObject("HeroeStatic", parent);
 
         // The panel's camera looks along +Z at the hero; turned round, the hero faces it.
         root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var model = new SceneObject("Model", root);
-        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0);
+        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, HeroLookCache.Shared, TotalTiers, 0);
         var display = root.AddComponent<HeroeStatic>();
         display.bodys = bodys;
         display.heads = heads;
@@ -86,7 +87,7 @@ public static class HeroContent
         return display;
     }
 
-    private static void BuildHero(SceneObject root, PartKit kit, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns, ref float[]? heights)
+    private static void BuildHero(SceneObject root, HeroLookCache looks, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns, float[] heights)
     {
         root.Layer = BoardLayers.Units;
         var hero = root.AddComponent<HeroeStats>();
@@ -98,14 +99,13 @@ public static class HeroContent
         grab.Center = new Vector3(0f, UnitColliderSize.Y * 0.5f, 0f);
 
         var model = new SceneObject("Model", root);
-        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
-
-        // Every copy has the same parts, so the first one built measures the tiers for all.
-        heights ??= GrabFitsTier.TierHeights(TotalTiers, bodys, heads);
+        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, looks, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
         var fit = root.AddComponent<GrabFitsTier>();
         fit.hero = hero;
         fit.grab = grab;
         fit.heights = heights;
+        fit.model = model.Transform;
+        fit.parts = [bodys, heads];
 
         var text = PartKit.Label(root, "TierText", "1", new Vector3(0f, 2.05f, 0f), 0.5f, Color.White);
 

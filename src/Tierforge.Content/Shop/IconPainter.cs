@@ -103,8 +103,10 @@ internal sealed class IconPainter
         }
 
         var renderer = o.GetComponent<MeshRenderer>();
-        var mesh = renderer is { Enabled: true } ? renderer.RenderedMesh : null;
         var material = renderer?.Material;
+
+        // The painter draws its own rim; a model's outline shell would only darken the picture's edge.
+        var mesh = renderer is { Enabled: true } && material?.OutlineShell != true ? renderer.RenderedMesh : null;
 
         if (mesh != null)
         {

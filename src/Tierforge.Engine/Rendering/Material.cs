@@ -22,6 +22,7 @@ public sealed class Material
         Outline = source.Outline;
         OutlineColor = source.OutlineColor;
         OutlineWidth = source.OutlineWidth;
+        OutlineShell = source.OutlineShell;
         MainTexture = source.MainTexture;
         foreach (var kv in source.vectors)
         {
@@ -51,6 +52,10 @@ public sealed class Material
 
     /// <summary>Outline thickness in world units.</summary>
     public float OutlineWidth { get; set; } = 0.03f;
+
+    /// <summary>The mesh drawn with this material is itself an outline: a shell baked inside out around other
+    /// meshes. Drawn only at the quality levels that draw outlines.</summary>
+    public bool OutlineShell { get; set; }
 
     /// <summary>Texture multiplied into the colour; none when null.</summary>
     public Texture2D? MainTexture { get; set; }

@@ -1,5 +1,6 @@
 using Tierforge.Engine.Rendering;
 using Tierforge.Game.Core;
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.Tools;
 
@@ -54,9 +55,20 @@ public class OutlineContentTests
             }
         }
 
-        var heroParts = gc.heroesPositions.SelectMany(p => p.GetComponentsInChildren<VCCalculator>()).Count();
         var enemyParts = gc.enemiesPool.SelectMany(e => e.GetComponentsInChildren<VCCalculator>()).Count(v => v.skinned);
-        Assert.True(heroParts > 20 && enemyParts > 10 && outlined >= heroParts + enemyParts, $"{heroParts} hero parts, {enemyParts} enemy parts, {outlined} outlined");
+        Assert.True(enemyParts > 10 && outlined >= enemyParts, $"{enemyParts} enemy parts, {outlined} outlined");
+
+        // Heroes wear their outline baked: every shown body, head and gun has a shell around each vertex of its lit parts.
+        var heroes = gc.heroesPositions.SelectMany(p => p.GetComponentsInChildren<HeroeStats>()).ToList();
+        var shells = heroes.SelectMany(h => h.GameObject.GetComponentsInChildren<Renderer>()).Where(r => r.Material?.OutlineShell == true).ToList();
+        Assert.Equal(8, heroes.Count);
+        Assert.Equal(heroes.Count * 4, shells.Count);
+        foreach (var shell in shells)
+        {
+            var lit = shell.Transform.Parent!.Find("Lit")!.GameObject.GetComponent<Renderer>()!.RenderedMesh!;
+            Assert.Equal(lit.VertexCount, shell.RenderedMesh!.VertexCount);
+            Assert.NotEqual(lit.Vertices, shell.RenderedMesh.Vertices);
+        }
         Assert.DoesNotContain(game.Log.Entries, e => e.Text.StartsWith("ShapeHolder missing", StringComparison.Ordinal) || e.Text.StartsWith("Assign a mesh", StringComparison.Ordinal));
     }
 }
