@@ -14,6 +14,8 @@ internal static class Program
                 return SwitchFrames.Run(args[1..]);
             case "compare-shots":
                 return ShotCompare.Run(args[1..]);
+            case "draw-census":
+                return DrawCensus.Run(args[1..]);
             case "board-shots":
                 return BoardShots.Run(args[1..]);
             case "desktop-compare":

@@ -324,7 +324,7 @@ internal sealed class RawRaylibFrame : IDisposable
         foreach (var r in scene.Renderers)
         {
             var material = r.Material ?? new EngineMaterial();
-            if (!ViewCulling.Sees(cam, frustum, r) || (material.OutlineShell && !outlines))
+            if (!ViewCulling.Sees(cam, frustum, r) || !material.IsDrawn(outlines))
             {
                 continue;
             }

@@ -121,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var material = r.Material ?? FallbackMaterial;
-            if (material.OutlineShell && !outlines)
+            if (!material.IsDrawn(outlines))
             {
                 continue;
             }

@@ -64,7 +64,7 @@ internal sealed class GrabFitsTier : Component
     }
 
     // The top of the tier's shown parts above the feet, measured at the model's rest: the model's own scale
-    // counts, the bob and tilt of an animation of the moment do not. Outline shells stand out of the silhouette.
+    // counts, the bob and tilt of an animation of the moment do not. A baked outline stands out of the silhouette.
     private float Measure(int tier)
     {
         Matrix4x4.Invert(model.LocalToWorldMatrix, out var toModel);
@@ -81,7 +81,7 @@ internal sealed class GrabFitsTier : Component
             group.GetChild(tier).GameObject.GetComponentsInChildren(renderers);
             foreach (var r in renderers)
             {
-                if (r.RenderedMesh is not { } mesh || r.Material?.OutlineShell == true)
+                if (r.RenderedMesh is not { } mesh || r.Material?.Variant == OutlineVariant.WithOutline)
                 {
                     continue;
                 }

@@ -26,17 +26,14 @@ internal sealed class HeroLookCache
     /// the cache is locked while a look is made.</summary>
     public static HeroLookCache Shared { get; } = new();
 
-    /// <summary>Lit parts, coloured by their vertices.</summary>
-    public Material Lit { get; } = new("Hero parts") { Shader = ShaderKind.Lit };
+    /// <summary>A tier's look with its outline baked in, coloured by its vertices; drawn where outlines are.</summary>
+    public Material Outlined { get; } = new("Hero look") { Shader = ShaderKind.Lit, Variant = OutlineVariant.WithOutline };
 
-    /// <summary>Parts that glow without light.</summary>
-    public Material Unlit { get; } = new("Hero glows") { Shader = ShaderKind.Unlit };
+    /// <summary>The same look without the outline, for the quality levels that draw none.</summary>
+    public Material Plain { get; } = new("Hero look, plain") { Shader = ShaderKind.Lit, Variant = OutlineVariant.WithoutOutline };
 
     /// <summary>Parts that add light over what lies behind them.</summary>
     public Material Glow { get; } = new("Hero lights") { Shader = ShaderKind.Additive };
-
-    /// <summary>The rim around the lit parts.</summary>
-    public Material Outline { get; } = new("Hero outline") { Shader = ShaderKind.Unlit, OutlineShell = true };
 
     /// <summary>True once the look of <paramref name="tier"/>'s <paramref name="group"/> has been made.</summary>
     public bool IsBuilt(LookGroup group, int tier)

@@ -5,40 +5,47 @@ using Tierforge.Engine.Rendering;
 namespace Tierforge.Content.Heroes;
 
 /// <summary>
-/// Bakes the parts of one tier's group into a few meshes placed in the group's space, their colours in the vertex
-/// colours: lit parts, unlit glows, additive glows, and the outline shell of the lit parts, which is each lit part
-/// pushed out along its outline directions and turned inside out, so that drawn like any mesh it shows only as a
-/// rim around the silhouette.
+/// Bakes the parts of one tier's group into meshes placed in the group's space, their colours in the vertex
+/// colours: the opaque parts (lit ones with their normals, unlit ones with zero normals) with and without the
+/// outline shell, and the additive glows. The shell is each lit part pushed out along its outline directions and
+/// turned inside out, so that drawn like any mesh it shows only as a rim around the silhouette; its normals are
+/// zero, so it is drawn unlit in its own colour.
 /// </summary>
 internal static class LookMerger
 {
     public static TierLookMeshes Merge(string name, IReadOnlyList<LookPart> parts, IReadOnlyList<(LookPart Part, Material Material)> muzzle,
         Func<Mesh, Color[]> directionsOf, Color outlineColor, float outlineWidth)
     {
-        var lit = new Builder();
-        var unlit = new Builder();
+        var plain = new Builder();
+        var outlined = new Builder();
         var glow = new Builder();
-        var shell = new Builder();
         foreach (var p in parts)
         {
             var place = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEulerDegrees(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
             switch (p.Shader)
             {
-                case ShaderKind.Lit:
-                    lit.Add(p.Mesh, place, p.Color, null, 0f);
-                    shell.Add(p.Mesh, place, outlineColor, directionsOf(p.Mesh), outlineWidth);
-                    break;
                 case ShaderKind.Additive:
                     // Toned down, as the parts' own glow materials were, so they tint rather than burn white.
-                    glow.Add(p.Mesh, place, p.Color * 0.45f, null, 0f);
+                    glow.Add(p.Mesh, place, p.Color * 0.45f, lit: false, null, 0f);
                     break;
                 default:
-                    unlit.Add(p.Mesh, place, p.Color, null, 0f);
+                    plain.Add(p.Mesh, place, p.Color, p.Shader == ShaderKind.Lit, null, 0f);
+                    outlined.Add(p.Mesh, place, p.Color, p.Shader == ShaderKind.Lit, null, 0f);
                     break;
             }
         }
 
-        return new TierLookMeshes(lit.Build(name + " lit"), unlit.Build(name + " unlit"), glow.Build(name + " glow"), shell.Build(name + " outline"), muzzle);
+        // The shell last, so the outlined mesh begins with exactly the plain one.
+        foreach (var p in parts)
+        {
+            if (p.Shader == ShaderKind.Lit)
+            {
+                var place = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEulerDegrees(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
+                outlined.Add(p.Mesh, place, outlineColor, lit: false, directionsOf(p.Mesh), outlineWidth);
+            }
+        }
+
+        return new TierLookMeshes(outlined.Build(name + " outlined"), plain.Build(name), glow.Build(name + " glow"), muzzle);
     }
 
     private sealed class Builder
@@ -48,9 +55,10 @@ internal static class LookMerger
         private readonly List<Color> colors = new();
         private readonly List<int> triangles = new();
 
-        /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="place"/>; with <paramref name="directions"/>
-        /// it adds the mesh's shell instead, each vertex pushed <paramref name="width"/> along its direction.</summary>
-        public void Add(Mesh mesh, Matrix4x4 place, Color color, Color[]? directions, float width)
+        /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="place"/>, unlit with zero normals unless
+        /// <paramref name="lit"/>; with <paramref name="directions"/> it adds the mesh's shell instead, each vertex
+        /// pushed <paramref name="width"/> along its direction.</summary>
+        public void Add(Mesh mesh, Matrix4x4 place, Color color, bool lit, Color[]? directions, float width)
         {
             Matrix4x4.Invert(place, out var inverse);
             var normalPlace = Matrix4x4.Transpose(inverse);
@@ -69,7 +77,7 @@ internal static class LookMerger
                 vertices.Add(Vector3.Transform(local, place));
                 var normal = Vector3.TransformNormal(n[i], normalPlace);
                 var length = normal.Length();
-                normals.Add(length > 1e-12f ? normal / length : Vector3.UnitY);
+                normals.Add(!lit ? Vector3.Zero : length > 1e-12f ? normal / length : Vector3.UnitY);
                 colors.Add(color);
             }
 

@@ -26,10 +26,9 @@ internal sealed class TierLook : Component
 
         IsBuilt = true;
         var look = looks.Get(group, tier);
-        Part("Lit", look.Lit, looks.Lit);
-        Part("Unlit", look.Unlit, looks.Unlit);
+        Part("Look", look.Outlined, looks.Outlined);
+        Part("LookPlain", look.Plain, looks.Plain);
         Part("Glow", look.Glow, looks.Glow);
-        Part("Outline", look.Outline, looks.Outline);
         if (look.Muzzle.Count > 0 && Transform.Find("Muzzle") is { } muzzle)
         {
             // Apart from the merged parts: the attack shows and hides them shot by shot.
