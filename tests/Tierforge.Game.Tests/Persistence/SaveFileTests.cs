@@ -87,7 +87,7 @@ public sealed class SaveFileTests : IDisposable
     {
         var save = new SaveFile(folder.Path, log);
         save.Write(SaveStreams.Expected());
-        Directory.CreateDirectory(AtomicFile.TempPathFor(save.Path));
+        BlockedWrites.Of(save.Path);
 
         Assert.False(save.Write(new GameData()));
 
