@@ -120,6 +120,16 @@ internal static class App
                 }
             }
 
+            // The scene leaves and the writes still under way finish before the process does.
+            try
+            {
+                runtime?.Shutdown();
+            }
+            catch (Exception closeError)
+            {
+                stderr.WriteLine($"tierforge: closing the game failed too: {closeError.Message}");
+            }
+
             return Failed;
         }
 #pragma warning restore CA1031

@@ -92,6 +92,16 @@ public sealed class BackgroundFileWriter
         }
     }
 
+    /// <summary>True while a write of <paramref name="path"/> waits for its turn (behind the one under way).</summary>
+    public bool HasWaiting(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        lock (slots)
+        {
+            return slots.TryGetValue(Path.GetFullPath(path), out var slot) && slot.Pending is not null;
+        }
+    }
+
     private void Drain(string key)
     {
         while (true)
