@@ -19,6 +19,9 @@ public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
     /// <summary>The sound device; silence unless the host has one.</summary>
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
 
+    /// <summary>The system clipboard; an in-memory one unless the host has a real one.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>The rewarded-video network; none unless set.</summary>
     public IRewardedVideoService? Ads { get; init; }
 }

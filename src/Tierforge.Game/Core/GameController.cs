@@ -106,6 +106,7 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
+        BeginIdleState();
         currentTimeToSave = timeToSave;
         money = initialMoney;
         gems = initialGems;
@@ -114,6 +115,7 @@ public sealed partial class GameController : Component
 
         GenerateNewEnemie();
         SetNewExpToLvlUp();
+        ApplyOfflineProgress();
 
         hudc.UpdateMoney(money);
         hudc.UpdateGems(gems);
@@ -203,6 +205,7 @@ public sealed partial class GameController : Component
     protected override void Update()
     {
         var dt = Time.DeltaSeconds;
+        Statistics.AddPlayTime(dt, Time.Scale);
         currentTimeToSave -= dt;
         if (currentTimeToSave <= 0f)
         {

@@ -13,8 +13,14 @@ public static class SaveSystem
     {
         ArgumentNullException.ThrowIfNull(gc);
         ArgumentNullException.ThrowIfNull(sc);
+        if (gc.SavesHeld)
+        {
+            return;
+        }
+
         var runtime = gc.Runtime;
         new SaveFile(runtime.Application.PersistentDataPath, runtime.Log).Write(BuildRecord(gc, sc));
+        gc.SaveIdleState();
     }
 
     /// <summary>The saved record, or null when there is none or it cannot be used (the log says which;
