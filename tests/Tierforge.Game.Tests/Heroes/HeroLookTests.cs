@@ -140,6 +140,59 @@ public sealed class HeroLookTests : IDisposable
     }
 
     [Fact]
+    public void TheOutlineIsEachLitPartPushedOutAndTurnedInsideOutAndGlowsAreUnlit()
+    {
+        // The fifth knight's body: lit legs, torso, tabard, shoulders, spikes, belt and cape, and an unlit emblem.
+        var hero = board.Place(0, 9);
+        board.Game.Step();
+        var plain = MeshOf(hero.bodys!.GetChild(9), "LookPlain");
+        var outlined = MeshOf(hero.bodys.GetChild(9), "Look");
+
+        var emblem = MeshFactory.Sphere(0.5f, 14).VertexCount;
+        Assert.Equal(emblem, plain.Normals.Count(n => n == System.Numerics.Vector3.Zero));
+
+        // Shell triangles follow the plain ones and face the other way, each vertex a little out from its own.
+        var shellStart = plain.Triangles.Length;
+        Assert.True(outlined.Triangles.Length > shellStart);
+        var litTriangles = 0;
+        for (var t = 0; t < plain.Triangles.Length; t += 3)
+        {
+            if (plain.Normals[plain.Triangles[t]] == System.Numerics.Vector3.Zero)
+            {
+                continue;
+            }
+
+            var fill = Face(plain.Vertices, plain.Triangles, t);
+            var shell = Face(outlined.Vertices, outlined.Triangles, shellStart + (litTriangles * 3));
+            Assert.True(System.Numerics.Vector3.Dot(fill, shell) < 0f, $"shell triangle {litTriangles} faces outwards");
+            litTriangles++;
+        }
+
+        Assert.Equal(shellStart + (litTriangles * 3), outlined.Triangles.Length);
+        for (var i = plain.VertexCount; i < outlined.VertexCount; i++)
+        {
+            Assert.InRange(System.Numerics.Vector3.Distance(outlined.Vertices[i], plain.Vertices[Lit(plain, i - plain.VertexCount)]), 0f, 0.05f);
+        }
+    }
+
+    // The plain vertex the n-th shell vertex was pushed out from: the lit vertices in their order.
+    private static int Lit(Mesh plain, int n)
+    {
+        for (var i = 0; i < plain.VertexCount; i++)
+        {
+            if (plain.Normals[i] != System.Numerics.Vector3.Zero && n-- == 0)
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException("More shell vertices than lit ones.");
+    }
+
+    private static System.Numerics.Vector3 Face(System.Numerics.Vector3[] v, int[] tris, int t) =>
+        System.Numerics.Vector3.Cross(v[tris[t + 1]] - v[tris[t]], v[tris[t + 2]] - v[tris[t]]);
+
+    [Fact]
     public void TheGrabColliderTakesTheHeightOfATierFirstShownLater()
     {
         var hero = board.Place(0, 0);
