@@ -47,6 +47,7 @@ internal static class HudControls
         overlay.FillMethod = FillMethod.Radial360;
         overlay.FillAmount = 0f;
         var label = Ui.Label(o, secondsLabel ? "Seconds" : "Charges", "0", secondsLabel ? 36f : 34f, HudStyle.Text, bold: true);
+        FitText.To(label, size - 12f);
         if (secondsLabel)
         {
             label.GameObject.SetActive(false);
@@ -66,7 +67,7 @@ internal static class HudControls
         var o = button.GameObject;
         Ui.Box(o, "Icon", Alignment.UpperCenter, new Vector2(0f, 8f), new Vector2(30f, 30f), style.Circle, color, raycast: false);
         Ui.LabelAt(o, "Caption", caption, 16f, HudStyle.TextDim, Alignment.LowerCenter, new Vector2(0f, -24f), new Vector2(116f, 20f), bold: true);
-        Ui.LabelAt(o, "Count", count, 20f, HudStyle.Text, Alignment.LowerCenter, new Vector2(0f, -4f), new Vector2(116f, 22f), bold: true);
+        FitText.To(Ui.LabelAt(o, "Count", count, 20f, HudStyle.Text, Alignment.LowerCenter, new Vector2(0f, -4f), new Vector2(116f, 22f), bold: true));
         button.Interactable = false;
         return button;
     }

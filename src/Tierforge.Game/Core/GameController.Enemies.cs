@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Tierforge.Engine.Animation;
 using Tierforge.Engine.Audio;
@@ -214,7 +213,6 @@ public partial class GameController
         animator?.SetBool("Die", false);
     }
 
-    /// <summary>The floating texts use the device's culture, the HUD the fixed "es-ES" rules.</summary>
-    private static string FormatDeviceNumber(float value) =>
-        NumberText.ToSevenDigits(value).ToString(NumberText.GroupedDecimalsFormat, CultureInfo.CurrentCulture);
+    /// <summary>The floating texts are written as the HUD writes its numbers: its marks and the player's numbers choice.</summary>
+    private string FormatDeviceNumber(float value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 }

@@ -23,6 +23,7 @@ public partial class ShopController
     public void UpdateShopButtons()
     {
         var money = gc.GetMoneyGold();
+        var style = NumberChoice.Read(Runtime.Prefs);
         var tiers = TierCount;
         var locked = 0;
         for (var p = 0; p < prestigesCosts.Length; p++)
@@ -37,7 +38,7 @@ public partial class ShopController
 
                 var view = buyButtons[i];
                 var price = prestigesCosts[p].tiersActualCosts[t];
-                view.ShowPrice(price);
+                view.ShowPrice(price, style);
                 view.ShowTier(t);
                 view.SetBuyable(money >= price);
                 view.Script?.SetButtonStats(t, p, price);
@@ -72,7 +73,7 @@ public partial class ShopController
         }
 
         var price = costs[chosen];
-        quickBuy.ShowPrice(price);
+        quickBuy.ShowPrice(price, NumberChoice.Read(Runtime.Prefs));
         if (quickBuy.Icon != null)
         {
             quickBuy.Icon.Sprite = GetIconSprite(chosen);
