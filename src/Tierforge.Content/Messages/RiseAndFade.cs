@@ -25,7 +25,18 @@ internal sealed class RiseAndFade : Component
     {
         rect = GetComponent<RectTransform>()!;
         group = GetComponent<CanvasGroup>();
-        FitOnScreen();
+        if (rect.AnchorMin != Vector2.Zero)
+        {
+            // In the message line: widened to the text within the line, and it only fades, so it stays in its strip.
+            riseReferencePixels = 0f;
+            seconds = MathF.Max(seconds, 2.6f);
+            FitInLine();
+        }
+        else
+        {
+            FitOnScreen();
+        }
+
         start = rect.AnchoredPosition;
     }
 
@@ -46,6 +57,19 @@ internal sealed class RiseAndFade : Component
         {
             Destroy(GameObject);
         }
+    }
+
+    private void FitInLine()
+    {
+        var label = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<TextLabel>() : null;
+        var line = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (label == null || line == null)
+        {
+            return;
+        }
+
+        var width = MathF.Min(line.SizeDelta.X, MathF.Max(rect.SizeDelta.X, label.PreferredWidth + TextPadding));
+        rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
     }
 
     private void FitOnScreen()

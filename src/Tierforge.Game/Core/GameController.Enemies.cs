@@ -164,6 +164,8 @@ public partial class GameController
                 hudc.SetTutorialPanelActive(true, 4);
             }
 
+            PressFeedback.Say(PressFeedback.BossEscaped);
+
             enemiesDefeated -= 9;
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
         }

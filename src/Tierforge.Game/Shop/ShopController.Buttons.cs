@@ -1,4 +1,5 @@
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Shop;
@@ -11,6 +12,12 @@ public partial class ShopController
     public const string NoMoney = "No money";
     public const string NoGems = "No gems";
     public const string NoEmptyPositions = "No empty positions";
+
+    /// <summary>What a full board says to do, after <see cref="NoEmptyPositions"/>: free a position.</summary>
+    public const string BoardFullMergeOrSell = NoEmptyPositions + ": merge or sell a hero";
+
+    /// <summary>A full board holding a box: opening it turns it into a hero, which may merge.</summary>
+    public const string BoardFullOpenABox = NoEmptyPositions + ": open a box or merge heroes";
 
     /// <summary>Gems one charge of the secondary ability costs.</summary>
     public const int HabilitieGemPrice = 10;
@@ -100,7 +107,7 @@ public partial class ShopController
 
         if (!gc.InstantiateHeroeTier(tier, prestige))
         {
-            Refuse(NoSpaceLog, NoEmptyPositions);
+            Refuse(NoSpaceLog, BoardFull());
             return;
         }
 
@@ -137,7 +144,7 @@ public partial class ShopController
 
         if (!gc.InstantiateHeroeTier(tier, prestige))
         {
-            Refuse(NoSpaceLog, NoEmptyPositions);
+            Refuse(NoSpaceLog, BoardFull());
             return;
         }
 
@@ -177,7 +184,7 @@ public partial class ShopController
         }
         else
         {
-            Refuse(NoSpaceLog, NoEmptyPositions);
+            Refuse(NoSpaceLog, BoardFull());
         }
     }
 
@@ -295,6 +302,20 @@ public partial class ShopController
 
         Log.Message($"The shop does not sell a hero of prestige {prestige}, tier {tier}.");
         return false;
+    }
+
+    private string BoardFull()
+    {
+        var tiers = gc.GetHeroesTiersData();
+        for (var p = 0; p < tiers.Length - 1; p++)
+        {
+            if (tiers[p] is GameDataFormat.AdBoxTier or GameDataFormat.RandomBoxTier)
+            {
+                return BoardFullOpenABox;
+            }
+        }
+
+        return BoardFullMergeOrSell;
     }
 
     private void Refuse(string logText, string screenText)
