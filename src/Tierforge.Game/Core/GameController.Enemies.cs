@@ -11,6 +11,8 @@ namespace Tierforge.Game.Core;
 
 public partial class GameController
 {
+    private int heroeTextCount;
+
     /// <summary>Shows the next enemy: never the model just shown, a boss every tenth, full life, heroes on.</summary>
     public void GenerateNewEnemie()
     {
@@ -104,7 +106,9 @@ public partial class GameController
     }
 
     /// <summary>Every damage ends here. Dropped whole (no sound, no text) while no enemy is alive.</summary>
-    public void HurtEnemie(float damage)
+    public void HurtEnemie(float damage) => Hurt(damage, fromHeroe: false);
+
+    private void Hurt(float damage, bool fromHeroe)
     {
         if (!enemyIsAlive)
         {
@@ -120,11 +124,13 @@ public partial class GameController
             enemieAudio.Play();
         }
 
-        if (damageTextFX != null && enemyDamagePosition != null)
+        var template = fromHeroe && heroeDamageTextFX != null ? heroeDamageTextFX : damageTextFX;
+        if (template != null && enemyDamagePosition != null)
         {
-            var text = Instantiate(damageTextFX, enemyDamagePosition.Transform);
+            var text = Instantiate(template, enemyDamagePosition.Transform);
             text.GetComponent<OnGameText>()?.SetOnGameText(FormatDeviceNumber(damage));
-            text.Transform.Position += new Vector3(Random.Range(-0.25f, 0.25f), Random.Range(-0.25f, 0.25f), 0f);
+            var jitter = new Vector3(Random.Range(-0.25f, 0.25f), Random.Range(-0.25f, 0.25f), 0f);
+            text.Transform.Position += fromHeroe && heroeDamageTextFX != null ? HeroeTextOffset(jitter) : jitter;
         }
 
         hudc.UpdateEnemyLifeBar(enemyLife, enemyCurrentLife);
@@ -134,7 +140,7 @@ public partial class GameController
         }
     }
 
-    public void HeroeAttack(float damage) => HurtEnemie(DamageMultiplier() * damage);
+    public void HeroeAttack(float damage) => Hurt(DamageMultiplier() * damage, fromHeroe: true);
 
     public void TapEnemie() => HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
 
@@ -197,6 +203,18 @@ public partial class GameController
 
     public void SetHeroeAttack(bool newSwitchAttack, int heroe) =>
         heroesPositions[heroe].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.SetCanAttack(newSwitchAttack);
+
+    /// <summary>The next point of a two-dimensional low-discrepancy sequence over the spread: each point falls far
+    /// from the few before it, so the texts alive at once rarely overlap; a little of the jitter keeps it from
+    /// looking like a grid.</summary>
+    private Vector3 HeroeTextOffset(Vector3 jitter)
+    {
+        heroeTextCount = (heroeTextCount + 1) % 1_000_000;
+        var u = ((heroeTextCount * 0.7548776662) + 0.5) % 1.0;
+        var v = ((heroeTextCount * 0.5698402910) + 0.5) % 1.0;
+        var s = heroeDamageTextSpread;
+        return new Vector3((float)((u * 2.0) - 1.0) * s.X, (float)((v * 2.0) - 1.0) * s.Y, 0f) + (jitter * 0.3f);
+    }
 
     private float DamageMultiplier() => GameFormulas.DamageMultiplier(globalDamageUpgrade, maxPrestigeObtained);
 
