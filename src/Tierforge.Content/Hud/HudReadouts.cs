@@ -50,6 +50,14 @@ internal static class HudReadouts
         h.gemsText = Ui.LabelAt(gems.GameObject, "GemsText", "0", 24f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(46f, 0f), new Vector2(154f, 32f), Alignment.MiddleLeft, bold: true);
         FitText.To(h.gemsText);
 
+        // A sale's refund, by the gold: beside the gems, where nothing else stands.
+        var gain = Ui.LabelAt(root, "MoneyGain", "+0", 26f, HudStyle.Gold, Alignment.UpperLeft, new Vector2(234f, 68f), new Vector2(210f, 40f), Alignment.MiddleLeft, bold: true);
+        gain.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        gain.GameObject.AddComponent<FadeAndHide>();
+        FitText.To(gain);
+        gain.GameObject.SetActive(false);
+        h.moneyGainText = gain;
+
         Level(root, style, b);
 
         var defeated = Ui.Box(root, "EnemiesDefeatedPanel", Alignment.UpperRight, new Vector2(-16f, 128f), new Vector2(150f, 40f), style.Rounded, HudStyle.Panel);

@@ -58,6 +58,9 @@ public partial class HUDController : Component
     public Button addRandomBox = null!;
     public SceneObject attackUpgrade = null!;
 
+    /// <summary>"+N" shown by the gold after a sale, when set; its object fades and hides itself.</summary>
+    public TextLabel? moneyGainText;
+
     private CameraShaker? shaker;
     private NumberStyle numberStyle;
     private float mainCoolDownShown = float.NaN;
@@ -163,6 +166,20 @@ public partial class HUDController : Component
     {
         moneyText.Text = Number(money);
         RebuildLayout(moneyPanel);
+    }
+
+    /// <summary>Shows "+N" by the gold, restarting its fade: the refund of a sale, which the kill's floating gold
+    /// text does not cover.</summary>
+    public void ShowMoneyGain(long amount)
+    {
+        if (moneyGainText == null)
+        {
+            return;
+        }
+
+        moneyGainText.Text = "+" + Number(amount);
+        moneyGainText.GameObject.SetActive(false);
+        moneyGainText.GameObject.SetActive(true);
     }
 
     public void UpdateGems(int gems) => gemsText.Text = Number(gems);
