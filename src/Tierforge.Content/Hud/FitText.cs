@@ -19,6 +19,13 @@ internal sealed class FitText : Component
     private string? fitted;
     private float fittedWidth;
 
+    /// <summary>How wide the label's text draws. The backend measures with the regular face, and bold glyphs of the
+    /// system sans run about a tenth wider, so bold text is given that much more.</summary>
+    public static float NeededWidth(TextLabel label) => label.PreferredWidth * (label.Bold ? BoldAllowance : 1f);
+
+    /// <summary>Bold width over regular width of the system sans, with a little to spare.</summary>
+    public const float BoldAllowance = 1.12f;
+
     /// <summary>Adds the fitting to <paramref name="label"/>'s object.</summary>
     public static FitText To(TextLabel label, float maxWidth = 0f, RectTransform? panel = null)
     {
@@ -46,7 +53,7 @@ internal sealed class FitText : Component
         fittedWidth = width;
         var before = label.FontSize;
         label.FontSize = fullSize;
-        var needed = label.PreferredWidth;
+        var needed = NeededWidth(label);
         if (width > 0f && needed > width)
         {
             label.FontSize = MathF.Max(minFontSize, fullSize * width / needed);

@@ -68,7 +68,7 @@ internal sealed class RiseAndFade : Component
             return;
         }
 
-        var width = MathF.Min(line.SizeDelta.X, MathF.Max(rect.SizeDelta.X, label.PreferredWidth + TextPadding));
+        var width = MathF.Min(line.SizeDelta.X, MathF.Max(rect.SizeDelta.X, Hud.FitText.NeededWidth(label) + TextPadding));
         rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
     }
 
@@ -77,7 +77,7 @@ internal sealed class RiseAndFade : Component
         var label = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<TextLabel>() : null;
         if (label != null)
         {
-            rect.SizeDelta = new Vector2(MathF.Max(rect.SizeDelta.X, label.PreferredWidth + TextPadding), rect.SizeDelta.Y);
+            rect.SizeDelta = new Vector2(MathF.Max(rect.SizeDelta.X, Hud.FitText.NeededWidth(label) + TextPadding), rect.SizeDelta.Y);
         }
 
         if (Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { HasLayout: true } parent)
