@@ -115,7 +115,9 @@ public partial class GameController
             return;
         }
 
-        enemyCurrentLife -= damage;
+        // Past level 127 the level factor alone passes the largest float; damage and life stay finite instead.
+        damage = GameFormulas.FiniteSaturated(damage);
+        enemyCurrentLife = GameFormulas.FiniteSaturated(enemyCurrentLife - damage);
         CurrentEnemyAnimator()?.SetTrigger("Hurt");
 
         if (enemieAudio != null && hitAudio.Length > 0)
@@ -142,7 +144,11 @@ public partial class GameController
 
     public void HeroeAttack(float damage) => Hurt(DamageMultiplier() * damage, fromHeroe: true);
 
-    public void TapEnemie() => HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
+    public void TapEnemie()
+    {
+        Statistics.CountTap();
+        HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
+    }
 
     public void MainHabilitie(float damage) => HurtEnemie(GameFormulas.PowLevel(level) * damage * DamageMultiplier());
 
@@ -158,6 +164,7 @@ public partial class GameController
         if (killed)
         {
             enemiesDefeated = GameFormulas.AddSaturated(enemiesDefeated, 1);
+            Statistics.CountKill(enemyIsBoss);
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
             EarnExperienceEnemieKilled();
             EarnMoneyEnemieKilled();
@@ -171,15 +178,23 @@ public partial class GameController
             }
 
             PressFeedback.Say(PressFeedback.BossEscaped);
-
+            Statistics.CountBossLost();
             enemiesDefeated -= 9;
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
         }
 
         SetEveryHeroeAttack(false);
-        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(GameFormulas.EnemyKillWaitSeconds);
 
         HideCurrentEnemy(animator);
+
+        // A prestige reset pressed during the wait has cleared the state; a new enemy now could be killed
+        // and paid into it before the reset's scene change.
+        if (resetPending)
+        {
+            yield break;
+        }
+
         if (killed && enemyIsBoss && enemyBossDefeated)
         {
             hudc.SetTransitionActive(false);
@@ -235,4 +250,7 @@ public partial class GameController
 
     /// <summary>The floating texts are written as the HUD writes its numbers: its marks and the player's numbers choice.</summary>
     private string FormatDeviceNumber(float value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
+
+    // Whole amounts (gold, gems) keep every digit: through a float, 33.554.433 would show as 33.554.430.
+    private string FormatDeviceNumber(long value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 }
