@@ -113,6 +113,7 @@ public sealed class PressFeedbackTests
     [InlineData("ShopButton")]
     [InlineData("SettingsButton")]
     [InlineData("HomeButton")]
+    [InlineData("WheelButton")]
     public void TheMessageLineCoversNoControlWhateverPanelIsOpen(string? opener)
     {
         using var fight = new Fight(tutorialsSeen: true);
