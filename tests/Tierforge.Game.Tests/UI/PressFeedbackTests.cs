@@ -30,19 +30,14 @@ public sealed class PressFeedbackTests
         fight.Gc.enemyCurrentLife = int.MaxValue;
         fight.Game.PressButton("MainHabilitie");
         fight.Game.PressButton("SecondaryHabilitie");
-        var mainLeft = fight.Pc.mainCoolDown;
-        var blastLeft = fight.Pc.secondaryCoolDown;
-        Assert.True(mainLeft > 8f && blastLeft > 8f, "both cool-downs run long enough for the presses below");
+        Assert.Equal((20f, 30f), (fight.Pc.mainCoolDown, fight.Pc.secondaryCoolDown));
 
-        // 7.5 s later the main ability has its cool-down less 7.5 s (and the press frames) left.
+        // 7.5 s and a few frames of presses later: 12.4 s of Strike's 20 and 22.4 s of Blast's 30 are left.
         fight.Seconds(7.5f);
         fight.Game.PressButton("MainHabilitie");
-        var strike = Shown(fight).Single();
+        Assert.Equal(["Strike ready in 13 s"], Shown(fight));
         fight.Game.PressButton("SecondaryHabilitie");
-        var blast = Shown(fight).Single();
-
-        Assert.Equal($"Strike ready in {(int)MathF.Ceiling(fight.Pc.currentMainCoolDown)} s", strike);
-        Assert.Equal($"Blast ready in {(int)MathF.Ceiling(fight.Pc.currentSecondaryCoolDown)} s", blast);
+        Assert.Equal(["Blast ready in 23 s"], Shown(fight));
         Assert.Equal(1, fight.Pc.secondaryHabilitieCount);
     }
 
