@@ -172,12 +172,15 @@ public partial class GameController
         }
         else
         {
+            // The first time the tutorial explains it (and the message line would lie over its page); every later time, the line.
             if (Runtime.Prefs.GetInt("tutorial4") == 0)
             {
                 hudc.SetTutorialPanelActive(true, 4);
             }
-
-            PressFeedback.Say(PressFeedback.BossEscaped);
+            else
+            {
+                PressFeedback.Say(PressFeedback.BossEscaped);
+            }
             Statistics.CountBossLost();
             enemiesDefeated -= 9;
             hudc.UpdateEnemiesDefeated(enemiesDefeated);

@@ -58,6 +58,22 @@ public sealed class PressFeedbackTests
     }
 
     [Fact]
+    public void TheFirstEscapeIsExplainedByItsTutorialAlone()
+    {
+        using var fight = new Fight();
+        foreach (var seen in new[] { 0, 1, 2, 3, 5 })
+        {
+            fight.Game.Runtime.Prefs.SetInt("tutorial" + seen, 1);
+        }
+
+        fight.MeetEnemyAfter(30);
+        fight.Seconds(fight.Gc.countDown + 0.2f);
+
+        Assert.True(fight.Hud.tutorialPanel[4].ActiveSelf);
+        Assert.Empty(Shown(fight));
+    }
+
+    [Fact]
     public void AnEscapedBossSaysSoEveryTimeNotOnlyInTheFirstTutorial()
     {
         using var fight = new Fight(tutorialsSeen: true);
