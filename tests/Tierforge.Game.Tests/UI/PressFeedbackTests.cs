@@ -148,6 +148,30 @@ public sealed class PressFeedbackTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void WhileATutorialShowsTheMessageLineLeavesItsPageClear(int tutorial)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Hud.SetTutorialPanelActive(true, tutorial);
+        fight.Frames(2);
+
+        PressFeedback.Say(PressFeedback.NoBlastCharges);
+        fight.Frames(2);
+        fight.Game.Runtime.UI.Layout(fight.Game.Scene);
+
+        var message = fight.Game.Find("MessageLine").Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var page = fight.Hud.tutorialPanel[tutorial].GetComponentsInChildren<RectTransform>().Single(r => r.GameObject.Name == "Dialogue").ScreenRect;
+        Assert.False(message.X < page.Right && page.X < message.Right && message.Y < page.Bottom && page.Y < message.Bottom, $"the message at {message} lies over the page at {page}");
+        Assert.True(message.Y >= 0f);
+
+        fight.Hud.SetTutorialPanelActive(false, tutorial);
+        fight.Frames(2);
+        fight.Game.Runtime.UI.Layout(fight.Game.Scene);
+        Assert.True(fight.Game.Find("MessageLine").GetComponent<RectTransform>()!.ScreenRect.Bottom > 700f, "the line goes back down");
+    }
+
     /// <summary>The part of a control's rectangle its masks (a scrolled list's viewport) let show.</summary>
     private static Rect Visible(Selectable control)
     {
