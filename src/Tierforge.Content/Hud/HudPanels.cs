@@ -35,6 +35,8 @@ internal static class HudPanels
         showcase.showcaseScene = GameScenes.ShowcaseBuildIndex;
         Ui.Button(home.Window, "Showcase", Alignment.MiddleCenter, new Vector2(0f, 22f), new Vector2(240f, 56f), style.Rounded, HudStyle.Accent, "Projectiles", 24f, showcase.Open);
         Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 94f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
+        home.Panel.AddComponent<PauseWhileShown>();
+        Ui.LabelAt(home.Panel, "Keys", HudKeys.KeyList, 17f, HudStyle.TextDim, Alignment.LowerCenter, new Vector2(0f, -14f), new Vector2(760f, 76f));
         h.homePanel = home.Panel;
 
         NewTier(root, style, b);
