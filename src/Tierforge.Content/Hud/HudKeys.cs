@@ -30,8 +30,7 @@ internal static class HudKeys
             Close(hudc.randomBoxPanel), Close(hud.Transform.Find("RoulettePanel")!.GameObject), Close(hudc.shopPanel),
             Close(hudc.settingsPanel), Close(hudc.newHeroeTierPanel), Close(hudc.homePanel),
         ];
-        var video = hud.Scene?.Find("VideoPanel");
-        keys.escapeBlockers = [.. hudc.tutorialPanel, hudc.rewardLoadingPanel, hudc.transition.GameObject, .. video != null ? new[] { video } : []];
+        keys.escapeBlockers = hudc.tutorialPanel;
     }
 
     private static Button Named(SceneObject parent, string name) =>

@@ -10,8 +10,9 @@ namespace Tierforge.Game.UI;
 /// <summary>
 /// The game's keys. Each one acts as a tap on its control would, through the same hit test, so a key is refused
 /// wherever the tap would be (a panel's backdrop over the control, a cooling ability, a price not yet affordable).
-/// Escape closes the topmost open panel through its close control, or opens Home when none is open; while a
-/// tutorial page, the video or another panel Escape does not close is shown, it does nothing.
+/// Escape presses the close control of the topmost open panel, or Home when none is open, in the same way: so over
+/// the video, the video's loading panel or the boss curtain, which cover those controls, it does nothing. Nor does it
+/// while a tutorial page is open, even in the moment its box pops in and covers nothing yet.
 /// </summary>
 public class HotKeys : Component
 {
@@ -39,7 +40,7 @@ public class HotKeys : Component
     /// <summary>The close controls of the panels Escape closes; a panel is open while its close control shows.</summary>
     public Button[] escapeCloses = [];
 
-    /// <summary>Objects that, while shown, keep Escape from doing anything (tutorial pages, the video, the boss curtain).</summary>
+    /// <summary>While any of these shows (the tutorial pages), Escape does nothing.</summary>
     public SceneObject[] escapeBlockers = [];
 
     protected override void Update()
