@@ -19,6 +19,7 @@ internal static class CommandLine
           --autoplay         let the game play itself
           --showcase         open the projectile showcase
           --ads MODE         simulated rewarded videos: ok, fail or nofill (default: ok)
+          --verbose          every log line on standard error (default: warnings and errors)
           -h, --help         show this help
         """;
 
@@ -95,6 +96,14 @@ internal static class CommandLine
                     }
 
                     options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    if (!NoValue(out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Verbose = true };
                     break;
                 case "--autoplay":
                     if (!NoValue(out error))
@@ -193,7 +202,7 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string arg) => arg is "--help" or "--headless" or "--autoplay" or "--showcase" or "--data-dir"
-        or "--screenshot" or "--report" or "--frames" or "--scene" or "--seed" or "--ads";
+        or "--screenshot" or "--report" or "--frames" or "--scene" or "--seed" or "--ads" or "--verbose";
 
     private static string ValueName(string arg) => arg switch
     {

@@ -26,5 +26,8 @@ internal sealed record LaunchOptions
 
     public AdsMode Ads { get; init; } = AdsMode.Ok;
 
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public bool Help { get; init; }
 }
