@@ -316,7 +316,7 @@ public sealed class DesktopHost : IDisposable
     private void WindowKeys()
     {
         var input = Runtime.Input;
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
         {
             ToggleFullscreen();
