@@ -2,6 +2,7 @@ using Tierforge.Content;
 using Tierforge.Desktop;
 using Tierforge.Engine;
 using Tierforge.Engine.Ads;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
 
@@ -65,7 +66,13 @@ internal static class App
             return SaveTransferCommand.Run(options, dataDirectory, stdout, stderr);
         }
 
-        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr, Ads = CreateAds(options.Ads) };
+        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog)
+        {
+            Seed = options.Seed,
+            LogSink = stderr,
+            LogSinkLevel = options.Verbose ? LogLevel.Message : LogLevel.Warning,
+            Ads = CreateAds(options.Ads),
+        };
         Runtime? runtime = null;
         Func<bool> quitRaised = () => false;
         DesktopHost? desktop = null;
@@ -83,7 +90,12 @@ internal static class App
             }
             else
             {
-                desktop = new DesktopHost(runtimeOptions);
+                desktop = new DesktopHost(runtimeOptions, new DesktopWindowSettings
+                {
+                    MinWidth = GameScenes.MinimumWindowWidth,
+                    MinHeight = GameScenes.MinimumWindowHeight,
+                    Verbose = options.Verbose,
+                });
                 runtime = desktop.Runtime;
                 var host = desktop;
                 quitRaised = () => host.QuitRaised;

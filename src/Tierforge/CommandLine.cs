@@ -21,6 +21,7 @@ internal static class CommandLine
           --ads MODE         simulated rewarded videos: ok, fail or nofill (default: ok)
           --export FILE      write the save as one line of text to FILE, then exit
           --import FILE      import the save line in FILE (the old save is kept aside), then exit
+          --verbose          every log line on standard error (default: warnings and errors)
           -h, --help         show this help
         """;
 
@@ -97,6 +98,14 @@ internal static class CommandLine
                     }
 
                     options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    if (!NoValue(out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Verbose = true };
                     break;
                 case "--autoplay":
                     if (!NoValue(out error))
@@ -204,7 +213,7 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string arg) => arg is "--help" or "--headless" or "--autoplay" or "--showcase" or "--data-dir"
-        or "--screenshot" or "--report" or "--frames" or "--scene" or "--seed" or "--ads" or "--export" or "--import";
+        or "--screenshot" or "--report" or "--frames" or "--scene" or "--seed" or "--ads" or "--export" or "--import" or "--verbose";
 
     private static string ValueName(string arg) => arg switch
     {

@@ -26,6 +26,9 @@ internal sealed record LaunchOptions
 
     public AdsMode Ads { get; init; } = AdsMode.Ok;
 
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Write the save as one line to this file, then exit.</summary>

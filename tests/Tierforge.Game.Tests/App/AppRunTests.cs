@@ -50,6 +50,22 @@ public sealed class AppRunTests : IDisposable
             state.EnumerateObject().Select(p => p.Name));
     }
 
+    [Fact]
+    public void APlainHeadlessStartKeepsStandardErrorQuietAndVerboseShowsEveryLine()
+    {
+        var quiet = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "quiet")]);
+        var quietLines = Lines(stderr);
+        stderr.GetStringBuilder().Clear();
+        var verbose = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "verbose"), "--verbose"]);
+
+        Assert.Equal((0, 0), (quiet, verbose));
+        Assert.True(quietLines.Length <= 3, string.Join("\n", quietLines));
+        Assert.Contains(Lines(stderr), l => l.StartsWith("Vertex colors generated", StringComparison.Ordinal));
+        Assert.Contains(Lines(stderr), l => l.StartsWith("Loading scene 1", StringComparison.Ordinal));
+    }
+
+    private static string[] Lines(StringWriter writer) => writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
     [Theory]
     [InlineData("--frames abc")]
     [InlineData("--scene 99 --headless")]
