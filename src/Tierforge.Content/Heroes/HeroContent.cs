@@ -30,6 +30,12 @@ public static class HeroContent
     /// collider takes its tier's height (<see cref="GrabFitsTier"/>).</summary>
     public static readonly Vector3 UnitColliderSize = new(1f, 1.8f, 1f);
 
+    /// <summary>Where the tier badge lies: on the base, at the edge that faces the camera.</summary>
+    public static readonly Vector3 TierBadgeAt = new(0f, 0.02f, -0.4f);
+
+    private static readonly Color TierBadgePlate = Color.FromHex("#1B1530");
+    private static readonly Color TierBadgeText = Color.FromHex("#FFD166");
+
     /// <summary>Attack interval in seconds and shots per attack of every tier.</summary>
     public static HeroeStats.ShootingStats[] ShootingStatsTier() =>
     [
@@ -107,7 +113,7 @@ public static class HeroContent
         fit.grab = grab;
         fit.heights = heights;
 
-        var text = PartKit.Label(root, "TierText", "1", new Vector3(0f, 2.05f, 0f), 0.5f, Color.White);
+        var text = TierBadge(root, kit);
 
         var merge = new SceneObject("MergeParticles", root);
         merge.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
@@ -143,6 +149,15 @@ public static class HeroContent
         hero.mergeAudio = sounds.Merge;
         hero.grabHeroAudio = sounds.Grab;
         hero.dropHeroAudio = sounds.Drop;
+    }
+
+    /// <summary>The tier number on a dark disc at the front of the hero's base, in amber, not the damage texts' white:
+    /// it stays with its own hero and clear of the heads and shots above the board.</summary>
+    private static WorldText TierBadge(SceneObject root, PartKit kit)
+    {
+        var badge = PartKit.Group(root, "TierBadge", TierBadgeAt);
+        kit.Prim(badge, "Plate", kit.Disc, TierBadgePlate, Vector3.Zero, new Vector3(0.44f, 1f, 0.44f), shader: ShaderKind.Unlit);
+        return PartKit.Label(badge, "TierText", "1", new Vector3(0f, 0.02f, 0f), 0.3f, TierBadgeText, TierBadgePlate);
     }
 
     private static void BuildBox(SceneObject root, PartKit kit, Template hero, int code)

@@ -91,6 +91,8 @@ public static class GameScene
         gc.moneyTextFX = FloatingTexts.Money();
         gc.gemsTextFX = FloatingTexts.Gems();
         gc.damageTextFX = FloatingTexts.Damage();
+        gc.heroeDamageTextFX = FloatingTexts.HeroDamage();
+        gc.heroeDamageTextSpread = FloatingTexts.HeroDamageSpread;
         gc.coinsCollectFX = new Template("CoinsCollectFX", root => FightEffects.Coins(root, coin));
         gc.coinsCollectPosition = coinsPosition;
         gc.heroePrefab = HeroContent.HeroTemplate();
