@@ -10,6 +10,8 @@ internal static class Program
         {
             case "alloc-probe":
                 return AllocationProbe.Run(args[1..]);
+            case "board-figures":
+                return BoardFigures.Run(args[1..]);
             case "desktop-compare":
                 return DesktopCompare.Run(args[1..]);
             default:
