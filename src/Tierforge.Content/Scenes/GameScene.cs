@@ -91,7 +91,7 @@ public static class GameScene
         gc.moneyTextFX = FloatingTexts.Money();
         gc.gemsTextFX = FloatingTexts.Gems();
         gc.damageTextFX = FloatingTexts.Damage();
-        gc.coinsCollectFX = new Template("CoinsCollectFX", root => FightEffects.Coins(root, coin));
+        gc.coinsCollectFX = new Template("CoinsCollectFX", root => FightEffects.Coins(root, coin)) { Pooled = true };
         gc.coinsCollectPosition = coinsPosition;
         gc.heroePrefab = HeroContent.HeroTemplate();
         gc.heroeRandomBoxPrefabAdd = HeroContent.AdBoxTemplate();
