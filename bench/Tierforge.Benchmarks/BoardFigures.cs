@@ -8,7 +8,8 @@ namespace Tierforge.Benchmarks;
 /// included, frame by frame. Prints the frame time (mean, median, longest) over all frames, then the play frames
 /// and the scene-switch frames apart: time and managed bytes of each. Then <c>--switches N</c> forced switches from
 /// the full board (game scenes in turn, each after a few frames of fight), the first apart since it builds what a
-/// process builds once. <c>--save-to DIR</c> writes a data folder holding the full board instead. Options: <c>--frames N</c> (20,000), <c>--warm-up N</c> (600), <c>--switches N</c> (20).
+/// process builds once. <c>--save-to DIR</c> writes a data folder holding the full board instead. Options: <c>--frames N</c> (20,000), <c>--warm-up N</c> (600), <c>--switches N</c> (20), <c>--empty</c> (no heroes: what the
+/// board's heroes add to a switch).
 /// </summary>
 internal static class BoardFigures
 {
@@ -22,6 +23,7 @@ internal static class BoardFigures
         var frames = 20_000;
         var warmUp = 600;
         var switches = 20;
+        var heroes = true;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,6 +34,9 @@ internal static class BoardFigures
                 case "--warm-up":
                     warmUp = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--empty":
+                    heroes = false;
+                    break;
                 case "--switches":
                     switches = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
@@ -41,13 +46,13 @@ internal static class BoardFigures
             }
         }
 
-        using (var board = new FullBoard())
+        using (var board = new FullBoard(heroes: heroes))
         {
             board.WarmUp(warmUp);
             Fight(board, frames);
         }
 
-        using (var board = new FullBoard())
+        using (var board = new FullBoard(heroes: heroes))
         {
             board.WarmUp(warmUp, static b => b.KeepEnemyAlive());
             ForcedSwitches(board, switches);
@@ -118,6 +123,7 @@ internal static class BoardFigures
     {
         var ms = new List<double>();
         var bytes = new List<long>();
+        using var sampler = new AllocationSampler();
         for (var i = 0; i < switches; i++)
         {
             board.Gc.LoadNewScene(1 + ((i + 1) % 3));
@@ -133,6 +139,13 @@ internal static class BoardFigures
         }
 
         Console.WriteLine($"forced switches from the full board: the first {ms[0]:F1} ms, {bytes[0] / 1e6:F2} MB");
+        Console.WriteLine("  sampled types of those switches (with the fight between them), bytes per switch:");
+        foreach (var (type, sampled) in sampler.ByType.OrderByDescending(kv => kv.Value).Take(12))
+        {
+            Console.WriteLine($"  {sampled / switches,12:N0}  {type}");
+        }
+
+        BuildApart();
         if (switches > 1)
         {
             var rest = ms.Skip(1).ToList();
@@ -140,6 +153,24 @@ internal static class BoardFigures
             Console.WriteLine($"  the next {rest.Count}: mean {Mean(rest):F1} ms, median {Median(rest):F1} ms, longest {rest.Max():F1} ms, "
                 + $"{restBytes.Average() / 1e6:F2} MB each (largest {restBytes.Max() / 1e6:F2} MB)");
         }
+    }
+
+    // The scene's build alone (objects made in code, sounds synthesised), without loading it.
+    private static void BuildApart()
+    {
+        var catalog = Tierforge.Content.GameScenes.Create();
+        var ms = new List<double>();
+        long bytes = 0;
+        for (var i = 0; i < 12; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            catalog.Build(1 + (i % 3));
+            ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            bytes += i == 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Console.WriteLine($"  of which building a game scene (no load): first {ms[0]:F1} ms, then median {Median(ms.Skip(1).ToList()):F1} ms, {bytes / 11 / 1e6:F2} MB each");
     }
 
     private static double Mean(List<double> values) => values.Count == 0 ? 0 : values.Average();

@@ -34,6 +34,12 @@ internal static class App
             return Ok;
         }
 
+        if (scenes == null)
+        {
+            // Sounds and icons are made on a worker while the window opens and the loading screen shows.
+            _ = SharedContent.Process.Prewarm();
+        }
+
         var sceneOptions = new GameSceneOptions { Autoplay = options.Autoplay, Showcase = options.Showcase };
         var catalog = scenes?.Invoke(sceneOptions) ?? GameScenes.Create(sceneOptions);
         if (Validate(options, catalog.Count) is string problem)
