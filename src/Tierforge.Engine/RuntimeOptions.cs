@@ -1,6 +1,7 @@
 using Tierforge.Engine.Ads;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
 
 namespace Tierforge.Engine;
 
@@ -18,6 +19,9 @@ public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
 
     /// <summary>The sound device; silence unless the host has one.</summary>
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+
+    /// <summary>Writes the game's files off the main thread, in order; the process-wide one unless set.</summary>
+    public BackgroundFileWriter FileWriter { get; init; } = BackgroundFileWriter.Shared;
 
     /// <summary>The rewarded-video network; none unless set.</summary>
     public IRewardedVideoService? Ads { get; init; }
