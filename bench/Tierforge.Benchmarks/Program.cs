@@ -12,6 +12,8 @@ internal static class Program
                 return AllocationProbe.Run(args[1..]);
             case "box-share":
                 return BoxShareProbe.Run(args[1..]);
+            case "board-figures":
+                return BoardFigures.Run(args[1..]);
             case "desktop-compare":
                 return DesktopCompare.Run(args[1..]);
             default:

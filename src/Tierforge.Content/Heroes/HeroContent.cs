@@ -49,7 +49,7 @@ public static class HeroContent
     public static Template HeroTemplate()
     {
         var kit = new PartKit();
-        var sounds = new HeroSounds(TotalTiers);
+        var sounds = HeroSounds.Shared;
         var stats = ShootingStatsTier();
         var controller = HeroAnimations.Controller(stats);
         var guns = new GunKit(kit);
