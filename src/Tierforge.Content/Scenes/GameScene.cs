@@ -178,6 +178,8 @@ public static class GameScene
         cam.BackgroundColor = Color.FromHex("#3B5B8C");
         cam.FieldOfView = 40f;
         cam.Depth = -1f;
+        cam.CullingMask = ViewLayers.StageMask;
+        ViewLayers.SetLayer(stage, ViewLayers.Stages);
         scene.Add(stage);
         return (hero, cam, texture);
     }

@@ -23,6 +23,7 @@ internal static class Scenery
         o.AddComponent<Tierforge.Game.UI.KeepWidthInView>();
         cam.BackgroundColor = setting.SkyBottom;
         cam.ClearFlags = CameraClearFlags.Sky;
+        cam.CullingMask = ViewLayers.WorldMask;
         scene.Add(o);
         return cam;
     }
