@@ -27,4 +27,9 @@ internal sealed record LaunchOptions
     public AdsMode Ads { get; init; } = AdsMode.Ok;
 
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>Where to write the game's icon before exiting; null runs the game.</summary>
+    public string? IconPath { get; init; }
 }

@@ -35,6 +35,7 @@ internal static class HudPanels
         showcase.showcaseScene = GameScenes.ShowcaseBuildIndex;
         Ui.Button(home.Window, "Showcase", Alignment.MiddleCenter, new Vector2(0f, 22f), new Vector2(240f, 56f), style.Rounded, HudStyle.Accent, "Projectiles", 24f, showcase.Open);
         Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 94f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
+        Ui.LabelAt(home.Window, "Version", "v" + GameVersion.Text, 15f, HudStyle.TextDim, Alignment.LowerRight, new Vector2(-12f, -8f), new Vector2(180f, 20f), Alignment.MiddleRight);
         h.homePanel = home.Panel;
 
         NewTier(root, style, b);
