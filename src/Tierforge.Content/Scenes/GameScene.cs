@@ -115,6 +115,7 @@ public static class GameScene
         gc.enemiePitches = [.. setting.Enemies.Select(Tuning.EnemiePitch)];
         gc.timeToSave = Tuning.TimeToSaveSeconds;
         gc.scenes = Tuning.Scenes;
+        gc.lastGameScene = SceneSetting.All.Count;
 
         pc.enemieMask = LayerMask.Of(Tuning.EnemiesLayer);
         pc.mainHabilitieDamage = Tuning.MainHabilitieDamage;
@@ -131,6 +132,7 @@ public static class GameScene
 
         var hud = HudBuilder.Build(scene, new HudBindings(gc, hudc, pc, sc, dad, rc, SoundBank.CountDownTick(), newTierHero, newTierCamera, newTierTexture));
         RewardsContent.Build(scene, hud, rc, gac, hudc);
+        HudKeys.Build(hud, gc, hudc, pc);
         var settings = hud.GetComponent<SettingsController>();
         if (settings != null)
         {

@@ -20,6 +20,7 @@ internal static class Scenery
         o.Transform.LookAt(CameraTarget);
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 42f;
+        o.AddComponent<Tierforge.Game.UI.KeepWidthInView>();
         cam.BackgroundColor = setting.SkyBottom;
         cam.ClearFlags = CameraClearFlags.Sky;
         scene.Add(o);

@@ -50,6 +50,22 @@ public sealed class AppRunTests : IDisposable
             state.EnumerateObject().Select(p => p.Name));
     }
 
+    [Fact]
+    public void APlainHeadlessStartKeepsStandardErrorQuietAndVerboseShowsEveryLine()
+    {
+        var quiet = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "quiet")]);
+        var quietLines = Lines(stderr);
+        stderr.GetStringBuilder().Clear();
+        var verbose = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "verbose"), "--verbose"]);
+
+        Assert.Equal((0, 0), (quiet, verbose));
+        Assert.True(quietLines.Length <= 3, string.Join("\n", quietLines));
+        Assert.Contains(Lines(stderr), l => l.StartsWith("Vertex colors generated", StringComparison.Ordinal));
+        Assert.Contains(Lines(stderr), l => l.StartsWith("Loading scene 1", StringComparison.Ordinal));
+    }
+
+    private static string[] Lines(StringWriter writer) => writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
     [Theory]
     [InlineData("--frames abc")]
     [InlineData("--scene 99 --headless")]
@@ -123,6 +139,31 @@ public sealed class AppRunTests : IDisposable
         Assert.Equal(1, code);
         Assert.Equal(1, quits);
         Assert.Contains("tierforge: the board caught fire", stderr.ToString(), StringComparison.Ordinal);
+
+        // The whole exception follows, down to the frame that threw.
+        Assert.Contains("System.InvalidOperationException: the board caught fire", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains(nameof(FaultyComponent), stderr.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("nameTooLong")]
+    public void AReportThatCannotBeWrittenIsRefusedBeforeTheRunWithOneLine(string kind)
+    {
+        var report = kind == "folder" ? Path.Combine(folder, "reports") : Path.Combine(folder, new string('r', 300) + ".json");
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(report);
+        }
+
+        var data = Path.Combine(folder, "data");
+        var code = Run(["--headless", "--frames", "30", "--data-dir", data, "--report", report]);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("tierforge: --report: cannot write '", line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data));
+        Assert.Equal(kind == "folder" ? ["reports"] : [], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
     }
 
     private sealed class FailingCatalog(Action onQuit) : ISceneCatalog
