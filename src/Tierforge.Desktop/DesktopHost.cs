@@ -62,6 +62,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         windowOpen = true;
+        WindowIcon.Set(this.settings.Icons);
 
         // Escape is a game key; only the window's close button ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);

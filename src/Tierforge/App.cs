@@ -1,10 +1,12 @@
 using Tierforge.Content;
+using Tierforge.Content.Branding;
 using Tierforge.Desktop;
 using Tierforge.Engine;
 using Tierforge.Engine.Ads;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
 
 namespace Tierforge;
 
@@ -37,6 +39,17 @@ internal static class App
             return Ok;
         }
 
+        if (options.Version)
+        {
+            stdout.WriteLine($"Tierforge {GameVersion.Text}");
+            return Ok;
+        }
+
+        if (options.IconPath != null)
+        {
+            return WriteIcon(options.IconPath, stdout, stderr);
+        }
+
         if (scenes == null)
         {
             // Sounds and icons are made on a worker while the window opens and the loading screen shows.
@@ -57,7 +70,7 @@ internal static class App
             return BadUsage;
         }
 
-        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -101,6 +114,7 @@ internal static class App
                     MinWidth = GameScenes.MinimumWindowWidth,
                     MinHeight = GameScenes.MinimumWindowHeight,
                     Verbose = options.Verbose,
+                    Icons = [GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(GameIcon.WindowSize)],
                 });
                 runtime = desktop.Runtime;
                 var host = desktop;
@@ -305,13 +319,25 @@ internal static class App
         FailureMessage = "No connection to the ad network",
     });
 
-    private static string DefaultDataDirectory()
+    private static int WriteIcon(string path, TextWriter stdout, TextWriter stderr)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "tierforge");
+        if (IconFiles.ForPath(path) is not byte[] bytes)
+        {
+            return UsageError(stderr, $"tierforge: --write-icon expects a file ending in .png, .ico or .icns, got '{path}'");
+        }
+
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            stderr.WriteLine($"tierforge: --write-icon: cannot write '{path}': {e.Message}");
+            return Failed;
+        }
+
+        stdout.WriteLine($"Icon written to {Path.GetFullPath(path)} ({bytes.Length} bytes)");
+        return Ok;
     }
 
     private static int UsageError(TextWriter stderr, string message)

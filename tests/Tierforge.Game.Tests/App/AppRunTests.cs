@@ -92,6 +92,46 @@ public sealed class AppRunTests : IDisposable
     }
 
     [Fact]
+    public void VersionPrintsTheStampedVersionAndStartsNothing()
+    {
+        Assert.Equal(0, Run(["--version", "--data-dir", Path.Combine(folder, "never")]));
+
+        Assert.Matches(@"^Tierforge \d+\.\d+\.\d+\S*\r?\n$", stdout.ToString());
+        Assert.False(Directory.Exists(Path.Combine(folder, "never")));
+    }
+
+    [Fact]
+    public void WriteIconWritesThePngAndExits()
+    {
+        var icon = Path.Combine(folder, "tierforge.png");
+
+        Assert.Equal(0, Run(["--write-icon", icon, "--data-dir", Path.Combine(folder, "never")]));
+
+        Assert.Equal("\x89PNG", System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(icon), 0, 4));
+        Assert.False(Directory.Exists(Path.Combine(folder, "never")));
+    }
+
+    [Fact]
+    public void WriteIconToAMissingFolderSaysSoAndFails()
+    {
+        var icon = Path.Combine(folder, "missing", "tierforge.png");
+
+        Assert.Equal(1, Run(["--write-icon", icon]));
+
+        Assert.StartsWith($"tierforge: --write-icon: cannot write '{icon}'", stderr.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(icon));
+    }
+
+    [Fact]
+    public void WriteIconOfAnUnknownKindIsABadCommandLine()
+    {
+        Assert.Equal(2, Run(["--write-icon", Path.Combine(folder, "icon.bmp")]));
+
+        Assert.StartsWith("tierforge: --write-icon expects a file ending in .png, .ico or .icns", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
+    [Fact]
     public void AnErrorDuringTheRunExitsWithOneAfterTheQuitEvent()
     {
         var quits = 0;
