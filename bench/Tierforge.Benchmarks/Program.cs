@@ -12,6 +12,16 @@ internal static class Program
                 return AllocationProbe.Run(args[1..]);
             case "box-share":
                 return BoxShareProbe.Run(args[1..]);
+            case "board-figures":
+                return BoardFigures.Run(args[1..]);
+            case "switch-frames":
+                return SwitchFrames.Run(args[1..]);
+            case "compare-shots":
+                return ShotCompare.Run(args[1..]);
+            case "draw-census":
+                return DrawCensus.Run(args[1..]);
+            case "board-shots":
+                return BoardShots.Run(args[1..]);
             case "desktop-compare":
                 return DesktopCompare.Run(args[1..]);
             default:

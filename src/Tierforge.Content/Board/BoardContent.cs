@@ -59,7 +59,7 @@ public static class BoardContent
         var board = new SceneObject("Board", parent);
         var tiles = new SceneObject("Tiles", board);
         var grid = new SceneObject("Grid", board);
-        var cellMesh = MeshFactory.Box(new Vector3(TileSize.X - 0.08f, 0.02f, TileSize.Z - 0.08f));
+        var cellMesh = Shapes.Box(new Vector3(TileSize.X - 0.08f, 0.02f, TileSize.Z - 0.08f));
         var light = Color.FromHex("#C9B48A");
         var dark = Color.FromHex("#B09C74");
         var positions = new SceneObject[PositionCount];

@@ -49,12 +49,15 @@ public static class HeroContent
     public static Template HeroTemplate()
     {
         var kit = new PartKit();
-        var sounds = new HeroSounds(TotalTiers);
+        var looks = HeroLookCache.Shared;
+        var sounds = HeroSounds.Shared;
         var stats = ShootingStatsTier();
         var controller = HeroAnimations.Controller(stats);
         var guns = new GunKit(kit);
-        float[]? heights = null;
-        return new Template("Heroe", root => BuildHero(root, kit, sounds, stats, controller, guns, ref heights));
+
+        // Every copy has the same parts, so the first hero to show a tier measures it for all.
+        var heights = new float[TotalTiers];
+        return new Template("Heroe", root => BuildHero(root, kit, looks, sounds, stats, controller, guns, heights));
     }
 
     /// <summary>The ad box (tier −1): a screen-faced crate that opens after a rewarded video.</summary>
@@ -77,13 +80,12 @@ public static class HeroContent
     public static HeroeStatic DisplayHero(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var kit = new PartKit();
         var root = new SceneObject("HeroeStatic", parent);
 
         // The panel's camera looks along +Z at the hero; turned round, the hero faces it.
         root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var model = new SceneObject("Model", root);
-        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0);
+        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, HeroLookCache.Shared, TotalTiers, 0);
         var display = root.AddComponent<HeroeStatic>();
         display.bodys = bodys;
         display.heads = heads;
@@ -92,7 +94,7 @@ public static class HeroContent
         return display;
     }
 
-    private static void BuildHero(SceneObject root, PartKit kit, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns, ref float[]? heights)
+    private static void BuildHero(SceneObject root, PartKit kit, HeroLookCache looks, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns, float[] heights)
     {
         root.Layer = BoardLayers.Units;
         var hero = root.AddComponent<HeroeStats>();
@@ -104,14 +106,13 @@ public static class HeroContent
         grab.Center = new Vector3(0f, UnitColliderSize.Y * 0.5f, 0f);
 
         var model = new SceneObject("Model", root);
-        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
-
-        // Every copy has the same parts, so the first one built measures the tiers for all.
-        heights ??= GrabFitsTier.TierHeights(TotalTiers, bodys, heads);
+        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, looks, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
         var fit = root.AddComponent<GrabFitsTier>();
         fit.hero = hero;
         fit.grab = grab;
         fit.heights = heights;
+        fit.model = model.Transform;
+        fit.parts = [bodys, heads];
 
         var text = TierBadge(root, kit);
 

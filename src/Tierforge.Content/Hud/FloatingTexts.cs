@@ -6,7 +6,8 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The floating texts of hits and gains: they pop, rise, fade and remove themselves.</summary>
+/// <summary>The floating texts of hits and gains: they pop, rise, fade and remove themselves. One comes with every
+/// hit, so their copies are pooled.</summary>
 internal static class FloatingTexts
 {
     private const string TextChild = "Text";
@@ -44,7 +45,7 @@ internal static class FloatingTexts
             text.OutlineColor = new Color(0.1f, 0.05f, 0.15f);
             root.AddComponent<OnGameText>().textOnGame = text;
             root.AddComponent<Animator>().Controller = controller;
-        });
+        }) { Pooled = true };
     }
 
     private static void SetColor(SceneObject o, Color c)

@@ -14,6 +14,9 @@ internal static class HudReadouts
     /// centred on 1280): 336 px, less its padding, the coin and the spacing.</summary>
     private const float MoneyTextMaxWidth = 336f - 26f - 32f - 10f;
 
+    // The same in every scene: drawn once per process.
+    private static readonly Lazy<Sprite> BossShape = new(() => SpriteFactory.Circle(128, HudStyle.Danger, "BossStage"));
+
     public static void Build(SceneObject root, HudStyle style, HudBindings b)
     {
         var h = b.Hudc;
@@ -105,7 +108,7 @@ internal static class HudReadouts
         const float step = 36f;
         var row = Ui.Node(root, "Stages", Alignment.UpperCenter, new Vector2(0f, 70f), new Vector2((count - 1) * step + 40f, 36f));
         Ui.Box(row, "Line", Alignment.MiddleCenter, Vector2.Zero, new Vector2((count - 1) * step, 4f), style.RoundedSmall, new Color(1f, 1f, 1f, 0.35f), raycast: false);
-        var boss = SpriteFactory.Circle(128, HudStyle.Danger, "BossStage");
+        var boss = BossShape.Value;
         var images = new Image[count];
         for (var i = 0; i < count; i++)
         {

@@ -181,6 +181,7 @@ public partial class GameController
             {
                 PressFeedback.Say(PressFeedback.BossEscaped);
             }
+
             Statistics.CountBossLost();
             enemiesDefeated -= 9;
             hudc.UpdateEnemiesDefeated(enemiesDefeated);

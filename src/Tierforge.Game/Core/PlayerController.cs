@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Rendering;
@@ -81,12 +82,22 @@ public class PlayerController : Component
     /// <summary>Only the frame the pointer goes down counts, and never through a screen control.</summary>
     internal void TapEnemy()
     {
-        if (!Input.PointerPressed || IsPointerOverUIObject() || cam == null)
+        if (Input.PointerPressed)
+        {
+            TapAt(Input.PointerPosition);
+        }
+    }
+
+    /// <summary>A tap at a screen point: it reaches the enemy when no screen control lies there and the enemy is under it.
+    /// The pointer's taps and the tap key both come here.</summary>
+    public void TapAt(Vector2 screen)
+    {
+        if (cam == null || Runtime.UI.RaycastAt(screen) != null)
         {
             return;
         }
 
-        var ray = cam.ScreenPointToRay(Input.PointerPosition);
+        var ray = cam.ScreenPointToRay(screen);
         if (Physics.Raycast(ray, out _, float.PositiveInfinity, enemieMask))
         {
             gc.TapEnemie();

@@ -26,7 +26,7 @@ public class TierLooksFitTheirTilesTests
     public void EveryTiersLookStaysInItsBoardCell(int tier)
     {
         var model = new SceneObject("Model");
-        var groups = HeroLooks.Build(model, new PartKit(), HeroContent.TotalTiers, 0);
+        var groups = HeroLooks.Build(model, HeroLookCache.Shared, HeroContent.TotalTiers, 0);
 
         var (min, max) = Extent(tier, groups.Bodys, groups.Heads, groups.GunsLeft, groups.GunsRight);
 
@@ -40,7 +40,7 @@ public class TierLooksFitTheirTilesTests
     public void TheTopTierStillStandsTallerThanTheFirstOfEachFamily()
     {
         var model = new SceneObject("Model");
-        var groups = HeroLooks.Build(model, new PartKit(), HeroContent.TotalTiers, 0);
+        var groups = HeroLooks.Build(model, HeroLookCache.Shared, HeroContent.TotalTiers, 0);
         var top = Extent(HeroContent.TotalTiers - 1, groups.Bodys, groups.Heads).Max.Y;
         foreach (var first in new[] { 0, 5, 10, 15 })
         {
@@ -56,7 +56,11 @@ public class TierLooksFitTheirTilesTests
         foreach (var group in groups)
         {
             renderers.Clear();
-            group.GetChild(tier).GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+            var look = group.GetChild(tier).GameObject;
+
+            // A tier's parts are made when it is first shown; this model is never shown.
+            look.GetComponent<TierLook>()?.EnsureBuilt();
+            look.GetComponentsInChildren(renderers, includeInactive: true);
             foreach (var r in renderers)
             {
                 if (r.RenderedMesh is not { } mesh || r.GameObject.Name == "Beam")

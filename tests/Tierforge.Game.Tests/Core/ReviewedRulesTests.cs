@@ -60,7 +60,7 @@ public sealed class ReviewedRulesTests
 
         Assert.Equal(-float.MaxValue, fight.Gc.enemyCurrentLife);
         var texts = fight.Game.GetAll<OnGameText>().Select(t => t.textOnGame.Text).ToList();
-        // Past 10^19 a number is written in the scientific form in every numbers choice: 39 digits would run off the screen.
+        // Past 10^19 the full form gives way to the power of ten, which fits where 39 digits would not.
         Assert.Contains("3,40e38", texts);
         Assert.DoesNotContain(texts, t => t.Contains('∞', StringComparison.Ordinal) || t.Contains("Infinity", StringComparison.Ordinal));
         fight.Gc.SaveGameData();
