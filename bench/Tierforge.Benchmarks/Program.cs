@@ -10,6 +10,10 @@ internal static class Program
         {
             case "alloc-probe":
                 return AllocationProbe.Run(args[1..]);
+            case "box-share":
+                return BoxShareProbe.Run(args[1..]);
+            case "board-figures":
+                return BoardFigures.Run(args[1..]);
             case "switch-frames":
                 return SwitchFrames.Run(args[1..]);
             case "compare-shots":

@@ -40,8 +40,8 @@ internal static class HeroLooks
         _ => Color.Lerp(TierColor(tier == 19 ? 9 : tier), Color.White, 0.55f),
     };
 
-    /// <summary>Overall size of a tier's parts: every tier a little taller.</summary>
-    public static float Size(int tier) => 0.8f + (0.027f * tier);
+    /// <summary>Overall size of a tier's parts: every tier a little taller, then fitted to its board cell.</summary>
+    public static float Size(int tier) => (0.8f + (0.027f * tier)) * TierFit.Scale(tier);
 
     /// <summary>Height of the muzzle of the right gun, for the tier's size.</summary>
     public static Vector3 GunOffset(int tier, bool right) => new Vector3(right ? 0.4f : -0.4f, 0.6f, 0.05f) * Size(tier);

@@ -9,6 +9,12 @@ internal static class HeroIcons
 {
     public const int Size = 96;
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<Sprite[]>> Painted = new();
+
+    /// <summary>The icons of <paramref name="tiers"/> tiers, painted once per process (on first use, from any thread)
+    /// and shared by every scene's shop.</summary>
+    public static Sprite[] Shared(int tiers) => Painted.GetOrAdd(tiers, static n => new Lazy<Sprite[]>(() => Build(n))).Value;
+
     public static Sprite[] Build(int tiers)
     {
         var model = new SceneObject("IconModel");
