@@ -30,7 +30,7 @@ internal static class HudKeys
             Close(hudc.randomBoxPanel), Close(hud.Transform.Find("RoulettePanel")!.GameObject), Close(hudc.shopPanel),
             Close(hudc.settingsPanel), Close(hudc.newHeroeTierPanel), Close(hudc.homePanel),
         ];
-        keys.escapeBlockers = hudc.tutorialPanel;
+        keys.blockers = hudc.tutorialPanel;
     }
 
     private static Button Named(SceneObject parent, string name) =>

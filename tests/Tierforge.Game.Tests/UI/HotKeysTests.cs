@@ -55,6 +55,24 @@ public sealed class HotKeysTests
         Assert.False(fight.Hud.homePanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.S)]
+    [InlineData(Key.Q)]
+    public void NoKeyActsWhileATutorialPageIsOpenEvenAsItPopsIn(Key key)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Hud.SetTutorialPanelActive(true, 0);
+        var life = fight.Gc.enemyCurrentLife;
+
+        fight.Game.PressKey(key);
+
+        Assert.Equal(life, fight.Gc.enemyCurrentLife);
+        Assert.False(fight.Hud.shopPanel.ActiveSelf);
+        Assert.True(fight.Pc.canMainHabilitie);
+        Assert.True(fight.Hud.tutorialPanel[0].ActiveSelf);
+    }
+
     [Fact]
     public void SpaceTapsTheEnemyAsAClickOnItDoesButNotThroughAnOpenPanel()
     {
