@@ -30,4 +30,10 @@ internal sealed record LaunchOptions
     public bool Verbose { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Write the save as one line to this file, then exit.</summary>
+    public string? ExportPath { get; init; }
+
+    /// <summary>Import the save line in this file, then exit.</summary>
+    public string? ImportPath { get; init; }
 }

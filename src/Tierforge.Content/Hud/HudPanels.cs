@@ -39,6 +39,7 @@ internal static class HudPanels
         var keys = Ui.Box(home.Panel, "Keys", Alignment.LowerCenter, new Vector2(0f, -12f), new Vector2(700f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
         Ui.Label(keys, "List", HudKeys.KeyList, 17f, HudStyle.TextDim);
         h.homePanel = home.Panel;
+        IdlePanels.Build(root, home.Window, style, b);
 
         NewTier(root, style, b);
 
@@ -46,7 +47,7 @@ internal static class HudPanels
         h.transition = Transition(root);
     }
 
-    private static (SceneObject Panel, SceneObject Window) Panel(SceneObject root, HudStyle style, string name, string title, Vector2 size, Action close)
+    internal static (SceneObject Panel, SceneObject Window) Panel(SceneObject root, HudStyle style, string name, string title, Vector2 size, Action close)
     {
         var panel = Ui.Fill(root, name);
         Ui.Image(panel, null, HudStyle.Backdrop);

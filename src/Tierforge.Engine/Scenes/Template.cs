@@ -1,7 +1,7 @@
 namespace Tierforge.Engine.Scenes;
 
 /// <summary>
-/// A builder of a fresh object tree: what the scene editor would keep as a prefab. Each spawn runs
+/// A builder of a fresh object tree, written in code: the game's reusable pieces (heroes, shots, texts). Each spawn runs
 /// <see cref="Build"/> anew, so copies never share state.
 /// </summary>
 public sealed class Template

@@ -112,7 +112,9 @@ public partial class GameController
             return;
         }
 
-        enemyCurrentLife -= damage;
+        // Past level 127 the level factor alone passes the largest float; damage and life stay finite instead.
+        damage = GameFormulas.FiniteSaturated(damage);
+        enemyCurrentLife = GameFormulas.FiniteSaturated(enemyCurrentLife - damage);
         CurrentEnemyAnimator()?.SetTrigger("Hurt");
 
         if (enemieAudio != null && hitAudio.Length > 0)
@@ -137,7 +139,11 @@ public partial class GameController
 
     public void HeroeAttack(float damage) => HurtEnemie(DamageMultiplier() * damage);
 
-    public void TapEnemie() => HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
+    public void TapEnemie()
+    {
+        Statistics.CountTap();
+        HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
+    }
 
     public void MainHabilitie(float damage) => HurtEnemie(GameFormulas.PowLevel(level) * damage * DamageMultiplier());
 
@@ -153,6 +159,7 @@ public partial class GameController
         if (killed)
         {
             enemiesDefeated = GameFormulas.AddSaturated(enemiesDefeated, 1);
+            Statistics.CountKill(enemyIsBoss);
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
             EarnExperienceEnemieKilled();
             EarnMoneyEnemieKilled();
@@ -165,14 +172,23 @@ public partial class GameController
                 hudc.SetTutorialPanelActive(true, 4);
             }
 
+            Statistics.CountBossLost();
             enemiesDefeated -= 9;
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
         }
 
         SetEveryHeroeAttack(false);
-        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(GameFormulas.EnemyKillWaitSeconds);
 
         HideCurrentEnemy(animator);
+
+        // A prestige reset pressed during the wait has cleared the state; a new enemy now could be killed
+        // and paid into it before the reset's scene change.
+        if (resetPending)
+        {
+            yield break;
+        }
+
         if (killed && enemyIsBoss && enemyBossDefeated)
         {
             hudc.SetTransitionActive(false);
@@ -217,4 +233,8 @@ public partial class GameController
     /// <summary>The floating texts use the device's culture, the HUD the fixed "es-ES" rules.</summary>
     private static string FormatDeviceNumber(float value) =>
         NumberText.ToSevenDigits(value).ToString(NumberText.GroupedDecimalsFormat, CultureInfo.CurrentCulture);
+
+    // Whole amounts (gold, gems) keep every digit: through a float, 33,554,433 would show as 33,554,430.
+    private static string FormatDeviceNumber(long value) =>
+        value.ToString(NumberText.GroupedDecimalsFormat, CultureInfo.CurrentCulture);
 }

@@ -34,7 +34,7 @@ public sealed class VCCalculator : Component
         }
     }
 
-    // There is no separate scene editor: the request is taken once per frame, just before the frame is drawn.
+    // A request set during a frame (by a key or by code) is taken once, just before the frame is drawn.
     protected override void LateUpdate()
     {
         if (calculateNow)

@@ -35,6 +35,22 @@ public sealed class HotKeysTests
         Assert.False(h.homePanel.ActiveSelf);
     }
 
+    [Fact]
+    public void EscapeClosesAPanelOpenedFromHomeBeforeHome()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Game.PressKey(Key.Escape).PressButton("Statistics");
+        var statistics = fight.Game.Find("StatisticsPanel");
+        Assert.True(statistics.ActiveSelf);
+
+        fight.Game.PressKey(Key.Escape);
+        Assert.False(statistics.ActiveSelf);
+        Assert.True(fight.Hud.homePanel.ActiveSelf);
+
+        fight.Game.PressKey(Key.Escape);
+        Assert.False(fight.Hud.homePanel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, "tutorial")]
     [InlineData(false, "tutorial")]
