@@ -36,7 +36,7 @@ internal static class HudPanels
         Ui.Button(home.Window, "Showcase", Alignment.MiddleCenter, new Vector2(0f, 22f), new Vector2(240f, 56f), style.Rounded, HudStyle.Accent, "Projectiles", 24f, showcase.Open);
         Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 94f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
         home.Panel.AddComponent<PauseWhileShown>();
-        var keys = Ui.Box(home.Panel, "Keys", Alignment.LowerCenter, new Vector2(0f, -12f), new Vector2(700f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
+        var keys = Ui.Box(home.Panel, "Keys", Alignment.LowerCenter, new Vector2(0f, -12f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
         Ui.Label(keys, "List", HudKeys.KeyList, 17f, HudStyle.TextDim);
         h.homePanel = home.Panel;
         IdlePanels.Build(root, home.Window, style, b);
