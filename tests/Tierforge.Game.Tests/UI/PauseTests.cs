@@ -1,3 +1,4 @@
+using Tierforge.Engine.Audio;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Input;
 using Tierforge.Game.Persistence;
@@ -65,6 +66,7 @@ public sealed class PauseTests
         Assert.Equal(countdownText, fight.Hud.countDownText.Text);
         Assert.True(fight.Gc.enemyIsBoss && fight.Gc.enemyIsAlive);
         Assert.Equal(10, fight.Gc.GetEnemiesDefeated());
+        Assert.False(fight.Hud.countDownText.GameObject.GetComponent<AudioSource>()!.IsPlaying, "the countdown's tick should stop with it");
 
         fight.Game.PressKey(Key.Escape);
         Assert.False(fight.Hud.homePanel.ActiveSelf);
