@@ -62,6 +62,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         windowOpen = true;
+        WindowIcon.Set(this.settings.Icons);
 
         // Escape is a game key; only the window's close button ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -99,6 +100,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>What the last drawn frame sent to the GPU.</summary>
+    public DrawStatistics DrawStatistics => renderer.Statistics;
 
     /// <summary>
     /// Runs frames until the window is closed, the game asks to quit, or <paramref name="maxFrames"/> frames

@@ -1,3 +1,5 @@
+using Tierforge.Engine.Rendering;
+
 namespace Tierforge.Desktop;
 
 /// <summary>The window a <see cref="DesktopHost"/> opens.</summary>
@@ -22,6 +24,9 @@ public sealed record DesktopWindowSettings
     public bool Verbose { get; init; }
 
     public string Title { get; init; } = "Tierforge";
+
+    /// <summary>The window's icon at one or more sizes (RGBA); empty keeps the system's default.</summary>
+    public IReadOnlyList<Texture2D> Icons { get; init; } = [];
 
     /// <summary>Frames per second the loop is held to; 0 runs as fast as the machine goes.</summary>
     public int TargetFps { get; init; } = 60;

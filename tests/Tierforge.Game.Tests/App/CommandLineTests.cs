@@ -17,6 +17,8 @@ public class CommandLineTests
     [InlineData("--fullscreen", "tierforge: unknown option '--fullscreen'")]
     [InlineData("--verbose=1", "tierforge: --verbose takes no value, got '1'")]
     [InlineData("play", "tierforge: unexpected argument 'play' (options start with --)")]
+    [InlineData("--version=2", "tierforge: --version takes no value, got '2'")]
+    [InlineData("--write-icon", "tierforge: --write-icon expects a file name")]
     public void ABadOptionOrValueIsOneClearLine(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));

@@ -147,7 +147,7 @@ public sealed class SaveTransferTests : IDisposable
         var gc = game.Get<GameController>();
         game.Runtime.Clipboard.SetText("hello there");
 
-        // Home pauses the game, and the pause saves; the refused import must change nothing after that.
+        // Opening Home pauses the game, and a pause saves: the file to compare is the one Home left.
         game.PressButton("HomeButton");
         var before = File.ReadAllBytes(into.SavePath);
         game.PressButton("Import").StepSeconds(2f);
