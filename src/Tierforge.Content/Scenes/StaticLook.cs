@@ -14,12 +14,13 @@ namespace Tierforge.Content.Scenes;
 internal static class StaticLook
 {
     private static readonly Lock Gate = new();
-    private static readonly Dictionary<(SceneSetting, int), (Mesh? Outlined, Mesh? Plain, Mesh? Glow)> Made = new();
+    private static readonly Dictionary<object, (Mesh? Outlined, Mesh? Plain, Mesh? Glow)> Made = new();
 
     /// <summary>Replaces the plain parts under <paramref name="prop"/> (a renderer each, with at most an outline
-    /// generator beside it, and no children) by the merged look kept for <paramref name="key"/>. A prop with other
-    /// parts, or whose outlines differ from the heroes', is left as it is.</summary>
-    public static void Bake(SceneObject prop, (SceneSetting Setting, int Index) key)
+    /// generator and a mesh holder beside it, and no children) by the merged look kept for <paramref name="key"/>,
+    /// which names what the prop looks like wherever it is built. A prop with other parts, or whose outlines differ
+    /// from the heroes', is left as it is.</summary>
+    public static void Bake(SceneObject prop, object key)
     {
         ArgumentNullException.ThrowIfNull(prop);
         var t = prop.Transform;
@@ -28,7 +29,8 @@ internal static class StaticLook
         {
             var part = t.GetChild(i).GameObject;
             var r = part.GetComponent<Renderer>();
-            if (r?.RenderedMesh == null || r.Material is not { } m || part.Transform.ChildCount > 0 || part.ComponentCount != (part.GetComponent<VCCalculator>() == null ? 1 : 2)
+            var extras = (part.GetComponent<VCCalculator>() == null ? 0 : 1) + (part.GetComponent<ShapeHolder>() == null ? 0 : 1);
+            if (r?.RenderedMesh == null || r.Material is not { } m || part.Transform.ChildCount > 0 || part.ComponentCount != 1 + extras
                 || m.MainTexture != null || m.Color.A < 0.999f
                 || (m.Outline && (m.OutlineColor != HeroLookCache.OutlineColor || m.OutlineWidth != HeroLookCache.OutlineWidth)))
             {

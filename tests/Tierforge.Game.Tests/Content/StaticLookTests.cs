@@ -29,6 +29,18 @@ public sealed class StaticLookTests
     }
 
     [Fact]
+    public void TheBoardsTilesAreOneLook()
+    {
+        using var game = new GameHarness(scene: 1);
+        var checker = game.Find("Checker");
+        var names = Enumerable.Range(0, checker.Transform.ChildCount).Select(i => checker.Transform.GetChild(i).GameObject.Name);
+        Assert.Equal(["Look", "LookPlain"], names);
+
+        // Twelve tiles of 24 vertices (a box with its own vertices per face).
+        Assert.Equal(12 * 24, MeshOf(checker, "LookPlain").VertexCount);
+    }
+
+    [Fact]
     public void TheLowQualitiesStillHideWholeTrees()
     {
         using var game = new GameHarness(scene: 1);
