@@ -30,6 +30,7 @@ public sealed class Runtime
         Clock = options.Clock;
         Clipboard = options.Clipboard;
         Application = new ApplicationState(options.DataDirectory);
+        Files = options.FileWriter;
         Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log);
         Coroutines = new CoroutineScheduler(Time, Log);
         Physics = new PhysicsWorld(this);
@@ -68,6 +69,9 @@ public sealed class Runtime
 
     /// <summary>The data folder, pause and focus, and the request to quit.</summary>
     public ApplicationState Application { get; }
+
+    /// <summary>Writes files off the main thread in order; a quit waits for it (<see cref="Shutdown"/> does too).</summary>
+    public BackgroundFileWriter Files { get; }
 
     /// <summary>The player's preferences, kept in "prefs.json" in the data folder.</summary>
     public PreferenceStore Prefs { get; }
@@ -198,8 +202,19 @@ public sealed class Runtime
     public void RaiseQuit() => Broadcast(static c => c.OnApplicationQuit());
 
     /// <summary>Ends the runtime after the quit event: the active scene's objects get <c>OnDisable</c> and
-    /// <c>OnDestroy</c> and leave, so single-instance fields see them gone. No frame may follow.</summary>
-    public void Shutdown() => SceneManager.UnloadActive();
+    /// <c>OnDestroy</c> and leave, so single-instance fields see them gone; then every file write queued
+    /// is waited for. No frame may follow.</summary>
+    public void Shutdown()
+    {
+        try
+        {
+            SceneManager.UnloadActive();
+        }
+        finally
+        {
+            Files.WaitForAll();
+        }
+    }
 
     // The level chosen last comes back at the next launch, as players expect of a graphics setting.
     private static QualitySettings RememberedQuality(PreferenceStore prefs)

@@ -1,6 +1,7 @@
 using Tierforge.Engine.Ads;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
 
 namespace Tierforge.Engine;
 
@@ -21,6 +22,9 @@ public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
 
     /// <summary>The system clipboard; an in-memory one unless the host has a real one.</summary>
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
+    /// <summary>Writes the game's files off the main thread, in order; the process-wide one unless set.</summary>
+    public BackgroundFileWriter FileWriter { get; init; } = BackgroundFileWriter.Shared;
 
     /// <summary>The rewarded-video network; none unless set.</summary>
     public IRewardedVideoService? Ads { get; init; }

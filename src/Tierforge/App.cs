@@ -14,6 +14,8 @@ internal static class App
     public const int Failed = 1;
     public const int BadUsage = 2;
 
+    private const int ReportProbeBytes = 16 * 1024;
+
     // Percentiles of long runs cover the most recent frames; this bounds the arrays.
     private const int MaxKeptFrames = 1 << 16;
 
@@ -39,6 +41,13 @@ internal static class App
         if (Validate(options, catalog.Count) is string problem)
         {
             return UsageError(stderr, problem);
+        }
+
+        // Found out only after a long run, an unwritable report would lose the run's figures.
+        if (options.ReportPath != null && ReportTargetProblem(options.ReportPath) is string reportProblem)
+        {
+            stderr.WriteLine($"tierforge: --report: cannot write '{options.ReportPath}': {reportProblem}");
+            return BadUsage;
         }
 
         var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
@@ -101,7 +110,9 @@ internal static class App
 #pragma warning disable CA1031 // Whatever went wrong, the player's progress gets a save attempt before we leave.
         catch (Exception e)
         {
+            // The message first, for the player; then the whole exception, for whoever fixes it.
             stderr.WriteLine($"tierforge: {e.Message}");
+            stderr.WriteLine(e.ToString());
             if (runtime != null && !quitRaised())
             {
                 try
@@ -112,6 +123,16 @@ internal static class App
                 {
                     stderr.WriteLine($"tierforge: saving on the way out failed too: {saveError.Message}");
                 }
+            }
+
+            // The scene leaves and the writes still under way finish before the process does.
+            try
+            {
+                runtime?.Shutdown();
+            }
+            catch (Exception closeError)
+            {
+                stderr.WriteLine($"tierforge: closing the game failed too: {closeError.Message}");
             }
 
             return Failed;
@@ -190,6 +211,53 @@ internal static class App
         }
 
         return null;
+    }
+
+    // Null when a report can be written at the path: not a folder, a name the system takes, and room on the disk.
+    private static string? ReportTargetProblem(string path)
+    {
+        var (kind, words) = Engine.Storage.FileKinds.Describe(path);
+        if (kind is Engine.Storage.FileKind.Directory or Engine.Storage.FileKind.Other)
+        {
+            return $"it is {words}, not a file";
+        }
+
+        var probe = path + ".probe";
+        try
+        {
+            var existed = File.Exists(path);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+            {
+            }
+
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+
+            // A report is a few kilobytes; a disk that takes this much takes the report.
+            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(new byte[ReportProbeBytes]);
+                stream.Flush(flushToDisk: true);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+        finally
+        {
+            try
+            {
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     private static LocalRewardedVideoService CreateAds(AdsMode mode) => new(new LocalRewardedVideoOptions

@@ -34,7 +34,7 @@ internal static class RunReport
         }
 
         buffer.WriteByte((byte)'\n');
-        File.WriteAllBytes(path, buffer.ToArray());
+        Engine.Storage.AtomicFile.WriteAllBytes(path, buffer.ToArray());
     }
 
     private static void WriteSummary(Utf8JsonWriter json, string name, FrameTimeSummary s)

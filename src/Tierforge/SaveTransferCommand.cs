@@ -7,7 +7,7 @@ namespace Tierforge;
 internal static class SaveTransferCommand
 {
     // An exported line of the largest save the reader takes is about 22 MB; anything far beyond is not one.
-    private const long MaxImportFileBytes = 32L * 1024 * 1024;
+    private const int MaxImportFileBytes = 32 * 1024 * 1024;
 
     public static int Run(LaunchOptions options, string dataDirectory, TextWriter stdout, TextWriter stderr) =>
         options.ExportPath != null ? Export(options.ExportPath, dataDirectory, stdout, stderr) : Import(options.ImportPath!, dataDirectory, stdout, stderr);
@@ -37,22 +37,24 @@ internal static class SaveTransferCommand
 
     private static int Import(string file, string dataDirectory, TextWriter stdout, TextWriter stderr)
     {
-        string text;
+        StoredFileRead read;
         try
         {
-            if (new FileInfo(file).Length > MaxImportFileBytes)
-            {
-                stderr.WriteLine($"tierforge: import refused: '{file}' is far longer than any exported save; the save is untouched");
-                return App.Failed;
-            }
-
-            text = File.ReadAllText(file);
+            read = StoredFile.Read(file, MaxImportFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"tierforge: import refused: cannot read '{file}': {e.Message}; the save is untouched");
+            read = new StoredFileRead(StoredFileStatus.Unreadable, null, e.Message);
+        }
+
+        if (read.Status != StoredFileStatus.Read)
+        {
+            var why = read.Status == StoredFileStatus.Missing ? "there is no such file" : read.Problem;
+            stderr.WriteLine($"tierforge: import refused: cannot read '{file}': {why}; the save is untouched");
             return App.Failed;
         }
+
+        var text = System.Text.Encoding.UTF8.GetString(read.Bytes!);
 
         var result = SaveTransfer.Import(dataDirectory, text);
         if (!result.Succeeded)

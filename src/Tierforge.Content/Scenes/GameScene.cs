@@ -115,6 +115,7 @@ public static class GameScene
         gc.enemiePitches = [.. setting.Enemies.Select(Tuning.EnemiePitch)];
         gc.timeToSave = Tuning.TimeToSaveSeconds;
         gc.scenes = Tuning.Scenes;
+        gc.lastGameScene = SceneSetting.All.Count;
 
         pc.enemieMask = LayerMask.Of(Tuning.EnemiesLayer);
         pc.mainHabilitieDamage = Tuning.MainHabilitieDamage;

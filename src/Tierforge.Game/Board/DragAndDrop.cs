@@ -350,14 +350,15 @@ public sealed class DragAndDrop : Component
 
     public void AdWatched()
     {
-        // A reward that arrives when the tapped box has gone, or was never an ad box, opens nothing.
+        // The panel that asked for the video goes in any case; a reward that arrives when the tapped box
+        // has gone, or was never an ad box, opens nothing.
+        hudc?.SetRandomBoxPanelActive(false);
         if (!BoxTappedIsLiveAdBox)
         {
             return;
         }
 
         currentBoxToAdd = boxToAdd;
-        hudc?.SetRandomBoxPanelActive(false);
         StartCoroutine(OpenBox());
     }
 

@@ -112,7 +112,9 @@ public partial class GameController
             return;
         }
 
-        enemyCurrentLife -= damage;
+        // Past level 127 the level factor alone passes the largest float; damage and life stay finite instead.
+        damage = GameFormulas.FiniteSaturated(damage);
+        enemyCurrentLife = GameFormulas.FiniteSaturated(enemyCurrentLife - damage);
         CurrentEnemyAnimator()?.SetTrigger("Hurt");
 
         if (enemieAudio != null && hitAudio.Length > 0)
@@ -179,6 +181,14 @@ public partial class GameController
         yield return new WaitForSeconds(GameFormulas.EnemyKillWaitSeconds);
 
         HideCurrentEnemy(animator);
+
+        // A prestige reset pressed during the wait has cleared the state; a new enemy now could be killed
+        // and paid into it before the reset's scene change.
+        if (resetPending)
+        {
+            yield break;
+        }
+
         if (killed && enemyIsBoss && enemyBossDefeated)
         {
             hudc.SetTransitionActive(false);
@@ -223,4 +233,8 @@ public partial class GameController
     /// <summary>The floating texts use the device's culture, the HUD the fixed "es-ES" rules.</summary>
     private static string FormatDeviceNumber(float value) =>
         NumberText.ToSevenDigits(value).ToString(NumberText.GroupedDecimalsFormat, CultureInfo.CurrentCulture);
+
+    // Whole amounts (gold, gems) keep every digit: through a float, 33,554,433 would show as 33,554,430.
+    private static string FormatDeviceNumber(long value) =>
+        value.ToString(NumberText.GroupedDecimalsFormat, CultureInfo.CurrentCulture);
 }

@@ -93,8 +93,28 @@ public sealed partial class GameController : Component
 
     public int GetExperience() => currentExp;
 
-    /// <summary>Saves now; bound to a screen control where the scene wants one.</summary>
-    public void SaveGameData() => SaveSystem.SaveGameData(this, sc);
+    // Set once the scene start has read the save (or begun a first run). Before that the live state is only
+    // the initial one, and writing it (say, from the quit that follows a crash mid-load) would replace a good save.
+    private bool saveReady;
+
+    /// <summary>Saves now and waits until the save is on the disk; bound to a screen control where the scene wants one.
+    /// Does nothing before the scene start has loaded the save.</summary>
+    public void SaveGameData()
+    {
+        if (saveReady)
+        {
+            SaveSystem.SaveGameData(this, sc);
+        }
+    }
+
+    /// <summary>As <see cref="SaveGameData"/>, with the write to the disk off the main thread.</summary>
+    public void SaveGameDataInBackground()
+    {
+        if (saveReady)
+        {
+            SaveSystem.SaveGameDataInBackground(this, sc);
+        }
+    }
 
     protected override void Awake()
     {
@@ -136,9 +156,11 @@ public sealed partial class GameController : Component
 
     /// <summary>Applies the saved record; with none (a missing or unreadable file) the initial state stays
     /// and the result is false.</summary>
-    public bool LoadGameData()
+    public bool LoadGameData() => ApplySave(SaveSystem.Load(Runtime, new SaveLimits(totalTiers, totalPrestiges)));
+
+    private bool ApplySave(SaveReadResult result)
     {
-        var data = SaveSystem.LoadGameData(Runtime);
+        var data = result.Data;
         if (data == null)
         {
             Log.Message("No saved game could be read; starting from the initial state.");
@@ -188,8 +210,9 @@ public sealed partial class GameController : Component
     {
         if (resetData)
         {
+            // The save is replaced by the first-run start that follows, which sees no "firstTime".
             Runtime.Prefs.DeleteAll();
-            SaveGameData();
+            Log.Message("resetData is set: the preferences were wiped and the game starts from the initial state.");
         }
 
         if (float.IsFinite(timeSpeed) && timeSpeed >= 0f)
@@ -210,7 +233,7 @@ public sealed partial class GameController : Component
         if (currentTimeToSave <= 0f)
         {
             currentTimeToSave = timeToSave;
-            SaveGameData();
+            SaveGameDataInBackground();
         }
 
         if (enemyIsBoss && enemyIsAlive)

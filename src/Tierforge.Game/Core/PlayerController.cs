@@ -37,7 +37,8 @@ public class PlayerController : Component
             Log.Error("No camera tagged \"MainCamera\": taps cannot reach the enemy.");
         }
 
-        secondaryHabilitieCount = Runtime.Prefs.GetInt("SecondaryHabilitie");
+        // A count below zero (a hand-edited file) would take charges away; it reads as none.
+        secondaryHabilitieCount = Math.Max(0, Runtime.Prefs.GetInt("SecondaryHabilitie"));
         hudc.UpdateMainHabilitie(0f, 0f, false);
         hudc.UpdateSecondaryHabilitie(0f, 0f, secondaryHabilitieCount, false);
     }

@@ -8,7 +8,8 @@ namespace Tierforge.Game.Idle;
 
 /// <summary>
 /// The player's lifetime figures, kept across launches in "statistics.json" in the data folder and
-/// never cleared by a prestige reset. Counted in memory and written (atomically) with every save.
+/// never cleared by a prestige reset. Counted in memory and written with every save, off the main thread
+/// through the game's file writer (atomically, newest last); a read waits for writes under way.
 /// A file that cannot be used is kept aside as "statistics.json.damaged-N" and the figures start again.
 /// Main thread.
 /// </summary>
@@ -16,8 +17,11 @@ public sealed class LifetimeStatistics
 {
     public const string FileName = "statistics.json";
 
+    // A file that could be neither read nor moved aside is not written over this session.
+    private bool readOnly;
+
     // Far beyond any honest file; a bigger one is not read into memory.
-    private const long MaxFileBytes = 64 * 1024;
+    private const int MaxFileBytes = 64 * 1024;
 
     public double PlaySeconds { get; private set; }
 
@@ -95,53 +99,51 @@ public sealed class LifetimeStatistics
         HighestPrestige = Math.Max(HighestPrestige, maxPrestigeObtained);
     }
 
-    /// <summary>Reads the figures from <paramref name="dataDirectory"/>; none there, or a damaged file (kept aside
-    /// and logged), gives all zeros.</summary>
-    public static LifetimeStatistics Load(string dataDirectory, Log log)
+    /// <summary>Reads the figures from <paramref name="dataDirectory"/>, after any write of them under way; none
+    /// there, or a damaged or unreadable file (kept aside when it can be, and logged), gives all zeros.</summary>
+    public static LifetimeStatistics Load(string dataDirectory, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         var path = System.IO.Path.Combine(dataDirectory, FileName);
+        writer?.WaitFor(path);
+        var read = StoredFile.Read(path, MaxFileBytes);
         string? problem;
-        try
+        switch (read.Status)
         {
-            if (!File.Exists(path))
-            {
+            case StoredFileStatus.Missing:
                 return new LifetimeStatistics();
-            }
-
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                problem = "it is far longer than any statistics file";
-            }
-            else
-            {
-                var read = Parse(File.ReadAllBytes(path), out problem);
-                if (read != null)
+            case StoredFileStatus.Unreadable:
+                // Left in place: it may read again next time, and nothing is written over it before then.
+                log.Error($"The statistics file {path} could not be read: {read.Problem}. The statistics count from zero this session.");
+                return new LifetimeStatistics { readOnly = true };
+            case StoredFileStatus.Read:
+                var parsed = Parse(read.Bytes, out problem);
+                if (parsed != null)
                 {
-                    return read;
+                    return parsed;
                 }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "it could not be read: " + e.Message;
+
+                break;
+            default:
+                problem = read.Problem;
+                break;
         }
 
         var kept = DamagedFiles.MoveAside(path, out var moveError);
         log.Error(kept != null
             ? $"The statistics file {path} is damaged: {problem}. It was kept as {kept}; the statistics start again."
             : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({moveError}); the statistics start again.");
-        return new LifetimeStatistics();
+        return new LifetimeStatistics { readOnly = kept == null };
     }
 
     /// <summary>The figures of a file's bytes, or null with <paramref name="problem"/> saying what is wrong.</summary>
-    public static LifetimeStatistics? Parse(ReadOnlySpan<byte> json, out string? problem)
+    public static LifetimeStatistics? Parse(byte[]? json, out string? problem)
     {
         problem = null;
         try
         {
-            var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+            var reader = new Utf8JsonReader(json ?? [], new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
             using var doc = JsonDocument.ParseValue(ref reader);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
@@ -189,15 +191,28 @@ public sealed class LifetimeStatistics
         }
     }
 
-    /// <summary>Writes the figures atomically; a failed write is logged and the old file stays.</summary>
-    public void Save(string dataDirectory, Log log)
+    /// <summary>Writes the figures atomically, through <paramref name="writer"/> off this thread when one is given;
+    /// a failed write is logged and the old file stays.</summary>
+    public void Save(string dataDirectory, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
+        if (readOnly)
+        {
+            return;
+        }
+
         var path = System.IO.Path.Combine(dataDirectory, FileName);
+        var bytes = Serialize();
+        if (writer != null)
+        {
+            writer.Write(path, bytes, e => log.Error($"Could not write the statistics to {path}: {e.Message}"));
+            return;
+        }
+
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialize());
+            AtomicFile.WriteAllBytes(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -101,26 +101,17 @@ public static class SaveTransfer
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         var path = Path.Combine(dataDirectory, SaveFile.FileName);
-        byte[] bytes;
-        try
+        var file = StoredFile.Read(path, GameDataFormat.MaxFileBytes);
+        switch (file.Status)
         {
-            if (!File.Exists(path))
-            {
+            case StoredFileStatus.Missing:
                 return TransferResult.Refused("there is no save to export in " + dataDirectory);
-            }
-
-            if (new FileInfo(path).Length > GameDataFormat.MaxFileBytes)
-            {
-                return TransferResult.Refused("the save file " + path + " is far longer than any save");
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return TransferResult.Refused("the save file " + path + " could not be read: " + e.Message);
+            case StoredFileStatus.Damaged:
+            case StoredFileStatus.Unreadable:
+                return TransferResult.Refused("the save file " + path + " cannot be exported: " + file.Problem);
         }
 
+        var bytes = file.Bytes!;
         var read = GameDataFormat.Read(bytes);
         if (!read.Succeeded)
         {

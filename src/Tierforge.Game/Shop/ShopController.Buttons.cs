@@ -86,7 +86,7 @@ public partial class ShopController
     /// <summary>Buys a hero with gold at <paramref name="cost"/>, the price its button showed.</summary>
     public void BuyHeroeTierGold(int tier, int prestige, long cost)
     {
-        if (!Sells(prestige, tier))
+        if (ResetUnderWay() || !Sells(prestige, tier))
         {
             return;
         }
@@ -124,7 +124,7 @@ public partial class ShopController
     /// <summary>Buys a hero for gems; its gold price and count stay as they are, and the shop closes.</summary>
     public void BuyHeroeTierGems(int tier, int prestige, int cost)
     {
-        if (!Sells(prestige, tier))
+        if (ResetUnderWay() || !Sells(prestige, tier))
         {
             return;
         }
@@ -165,6 +165,11 @@ public partial class ShopController
     /// <summary>Places a random box from the stock on the first free board position.</summary>
     public void AddRandomBox()
     {
+        if (ResetUnderWay())
+        {
+            return;
+        }
+
         if (boxes <= 0)
         {
             // The HUD's box button is not pressable while the stock is empty, so no one needs telling.
@@ -276,6 +281,19 @@ public partial class ShopController
             ShopButtonView.Hide(view.Cover);
             ShopButtonView.Hide(view.SecondCover);
         }
+    }
+
+    // During a prestige reset's wait the board takes nothing, and "No empty positions" over an emptied
+    // board would be wrong: nothing is bought, and nothing is said but a log line.
+    private bool ResetUnderWay()
+    {
+        if (!gc.IsResetPending)
+        {
+            return false;
+        }
+
+        Log.Message("A prestige reset is under way; nothing is bought.");
+        return true;
     }
 
     private void UncoverReset(int prestige)

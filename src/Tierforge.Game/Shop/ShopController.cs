@@ -44,7 +44,8 @@ public partial class ShopController : Component
         GenerateShopButtons();
         lastTierBought = gc.maxTierObtained;
         lastPrestigeBought = gc.maxPrestigeObtained;
-        boxes = Runtime.Prefs.GetInt(BoxesKey);
+        // A stock below zero (a hand-edited file) would have to be bought back first; it reads as empty.
+        boxes = Math.Max(0, Runtime.Prefs.GetInt(BoxesKey));
         UpdateQuickButton();
         UpdateShopButtons();
         hudc.UpdateRandomBoxes(boxes);

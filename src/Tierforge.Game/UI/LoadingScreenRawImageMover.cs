@@ -23,6 +23,10 @@ public sealed class LoadingScreenRawImageMover : Component
     public float speed;
     public float waitTime;
 
+    /// <summary>The last game scene's build index (the game scenes run from 1 to it); scenes after it, such
+    /// as the projectile showcase, are never resumed. 0: every scene after this one.</summary>
+    public int lastGameScene;
+
     /// <summary>"Loading... " and the progress as a percentage, held within 10 and 100, in the general form
     /// of a float (at most 7 significant digits) in the current culture, then "%".</summary>
     public static string LoadingText(float progress)
@@ -74,9 +78,10 @@ public sealed class LoadingScreenRawImageMover : Component
 
         // A stored index that names no game scene (a hand-edited file, a build with fewer scenes) would
         // leave the player on this screen for good; the first game scene is always there.
-        if (scene < FirstGameScene || scene >= Runtime.SceneManager.SceneCount)
+        var last = Core.GameController.LastGameScene(lastGameScene, Runtime.SceneManager.SceneCount);
+        if (scene < FirstGameScene || scene > last)
         {
-            Log.Error($"The stored scene {scene} is not a game scene of this build (1 to {Runtime.SceneManager.SceneCount - 1}); loading scene {FirstGameScene}.");
+            Log.Error($"The stored scene {scene} is not a game scene of this build (1 to {last}); loading scene {FirstGameScene}.");
             prefs.SetInt(ActiveSceneKey, FirstGameScene);
             return FirstGameScene;
         }

@@ -57,8 +57,16 @@ public sealed class SaveTransferButtons : Component
             return;
         }
 
-        // The copy kept aside then holds the very latest progress.
+        if (SaveSystem.HeldBackReason(Runtime) != null)
+        {
+            Tell("Import refused: the save file could not be read at the start, so this session does not write it.");
+            return;
+        }
+
+        // The copy kept aside then holds the very latest progress, and no write still under way can land
+        // after the imported save.
         gc.SaveGameData();
+        Runtime.Files.WaitForAll();
         var result = SaveTransfer.Import(Runtime.Application.PersistentDataPath, text);
         if (!result.Succeeded)
         {

@@ -83,6 +83,31 @@ public sealed class AppRunTests : IDisposable
         Assert.Equal(1, code);
         Assert.Equal(1, quits);
         Assert.Contains("tierforge: the board caught fire", stderr.ToString(), StringComparison.Ordinal);
+
+        // The whole exception follows, down to the frame that threw.
+        Assert.Contains("System.InvalidOperationException: the board caught fire", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains(nameof(FaultyComponent), stderr.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("nameTooLong")]
+    public void AReportThatCannotBeWrittenIsRefusedBeforeTheRunWithOneLine(string kind)
+    {
+        var report = kind == "folder" ? Path.Combine(folder, "reports") : Path.Combine(folder, new string('r', 300) + ".json");
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(report);
+        }
+
+        var data = Path.Combine(folder, "data");
+        var code = Run(["--headless", "--frames", "30", "--data-dir", data, "--report", report]);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("tierforge: --report: cannot write '", line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data));
+        Assert.Equal(kind == "folder" ? ["reports"] : [], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
     }
 
     private sealed class FailingCatalog(Action onQuit) : ISceneCatalog

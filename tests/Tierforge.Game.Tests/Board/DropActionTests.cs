@@ -73,6 +73,24 @@ public class DropActionTests
         Assert.All(board.Dad.gridLayer, cell => Assert.False(cell.ActiveSelf));
     }
 
+    [Fact]
+    public void ABoxThatLandsOnTheTargetWhileTheHeroIsHeldSendsTheHeroBackOnRelease()
+    {
+        using var board = new BoardGame();
+        Arrange(board, "0=2");
+        board.Hold(0, 5);
+        Assert.True(board.CellColor(5) == Blue, "held over an empty position");
+
+        // A kill's box lands there between the last frame of the hold and the release.
+        Assert.True(board.Gc.InstantiateHeroeTierRandomBoxAdd(5));
+        board.Game.ReleaseAt(board.DropPoint(5));
+        board.Game.Step();
+
+        Assert.Equal("2", Describe(board, 0));
+        Assert.Equal("box", Describe(board, 5));
+        Assert.Equal(1, board.Positions[5].Transform.ChildCount);
+    }
+
     private static void Arrange(BoardGame board, string layout)
     {
         foreach (var (position, code) in Parse(layout))

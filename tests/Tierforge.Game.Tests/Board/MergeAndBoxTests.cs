@@ -62,6 +62,7 @@ public class MergeAndBoxTests
     [MemberData(nameof(Openings))]
     public void ATappedRandomBoxOpensAtOnceIntoAHeroAFewTiersBelowTheBest(int best, int bestPrestige, int low, int high, int prestige)
     {
+        var opened = new SortedSet<int>();
         for (var seed = 1; seed <= 6; seed++)
         {
             using var board = new BoardGame(seed);
@@ -80,7 +81,11 @@ public class MergeAndBoxTests
             Assert.Equal(prestige, hero.heroePrestige);
             Assert.False(board.Dad.draggingHeroe);
             Assert.Equal(board.Gc.enemyIsAlive, hero.canAttack);
+            opened.Add(hero.heroeTier);
         }
+
+        // Every step of 4, 5 and 6 comes up, not one fixed step.
+        Assert.Equal(Enumerable.Range(low, high - low + 1), opened);
     }
 
     [Fact]

@@ -12,6 +12,8 @@ public class EnemyCycleTests
     [InlineData(20, 1640, 10, true)]
     [InlineData(100001, int.MaxValue, 1, false)]
     [InlineData(100000, int.MaxValue, 10, true)]
+    [InlineData(int.MaxValue, int.MaxValue, 7, false)]
+    [InlineData(2147483640, int.MaxValue, 10, true)]
     public void TheEnemyMetAfterSoManyKillsHasTheFormulaLifeStageAndBossRule(int defeated, int life, int stage, bool boss)
     {
         using var fight = new Fight();
@@ -119,7 +121,11 @@ public class EnemyCycleTests
         var gems = fight.Gc.gems;
         var exp = fight.Gc.currentExp;
 
-        fight.Game.StepUntil(() => !fight.Gc.enemyIsAlive, 700, "the countdown to run out");
+        // A boss gives the player ten seconds.
+        fight.Seconds(9.9f);
+        Assert.True(fight.Gc.enemyIsAlive);
+        fight.Seconds(0.2f);
+        Assert.False(fight.Gc.enemyIsAlive);
 
         Assert.False(fight.Gc.enemyBossDefeated);
         Assert.Equal(1, fight.Gc.enemiesDefeated);
@@ -133,6 +139,23 @@ public class EnemyCycleTests
         Assert.False(fight.Gc.enemyIsBoss);
         Assert.False(fight.Hud.countDownText.GameObject.ActiveSelf);
         Assert.Equal(11, fight.Gc.enemyLife);
+    }
+
+    [Fact]
+    public void ABossMetAgainAfterALostOneCountsAsBeatenWhenKilledInTime()
+    {
+        using var fight = new Fight();
+        fight.MeetEnemyAfter(10);
+        fight.Game.StepUntil(() => !fight.Gc.enemyIsAlive, 700, "the countdown to run out");
+        fight.Seconds(1.6f);
+
+        fight.MeetEnemyAfter(10);
+        Assert.True(fight.Gc.enemyIsBoss);
+        fight.Kill();
+
+        Assert.Equal(11, fight.Gc.enemiesDefeated);
+        fight.Seconds(1.6f);
+        Assert.True(fight.Hud.transition.GameObject.ActiveSelf);
     }
 
     [Fact]

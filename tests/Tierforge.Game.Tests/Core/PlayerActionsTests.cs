@@ -51,11 +51,13 @@ public class PlayerActionsTests
         Assert.Equal(10f, fight.Gc.enemyCurrentLife);
     }
 
+    // Against the first enemy (full life 10): a hero's shot of 10, a main ability of three taps and a
+    // secondary one of half the full life.
     [Theory]
-    [InlineData(0, 1, 2f)]
-    [InlineData(2, 5, 96f)]
-    [InlineData(1, 0, 2f)]
-    public void EveryDamageIsMultipliedByOneMoreThanTheHighestPrestige(int prestige, int level, float tap)
+    [InlineData(0, 1, 2f, 10f, 6f, 5f)]
+    [InlineData(2, 5, 96f, 30f, 288f, 15f)]
+    [InlineData(1, 0, 2f, 20f, 6f, 10f)]
+    public void EveryDamageIsMultipliedByOneMoreThanTheHighestPrestige(int prestige, int level, float tap, float shot, float strike, float blast)
     {
         using var fight = new Fight(tutorialsSeen: true);
         fight.Gc.maxPrestigeObtained = prestige;
@@ -65,6 +67,9 @@ public class PlayerActionsTests
         fight.TapEnemy();
 
         Assert.Equal(1000f - tap, fight.Gc.enemyCurrentLife);
+        Assert.Equal(shot, Dealt(fight, () => fight.Gc.HeroeAttack(10f)));
+        Assert.Equal(strike, Dealt(fight, () => fight.Gc.MainHabilitie(3f)));
+        Assert.Equal(blast, Dealt(fight, () => fight.Gc.SecondaryHabilitie(0.5f)));
     }
 
     [Fact]
@@ -118,20 +123,24 @@ public class PlayerActionsTests
         Assert.Equal("0", fight.Text("Charges"));
     }
 
+    // The enemy after nine kills has a full life of 91 and is already hurt down to 60: the ability takes
+    // a quarter of 91 at prestige 0, half of it at prestige 1.
     [Theory]
-    [InlineData(0, 0.25f)]
-    [InlineData(1, 0.5f)]
-    public void TheSecondaryAbilityTakesAShareOfTheFullLifeAndStoresTheChargesLeft(int prestige, float share)
+    [InlineData(0, 37.25f)]
+    [InlineData(1, 14.5f)]
+    public void TheSecondaryAbilityTakesAShareOfTheFullLifeAndStoresTheChargesLeft(int prestige, float left)
     {
         using var fight = new Fight(tutorialsSeen: true);
         fight.MeetEnemyAfter(9);
         fight.Gc.maxPrestigeObtained = prestige;
         fight.Pc.AddSecondaryHabilitieCount(1);
         Assert.Equal("1", fight.Text("Charges"));
+        Assert.Equal(91, fight.Gc.enemyLife);
+        fight.Gc.enemyCurrentLife = 60f;
 
         fight.Game.PressButton("SecondaryHabilitie");
 
-        Assert.Equal(fight.Gc.enemyLife * (1f - share), fight.Gc.enemyCurrentLife, 3);
+        Assert.Equal(left, fight.Gc.enemyCurrentLife, 3);
         Assert.Equal(0, fight.Game.Runtime.Prefs.GetInt("SecondaryHabilitie"));
         Assert.Equal("0", fight.Text("Charges"));
         Assert.False(fight.Button("SecondaryHabilitie").Interactable);
@@ -150,5 +159,12 @@ public class PlayerActionsTests
 
         Assert.Equal(3, fight.Pc.secondaryHabilitieCount);
         Assert.Equal("3", fight.Text("Charges"));
+    }
+
+    private static float Dealt(Fight fight, Action hit)
+    {
+        var before = fight.Gc.enemyCurrentLife;
+        hit();
+        return before - fight.Gc.enemyCurrentLife;
     }
 }

@@ -86,6 +86,22 @@ public class RewardsTests
         Assert.Equal(needed, fight.Gc.toNextLevelExp);
     }
 
+    // The first enemy (life 10) pays 1 experience; level 1 needs 11.
+    [Theory]
+    [InlineData(9, 1, 10)]
+    [InlineData(10, 2, 0)]
+    public void ReachingTheThresholdExactlyGainsALevel(int expBefore, int levelAfter, int expAfter)
+    {
+        using var fight = new Fight(gc => gc.boxProb = int.MaxValue);
+        Assert.Equal(11, fight.Gc.toNextLevelExp);
+        fight.Gc.currentExp = expBefore;
+
+        fight.Kill();
+
+        Assert.Equal(levelAfter, fight.Gc.level);
+        Assert.Equal(expAfter, fight.Gc.currentExp);
+    }
+
     [Fact]
     public void AKillFarAboveTheThresholdGainsOneLevelAndDropsTheExcess()
     {
@@ -93,12 +109,13 @@ public class RewardsTests
         fight.MeetEnemyAfter(51);
         Assert.Equal(2611, fight.Gc.enemyLife);
         var level = fight.Gc.level;
+        Assert.Equal(1, level);
 
         fight.Kill();
 
         Assert.Equal(level + 1, fight.Gc.level);
         Assert.Equal(0, fight.Gc.currentExp);
-        Assert.Equal(Tierforge.Game.Core.GameFormulas.ExpToNextLevel(level + 1, 2f), fight.Gc.toNextLevelExp);
+        Assert.Equal(42, fight.Gc.toNextLevelExp);
         Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), fight.Text("LevelText"));
         Assert.Equal(0f, fight.Hud.experienceBar.Value);
     }
@@ -150,6 +167,7 @@ public class RewardsTests
 
         Assert.All(gains, g => Assert.InRange(g, 0, 1));
         Assert.Contains(0, gains);
+        Assert.Contains(1, gains);
         Assert.Equal(fight.Gc.gems.ToString(System.Globalization.CultureInfo.InvariantCulture), fight.Text("GemsText"));
     }
 

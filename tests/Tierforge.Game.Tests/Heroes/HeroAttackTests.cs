@@ -87,6 +87,8 @@ public class HeroAttackTests
         Assert.Equal(hero.attackSpeed, hero.attackSpeedAux, 3);
     }
 
+    private static readonly int[] FiringTiers = [0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 13, 14];
+
     public static TheoryData<int> Tiers()
     {
         var data = new TheoryData<int>();
@@ -128,7 +130,7 @@ public class HeroAttackTests
         Assert.Equal(expectedShots, shots);
         var dealt = before - board.Gc.enemyCurrentLife;
         Assert.InRange(dealt, hero.damage * 0.9999f, hero.damage * 1.0001f);
-        Assert.Equal(HeroeStats.IsFiringTier(tier), projectiles > 0);
+        Assert.Equal(FiringTiers.Contains(tier), projectiles > 0);
     }
 
     [Theory]

@@ -127,9 +127,10 @@ public class CostTableTests
         shop.Sc.LoadHeroesBought(record);
 
         Assert.Same(rows[0], shop.Sc.GetHeroesBought(0));
-        Assert.Equal(ShopPrices.Price(32, 5), shop.Sc.GetCurrentCost(0, 2));
+        // Base price 32 after five purchases: 32 + ⌊0.1 · 5^1.5 · 32⌋.
+        Assert.Equal(67, shop.Sc.GetCurrentCost(0, 2));
         Assert.Equal(0, shop.Sc.GetHeroesBought(1)[0]);
-        Assert.Equal(ShopPrices.Price(32, 5).ToString(System.Globalization.CultureInfo.InvariantCulture), ShopGame.PriceText(shop.Row(0, 2)));
+        Assert.Equal("67", ShopGame.PriceText(shop.Row(0, 2)));
     }
 
     [Fact]

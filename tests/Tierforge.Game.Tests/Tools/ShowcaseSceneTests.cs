@@ -18,18 +18,19 @@ public class ShowcaseSceneTests
     {
         using var game = Showcase();
         var spawner = game.Get<BulletSpawner>();
-        var firing = Enumerable.Range(0, 20).Where(HeroeStats.IsFiringTier).ToArray();
+        // Tiers 0 to 4, 6 to 11, 13 and 14 fire a projectile.
+        const int firing = 13;
 
-        Assert.Equal(firing.Length, spawner.bullets.Length);
-        Assert.Equal(firing.Length, spawner.muzzleFlash.Length);
-        Assert.Equal(firing.Length, spawner.bulletNames.Length);
+        Assert.Equal(firing, spawner.bullets.Length);
+        Assert.Equal(firing, spawner.muzzleFlash.Length);
+        Assert.Equal(firing, spawner.bulletNames.Length);
         Assert.All(spawner.bullets, b => Assert.NotNull(b!.Build().GetComponent<BulletBehaviour>()));
         Assert.Equal(spawner.bulletNames.Length, spawner.bulletNames.Distinct().Count());
         Assert.Equal("VFX_Bullet_" + spawner.bulletNames[0], game.Find("BulletName").GetComponent<TextLabel>()!.Text);
 
         game.PressKey(Key.Left);
 
-        Assert.Equal(firing.Length - 1, spawner.bulletToShoot);
+        Assert.Equal(firing - 1, spawner.bulletToShoot);
         Assert.Equal("VFX_Bullet_" + spawner.bulletNames[^1], game.Find("BulletName").GetComponent<TextLabel>()!.Text);
     }
 

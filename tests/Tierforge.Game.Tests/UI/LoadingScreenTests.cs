@@ -99,6 +99,7 @@ public sealed class LoadingScreenTests : IDisposable
     [Theory]
     [InlineData(7)]
     [InlineData(-1)]
+    [InlineData(4)]
     public void AStoredSceneThisBuildDoesNotHaveLoadsSceneOneAndSaysSo(int stored)
     {
         game.Runtime.Prefs.SetInt("ActiveScene", stored);
