@@ -1,3 +1,4 @@
+using Tierforge.Content.Heroes;
 using Tierforge.Engine.Storage;
 using Tierforge.Game.Persistence;
 
@@ -56,7 +57,7 @@ internal static class SaveTransferCommand
 
         var text = System.Text.Encoding.UTF8.GetString(read.Bytes!);
 
-        var result = SaveTransfer.Import(dataDirectory, text);
+        var result = SaveTransfer.Import(dataDirectory, text, new SaveLimits(HeroContent.TotalTiers, HeroContent.TotalPrestiges));
         if (!result.Succeeded)
         {
             stderr.WriteLine($"tierforge: import refused: {result.Error}; the save is untouched");

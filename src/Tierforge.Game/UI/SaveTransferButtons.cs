@@ -50,7 +50,8 @@ public sealed class SaveTransferButtons : Component
     {
         var gc = GetComponent<GameController>();
         var text = Runtime.Clipboard.GetText();
-        var check = SaveTransfer.FromLine(text);
+        var limits = gc == null ? (SaveLimits?)null : new SaveLimits(gc.totalTiers, gc.totalPrestiges);
+        var check = SaveTransfer.FromLine(text, limits);
         if (!check.Succeeded || gc == null || gc.SavesHeld)
         {
             Tell("Import refused: " + (check.Error ?? "an import is already under way") + ".");
@@ -67,7 +68,7 @@ public sealed class SaveTransferButtons : Component
         // after the imported save.
         gc.SaveGameData();
         Runtime.Files.WaitForAll();
-        var result = SaveTransfer.Import(Runtime.Application.PersistentDataPath, text);
+        var result = SaveTransfer.Import(Runtime.Application.PersistentDataPath, text, limits);
         if (!result.Succeeded)
         {
             Tell("Import refused: " + result.Error + ".");
