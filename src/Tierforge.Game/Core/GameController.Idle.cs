@@ -56,12 +56,18 @@ public partial class GameController
     /// <summary>From now until this scene goes, saves are skipped: the file holds a save brought in from outside.</summary>
     public void HoldSaves() => SavesHeld = true;
 
-    /// <summary>Called after every save: the moment of the save and the lifetime figures.</summary>
-    internal void SaveIdleState()
+    /// <summary>Called after every save: the moment of the save and the lifetime figures, the latter on the disk
+    /// before this returns when <paramref name="wait"/> (as the save itself is).</summary>
+    internal void SaveIdleState(bool wait)
     {
         Runtime.Prefs.SetString(LastSeen.Key, LastSeen.Format(Runtime.Clock.UtcNow));
         Statistics.Observe(maxTierObtained, maxPrestigeObtained);
-        Statistics.Save(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
+        var folder = Runtime.Application.PersistentDataPath;
+        Statistics.Save(folder, Log, Runtime.Files);
+        if (wait)
+        {
+            Runtime.Files.WaitFor(LifetimeStatistics.PathIn(folder));
+        }
     }
 
     // Read before anything saves in this start, since every save stores the moment anew.

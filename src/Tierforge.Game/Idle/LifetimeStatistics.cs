@@ -17,6 +17,9 @@ public sealed class LifetimeStatistics
 {
     public const string FileName = "statistics.json";
 
+    /// <summary>The statistics file in <paramref name="dataDirectory"/>.</summary>
+    public static string PathIn(string dataDirectory) => System.IO.Path.Combine(dataDirectory, FileName);
+
     // A file that could be neither read nor moved aside is not written over this session.
     private bool readOnly;
 
@@ -105,7 +108,7 @@ public sealed class LifetimeStatistics
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
-        var path = System.IO.Path.Combine(dataDirectory, FileName);
+        var path = PathIn(dataDirectory);
         writer?.WaitFor(path);
         var read = StoredFile.Read(path, MaxFileBytes);
         string? problem;
@@ -202,7 +205,7 @@ public sealed class LifetimeStatistics
             return;
         }
 
-        var path = System.IO.Path.Combine(dataDirectory, FileName);
+        var path = PathIn(dataDirectory);
         var bytes = Serialize();
         if (writer != null)
         {

@@ -124,7 +124,7 @@ public static class SaveSystem
             FileOf(runtime).WriteInBackground(record);
         }
 
-        gc.SaveIdleState();
+        gc.SaveIdleState(wait);
     }
 
     private static SaveFile FileOf(Runtime runtime) => new(runtime.Application.PersistentDataPath, runtime.Log, runtime.Files);
