@@ -46,6 +46,22 @@ public sealed class OfflineProgressTests : IDisposable
     }
 
     [Fact]
+    public void TheWelcomePanelAndTheStatisticsWriteTheirNumbersInTheShortChoice()
+    {
+        folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(LastSeen.Format(Now.AddHours(-2)), numbers: 1);
+
+        using var game = Start();
+        var panel = game.Get<WelcomeBackPanel>();
+        Assert.Equal("+824 K gold", panel.goldText!.Text);
+        Assert.Equal("+165 K experience", panel.expText!.Text);
+
+        game.PressButton("Collect").PressButton("HomeButton").PressButton("Statistics");
+        var statistics = game.Get<StatisticsPanel>();
+        var names = statistics.namesText!.Text.Split('\n');
+        Assert.Equal("824 K", statistics.valuesText!.Text.Split('\n')[Array.IndexOf(names, "Gold earned")]);
+    }
+
+    [Fact]
     public void ThePrestigeMultiplierRaisesTheBoardsDamage()
     {
         // Prestige 1 doubles every damage: 1024 a second, so 635/1024 + 1.5 = 2.1201171875 s a kill, 3396 kills in two hours.
