@@ -29,6 +29,7 @@ internal static class HudKeys
         [
             Close(hudc.randomBoxPanel), Close(hud.Transform.Find("RoulettePanel")!.GameObject), Close(hudc.shopPanel),
             Close(hudc.settingsPanel), Close(hudc.newHeroeTierPanel), Close(hudc.homePanel),
+            Close(hud.Transform.Find("WelcomeBackPanel")!.GameObject), Close(hud.Transform.Find("StatisticsPanel")!.GameObject),
         ];
         keys.escapeBlockers = hudc.tutorialPanel;
     }
