@@ -70,11 +70,14 @@ public partial class GameController
         }
     }
 
-    // Read before anything saves in this start, since every save stores the moment anew.
+    // Read before anything saves in this start, since every save stores the moment anew. Away time ends
+    // where this run of the game began: time spent in it (the loading screen, the projectile showcase,
+    // which saves nothing) is not time away.
     private void BeginIdleState()
     {
         Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
-        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(LastSeen.Key), Runtime.Clock.UtcNow, Log);
+        var runStart = Runtime.Clock.UtcNow.AddSeconds(-Runtime.Time.RealSeconds);
+        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(LastSeen.Key), runStart, Log);
     }
 
     // After the board and the first enemy are in place and the level's threshold is known.

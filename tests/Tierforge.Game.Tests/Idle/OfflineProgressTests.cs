@@ -125,6 +125,26 @@ public sealed class OfflineProgressTests : IDisposable
     }
 
     [Fact]
+    public void TimeSpentInTheRunningGameIsNotTimeAway()
+    {
+        folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(null);
+        using var game = Start();
+        game.Step();
+
+        // Ten minutes in the projectile showcase, which saves nothing, then back to the fight.
+        game.Get<GameController>().SaveGameData();
+        game.Runtime.SceneManager.LoadScene(Tierforge.Content.GameScenes.ShowcaseBuildIndex);
+        game.StepSeconds(600f);
+        game.Clock.LocalNow = game.Clock.LocalNow.AddSeconds(600);
+        game.Runtime.SceneManager.LoadScene(1);
+        game.Step(2);
+
+        Assert.Equal(1, game.Scene.BuildIndex);
+        Assert.Equal(OfflineReward.None, game.Get<GameController>().OfflineEarned);
+        Assert.False(game.Get<WelcomeBackPanel>().IsOpen);
+    }
+
+    [Fact]
     public void TheDoubleButtonPaysTheSameAgainOnceTheVideoIsWatched()
     {
         folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(LastSeen.Format(Now.AddHours(-2)));
