@@ -40,7 +40,7 @@ public static class StoredFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new StoredFileRead(StoredFileStatus.Unreadable, null, "it could not be read (" + e.Message + ")");
+            return new StoredFileRead(StoredFileStatus.Unreadable, null, e.Message);
         }
     }
 
