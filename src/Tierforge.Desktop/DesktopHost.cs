@@ -28,7 +28,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and the audio device, then builds the runtime from
     /// <paramref name="options"/> with this host's audio output in place of the one given.</summary>
     public DesktopHost(RuntimeOptions options, DesktopWindowSettings? settings = null)
-        : this(audioOutput => new Runtime((options ?? throw new ArgumentNullException(nameof(options))) with { Audio = audioOutput }), settings)
+        : this(audioOutput => new Runtime((options ?? throw new ArgumentNullException(nameof(options))) with { Audio = audioOutput, Clipboard = new RaylibClipboard() }), settings)
     {
     }
 

@@ -28,6 +28,7 @@ public sealed class Runtime
         Input = new InputState();
         Random = new GameRandom(options.Seed);
         Clock = options.Clock;
+        Clipboard = options.Clipboard;
         Application = new ApplicationState(options.DataDirectory);
         Files = options.FileWriter;
         Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log);
@@ -59,6 +60,9 @@ public sealed class Runtime
 
     /// <summary>The local date and time.</summary>
     public IClock Clock { get; }
+
+    /// <summary>The text clipboard the player copies to and pastes from (main thread).</summary>
+    public IClipboard Clipboard { get; }
 
     /// <summary>Where the engine and the game write their messages and errors.</summary>
     public Log Log { get; }

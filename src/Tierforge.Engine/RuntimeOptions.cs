@@ -23,6 +23,9 @@ public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
     /// <summary>Writes the game's files off the main thread, in order; the process-wide one unless set.</summary>
     public BackgroundFileWriter FileWriter { get; init; } = BackgroundFileWriter.Shared;
 
+    /// <summary>The system clipboard; an in-memory one unless the host has a real one.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>The rewarded-video network; none unless set.</summary>
     public IRewardedVideoService? Ads { get; init; }
 }

@@ -60,6 +60,11 @@ internal static class App
             return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
         }
 
+        if (options.ExportPath != null || options.ImportPath != null)
+        {
+            return SaveTransferCommand.Run(options, dataDirectory, stdout, stderr);
+        }
+
         var runtimeOptions = new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr, Ads = CreateAds(options.Ads) };
         Runtime? runtime = null;
         Func<bool> quitRaised = () => false;
@@ -179,6 +184,11 @@ internal static class App
         if (options.Scene is int scene && scene >= sceneCount)
         {
             return $"tierforge: --scene expects a build index from 0 to {sceneCount - 1}, got '{scene}'";
+        }
+
+        if (options.ExportPath != null && options.ImportPath != null)
+        {
+            return "tierforge: --export and --import each do one thing; give one of them";
         }
 
         if (options.Headless && options.ScreenshotPath != null)

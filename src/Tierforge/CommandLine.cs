@@ -19,6 +19,8 @@ internal static class CommandLine
           --autoplay         let the game play itself
           --showcase         open the projectile showcase
           --ads MODE         simulated rewarded videos: ok, fail or nofill (default: ok)
+          --export FILE      write the save as one line of text to FILE, then exit
+          --import FILE      import the save line in FILE (the old save is kept aside), then exit
           -h, --help         show this help
         """;
 
@@ -136,6 +138,15 @@ internal static class CommandLine
 
                     options = options with { ReportPath = value };
                     break;
+                case "--export":
+                case "--import":
+                    if (!TakeValue(out value, out error) || !NonEmpty(arg, value, out error))
+                    {
+                        return false;
+                    }
+
+                    options = arg == "--export" ? options with { ExportPath = value } : options with { ImportPath = value };
+                    break;
                 case "--frames":
                     if (!TakeValue(out value, out error) || !WholeNumber(arg, value, 1, out var frames, out error))
                     {
@@ -193,7 +204,7 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string arg) => arg is "--help" or "--headless" or "--autoplay" or "--showcase" or "--data-dir"
-        or "--screenshot" or "--report" or "--frames" or "--scene" or "--seed" or "--ads";
+        or "--screenshot" or "--report" or "--frames" or "--scene" or "--seed" or "--ads" or "--export" or "--import";
 
     private static string ValueName(string arg) => arg switch
     {

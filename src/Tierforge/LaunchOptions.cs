@@ -27,4 +27,10 @@ internal sealed record LaunchOptions
     public AdsMode Ads { get; init; } = AdsMode.Ok;
 
     public bool Help { get; init; }
+
+    /// <summary>Write the save as one line to this file, then exit.</summary>
+    public string? ExportPath { get; init; }
+
+    /// <summary>Import the save line in this file, then exit.</summary>
+    public string? ImportPath { get; init; }
 }

@@ -36,6 +36,7 @@ internal static class HudPanels
         Ui.Button(home.Window, "Showcase", Alignment.MiddleCenter, new Vector2(0f, 22f), new Vector2(240f, 56f), style.Rounded, HudStyle.Accent, "Projectiles", 24f, showcase.Open);
         Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 94f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
         h.homePanel = home.Panel;
+        IdlePanels.Build(root, home.Window, style, b);
 
         NewTier(root, style, b);
 
@@ -43,7 +44,7 @@ internal static class HudPanels
         h.transition = Transition(root);
     }
 
-    private static (SceneObject Panel, SceneObject Window) Panel(SceneObject root, HudStyle style, string name, string title, Vector2 size, Action close)
+    internal static (SceneObject Panel, SceneObject Window) Panel(SceneObject root, HudStyle style, string name, string title, Vector2 size, Action close)
     {
         var panel = Ui.Fill(root, name);
         Ui.Image(panel, null, HudStyle.Backdrop);

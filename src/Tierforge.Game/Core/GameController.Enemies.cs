@@ -139,7 +139,11 @@ public partial class GameController
 
     public void HeroeAttack(float damage) => HurtEnemie(DamageMultiplier() * damage);
 
-    public void TapEnemie() => HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
+    public void TapEnemie()
+    {
+        Statistics.CountTap();
+        HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
+    }
 
     public void MainHabilitie(float damage) => HurtEnemie(GameFormulas.PowLevel(level) * damage * DamageMultiplier());
 
@@ -155,6 +159,7 @@ public partial class GameController
         if (killed)
         {
             enemiesDefeated = GameFormulas.AddSaturated(enemiesDefeated, 1);
+            Statistics.CountKill(enemyIsBoss);
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
             EarnExperienceEnemieKilled();
             EarnMoneyEnemieKilled();
@@ -167,12 +172,13 @@ public partial class GameController
                 hudc.SetTutorialPanelActive(true, 4);
             }
 
+            Statistics.CountBossLost();
             enemiesDefeated -= 9;
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
         }
 
         SetEveryHeroeAttack(false);
-        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(GameFormulas.EnemyKillWaitSeconds);
 
         HideCurrentEnemy(animator);
 

@@ -126,6 +126,7 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
+        BeginIdleState();
         currentTimeToSave = timeToSave;
         money = initialMoney;
         gems = initialGems;
@@ -134,6 +135,7 @@ public sealed partial class GameController : Component
 
         GenerateNewEnemie();
         SetNewExpToLvlUp();
+        ApplyOfflineProgress();
 
         hudc.UpdateMoney(money);
         hudc.UpdateGems(gems);
@@ -226,6 +228,7 @@ public sealed partial class GameController : Component
     protected override void Update()
     {
         var dt = Time.DeltaSeconds;
+        Statistics.AddPlayTime(dt, Time.Scale);
         currentTimeToSave -= dt;
         if (currentTimeToSave <= 0f)
         {

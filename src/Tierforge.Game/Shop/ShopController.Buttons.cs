@@ -104,6 +104,7 @@ public partial class ShopController
         }
 
         gc.AddMoney(-cost);
+        gc.Statistics.CountHeroBought();
         moneySpent += cost;
         var bought = prestigesCosts[prestige].tiersBought;
         bought[tier] = bought[tier] == int.MaxValue ? int.MaxValue : bought[tier] + 1;
@@ -141,6 +142,7 @@ public partial class ShopController
         }
 
         gc.AddGems(-cost);
+        gc.Statistics.CountHeroBought();
         UpdateShopButtons();
         moneyBuySoundFX?.Play();
         hudc.SetShopPanelActive(false);

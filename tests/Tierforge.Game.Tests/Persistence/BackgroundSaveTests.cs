@@ -44,7 +44,11 @@ public sealed class BackgroundSaveTests : IDisposable
         gc.AddMoney(100);
         Volatile.Write(ref slow, true);
 
-        game.StepUntil(() => entered.IsSet, 11 * 60, "the autosave");
+        // Frames run far faster than the writer's thread may be scheduled: step until the autosave is queued,
+        // then wait for the thread to hold it (the limit only keeps a broken build from hanging the suite).
+        var save = Path.Combine(folder.Path, SaveFile.FileName);
+        game.StepUntil(() => entered.IsSet || writer.IsBusy(save), 11 * 60, "the autosave");
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(30)), "the autosave never reached the writer");
         gc.AddMoney(1_000);
         game.Runtime.RaiseQuit();
 
