@@ -1,5 +1,6 @@
 using Tierforge.Engine.Ads;
 using Tierforge.Engine.Audio;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Storage;
 
@@ -16,6 +17,10 @@ public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
 
     /// <summary>Where log lines go; standard error unless set, none when null.</summary>
     public TextWriter? LogSink { get; init; } = Console.Error;
+
+    /// <summary>The least serious level that reaches <see cref="LogSink"/>: every entry by default; the log keeps
+    /// all of them either way.</summary>
+    public LogLevel LogSinkLevel { get; init; } = LogLevel.Message;
 
     /// <summary>The sound device; silence unless the host has one.</summary>
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();

@@ -1,9 +1,12 @@
 using Tierforge.Content;
+using Tierforge.Content.Branding;
 using Tierforge.Desktop;
 using Tierforge.Engine;
 using Tierforge.Engine.Ads;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
 
 namespace Tierforge;
 
@@ -36,6 +39,23 @@ internal static class App
             return Ok;
         }
 
+        if (options.Version)
+        {
+            stdout.WriteLine($"Tierforge {GameVersion.Text}");
+            return Ok;
+        }
+
+        if (options.IconPath != null)
+        {
+            return WriteIcon(options.IconPath, stdout, stderr);
+        }
+
+        if (scenes == null)
+        {
+            // Sounds and icons are made on a worker while the window opens and the loading screen shows.
+            _ = SharedContent.Process.Prewarm();
+        }
+
         var sceneOptions = new GameSceneOptions { Autoplay = options.Autoplay, Showcase = options.Showcase };
         var catalog = scenes?.Invoke(sceneOptions) ?? GameScenes.Create(sceneOptions);
         if (Validate(options, catalog.Count) is string problem)
@@ -50,7 +70,7 @@ internal static class App
             return BadUsage;
         }
 
-        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -65,7 +85,13 @@ internal static class App
             return SaveTransferCommand.Run(options, dataDirectory, stdout, stderr);
         }
 
-        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr, Ads = CreateAds(options.Ads) };
+        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog)
+        {
+            Seed = options.Seed,
+            LogSink = stderr,
+            LogSinkLevel = options.Verbose ? LogLevel.Message : LogLevel.Warning,
+            Ads = CreateAds(options.Ads),
+        };
         Runtime? runtime = null;
         Func<bool> quitRaised = () => false;
         DesktopHost? desktop = null;
@@ -83,13 +109,27 @@ internal static class App
             }
             else
             {
-                desktop = new DesktopHost(runtimeOptions);
+                desktop = new DesktopHost(runtimeOptions, new DesktopWindowSettings
+                {
+                    MinWidth = GameScenes.MinimumWindowWidth,
+                    MinHeight = GameScenes.MinimumWindowHeight,
+                    Verbose = options.Verbose,
+                    Icons = [GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(GameIcon.WindowSize)],
+                });
                 runtime = desktop.Runtime;
                 var host = desktop;
                 quitRaised = () => host.QuitRaised;
                 runtime.SceneManager.LoadImmediately(StartScene(options));
                 stats = new FrameStatistics(Math.Min(options.Frames ?? MaxKeptFrames, MaxKeptFrames));
-                desktop.FrameTimings = t => stats.Record(t.UpdateTicks, t.DrawTicks);
+                desktop.FrameTimings = t =>
+                {
+                    if (t.Frame == 0)
+                    {
+                        LogStartTime(host.Runtime);
+                    }
+
+                    stats.Record(t.UpdateTicks, t.DrawTicks);
+                };
                 stats.Begin();
                 exitCode = desktop.Run(options.Frames, options.ScreenshotPath);
                 stats.End();
@@ -165,6 +205,14 @@ internal static class App
         {
             Console.CancelKeyPress -= OnCancel;
         }
+    }
+
+    // The start-up figure the benchmarks notes quote: process start to the first frame on screen.
+    private static void LogStartTime(Runtime runtime)
+    {
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        runtime.Log.Message($"First frame drawn {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms after the process started; "
+            + $"JIT {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms for {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
     }
 
     private static int StartScene(LaunchOptions options) => options.Scene ?? (options.Showcase ? GameScenes.ShowcaseBuildIndex : 0);
@@ -271,13 +319,25 @@ internal static class App
         FailureMessage = "No connection to the ad network",
     });
 
-    private static string DefaultDataDirectory()
+    private static int WriteIcon(string path, TextWriter stdout, TextWriter stderr)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "tierforge");
+        if (IconFiles.ForPath(path) is not byte[] bytes)
+        {
+            return UsageError(stderr, $"tierforge: --write-icon expects a file ending in .png, .ico or .icns, got '{path}'");
+        }
+
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            stderr.WriteLine($"tierforge: --write-icon: cannot write '{path}': {e.Message}");
+            return Failed;
+        }
+
+        stdout.WriteLine($"Icon written to {Path.GetFullPath(path)} ({bytes.Length} bytes)");
+        return Ok;
     }
 
     private static int UsageError(TextWriter stderr, string message)

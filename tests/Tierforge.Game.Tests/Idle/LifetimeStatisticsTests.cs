@@ -49,17 +49,19 @@ public sealed class LifetimeStatisticsTests : IDisposable
     [Fact]
     public void TheReportCarriesWhatTheStartPaidForTimeAway()
     {
-        folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(LastSeen.Format(DateTime.UtcNow.AddHours(-2)));
+        // The process reads the real clock: nine hours away is the eight-hour cap however long the start takes.
+        // Eight hours at 635 / 512 + 1.5 s a kill is 10510 kills of 314 gold and 63 experience.
+        folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(LastSeen.Format(DateTime.UtcNow.AddHours(-9)));
         var report = Path.Combine(folder.Path, "report.json");
 
         Assert.Equal(0, Run("--headless", "--scene", "1", "--frames", "2", "--data-dir", folder.Path, "--report", report));
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var offline = json.RootElement.GetProperty("offline");
-        Assert.Equal(7200.0, offline.GetProperty("seconds").GetDouble(), 0);
-        Assert.Equal(824_878L, offline.GetProperty("gold").GetInt64());
-        Assert.Equal(165_501L, offline.GetProperty("exp").GetInt64());
-        Assert.Equal(824_878L, json.RootElement.GetProperty("statistics").GetProperty("goldEarned").GetInt64());
+        Assert.Equal(28_800.0, offline.GetProperty("seconds").GetDouble(), 0);
+        Assert.Equal(3_300_140L, offline.GetProperty("gold").GetInt64());
+        Assert.Equal(662_130L, offline.GetProperty("exp").GetInt64());
+        Assert.Equal(3_300_140L, json.RootElement.GetProperty("statistics").GetProperty("goldEarned").GetInt64());
     }
 
     [Fact]

@@ -145,10 +145,12 @@ public sealed class SaveTransferTests : IDisposable
         using var game = new GameHarness(scene: 1, dataDirectory: into.Path);
         game.Step();
         var gc = game.Get<GameController>();
-        var before = File.ReadAllBytes(into.SavePath);
         game.Runtime.Clipboard.SetText("hello there");
 
-        game.PressButton("HomeButton").PressButton("Import").StepSeconds(2f);
+        // Opening Home pauses the game, and a pause saves: the file to compare is the one Home left.
+        game.PressButton("HomeButton");
+        var before = File.ReadAllBytes(into.SavePath);
+        game.PressButton("Import").StepSeconds(2f);
 
         Assert.StartsWith("Import refused: this is not an exported Tierforge save", game.Get<SaveTransferButtons>().LastMessage, StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(into.SavePath));
