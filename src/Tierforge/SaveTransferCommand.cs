@@ -41,22 +41,29 @@ internal static class SaveTransferCommand
         StoredFileRead read;
         try
         {
+            // Only a regular file is read, and only so far: a FIFO would hang, a device never end.
             read = StoredFile.Read(file, MaxImportFileBytes);
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            read = new StoredFileRead(StoredFileStatus.Unreadable, null, e.Message);
-        }
-
-        if (read.Status != StoredFileStatus.Read)
-        {
-            var why = read.Status == StoredFileStatus.Missing ? "there is no such file" : read.Problem;
-            stderr.WriteLine($"tierforge: import refused: cannot read '{file}': {why}; the save is untouched");
+            stderr.WriteLine($"tierforge: import refused: cannot read '{file}': {e.Message}; the save is untouched");
             return App.Failed;
         }
 
-        var text = System.Text.Encoding.UTF8.GetString(read.Bytes!);
+        var problem = read.Status switch
+        {
+            StoredFileStatus.Missing => "it does not exist",
+            StoredFileStatus.Read => null,
+            _ => read.Problem,
+        };
+        if (problem != null)
+        {
+            stderr.WriteLine($"tierforge: import refused: cannot read '{file}': {problem}; the save is untouched");
+            return App.Failed;
+        }
 
+        // A byte that is no UTF-8 becomes a replacement character, which the line's check then refuses.
+        var text = System.Text.Encoding.UTF8.GetString(read.Bytes!).TrimStart('\uFEFF');
         var result = SaveTransfer.Import(dataDirectory, text, new SaveLimits(HeroContent.TotalTiers, HeroContent.TotalPrestiges));
         if (!result.Succeeded)
         {

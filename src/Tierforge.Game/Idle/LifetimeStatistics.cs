@@ -8,8 +8,7 @@ namespace Tierforge.Game.Idle;
 
 /// <summary>
 /// The player's lifetime figures, kept across launches in "statistics.json" in the data folder and
-/// never cleared by a prestige reset. Counted in memory and written with every save, off the main thread
-/// through the game's file writer (atomically, newest last); a read waits for writes under way.
+/// never cleared by a prestige reset. Counted in memory and written (atomically) with every save.
 /// A file that cannot be used is kept aside as "statistics.json.damaged-N" and the figures start again.
 /// Main thread.
 /// </summary>
@@ -20,11 +19,11 @@ public sealed class LifetimeStatistics
     /// <summary>The statistics file in <paramref name="dataDirectory"/>.</summary>
     public static string PathIn(string dataDirectory) => System.IO.Path.Combine(dataDirectory, FileName);
 
-    // A file that could be neither read nor moved aside is not written over this session.
-    private bool readOnly;
-
     // Far beyond any honest file; a bigger one is not read into memory.
     private const int MaxFileBytes = 64 * 1024;
+
+    // Set when the file on disk could not be read (or kept aside): these figures are never written over it.
+    private bool heldBack;
 
     public double PlaySeconds { get; private set; }
 
@@ -102,51 +101,51 @@ public sealed class LifetimeStatistics
         HighestPrestige = Math.Max(HighestPrestige, maxPrestigeObtained);
     }
 
-    /// <summary>Reads the figures from <paramref name="dataDirectory"/>, after any write of them under way; none
-    /// there, or a damaged or unreadable file (kept aside when it can be, and logged), gives all zeros.</summary>
+    /// <summary>Reads the figures from <paramref name="dataDirectory"/>; none there, or a damaged file (kept aside
+    /// and logged), gives all zeros. A file that cannot be read at all is left as it is, and these figures are
+    /// then never saved over it. Writes of the file queued on <paramref name="writer"/> are waited for first.</summary>
     public static LifetimeStatistics Load(string dataDirectory, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
-        var path = PathIn(dataDirectory);
+        var path = System.IO.Path.Combine(dataDirectory, FileName);
         writer?.WaitFor(path);
-        var read = StoredFile.Read(path, MaxFileBytes);
+        var file = StoredFile.Read(path, MaxFileBytes);
         string? problem;
-        switch (read.Status)
+        switch (file.Status)
         {
             case StoredFileStatus.Missing:
                 return new LifetimeStatistics();
             case StoredFileStatus.Unreadable:
-                // Left in place: it may read again next time, and nothing is written over it before then.
-                log.Error($"The statistics file {path} could not be read: {read.Problem}. The statistics count from zero this session.");
-                return new LifetimeStatistics { readOnly = true };
-            case StoredFileStatus.Read:
-                var parsed = Parse(read.Bytes, out problem);
-                if (parsed != null)
-                {
-                    return parsed;
-                }
-
+                log.Error($"The statistics file {path} could not be read: {file.Problem}. It is left as it is; the statistics start again and are not saved over it until the game closes.");
+                return new LifetimeStatistics { heldBack = true };
+            case StoredFileStatus.Damaged:
+                problem = file.Problem;
                 break;
             default:
-                problem = read.Problem;
+                var read = Parse(file.Bytes, out problem);
+                if (read != null)
+                {
+                    return read;
+                }
+
                 break;
         }
 
         var kept = DamagedFiles.MoveAside(path, out var moveError);
         log.Error(kept != null
             ? $"The statistics file {path} is damaged: {problem}. It was kept as {kept}; the statistics start again."
-            : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({moveError}); the statistics start again.");
-        return new LifetimeStatistics { readOnly = kept == null };
+            : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({moveError}); the statistics start again and are not saved over it.");
+        return new LifetimeStatistics { heldBack = kept == null };
     }
 
     /// <summary>The figures of a file's bytes, or null with <paramref name="problem"/> saying what is wrong.</summary>
-    public static LifetimeStatistics? Parse(byte[]? json, out string? problem)
+    public static LifetimeStatistics? Parse(ReadOnlySpan<byte> json, out string? problem)
     {
         problem = null;
         try
         {
-            var reader = new Utf8JsonReader(json ?? [], new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+            var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
             using var doc = JsonDocument.ParseValue(ref reader);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
@@ -194,28 +193,27 @@ public sealed class LifetimeStatistics
         }
     }
 
-    /// <summary>Writes the figures atomically, through <paramref name="writer"/> off this thread when one is given;
+    /// <summary>Writes the figures atomically (off this thread, in order, when <paramref name="writer"/> is given);
     /// a failed write is logged and the old file stays.</summary>
     public void Save(string dataDirectory, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
-        if (readOnly)
+        if (heldBack)
         {
             return;
         }
 
-        var path = PathIn(dataDirectory);
-        var bytes = Serialize();
+        var path = System.IO.Path.Combine(dataDirectory, FileName);
         if (writer != null)
         {
-            writer.Write(path, bytes, e => log.Error($"Could not write the statistics to {path}: {e.Message}"));
+            writer.Write(path, Serialize(), e => log.Error($"Could not write the statistics to {path}: {e.Message}"));
             return;
         }
 
         try
         {
-            AtomicFile.WriteAllBytes(path, bytes);
+            AtomicFile.WriteAllBytes(path, Serialize());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
