@@ -101,6 +101,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>What the last drawn frame sent to the GPU.</summary>
+    public DrawStatistics DrawStatistics => renderer.Statistics;
+
     /// <summary>
     /// Runs frames until the window is closed, the game asks to quit, or <paramref name="maxFrames"/> frames
     /// have run; then raises the quit event, writes <paramref name="screenshotPath"/> (a PNG of the last

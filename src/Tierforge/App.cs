@@ -50,6 +50,12 @@ internal static class App
             return WriteIcon(options.IconPath, stdout, stderr);
         }
 
+        if (scenes == null)
+        {
+            // Sounds and icons are made on a worker while the window opens and the loading screen shows.
+            _ = SharedContent.Process.Prewarm();
+        }
+
         var sceneOptions = new GameSceneOptions { Autoplay = options.Autoplay, Showcase = options.Showcase };
         var catalog = scenes?.Invoke(sceneOptions) ?? GameScenes.Create(sceneOptions);
         if (Validate(options, catalog.Count) is string problem)
@@ -115,7 +121,15 @@ internal static class App
                 quitRaised = () => host.QuitRaised;
                 runtime.SceneManager.LoadImmediately(StartScene(options));
                 stats = new FrameStatistics(Math.Min(options.Frames ?? MaxKeptFrames, MaxKeptFrames));
-                desktop.FrameTimings = t => stats.Record(t.UpdateTicks, t.DrawTicks);
+                desktop.FrameTimings = t =>
+                {
+                    if (t.Frame == 0)
+                    {
+                        LogStartTime(host.Runtime);
+                    }
+
+                    stats.Record(t.UpdateTicks, t.DrawTicks);
+                };
                 stats.Begin();
                 exitCode = desktop.Run(options.Frames, options.ScreenshotPath);
                 stats.End();
@@ -191,6 +205,14 @@ internal static class App
         {
             Console.CancelKeyPress -= OnCancel;
         }
+    }
+
+    // The start-up figure the benchmarks notes quote: process start to the first frame on screen.
+    private static void LogStartTime(Runtime runtime)
+    {
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        runtime.Log.Message($"First frame drawn {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms after the process started; "
+            + $"JIT {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms for {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
     }
 
     private static int StartScene(LaunchOptions options) => options.Scene ?? (options.Showcase ? GameScenes.ShowcaseBuildIndex : 0);

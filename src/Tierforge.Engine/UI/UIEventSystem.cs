@@ -185,6 +185,11 @@ public sealed class UIEventSystem
                 EndGesture();
                 button.Click();
             }
+            else if (!dragging && pressHandler is Button refused && Handlers(hit, out _) == refused && refused.IsRefusing)
+            {
+                EndGesture();
+                refused.RefusedClick();
+            }
 
             EndGesture();
         }

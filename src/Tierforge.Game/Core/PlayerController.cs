@@ -110,6 +110,7 @@ public class PlayerController : Component
     {
         if (!gc.GetEnemyAlive())
         {
+            PressFeedback.Say(PressFeedback.NoEnemy);
             return;
         }
 
@@ -123,8 +124,15 @@ public class PlayerController : Component
 
     public void SecondaryHabilitie()
     {
-        if (!gc.GetEnemyAlive() || secondaryHabilitieCount <= 0)
+        if (secondaryHabilitieCount <= 0)
         {
+            PressFeedback.Say(PressFeedback.NoBlastCharges);
+            return;
+        }
+
+        if (!gc.GetEnemyAlive())
+        {
+            PressFeedback.Say(PressFeedback.NoEnemy);
             return;
         }
 
@@ -135,6 +143,28 @@ public class PlayerController : Component
         gc.SecondaryHabilitie(secondaryHabilitieDamage);
         secondaryHabilitieFX?.Play();
         secondaryHabilitieSoundFX?.Play();
+    }
+
+    /// <summary>A press on the Strike button while it cools down (the button then takes no press): the seconds left.</summary>
+    public void MainHabilitieRefused()
+    {
+        if (!canMainHabilitie)
+        {
+            PressFeedback.Say(PressFeedback.ReadyIn("Strike", currentMainCoolDown));
+        }
+    }
+
+    /// <summary>A press on the Blast button while it cools down: the seconds left, or where charges come from when none is left.</summary>
+    public void SecondaryHabilitieRefused()
+    {
+        if (secondaryHabilitieCount <= 0)
+        {
+            PressFeedback.Say(PressFeedback.NoBlastCharges);
+        }
+        else if (!canSecondaryHabilitie)
+        {
+            PressFeedback.Say(PressFeedback.ReadyIn("Blast", currentSecondaryCoolDown));
+        }
     }
 
     /// <summary>Charges are stored at every change so they survive scene changes and resets.</summary>

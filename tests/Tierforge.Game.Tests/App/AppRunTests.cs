@@ -60,7 +60,10 @@ public sealed class AppRunTests : IDisposable
 
         Assert.Equal((0, 0), (quiet, verbose));
         Assert.True(quietLines.Length <= 3, string.Join("\n", quietLines));
-        Assert.Contains(Lines(stderr), l => l.StartsWith("Vertex colors generated", StringComparison.Ordinal));
+        // Message-level lines, which a quiet start leaves out (vertex colours are made once per process, so they
+        // may have been logged by an earlier run in this one).
+        Assert.Contains(Lines(stderr), l => l.StartsWith("Request ad", StringComparison.Ordinal));
+        Assert.DoesNotContain(quietLines, l => l.StartsWith("Request ad", StringComparison.Ordinal));
         Assert.Contains(Lines(stderr), l => l.StartsWith("Loading scene 1", StringComparison.Ordinal));
     }
 
