@@ -14,18 +14,32 @@ namespace Tierforge.Content;
 public sealed class GameScenes : ISceneCatalog
 {
     private readonly GameSceneOptions options;
+    private readonly SharedContent shared;
 
     /// <summary>The loading scene, which opens the scene the game was left in.</summary>
     public const int LoadingBuildIndex = 0;
 
-    private GameScenes(GameSceneOptions options) => this.options = options;
+    /// <summary>The smallest window the HUD is laid out for: three quarters of its 1280×720 design, where its
+    /// smallest texts are still 12 pixels high.</summary>
+    public const int MinimumWindowWidth = 960;
+
+    /// <summary>See <see cref="MinimumWindowWidth"/>.</summary>
+    public const int MinimumWindowHeight = 540;
+
+    private GameScenes(GameSceneOptions options, SharedContent shared)
+    {
+        this.options = options;
+        this.shared = shared;
+    }
 
     /// <summary>The projectile showcase, after the game scenes, so a boss kill never leads there.</summary>
     public static int ShowcaseBuildIndex => 1 + SceneSetting.All.Count;
 
     public int Count => ShowcaseBuildIndex + 1;
 
-    public static GameScenes Create(GameSceneOptions? options = null) => new(options ?? GameSceneOptions.Default);
+    /// <summary>The build's scenes; what they share comes from <paramref name="shared"/>, the process's own when null.</summary>
+    public static GameScenes Create(GameSceneOptions? options = null, SharedContent? shared = null) =>
+        new(options ?? GameSceneOptions.Default, shared ?? SharedContent.Process);
 
     public Scene Build(int buildIndex)
     {
@@ -36,7 +50,7 @@ public sealed class GameScenes : ISceneCatalog
     private Scene BuildScene(int buildIndex) => buildIndex switch
     {
         0 => LoadingScene.Build(buildIndex),
-        > 0 when buildIndex < ShowcaseBuildIndex => GameScene.Build(buildIndex, SceneSetting.All[buildIndex - 1]),
+        > 0 when buildIndex < ShowcaseBuildIndex => GameScene.Build(buildIndex, SceneSetting.All[buildIndex - 1], shared),
         _ when buildIndex == ShowcaseBuildIndex => ShowcaseScene.Build(buildIndex, LoadingBuildIndex),
         _ => throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"There is no scene {buildIndex}; the build has {Count}."),
     };

@@ -16,6 +16,8 @@ namespace Tierforge.Engine;
 /// </summary>
 public sealed class Runtime
 {
+    private readonly List<object> pauseHolders = new();
+    private readonly object minimisedHold = new();
     private float fixedAccumulator;
 
     /// <summary>A runtime with the services <paramref name="options"/> names; no scene is loaded yet.</summary>
@@ -23,12 +25,14 @@ public sealed class Runtime
     {
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
-        Log = new Log(options.LogSink);
+        Log = new Log(options.LogSink, options.LogSinkLevel);
         Time = new GameTime();
         Input = new InputState();
         Random = new GameRandom(options.Seed);
         Clock = options.Clock;
+        Clipboard = options.Clipboard;
         Application = new ApplicationState(options.DataDirectory);
+        Files = options.FileWriter;
         Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log);
         Coroutines = new CoroutineScheduler(Time, Log);
         Physics = new PhysicsWorld(this);
@@ -59,11 +63,17 @@ public sealed class Runtime
     /// <summary>The local date and time.</summary>
     public IClock Clock { get; }
 
+    /// <summary>The text clipboard the player copies to and pastes from (main thread).</summary>
+    public IClipboard Clipboard { get; }
+
     /// <summary>Where the engine and the game write their messages and errors.</summary>
     public Log Log { get; }
 
     /// <summary>The data folder, pause and focus, and the request to quit.</summary>
     public ApplicationState Application { get; }
+
+    /// <summary>Writes files off the main thread in order; a quit waits for it (<see cref="Shutdown"/> does too).</summary>
+    public BackgroundFileWriter Files { get; }
 
     /// <summary>The player's preferences, kept in "prefs.json" in the data folder.</summary>
     public PreferenceStore Prefs { get; }
@@ -183,6 +193,49 @@ public sealed class Runtime
         Broadcast(c => c.OnApplicationPause(paused));
     }
 
+    /// <summary>
+    /// Holds the game paused on behalf of <paramref name="holder"/> (true), or lets go of that hold (false); a second
+    /// hold by the same holder counts once. While any hold remains, game time stands still
+    /// (<see cref="GameTime.Frozen"/>): every update sees zero seconds, so waits, timers and animations wait with it.
+    /// The first hold raises the pause event and the last release the resume event, so overlapping pauses (a
+    /// panel open when the window is minimised) pause and resume once.
+    /// </summary>
+    public void SetPaused(object holder, bool paused)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var wasPaused = pauseHolders.Count > 0;
+        if (paused == pauseHolders.Contains(holder))
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            pauseHolders.Add(holder);
+        }
+        else
+        {
+            pauseHolders.Remove(holder);
+        }
+
+        var nowPaused = pauseHolders.Count > 0;
+        if (nowPaused != wasPaused)
+        {
+            Time.Frozen = nowPaused;
+            RaisePause(nowPaused);
+        }
+    }
+
+    /// <summary>True while <paramref name="holder"/> holds the game paused.</summary>
+    public bool IsPausedBy(object holder) => pauseHolders.Contains(holder);
+
+    /// <summary>The host's report that the window was minimised (true) or restored: a minimised game is paused
+    /// as by <see cref="SetPaused"/>, and plays on when restored.</summary>
+    public void SetWindowMinimised(bool minimised) => SetPaused(minimisedHold, minimised);
+
+    /// <summary>True while the host reports the window minimised.</summary>
+    public bool WindowMinimised => IsPausedBy(minimisedHold);
+
     /// <summary>Tells every active component of the active scene that the window gained or lost the focus.</summary>
     public void RaiseFocus(bool hasFocus)
     {
@@ -194,8 +247,19 @@ public sealed class Runtime
     public void RaiseQuit() => Broadcast(static c => c.OnApplicationQuit());
 
     /// <summary>Ends the runtime after the quit event: the active scene's objects get <c>OnDisable</c> and
-    /// <c>OnDestroy</c> and leave, so single-instance fields see them gone. No frame may follow.</summary>
-    public void Shutdown() => SceneManager.UnloadActive();
+    /// <c>OnDestroy</c> and leave, so single-instance fields see them gone; then every file write queued
+    /// is waited for. No frame may follow.</summary>
+    public void Shutdown()
+    {
+        try
+        {
+            SceneManager.UnloadActive();
+        }
+        finally
+        {
+            Files.WaitForAll();
+        }
+    }
 
     // The level chosen last comes back at the next launch, as players expect of a graphics setting.
     private static QualitySettings RememberedQuality(PreferenceStore prefs)

@@ -1,9 +1,12 @@
 using Tierforge.Content;
+using Tierforge.Content.Branding;
 using Tierforge.Desktop;
 using Tierforge.Engine;
 using Tierforge.Engine.Ads;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
 
 namespace Tierforge;
 
@@ -13,6 +16,8 @@ internal static class App
     public const int Ok = 0;
     public const int Failed = 1;
     public const int BadUsage = 2;
+
+    private const int ReportProbeBytes = 16 * 1024;
 
     // Percentiles of long runs cover the most recent frames; this bounds the arrays.
     private const int MaxKeptFrames = 1 << 16;
@@ -34,6 +39,23 @@ internal static class App
             return Ok;
         }
 
+        if (options.Version)
+        {
+            stdout.WriteLine($"Tierforge {GameVersion.Text}");
+            return Ok;
+        }
+
+        if (options.IconPath != null)
+        {
+            return WriteIcon(options.IconPath, stdout, stderr);
+        }
+
+        if (scenes == null)
+        {
+            // Sounds and icons are made on a worker while the window opens and the loading screen shows.
+            _ = SharedContent.Process.Prewarm();
+        }
+
         var sceneOptions = new GameSceneOptions { Autoplay = options.Autoplay, Showcase = options.Showcase };
         var catalog = scenes?.Invoke(sceneOptions) ?? GameScenes.Create(sceneOptions);
         if (Validate(options, catalog.Count) is string problem)
@@ -41,7 +63,14 @@ internal static class App
             return UsageError(stderr, problem);
         }
 
-        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        // Found out only after a long run, an unwritable report would lose the run's figures.
+        if (options.ReportPath != null && ReportTargetProblem(options.ReportPath) is string reportProblem)
+        {
+            stderr.WriteLine($"tierforge: --report: cannot write '{options.ReportPath}': {reportProblem}");
+            return BadUsage;
+        }
+
+        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -51,7 +80,18 @@ internal static class App
             return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
         }
 
-        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr, Ads = CreateAds(options.Ads) };
+        if (options.ExportPath != null || options.ImportPath != null)
+        {
+            return SaveTransferCommand.Run(options, dataDirectory, stdout, stderr);
+        }
+
+        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog)
+        {
+            Seed = options.Seed,
+            LogSink = stderr,
+            LogSinkLevel = options.Verbose ? LogLevel.Message : LogLevel.Warning,
+            Ads = CreateAds(options.Ads),
+        };
         Runtime? runtime = null;
         Func<bool> quitRaised = () => false;
         DesktopHost? desktop = null;
@@ -69,13 +109,27 @@ internal static class App
             }
             else
             {
-                desktop = new DesktopHost(runtimeOptions);
+                desktop = new DesktopHost(runtimeOptions, new DesktopWindowSettings
+                {
+                    MinWidth = GameScenes.MinimumWindowWidth,
+                    MinHeight = GameScenes.MinimumWindowHeight,
+                    Verbose = options.Verbose,
+                    Icons = [GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(GameIcon.WindowSize)],
+                });
                 runtime = desktop.Runtime;
                 var host = desktop;
                 quitRaised = () => host.QuitRaised;
                 runtime.SceneManager.LoadImmediately(StartScene(options));
                 stats = new FrameStatistics(Math.Min(options.Frames ?? MaxKeptFrames, MaxKeptFrames));
-                desktop.FrameTimings = t => stats.Record(t.UpdateTicks, t.DrawTicks);
+                desktop.FrameTimings = t =>
+                {
+                    if (t.Frame == 0)
+                    {
+                        LogStartTime(host.Runtime);
+                    }
+
+                    stats.Record(t.UpdateTicks, t.DrawTicks);
+                };
                 stats.Begin();
                 exitCode = desktop.Run(options.Frames, options.ScreenshotPath);
                 stats.End();
@@ -96,7 +150,9 @@ internal static class App
 #pragma warning disable CA1031 // Whatever went wrong, the player's progress gets a save attempt before we leave.
         catch (Exception e)
         {
+            // The message first, for the player; then the whole exception, for whoever fixes it.
             stderr.WriteLine($"tierforge: {e.Message}");
+            stderr.WriteLine(e.ToString());
             if (runtime != null && !quitRaised())
             {
                 try
@@ -107,6 +163,16 @@ internal static class App
                 {
                     stderr.WriteLine($"tierforge: saving on the way out failed too: {saveError.Message}");
                 }
+            }
+
+            // The scene leaves and the writes still under way finish before the process does.
+            try
+            {
+                runtime?.Shutdown();
+            }
+            catch (Exception closeError)
+            {
+                stderr.WriteLine($"tierforge: closing the game failed too: {closeError.Message}");
             }
 
             return Failed;
@@ -141,6 +207,14 @@ internal static class App
         }
     }
 
+    // The start-up figure the benchmarks notes quote: process start to the first frame on screen.
+    private static void LogStartTime(Runtime runtime)
+    {
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        runtime.Log.Message($"First frame drawn {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms after the process started; "
+            + $"JIT {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms for {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
+    }
+
     private static int StartScene(LaunchOptions options) => options.Scene ?? (options.Showcase ? GameScenes.ShowcaseBuildIndex : 0);
 
     private static string? Validate(LaunchOptions options, int sceneCount)
@@ -158,6 +232,11 @@ internal static class App
         if (options.Scene is int scene && scene >= sceneCount)
         {
             return $"tierforge: --scene expects a build index from 0 to {sceneCount - 1}, got '{scene}'";
+        }
+
+        if (options.ExportPath != null && options.ImportPath != null)
+        {
+            return "tierforge: --export and --import each do one thing; give one of them";
         }
 
         if (options.Headless && options.ScreenshotPath != null)
@@ -182,6 +261,53 @@ internal static class App
         return null;
     }
 
+    // Null when a report can be written at the path: not a folder, a name the system takes, and room on the disk.
+    private static string? ReportTargetProblem(string path)
+    {
+        var (kind, words) = Engine.Storage.FileKinds.Describe(path);
+        if (kind is Engine.Storage.FileKind.Directory or Engine.Storage.FileKind.Other)
+        {
+            return $"it is {words}, not a file";
+        }
+
+        var probe = path + ".probe";
+        try
+        {
+            var existed = File.Exists(path);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
+            {
+            }
+
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+
+            // A report is a few kilobytes; a disk that takes this much takes the report.
+            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(new byte[ReportProbeBytes]);
+                stream.Flush(flushToDisk: true);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+        finally
+        {
+            try
+            {
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
     private static LocalRewardedVideoService CreateAds(AdsMode mode) => new(new LocalRewardedVideoOptions
     {
         Fill = mode switch
@@ -193,13 +319,25 @@ internal static class App
         FailureMessage = "No connection to the ad network",
     });
 
-    private static string DefaultDataDirectory()
+    private static int WriteIcon(string path, TextWriter stdout, TextWriter stderr)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "tierforge");
+        if (IconFiles.ForPath(path) is not byte[] bytes)
+        {
+            return UsageError(stderr, $"tierforge: --write-icon expects a file ending in .png, .ico or .icns, got '{path}'");
+        }
+
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            stderr.WriteLine($"tierforge: --write-icon: cannot write '{path}': {e.Message}");
+            return Failed;
+        }
+
+        stdout.WriteLine($"Icon written to {Path.GetFullPath(path)} ({bytes.Length} bytes)");
+        return Ok;
     }
 
     private static int UsageError(TextWriter stderr, string message)

@@ -2,18 +2,56 @@ using Tierforge.Engine.Audio;
 
 namespace Tierforge.Content.Audio;
 
-/// <summary>The fight's sounds, synthesised once per scene build.</summary>
+/// <summary>The fight's sounds, synthesised once per process (on first use, from any thread) and shared by every scene.</summary>
 internal static class SoundBank
 {
+    private static readonly Lazy<AudioClip[]> HitClips = new(MakeHits);
+    private static readonly Lazy<AudioClip> AppearClip = new(MakeAppear);
+    private static readonly Lazy<AudioClip> BossEntranceClip = new(MakeBossEntrance);
+    private static readonly Lazy<AudioClip> BossSustainClip = new(MakeBossSustain);
+    private static readonly Lazy<AudioClip> CountDownTickClip = new(MakeCountDownTick);
+    private static readonly Lazy<AudioClip> MainAbilityClip = new(MakeMainAbility);
+    private static readonly Lazy<AudioClip> SecondaryAbilityClip = new(MakeSecondaryAbility);
+    private static readonly Lazy<AudioClip> CoinClip = new(MakeCoin);
+
     /// <summary>Three punchy hits; one is drawn per hit and the enemy's pitch colours it.</summary>
-    public static AudioClip[] Hits() =>
+    public static AudioClip[] Hits() => HitClips.Value;
+
+    public static AudioClip Appear() => AppearClip.Value;
+
+    public static AudioClip BossEntrance() => BossEntranceClip.Value;
+
+    public static AudioClip BossSustain() => BossSustainClip.Value;
+
+    public static AudioClip CountDownTick() => CountDownTickClip.Value;
+
+    public static AudioClip MainAbility() => MainAbilityClip.Value;
+
+    public static AudioClip SecondaryAbility() => SecondaryAbilityClip.Value;
+
+    public static AudioClip Coin() => CoinClip.Value;
+
+    /// <summary>Synthesises every sound now, on the calling thread, so later requests find them made.</summary>
+    public static void Prewarm()
+    {
+        _ = HitClips.Value;
+        _ = AppearClip.Value;
+        _ = BossEntranceClip.Value;
+        _ = BossSustainClip.Value;
+        _ = CountDownTickClip.Value;
+        _ = MainAbilityClip.Value;
+        _ = SecondaryAbilityClip.Value;
+        _ = CoinClip.Value;
+    }
+
+    private static AudioClip[] MakeHits() =>
     [
         Hit("hit_punch", 150f, 60f, 0.55f, 1),
         Hit("hit_slap", 220f, 90f, 0.35f, 2),
         Hit("hit_thud", 110f, 45f, 0.7f, 3),
     ];
 
-    public static AudioClip Appear()
+    private static AudioClip MakeAppear()
     {
         var b = Synth.Buffer(0.45f);
         Synth.Tone(b, 0f, 0.45f, 300f, 900f, 0.5f, 0.02f, 0.3f);
@@ -22,7 +60,7 @@ internal static class SoundBank
         return Clip("enemy_appear", b);
     }
 
-    public static AudioClip BossEntrance()
+    private static AudioClip MakeBossEntrance()
     {
         var b = Synth.Buffer(1.4f);
         Synth.Tone(b, 0f, 1.4f, 55f, 40f, 0.8f, 0.05f, 0.6f);
@@ -33,7 +71,7 @@ internal static class SoundBank
     }
 
     /// <summary>A low pulsing drone that loops while the boss lives.</summary>
-    public static AudioClip BossSustain()
+    private static AudioClip MakeBossSustain()
     {
         const float length = 2f;
         var b = Synth.Buffer(length);
@@ -48,7 +86,7 @@ internal static class SoundBank
     }
 
     /// <summary>One second: a short tick then silence, so a looping source ticks once a second and faster at higher pitch.</summary>
-    public static AudioClip CountDownTick()
+    private static AudioClip MakeCountDownTick()
     {
         var b = Synth.Buffer(1f);
         Synth.Tone(b, 0f, 0.07f, 1800f, 1700f, 0.8f, 0.002f);
@@ -56,7 +94,7 @@ internal static class SoundBank
         return Clip("countdown_tick", b, 0.6f);
     }
 
-    public static AudioClip MainAbility()
+    private static AudioClip MakeMainAbility()
     {
         var b = Synth.Buffer(0.8f);
         Synth.Noise(b, 0f, 0.35f, 0.6f, 0.5f, 21);
@@ -65,7 +103,7 @@ internal static class SoundBank
         return Clip("main_ability", b);
     }
 
-    public static AudioClip SecondaryAbility()
+    private static AudioClip MakeSecondaryAbility()
     {
         var b = Synth.Buffer(0.6f);
         Synth.Tone(b, 0f, 0.6f, 1200f, 200f, 0.5f, 0.005f, 0.8f);
@@ -74,7 +112,7 @@ internal static class SoundBank
         return Clip("secondary_ability", b);
     }
 
-    public static AudioClip Coin()
+    private static AudioClip MakeCoin()
     {
         var b = Synth.Buffer(0.25f);
         Synth.Tone(b, 0f, 0.08f, 1320f, 1320f, 0.5f, 0.002f);

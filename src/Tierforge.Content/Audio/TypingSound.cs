@@ -5,7 +5,12 @@ namespace Tierforge.Content.Audio;
 /// <summary>The tutorial's typing sound: a short soft tick, restarted at every typed step.</summary>
 internal static class TypingSound
 {
-    public static AudioClip Create()
+    private static readonly Lazy<AudioClip> Once = new(Make);
+
+    /// <summary>The tick, synthesised once per process and shared by every scene.</summary>
+    public static AudioClip Create() => Once.Value;
+
+    private static AudioClip Make()
     {
         const int rate = 22050;
         var samples = new float[(int)(0.035f * rate)];

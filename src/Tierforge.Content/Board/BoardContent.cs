@@ -59,7 +59,7 @@ public static class BoardContent
         var board = new SceneObject("Board", parent);
         var tiles = new SceneObject("Tiles", board);
         var grid = new SceneObject("Grid", board);
-        var cellMesh = MeshFactory.Box(new Vector3(TileSize.X - 0.08f, 0.02f, TileSize.Z - 0.08f));
+        var cellMesh = Shapes.Box(new Vector3(TileSize.X - 0.08f, 0.02f, TileSize.Z - 0.08f));
         var light = Color.FromHex("#C9B48A");
         var dark = Color.FromHex("#B09C74");
         var positions = new SceneObject[PositionCount];
@@ -168,6 +168,7 @@ public static class BoardContent
         k.Prim(area, "Bin", k.Cylinder, bin, new Vector3(-0.5f, 0.35f, 0.42f), new Vector3(0.34f, 0.5f, 0.34f));
         k.Prim(area, "Lid", k.Cylinder, Color.FromHex("#7A8191"), new Vector3(-0.5f, 0.63f, 0.42f), new Vector3(0.38f, 0.05f, 0.38f));
         k.Prim(area, "Handle", k.Cube, bin, new Vector3(-0.5f, 0.68f, 0.42f), new Vector3(0.14f, 0.04f, 0.04f));
-        PartKit.Label(area, "Label", "SELL", new Vector3(-0.1f, 0.25f, -0.35f), 0.22f, stripe, red);
+        var label = PartKit.Label(area, "Label", SellValueLabel.Caption, new Vector3(-0.1f, 0.25f, -0.35f), 0.22f, stripe, red);
+        label.GameObject.AddComponent<SellValueLabel>().label = label;
     }
 }

@@ -39,19 +39,19 @@ internal static partial class EnemyModels
         var flower = Parts.Lit("Cactling flower", Color.FromHex("#FF6FA8"));
         var pot = Parts.Lit("Cactling roots", Color.FromHex("#B5784A"));
         var spine = Parts.Lit("Spine", Color.FromHex("#FFF4C8"), outline: false);
-        Parts.Add(rig, "Roots", MeshFactory.Cylinder(0.5f, 0.3f, 14), pot, new Vector3(0f, 0.15f, 0f));
-        var body = Parts.Add(rig, "Body", MeshFactory.Capsule(0.42f, 1.6f, 16), normal[0], new Vector3(0f, 1.05f, 0f));
-        var arm = MeshFactory.Capsule(0.17f, 0.7f, 10);
+        Parts.Add(rig, "Roots", Shapes.Cylinder(0.5f, 0.3f, 14), pot, new Vector3(0f, 0.15f, 0f));
+        var body = Parts.Add(rig, "Body", Shapes.Capsule(0.42f, 1.6f, 16), normal[0], new Vector3(0f, 1.05f, 0f));
+        var arm = Shapes.Capsule(0.17f, 0.7f, 10);
         var armL = Parts.Add(rig, "ArmL", arm, normal[0], new Vector3(-0.62f, 1.25f, 0f), euler: new Vector3(0f, 0f, 20f));
         var armR = Parts.Add(rig, "ArmR", arm, normal[0], new Vector3(0.62f, 1.05f, 0f), euler: new Vector3(0f, 0f, -25f));
-        var cone = MeshFactory.Cone(0.03f, 0.14f, 5);
+        var cone = Shapes.Cone(0.03f, 0.14f, 5);
         (float X, float Y)[] spines = [(-0.25f, 0.7f), (0.28f, 0.95f), (-0.1f, 1.5f), (0.2f, 1.35f), (-0.3f, 1.15f)];
         for (var i = 0; i < spines.Length; i++)
         {
             Parts.Add(rig, $"Spine{i}", cone, spine, new Vector3(spines[i].X, spines[i].Y, -0.4f), euler: new Vector3(-90f, 0f, 0f));
         }
 
-        Parts.Add(rig, "Flower", MeshFactory.Sphere(0.16f, 12), flower, new Vector3(0.08f, 1.9f, 0f), new Vector3(1.2f, 0.6f, 1.2f));
+        Parts.Add(rig, "Flower", Shapes.Sphere(0.16f, 12), flower, new Vector3(0.08f, 1.9f, 0f), new Vector3(1.2f, 0.6f, 1.2f));
         Eyes(rig, 0.16f, 1.4f, -0.38f, 0.11f);
         Dress(root, normal, boss, body, armL, armR);
         return root;
@@ -66,14 +66,14 @@ internal static partial class EnemyModels
         var twig = Parts.Lit("Twig", Color.FromHex("#6B4A2E"));
         var nose = Parts.Lit("Carrot", Color.FromHex("#FF8A2A"));
         var ice = Parts.Glow("Ice crown", Color.FromHex("#9FE3FF"));
-        var sphere = MeshFactory.Sphere(0.5f, 20);
+        var sphere = Shapes.Sphere(0.5f, 20);
         var bottom = Parts.Add(rig, "Bottom", sphere, normal[0], new Vector3(0f, 0.55f, 0f), new Vector3(1.5f, 1.25f, 1.4f));
         var head = Parts.Add(rig, "Head", sphere, normal[0], new Vector3(0f, 1.45f, 0f), new Vector3(1f, 0.95f, 0.95f));
-        var stick = MeshFactory.Cylinder(0.04f, 0.8f, 6);
+        var stick = Shapes.Cylinder(0.04f, 0.8f, 6);
         Parts.Add(rig, "ArmL", stick, twig, new Vector3(-0.95f, 0.85f, 0f), euler: new Vector3(0f, 0f, 60f));
         Parts.Add(rig, "ArmR", stick, twig, new Vector3(0.95f, 0.85f, 0f), euler: new Vector3(0f, 0f, -60f));
-        Parts.Add(rig, "Nose", MeshFactory.Cone(0.07f, 0.35f, 8), nose, new Vector3(0f, 1.4f, -0.55f), euler: new Vector3(-90f, 0f, 0f));
-        var spike = MeshFactory.Cone(0.09f, 0.35f, 6);
+        Parts.Add(rig, "Nose", Shapes.Cone(0.07f, 0.35f, 8), nose, new Vector3(0f, 1.4f, -0.55f), euler: new Vector3(-90f, 0f, 0f));
+        var spike = Shapes.Cone(0.09f, 0.35f, 6);
         for (var i = -1; i <= 1; i++)
         {
             Parts.Add(rig, $"Crown{i + 1}", spike, ice, new Vector3(i * 0.2f, 1.95f - (MathF.Abs(i) * 0.05f), 0f), euler: new Vector3(0f, 0f, -i * 15f));

@@ -19,10 +19,10 @@ internal static class Parts
             part.Transform.LocalRotation = MathUtil.FromEulerDegrees(e);
         }
 
-        // An outlined part gets outline directions in its mesh's colours when first shown. It draws its own copy
-        // of the mesh, since a part drawn without an outline would be tinted by those colours.
+        // An outlined part gets outline directions in its mesh's colours when first shown. It draws the outlined
+        // copy of the mesh, since a part drawn without an outline would be tinted by those colours.
         var renderer = part.AddComponent<SkinnedMeshRenderer>();
-        renderer.SharedMesh = material.Outline ? mesh.Clone() : mesh;
+        renderer.SharedMesh = material.Outline ? Shapes.Outlined(mesh) : mesh;
         renderer.Material = material;
         if (material.Outline)
         {

@@ -3,10 +3,16 @@ using Tierforge.Engine.Audio;
 
 namespace Tierforge.Content.Heroes;
 
-/// <summary>The heroes' sounds, synthesised once per scene build: grab, drop, merge and a shot per tier.</summary>
+/// <summary>The heroes' sounds: grab, drop, merge and a shot per tier. <see cref="Shared"/> is synthesised once per
+/// process and used by every scene.</summary>
 internal sealed class HeroSounds
 {
     private const int Rate = 22050;
+
+    private static readonly Lazy<HeroSounds> Once = new(() => new HeroSounds(HeroContent.TotalTiers));
+
+    /// <summary>The sounds of every tier, made on first use from any thread.</summary>
+    public static HeroSounds Shared => Once.Value;
 
     public HeroSounds(int tiers)
     {

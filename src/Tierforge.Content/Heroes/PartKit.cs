@@ -10,27 +10,26 @@ namespace Tierforge.Content.Heroes;
 internal sealed class PartKit
 {
     private readonly Dictionary<(Color, ShaderKind), Material> materials = new();
-    private readonly Dictionary<Mesh, Mesh> outlinedMeshes = new();
 
-    public Mesh Cube { get; } = MeshFactory.Cube(1f);
+    public Mesh Cube { get; } = Shapes.Cube(1f);
 
-    public Mesh Sphere { get; } = MeshFactory.Sphere(0.5f, 14);
+    public Mesh Sphere { get; } = Shapes.Sphere(0.5f, 14);
 
-    public Mesh Cylinder { get; } = MeshFactory.Cylinder(0.5f, 1f, 14);
+    public Mesh Cylinder { get; } = Shapes.Cylinder(0.5f, 1f, 14);
 
-    public Mesh Capsule { get; } = MeshFactory.Capsule(0.5f, 2f, 14);
+    public Mesh Capsule { get; } = Shapes.Capsule(0.5f, 2f, 14);
 
-    public Mesh Cone { get; } = MeshFactory.Cone(0.5f, 1f, 14);
+    public Mesh Cone { get; } = Shapes.Cone(0.5f, 1f, 14);
 
-    public Mesh Prism3 { get; } = MeshFactory.Prism(3, 0.5f, 1f);
+    public Mesh Prism3 { get; } = Shapes.Prism(3, 0.5f, 1f);
 
-    public Mesh Prism6 { get; } = MeshFactory.Prism(6, 0.5f, 1f);
+    public Mesh Prism6 { get; } = Shapes.Prism(6, 0.5f, 1f);
 
-    public Mesh Prism8 { get; } = MeshFactory.Prism(8, 0.5f, 1f);
+    public Mesh Prism8 { get; } = Shapes.Prism(8, 0.5f, 1f);
 
-    public Mesh Torus { get; } = MeshFactory.Torus(0.5f, 0.12f, 20, 8);
+    public Mesh Torus { get; } = Shapes.Torus(0.5f, 0.12f, 20, 8);
 
-    public Mesh Disc { get; } = MeshFactory.Cylinder(0.5f, 0.02f, 20);
+    public Mesh Disc { get; } = Shapes.Cylinder(0.5f, 0.02f, 20);
 
     public Material Mat(Color color, ShaderKind shader = ShaderKind.Lit)
     {
@@ -91,15 +90,5 @@ internal sealed class PartKit
 
     // Outlined parts draw their own copy of a unit mesh: the directions in its colours would tint the
     // unlit and glowing parts that draw the original.
-    private Mesh Outlined(Mesh mesh)
-    {
-        if (!outlinedMeshes.TryGetValue(mesh, out var copy))
-        {
-            copy = mesh.Clone();
-            copy.Name = mesh.Name + " (outlined)";
-            outlinedMeshes[mesh] = copy;
-        }
-
-        return copy;
-    }
+    private static Mesh Outlined(Mesh mesh) => Shapes.Outlined(mesh);
 }

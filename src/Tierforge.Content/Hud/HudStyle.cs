@@ -22,11 +22,17 @@ internal sealed class HudStyle
     public static readonly Color Ability = Color.FromHex("#FF8A2A");
     public static readonly Color Ability2 = Color.FromHex("#4C8DFF");
 
-    public Sprite Rounded { get; } = SpriteFactory.RoundedRect(64, 64, 18, Color.White, "HudRounded");
+    // The shapes are the same in every scene: drawn once per process, shared by every HUD.
+    private static readonly Sprite RoundedShape = SpriteFactory.RoundedRect(64, 64, 18, Color.White, "HudRounded");
+    private static readonly Sprite RoundedSmallShape = SpriteFactory.RoundedRect(32, 32, 8, Color.White, "HudRoundedSmall");
+    private static readonly Sprite CircleShape = SpriteFactory.Circle(128, Color.White, "HudCircle");
+    private static readonly Sprite RingShape = SpriteFactory.Ring(128, 10, Color.White, "HudRing");
 
-    public Sprite RoundedSmall { get; } = SpriteFactory.RoundedRect(32, 32, 8, Color.White, "HudRoundedSmall");
+    public Sprite Rounded => RoundedShape;
 
-    public Sprite Circle { get; } = SpriteFactory.Circle(128, Color.White, "HudCircle");
+    public Sprite RoundedSmall => RoundedSmallShape;
 
-    public Sprite Ring { get; } = SpriteFactory.Ring(128, 10, Color.White, "HudRing");
+    public Sprite Circle => CircleShape;
+
+    public Sprite Ring => RingShape;
 }

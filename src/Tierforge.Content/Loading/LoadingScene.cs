@@ -61,6 +61,7 @@ internal static class LoadingScene
         mover.loadText = text;
         mover.speed = ScrollSpeed;
         mover.waitTime = WaitTime;
+        mover.lastGameScene = Scenes.SceneSetting.All.Count;
         scene.Add(loader);
         return scene;
     }

@@ -9,7 +9,8 @@ using Tierforge.Game.Heroes;
 
 namespace Tierforge.Content.Projectiles;
 
-/// <summary>Projectiles, muzzle effects and impacts of the firing tiers, coloured by the tier's glow.</summary>
+/// <summary>Projectiles, muzzle effects and impacts of the firing tiers, coloured by the tier's glow. Every shot
+/// spawns some of them, so their copies are pooled.</summary>
 internal static class ProjectileContent
 {
     /// <summary>The projectile of a tier: small rounds for scouts, bolts for knights, plasma for mechs,
@@ -49,7 +50,7 @@ internal static class ProjectileContent
 
             // A shot that misses ends on its own.
             root.AddComponent<DestroyAfterX>().seconds = 2.5f;
-        });
+        }) { Pooled = true };
     }
 
     public static Template MuzzleFlash(int tier) => new($"MuzzleFlash{tier + 1}", root =>
@@ -57,7 +58,7 @@ internal static class ProjectileContent
         var ps = Burst(root, 10, HeroLooks.GlowColor(tier), new FloatRange(0.08f, 0.16f), new FloatRange(2.5f, 4.5f), new FloatRange(0.05f, 0.1f));
         ps.Shape = ParticleShape.Cone(22f, 0.03f);
         root.AddComponent<DestroyAfterX>().seconds = 0.35f;
-    });
+    }) { Pooled = true };
 
     public static Template Smoke() => new("MuzzleSmoke", root =>
     {
@@ -67,7 +68,7 @@ internal static class ProjectileContent
         ps.SizeOverLifetimeEnd = 2.2f;
         ps.SimulationSpace = ParticleSimulationSpace.World;
         root.AddComponent<DestroyAfterX>().seconds = 0.8f;
-    });
+    }) { Pooled = true };
 
     /// <summary>Sparks and a glowing mark on the struck face; the mark's up axis is the face's normal.</summary>
     public static Template Impact(int tier, PartKit kit) => new($"Impact{tier + 1}", root =>
@@ -78,7 +79,7 @@ internal static class ProjectileContent
         ps.Gravity = 0.6f;
         kit.Prim(root, "Mark", kit.Disc, glow, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 1f, 0.3f) * HeroLooks.Size(tier), default, ShaderKind.Additive);
         root.AddComponent<DestroyAfterX>().seconds = 0.9f;
-    });
+    }) { Pooled = true };
 
     private static ParticleSystem Burst(SceneObject root, int count, Color color, FloatRange life, FloatRange speed, FloatRange size)
     {

@@ -18,10 +18,10 @@ internal static class ScenePieces
     public static void Build(SceneObject world, Transform camera, SceneObject enemy, Color crystal)
     {
         var pieces = new SceneObject("ScenePieces", world);
-        var glow = GlowTexture();
-        var pedestal = MeshFactory.Cylinder(0.42f, 0.7f, 12);
-        var gem = MeshFactory.Prism(6, 0.32f, 0.9f);
-        var quad = MeshFactory.Quad(1.6f, 1.6f);
+        var glow = Glow.Value;
+        var pedestal = Shapes.Cylinder(0.42f, 0.7f, 12);
+        var gem = Shapes.Prism(6, 0.32f, 0.9f);
+        var quad = Shapes.Quad(1.6f, 1.6f);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var at = new Vector3(3.9f * side, 0f, 3.4f);
@@ -69,14 +69,17 @@ internal static class ScenePieces
         var wood = new Material("Signpost") { Color = Wood, Outline = true, OutlineColor = new Color(0.1f, 0.06f, 0.04f) };
         var post = new SceneObject("Signpost", parent);
         post.Transform.LocalPosition = at;
-        Part(post, "Post", MeshFactory.Box(new Vector3(0.12f, 1.3f, 0.12f)), wood, new Vector3(0f, 0.65f, 0f));
+        Part(post, "Post", Shapes.Box(new Vector3(0.12f, 1.3f, 0.12f)), wood, new Vector3(0f, 0.65f, 0f));
         var arrow = new SceneObject("Arrow", post);
         arrow.Transform.LocalPosition = new Vector3(0f, 1.15f, 0f);
-        Part(arrow, "Board", MeshFactory.Box(new Vector3(0.08f, 0.26f, 0.7f)), wood, new Vector3(0f, 0f, 0.1f));
-        var tip = Part(arrow, "Tip", MeshFactory.Cone(0.2f, 0.3f, 4), wood, new Vector3(0f, 0f, 0.6f));
+        Part(arrow, "Board", Shapes.Box(new Vector3(0.08f, 0.26f, 0.7f)), wood, new Vector3(0f, 0f, 0.1f));
+        var tip = Part(arrow, "Tip", Shapes.Cone(0.2f, 0.3f, 4), wood, new Vector3(0f, 0f, 0.6f));
         tip.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         post.AddComponent<LookAtTarget>().target = enemy;
     }
+
+    // The same in every scene: painted once per process.
+    private static readonly Lazy<Texture2D> Glow = new(GlowTexture);
 
     /// <summary>A soft white disc that fades to nothing at its rim, for additive glows.</summary>
     private static Texture2D GlowTexture()

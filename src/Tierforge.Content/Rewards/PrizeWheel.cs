@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tierforge.Content.Scenes;
 using Tierforge.Content.Hud;
 using Tierforge.Engine.Animation;
 using Tierforge.Engine.Rendering;
@@ -67,15 +68,15 @@ internal static class PrizeWheel
 
         var rim = new SceneObject("Rim", stage);
         rim.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Render(rim, MeshFactory.Torus(Radius, 0.06f, 48, 8), new Material("WheelRim") { Color = Color.FromHex("#F4F1E8") });
+        Render(rim, Shapes.Torus(Radius, 0.06f, 48, 8), new Material("WheelRim") { Color = Color.FromHex("#F4F1E8") });
         var hub = new SceneObject("Hub", stage);
         hub.Transform.LocalPosition = new Vector3(0f, 0f, 0.06f);
         hub.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Render(hub, MeshFactory.Cylinder(0.22f, 0.08f, 24), new Material("WheelHub") { Color = Color.FromHex("#2E2E3A") });
+        Render(hub, Shapes.Cylinder(0.22f, 0.08f, 24), new Material("WheelHub") { Color = Color.FromHex("#2E2E3A") });
         var pointer = new SceneObject("Pointer", stage);
         pointer.Transform.LocalPosition = new Vector3(0f, Radius + 0.12f, 0.1f);
         pointer.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        Render(pointer, MeshFactory.Cone(0.16f, 0.34f, 3), new Material("WheelPointer") { Color = Color.FromHex("#E0484A"), Shader = ShaderKind.Unlit });
+        Render(pointer, Shapes.Cone(0.16f, 0.34f, 3), new Material("WheelPointer") { Color = Color.FromHex("#E0484A"), Shader = ShaderKind.Unlit });
 
         var camObject = new SceneObject("RouletteCamera", stage);
         camObject.Transform.LocalPosition = new Vector3(0f, 0f, 5.2f);
@@ -86,6 +87,8 @@ internal static class PrizeWheel
         cam.BackgroundColor = new Color(0.12f, 0.15f, 0.24f);
         cam.FieldOfView = 40f;
         cam.Depth = -1f;
+        cam.CullingMask = ViewLayers.StageMask;
+        ViewLayers.SetLayer(stage, ViewLayers.Stages);
 
         var animator = stage.AddComponent<Animator>();
         animator.Controller = Controller(onSpin, onStop);

@@ -26,9 +26,12 @@ public static class GameScene
     /// <summary>Where the enemy stands, in front of the board as the camera sees it.</summary>
     public static readonly Vector3 EnemyPosition = new(0f, 0f, 4.3f);
 
-    public static Scene Build(int buildIndex, SceneSetting setting)
+    /// <summary>The scene of <paramref name="setting"/>; what every scene shares comes from <paramref name="shared"/>
+    /// (the process's own when null).</summary>
+    public static Scene Build(int buildIndex, SceneSetting setting, SharedContent? shared = null)
     {
         ArgumentNullException.ThrowIfNull(setting);
+        shared ??= SharedContent.Process;
         var scene = new Scene(setting.Name, buildIndex);
         var cam = Scenery.MainCamera(scene, setting);
         // A one-shot kill shakes with a magnitude of about 10; at the usual one degree per unit the whole board
@@ -91,11 +94,13 @@ public static class GameScene
         gc.moneyTextFX = FloatingTexts.Money();
         gc.gemsTextFX = FloatingTexts.Gems();
         gc.damageTextFX = FloatingTexts.Damage();
-        gc.coinsCollectFX = new Template("CoinsCollectFX", root => FightEffects.Coins(root, coin));
+        gc.heroeDamageTextFX = FloatingTexts.HeroDamage();
+        gc.heroeDamageTextSpread = FloatingTexts.HeroDamageSpread;
+        gc.coinsCollectFX = new Template("CoinsCollectFX", root => FightEffects.Coins(root, coin)) { Pooled = true };
         gc.coinsCollectPosition = coinsPosition;
         gc.heroePrefab = HeroContent.HeroTemplate();
-        gc.heroeRandomBoxPrefabAdd = HeroContent.AdBoxTemplate();
-        gc.heroeRandomBoxPrefab = HeroContent.RandomBoxTemplate();
+        gc.heroeRandomBoxPrefabAdd = HeroContent.AdBoxTemplate(gc.heroePrefab);
+        gc.heroeRandomBoxPrefab = HeroContent.RandomBoxTemplate(gc.heroePrefab);
         gc.enemiesPool = pool;
         gc.enemyPosition = enemyPosition;
         gc.enemyBossParticles = bossEntrance;
@@ -115,6 +120,7 @@ public static class GameScene
         gc.enemiePitches = [.. setting.Enemies.Select(Tuning.EnemiePitch)];
         gc.timeToSave = Tuning.TimeToSaveSeconds;
         gc.scenes = Tuning.Scenes;
+        gc.lastGameScene = SceneSetting.All.Count;
 
         pc.enemieMask = LayerMask.Of(Tuning.EnemiesLayer);
         pc.mainHabilitieDamage = Tuning.MainHabilitieDamage;
@@ -131,6 +137,7 @@ public static class GameScene
 
         var hud = HudBuilder.Build(scene, new HudBindings(gc, hudc, pc, sc, dad, rc, SoundBank.CountDownTick(), newTierHero, newTierCamera, newTierTexture));
         RewardsContent.Build(scene, hud, rc, gac, hudc);
+        HudKeys.Build(hud, gc, hudc, pc);
         var settings = hud.GetComponent<SettingsController>();
         if (settings != null)
         {
@@ -138,16 +145,16 @@ public static class GameScene
             settings.deactivateOnMedium = detail.DeactivateOnMedium;
         }
 
-        Music(scene, setting);
+        Music(scene, shared.Music(setting.MusicTranspose));
         return scene;
     }
 
     /// <summary>The setting's music loop, through the mixer's "Music" group from the first frame on.</summary>
-    private static void Music(Scene scene, SceneSetting setting)
+    private static void Music(Scene scene, AudioClip clip)
     {
         var o = new SceneObject("Music");
         var source = o.AddComponent<AudioSource>();
-        source.Clip = MusicLoop.Create(setting.MusicTranspose);
+        source.Clip = clip;
         source.Loop = true;
         source.OutputGroup = "Music";
         source.Volume = 0.5f;
@@ -171,6 +178,8 @@ public static class GameScene
         cam.BackgroundColor = Color.FromHex("#3B5B8C");
         cam.FieldOfView = 40f;
         cam.Depth = -1f;
+        cam.CullingMask = ViewLayers.StageMask;
+        ViewLayers.SetLayer(stage, ViewLayers.Stages);
         scene.Add(stage);
         return (hero, cam, texture);
     }

@@ -8,11 +8,11 @@ namespace Tierforge.Content.Scenes;
 /// <summary>The standing props and rocks of each <see cref="PropStyle"/>, built from primitives.</summary>
 internal sealed class ScenePropBuilder
 {
-    private static readonly Mesh Cone = MeshFactory.Cone(1f, 1f, 10);
-    private static readonly Mesh Stem = MeshFactory.Cylinder(0.18f, 1f, 8);
-    private static readonly Mesh Column = MeshFactory.Capsule(0.5f, 2f, 12);
-    private static readonly Mesh Sphere = MeshFactory.Sphere(1f, 12);
-    private static readonly Mesh Box = MeshFactory.Box(Vector3.One);
+    private static readonly Mesh Cone = Shapes.Cone(1f, 1f, 10);
+    private static readonly Mesh Stem = Shapes.Cylinder(0.18f, 1f, 8);
+    private static readonly Mesh Column = Shapes.Capsule(0.5f, 2f, 12);
+    private static readonly Mesh Sphere = Shapes.Sphere(1f, 12);
+    private static readonly Mesh Box = Shapes.Box(Vector3.One);
 
     private readonly PropStyle style;
     private readonly Material foliage;

@@ -20,8 +20,10 @@ internal static class Scenery
         o.Transform.LookAt(CameraTarget);
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 42f;
+        o.AddComponent<Tierforge.Game.UI.KeepWidthInView>();
         cam.BackgroundColor = setting.SkyBottom;
         cam.ClearFlags = CameraClearFlags.Sky;
+        cam.CullingMask = ViewLayers.WorldMask;
         scene.Add(o);
         return cam;
     }
@@ -48,9 +50,9 @@ internal static class Scenery
     public static SceneryDetail Ground(Scene scene, SceneSetting setting)
     {
         var root = new SceneObject("Environment");
-        Parts.Add(root, "Ground", MeshFactory.Plane(120f, 120f, 1), Parts.Lit("Ground", setting.Ground, outline: false), Vector3.Zero);
-        Parts.Add(root, "Arena", MeshFactory.Cylinder(3.6f, 0.03f, 40), Parts.Lit("Arena", setting.Arena, outline: false), new Vector3(0f, 0.02f, 4.3f));
-        Parts.Add(root, "BoardPad", MeshFactory.Box(new Vector3(11f, 0.04f, 4.4f)), Parts.Lit("Board pad", setting.Arena * 0.85f, outline: false), new Vector3(-1f, 0.02f, -0.4f));
+        Parts.Add(root, "Ground", Shapes.Plane(120f, 120f, 1), Parts.Lit("Ground", setting.Ground, outline: false), Vector3.Zero);
+        Parts.Add(root, "Arena", Shapes.Cylinder(3.6f, 0.03f, 40), Parts.Lit("Arena", setting.Arena, outline: false), new Vector3(0f, 0.02f, 4.3f));
+        Parts.Add(root, "BoardPad", Shapes.Box(new Vector3(11f, 0.04f, 4.4f)), Parts.Lit("Board pad", setting.Arena * 0.85f, outline: false), new Vector3(-1f, 0.02f, -0.4f));
 
         var foliage = Parts.Lit("Foliage", setting.Foliage);
         var foliageDark = Parts.Lit("Foliage dark", setting.Foliage * 0.75f);
@@ -87,7 +89,7 @@ internal static class Scenery
             (i % 2 == 0 ? onMedium : onLow).Add(r);
         }
 
-        var sphere = MeshFactory.Sphere(1f, 12);
+        var sphere = Shapes.Sphere(1f, 12);
         onMedium.Add(Parts.Add(root, "Hill L", sphere, hill, new Vector3(-26f, -6f, 40f), new Vector3(22f, 14f, 12f)));
         onMedium.Add(Parts.Add(root, "Hill R", sphere, hill, new Vector3(24f, -7f, 44f), new Vector3(26f, 15f, 12f)));
         Parts.Add(root, "Hill C", sphere, hill, new Vector3(0f, -9f, 52f), new Vector3(30f, 15f, 10f));

@@ -36,8 +36,9 @@ internal static class ShopContent
 
         // 1: the buy control with its price at 1/0.
         var buy = Ui.Button(quick, "Buy", Alignment.LowerRight, new Vector2(-10f, -12f), new Vector2(120f, 50f), style.Rounded, HudStyle.Good, null, 0f, script.BuyHeroeTierGold);
+        buy.OnRefusedClick += script.BuyHeroeTierGold;
         buy.Interactable = false;
-        Ui.LabelAt(buy.GameObject, "Price", "10", 22f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(40f, 0f), new Vector2(78f, 30f), Alignment.MiddleLeft, bold: true);
+        FitText.To(Ui.LabelAt(buy.GameObject, "Price", "10", 22f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(40f, 0f), new Vector2(78f, 30f), Alignment.MiddleLeft, bold: true));
         Ui.Box(buy.GameObject, "Coin", Alignment.MiddleLeft, new Vector2(10f, 0f), new Vector2(24f, 24f), style.Circle, HudStyle.Gold, raycast: false);
 
         b.Sc.quickBuyButton = quick;
@@ -80,13 +81,18 @@ internal static class ShopContent
         sc.shopContent = content;
         sc.buyButtonPrefab = ShopButtons.BuyButton(style, tiers);
         sc.resetButtonPrefab = ShopButtons.ResetButton(style, tiers);
-        sc.spriteIcons = HeroIcons.Build(tiers);
+        sc.spriteIcons = HeroIcons.Shared(tiers);
         sc.costIncrement = CostIncrement;
         // On the hub, which is always shown, so the sound plays after the gem purchase has closed the panel.
         sc.moneyBuySoundFX = FightEffects.Sound(new SceneObject("MoneyBuySound", sc.GameObject), BuySound(), loop: false, volume: 0.8f);
     }
 
-    private static AudioClip BuySound()
+    private static readonly Lazy<AudioClip> BuyClip = new(MakeBuySound);
+
+    // Synthesised once per process and shared by every scene's shop.
+    private static AudioClip BuySound() => BuyClip.Value;
+
+    private static AudioClip MakeBuySound()
     {
         var buffer = Synth.Buffer(0.32f);
         Synth.Tone(buffer, 0f, 0.12f, 880f, 990f, 0.45f, 0.004f, 0.2f);

@@ -115,13 +115,13 @@ internal static class ShowcaseScene
         scene.Add(sky);
 
         var room = new SceneObject("Room");
-        Block(room, "Floor", MeshFactory.Plane(30f, 30f, 1), Flat("Floor", Color.FromHex("#2C3150")), new Vector3(0f, 0f, 0f), Vector3.One);
+        Block(room, "Floor", Shapes.Plane(30f, 30f, 1), Flat("Floor", Color.FromHex("#2C3150")), new Vector3(0f, 0f, 0f), Vector3.One);
         var wallColor = Flat("Wall", Color.FromHex("#596089"));
         Wall(room, "TargetWall", wallColor, new Vector3(3.7f, 1.6f, -0.6f), new Vector3(0.3f, 3.2f, 7.2f));
         Wall(room, "BackWall", wallColor, new Vector3(0f, 1.6f, -4.35f), new Vector3(7.7f, 3.2f, 0.3f));
 
         // A bullseye straight ahead of the launcher, just off the target wall's face, smaller rings in front.
-        var disc = MeshFactory.Cylinder(0.5f, 0.02f, 32);
+        var disc = Shapes.Cylinder(0.5f, 0.02f, 32);
         (float Size, string Hex)[] rings = [(1.6f, "#F2F2F7"), (1.2f, "#E0453A"), (0.8f, "#F2F2F7"), (0.4f, "#E0453A")];
         for (var i = 0; i < rings.Length; i++)
         {
@@ -136,7 +136,7 @@ internal static class ShowcaseScene
     // The wall's collider carries the enemies' tag: a projectile that strikes it leaves its impact there.
     private static SceneObject Wall(SceneObject room, string name, Material material, Vector3 center, Vector3 size)
     {
-        var wall = Block(room, name, MeshFactory.Cube(1f), material, center, size);
+        var wall = Block(room, name, Shapes.Cube(1f), material, center, size);
         wall.Tag = "Enemie";
         wall.AddComponent<BoxCollider>().Size = Vector3.One;
         return wall;

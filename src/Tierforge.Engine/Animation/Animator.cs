@@ -131,6 +131,18 @@ public sealed class Animator : Component
         ApplyPose();
     }
 
+    /// <summary>A pooled copy's new life: every parameter back to its default (the entry state follows in <see cref="OnEnable"/>).</summary>
+    protected internal override void OnRespawn()
+    {
+        var ps = controller?.Parameters;
+        for (var i = 0; i < values.Length && ps != null; i++)
+        {
+            values[i] = DefaultOf(ps[i]);
+        }
+
+        valuesVersion++;
+    }
+
     /// <summary>Hidden: set triggers are dropped, so a trigger set while hidden does not fire later.</summary>
     protected internal override void OnDisable()
     {
@@ -575,14 +587,16 @@ public sealed class Animator : Component
             }
 
             types[i] = p.Type;
-            values[i] = p.Type switch
-            {
-                AnimatorParameterType.Int => (int)p.DefaultValue,
-                AnimatorParameterType.Float => p.DefaultValue,
-                _ => p.DefaultValue != 0f ? 1d : 0d,
-            };
+            values[i] = DefaultOf(p);
         }
     }
+
+    private static double DefaultOf(AnimatorParameter p) => p.Type switch
+    {
+        AnimatorParameterType.Int => (int)p.DefaultValue,
+        AnimatorParameterType.Float => p.DefaultValue,
+        _ => p.DefaultValue != 0f ? 1d : 0d,
+    };
 
     private void Set(string name, AnimatorParameterType type, double value)
     {

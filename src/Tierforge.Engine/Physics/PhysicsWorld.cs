@@ -20,6 +20,9 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody?> owners = new();
     private readonly List<CollisionBegin> begins = new();
     private readonly List<Component> receivers = new();
+
+    // One collision for every receiver in turn: a fight's hits then build nothing.
+    private readonly Collision collision = new();
     private HashSet<ColliderPair> touching = new();
     private HashSet<ColliderPair> touchingBefore = new();
     private int nextColliderId = 1;
@@ -229,14 +232,14 @@ public sealed class PhysicsWorld
         for (var k = 0; k < begins.Count; k++)
         {
             var b = begins[k];
-            Raise(b.A, new Collision(b.B, [b.ContactForA]));
-            Raise(b.B, new Collision(b.A, [b.ContactForB]));
+            Raise(b.A, b.B, b.ContactForA);
+            Raise(b.B, b.A, b.ContactForB);
         }
 
         begins.Clear();
     }
 
-    private void Raise(Collider receiver, Collision collision)
+    private void Raise(Collider receiver, Collider other, ContactPoint contact)
     {
         var obj = receiver.GameObject;
         var start = receivers.Count;
@@ -252,6 +255,7 @@ public sealed class PhysicsWorld
             var c = receivers[i];
             if (c.IsActiveAndEnabled && c.Awoken)
             {
+                collision.Refill(other, contact);
                 c.OnCollisionEnter(collision);
             }
         }

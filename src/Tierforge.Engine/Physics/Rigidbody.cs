@@ -64,6 +64,9 @@ public sealed class Rigidbody : Component
     /// <summary>Shown: the next step takes the body from where it stands, without sweeping a jump.</summary>
     protected internal override void OnEnable() => LastStepPosition = null;
 
+    /// <summary>A pooled copy's new life: at rest.</summary>
+    protected internal override void OnRespawn() => Velocity = Vector3.Zero;
+
     /// <summary>Integrates one step: forces and gravity into velocity, velocity into position.</summary>
     internal void Integrate(float stepSeconds)
     {

@@ -5,6 +5,8 @@ namespace Tierforge.Engine.Rendering;
 /// <summary>Text drawn in the 3D scene at the object's position, always facing the camera.</summary>
 public sealed class WorldText : Component
 {
+    private (string Text, Color Color, float Size, bool Bold, Color? Outline) built;
+
     /// <summary>The text shown; lines break at '\n'.</summary>
     public string Text { get; set; } = string.Empty;
 
@@ -19,4 +21,10 @@ public sealed class WorldText : Component
 
     /// <summary>Colour of an outline around the glyphs, or null for none.</summary>
     public Color? OutlineColor { get; set; }
+
+    /// <summary>Creation: keeps the look the object was built with, for a pooled copy's next life.</summary>
+    protected internal override void Awake() => built = (Text, Color, Size, Bold, OutlineColor);
+
+    /// <summary>A pooled copy's new life: the text and look it was built with (an animation may have faded it).</summary>
+    protected internal override void OnRespawn() => (Text, Color, Size, Bold, OutlineColor) = built;
 }

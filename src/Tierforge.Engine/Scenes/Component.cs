@@ -110,6 +110,12 @@ public abstract class Component
     {
     }
 
+    /// <summary>A pooled copy comes back from its pool (see <see cref="Template.Pooled"/>), before its <see cref="OnEnable"/>:
+    /// put back whatever play changed, so the copy starts as a fresh one. Poses and active flags are the engine's.</summary>
+    protected internal virtual void OnRespawn()
+    {
+    }
+
     /// <summary>Called each time the component becomes active and enabled, right after <see cref="Awake"/> the first time.</summary>
     protected internal virtual void OnEnable()
     {

@@ -24,6 +24,7 @@ public sealed class Scene
     private readonly List<Component> pendingAdd = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<SceneObject> pendingDestroy = new();
+    private readonly Dictionary<Template, TemplatePool> pools = new();
     private bool loaded;
 
     /// <summary>An empty detached scene; the runtime loads it.</summary>
@@ -116,10 +117,61 @@ public sealed class Scene
     }
 
     /// <summary>Builds a fresh copy of <paramref name="template"/> under <paramref name="parent"/> (a root when null);
-    /// its <c>Awake</c> runs inside this call.</summary>
+    /// its <c>Awake</c> runs inside this call. A <see cref="Template.Pooled"/> template hands out a copy it kept, when
+    /// it has one, as fresh as a new one.</summary>
     public SceneObject Instantiate(Template template, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
+        if (template.Pooled && loaded)
+        {
+            return Spawn(template, parent);
+        }
+
+        return Build(template, parent);
+    }
+
+    /// <summary>How many copies of a pooled <paramref name="template"/> this scene has built, and how many of them
+    /// wait in its pool now.</summary>
+    public (int Built, int Free) PoolSize(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return pools.TryGetValue(template, out var pool) ? (pool.Built, pool.Free.Count) : (0, 0);
+    }
+
+    private SceneObject Spawn(Template template, Transform? parent)
+    {
+        if (!pools.TryGetValue(template, out var pool))
+        {
+            pool = new TemplatePool();
+            pools.Add(template, pool);
+        }
+
+        if (pool.Free.TryPop(out var copy))
+        {
+            copy.SetFree(false);
+            copy.Restore();
+            var again = copy.Root;
+            if (parent != null)
+            {
+                again.Transform.SetParent(parent, false);
+            }
+            else
+            {
+                roots.Add(again);
+            }
+
+            again.SetActive(true);
+            return again;
+        }
+
+        var obj = Build(template, parent);
+        obj.Pool = new PooledCopy(template, obj);
+        pool.Built++;
+        return obj;
+    }
+
+    private SceneObject Build(Template template, Transform? parent)
+    {
         var obj = template.Build();
         if (parent != null)
         {
@@ -269,7 +321,15 @@ public sealed class Scene
         // A destruction during OnDestroy is taken in the same flush.
         for (var i = 0; i < pendingDestroy.Count; i++)
         {
-            RemoveTree(pendingDestroy[i], true);
+            var obj = pendingDestroy[i];
+            if (obj.Pool is { Free: false } copy && !obj.Removed && copy.IsWhole())
+            {
+                Return(copy);
+            }
+            else
+            {
+                RemoveTree(obj, true);
+            }
         }
 
         if (pendingDestroy.Count > 0)
@@ -301,6 +361,15 @@ public sealed class Scene
             RemoveTree(r, false);
         }
 
+        foreach (var pool in pools.Values)
+        {
+            foreach (var copy in pool.Free)
+            {
+                RemoveTree(copy.Root, false);
+            }
+        }
+
+        pools.Clear();
         roots.Clear();
         live.Clear();
         fixedUpdaters.Clear();
@@ -318,7 +387,7 @@ public sealed class Scene
     {
         var n = list.Count;
         var i = 0;
-        while (i < n && !list[i].GameObject.IsDestroyed)
+        while (i < n && !list[i].GameObject.Removed)
         {
             i++;
         }
@@ -327,7 +396,7 @@ public sealed class Scene
         for (i++; i < n; i++)
         {
             var c = list[i];
-            if (!c.GameObject.IsDestroyed)
+            if (!c.GameObject.Removed)
             {
                 list[kept++] = c;
             }
@@ -393,11 +462,31 @@ public sealed class Scene
 
     private IEnumerator DestroyLater(SceneObject obj, float delay)
     {
+        var life = obj.Lives;
         yield return new Timing.WaitForSeconds(delay);
-        if (!obj.IsDestroyed)
+        if (!obj.IsDestroyed && obj.Lives == life)
         {
             Destroy(obj);
         }
+    }
+
+    // Hidden (its OnDisable runs and its coroutines stop) and out of the tree until the template spawns again.
+    // Meanwhile it counts as destroyed, so a late Destroy or coroutine through an old reference does nothing.
+    private void Return(PooledCopy copy)
+    {
+        var obj = copy.Root;
+        obj.SetActive(false);
+        if (obj.Transform.Parent == null)
+        {
+            roots.Remove(obj);
+        }
+        else
+        {
+            obj.Transform.DetachFromParent();
+        }
+
+        copy.SetFree(true);
+        pools[copy.Template].Free.Push(copy);
     }
 
     private void SetScene(SceneObject o)
@@ -477,7 +566,7 @@ public sealed class Scene
 
     private void RemoveTree(SceneObject o, bool detach)
     {
-        if (o.IsDestroyed)
+        if (o.Removed)
         {
             return;
         }
@@ -503,7 +592,8 @@ public sealed class Scene
             }
         }
 
-        o.IsDestroyed = true;
+        o.Removed = true;
+        o.InPool = false;
         if (detach)
         {
             if (o.Transform.Parent == null)
@@ -524,7 +614,7 @@ public sealed class Scene
 
         foreach (var c in pendingAdd)
         {
-            if (!c.GameObject.IsDestroyed)
+            if (!c.GameObject.Removed)
             {
                 live.Add(c);
                 var o = c.Overrides;

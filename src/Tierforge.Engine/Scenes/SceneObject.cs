@@ -36,11 +36,25 @@ public sealed class SceneObject
     /// <summary>The scene this object lives in; null while detached (being built).</summary>
     public Scene? Scene { get; internal set; }
 
-    /// <summary>True once the end-of-frame removal has taken the object out of its scene.</summary>
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>True once the end-of-frame removal has taken the object out of its scene; also while a pooled copy
+    /// waits in its pool (see <see cref="Template.Pooled"/>), until it is spawned again.</summary>
+    public bool IsDestroyed => Removed || InPool;
+
+    /// <summary>Removed for good: the live lists drop its components.</summary>
+    internal bool Removed { get; set; }
+
+    /// <summary>Part of a pooled copy waiting in its pool: hidden, out of the tree, its components kept listed.</summary>
+    internal bool InPool { get; set; }
 
     /// <summary>True between a <c>Destroy</c> call and the end of the frame.</summary>
     public bool IsPendingDestroy { get; internal set; }
+
+    /// <summary>The pooled copy this object is the root of; null for every other object.</summary>
+    internal PooledCopy? Pool { get; set; }
+
+    /// <summary>Counts the times a pooled copy came back from its pool, so a delayed removal asked for in an
+    /// earlier life does not end the new one.</summary>
+    internal int Lives { get; set; }
 
     /// <summary>Present and not yet removed: the check single-instance fields use.</summary>
     public bool IsAlive => !IsDestroyed;

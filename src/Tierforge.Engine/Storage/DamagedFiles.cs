@@ -23,11 +23,20 @@ public static class DamagedFiles
 
             try
             {
-                File.Move(path, target, overwrite: false);
+                // The entry itself is renamed, whatever it is: a link keeps pointing where it did, a folder keeps what it holds.
+                if (Directory.Exists(path))
+                {
+                    Directory.Move(path, target);
+                }
+                else
+                {
+                    File.Move(path, target, overwrite: false);
+                }
+
                 error = null;
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
             {
                 // Another writer took that name between the check and the move: try the next one.
             }

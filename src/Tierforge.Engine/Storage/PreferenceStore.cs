@@ -17,6 +17,11 @@ public sealed class PreferenceStore
     private const string FloatsSection = "floats";
     private const string StringsSection = "strings";
 
+    // Far above any real preferences file (a few hundred bytes); more is not read at all.
+    private const int MaxFileBytes = 1024 * 1024;
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -201,23 +206,22 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        var read = StoredFile.Read(Path, MaxFileBytes);
+        switch (read.Status)
         {
-            if (!File.Exists(Path))
-            {
+            case StoredFileStatus.Missing:
                 return;
-            }
-
-            bytes = File.ReadAllBytes(Path);
+            case StoredFileStatus.Unreadable:
+                // Its contents are unknown, so it stays where it is and nothing is written over it.
+                persisting = false;
+                log.Error($"The preferences file {Path} could not be read: {read.Problem}. It is left as it is; the defaults apply and nothing is saved over it until the game closes.");
+                return;
+            case StoredFileStatus.Damaged:
+                KeepDamaged(read.Problem!);
+                return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeepDamaged($"it could not be read ({e.Message})");
-            return;
-        }
 
-        var problem = Parse(bytes);
+        var problem = Parse(read.Bytes!);
         if (problem is not null)
         {
             ints.Clear();
@@ -244,15 +248,32 @@ public sealed class PreferenceStore
     // Returns why the bytes are not a preferences file, or null when every value was taken in.
     private string? Parse(byte[] bytes)
     {
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            return ParseDocument(bytes);
         }
         catch (JsonException e)
         {
             return "it is not valid JSON (" + e.Message + ")";
         }
+        catch (InvalidOperationException e)
+        {
+            // Names and strings are decoded only when read: a byte that is no UTF-8, or a lone surrogate
+            // escape such as "\ud800", surfaces here.
+            return "it holds text that is not valid Unicode (" + e.Message + ")";
+        }
+    }
+
+    private string? ParseDocument(byte[] bytes)
+    {
+        // Editors may start the file with a UTF-8 byte-order mark, which the JSON reader itself refuses.
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+
+        var document = JsonDocument.Parse(json);
 
         using (document)
         {

@@ -129,7 +129,8 @@ public sealed class DragAndDrop : Component
 
     public void DragHeroe()
     {
-        if (!HeldStillThere() || cam == null)
+        // A paused game (Home, the video) stands still under its panel, the held hero too.
+        if (!HeldStillThere() || cam == null || Time.Frozen)
         {
             return;
         }
@@ -167,6 +168,12 @@ public sealed class DragAndDrop : Component
 
         // The board may have changed since the last frame of the hold (a kill's box may have landed on
         // the target), so the action is worked out again for the same target before it is carried out.
+        // A hero let go while the game is paused goes back where it was picked up.
+        if (Time.Frozen)
+        {
+            heroeToDropLayer = heroeDraggedLayer;
+        }
+
         LayerControl(heroeToDropLayer);
         ActionsControl();
         draggingHeroe = false;
@@ -350,14 +357,15 @@ public sealed class DragAndDrop : Component
 
     public void AdWatched()
     {
-        // A reward that arrives when the tapped box has gone, or was never an ad box, opens nothing.
+        // The panel that asked for the video goes in any case; a reward that arrives when the tapped box
+        // has gone, or was never an ad box, opens nothing.
+        hudc?.SetRandomBoxPanelActive(false);
         if (!BoxTappedIsLiveAdBox)
         {
             return;
         }
 
         currentBoxToAdd = boxToAdd;
-        hudc?.SetRandomBoxPanelActive(false);
         StartCoroutine(OpenBox());
     }
 
@@ -373,6 +381,9 @@ public sealed class DragAndDrop : Component
     }
 
     /// <summary>The unit standing in a board position: its first child not already on its way out.</summary>
+    /// <summary>The unit standing on the delete position (the sell square), or null.</summary>
+    public HeroeStats? UnitOnDeletePosition() => UnitAt(deletePosition);
+
     internal static HeroeStats? UnitAt(SceneObject? position)
     {
         if (position == null)

@@ -16,6 +16,9 @@ public partial class GameController
     // A reset is under way (its half-second wait): further presses must not raise the prestige again.
     private bool resetPending;
 
+    /// <summary>True from a prestige reset until its scene change: the board takes nothing meanwhile.</summary>
+    public bool IsResetPending => resetPending;
+
     public bool InstantiateHeroeTier(int tier, int prestige)
     {
         var p = FirstFreePosition();
@@ -98,12 +101,19 @@ public partial class GameController
         }
 
         resetPending = true;
+        Statistics.Observe(maxTierObtained, maxPrestigeObtained);
+        Statistics.CountPrestigeReset();
         money = 0;
         maxTierObtained = 0;
         level = 0;
         enemiesDefeated = 1;
         currentExp = 0;
-        maxPrestigeObtained += 1;
+        // One past the last prestige is as far as a reset goes: a save of more could not be loaded back.
+        if (totalPrestiges <= 0 || maxPrestigeObtained < totalPrestiges)
+        {
+            maxPrestigeObtained += 1;
+        }
+
         SetNewExpToLvlUp();
 
         // No kill may pay into the cleared state during the wait before the scene change.
@@ -121,7 +131,6 @@ public partial class GameController
     internal IEnumerator ResetTierEnd()
     {
         yield return new WaitForSeconds(0.5f);
-        SaveSystem.SaveGameData(this, sc);
         LoadNewScene(1);
     }
 

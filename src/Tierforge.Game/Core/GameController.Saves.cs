@@ -1,4 +1,5 @@
 using Tierforge.Game.Persistence;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
 
@@ -12,11 +13,19 @@ public partial class GameController
     {
         var prefs = Runtime.Prefs;
         var marked = prefs.GetInt(FirstTimeKey) != 0;
+        if (resetData)
+        {
+            BeginFirstRun();
+            return;
+        }
+
         if (marked || SaveSystem.SaveFileExists(Runtime))
         {
-            if (LoadGameData())
+            var result = SaveSystem.Load(Runtime, new SaveLimits(totalTiers, totalPrestiges));
+            if (ApplySave(result))
             {
-                if (!marked)
+                saveReady = true;
+                if (!marked && SaveSystem.HeldBackReason(Runtime) is null)
                 {
                     Log.Message("A saved game was found although \"firstTime\" was not set; it was loaded and the flag stored again.");
                     prefs.SetInt(FirstTimeKey, 1);
@@ -25,11 +34,29 @@ public partial class GameController
                 return;
             }
 
+            if (SaveSystem.HeldBackReason(Runtime) is { } reason)
+            {
+                // The file is there but unknown: this game plays on from the initial state, saved in memory only.
+                saveReady = true;
+                ScreenDebug.Live?.LogScreen(HeldBackNotice);
+                Log.Error(HeldBackNotice + " " + reason);
+                return;
+            }
+
             // Missing, or damaged and moved aside by the load: there is nothing to copy, so begin as a
             // first run does, with the initial state written as the new save.
         }
 
-        prefs.SetInt(FirstTimeKey, 1);
+        BeginFirstRun();
+    }
+
+    /// <summary>What the player reads on screen when the save on disk cannot be read and is left alone.</summary>
+    public const string HeldBackNotice = "The saved game could not be read. It is left untouched, and this session will not be saved.";
+
+    private void BeginFirstRun()
+    {
+        Runtime.Prefs.SetInt(FirstTimeKey, 1);
+        saveReady = true;
         SaveGameData();
     }
 }

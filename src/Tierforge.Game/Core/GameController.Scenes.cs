@@ -7,13 +7,17 @@ public partial class GameController
 {
     public const string ActiveSceneKey = "ActiveScene";
 
+    /// <summary>The last game scene's build index; the game scenes run from 1 to it. Scenes after it (the
+    /// projectile showcase) are never resumed or gone on to. 0: every scene after the loading screen.</summary>
+    public int lastGameScene;
+
     /// <summary>After a defeated boss: save, then load one of <see cref="scenes"/> drawn at random
     /// (the current one may come up again).</summary>
     public void LoadNewScene()
     {
         if (scenes.Length == 0)
         {
-            SaveGameData();
+            SaveGameDataInBackground();
             Log.Error("This scene lists no scenes to go on to; the game stays here.");
             return;
         }
@@ -24,19 +28,24 @@ public partial class GameController
     /// <summary>Saves, stores <paramref name="scene"/> as the one to resume in, and loads it at the end of the frame.</summary>
     public void LoadNewScene(int scene)
     {
-        SaveSystem.SaveGameData(this, sc);
+        SaveGameDataInBackground();
 
         // The loading screen sits at 0; anything outside the game scenes of this build would leave the
         // player nowhere, so the game stays put (saved) and says why.
-        if (scene < 1 || scene >= Runtime.SceneManager.SceneCount)
+        var last = LastGameScene(lastGameScene, Runtime.SceneManager.SceneCount);
+        if (scene < 1 || scene > last)
         {
-            Log.Error($"Scene {scene} is not a game scene of this build (1 to {Runtime.SceneManager.SceneCount - 1}); the game stays here.");
+            Log.Error($"Scene {scene} is not a game scene of this build (1 to {last}); the game stays here.");
             return;
         }
 
         Runtime.Prefs.SetInt(ActiveSceneKey, scene);
         Runtime.SceneManager.LoadScene(scene);
     }
+
+    /// <summary>The last game scene: <paramref name="lastGameScene"/> when set and in the build, else the build's last scene.</summary>
+    public static int LastGameScene(int lastGameScene, int sceneCount) =>
+        lastGameScene >= 1 && lastGameScene < sceneCount ? lastGameScene : sceneCount - 1;
 
     /// <summary>Asks the host to close after this frame; the quit event that follows saves.</summary>
     public void Quit() => Runtime.Application.Quit();

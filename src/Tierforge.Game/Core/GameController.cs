@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Scenes;
@@ -51,6 +52,14 @@ public sealed partial class GameController : Component
     public bool enemyIsBoss;
     public bool enemyBossDefeated = true;
     public Template damageTextFX = null!;
+
+    /// <summary>The damage text of a hero's shot, when set: smaller and shorter-lived than a tap's, since a full board
+    /// fires many a second. Null gives hero shots <see cref="damageTextFX"/>.</summary>
+    public Template? heroeDamageTextFX;
+
+    /// <summary>Half the width and height, in world units around the damage position, over which hero-shot texts are
+    /// spread, each where the texts just before it are not.</summary>
+    public Vector2 heroeDamageTextSpread;
     public float countDown = 10f;
     public float currentCountDown;
     public int initialEnemyLife = 10;
@@ -93,8 +102,28 @@ public sealed partial class GameController : Component
 
     public int GetExperience() => currentExp;
 
-    /// <summary>Saves now; bound to a screen control where the scene wants one.</summary>
-    public void SaveGameData() => SaveSystem.SaveGameData(this, sc);
+    // Set once the scene start has read the save (or begun a first run). Before that the live state is only
+    // the initial one, and writing it (say, from the quit that follows a crash mid-load) would replace a good save.
+    private bool saveReady;
+
+    /// <summary>Saves now and waits until the save is on the disk; bound to a screen control where the scene wants one.
+    /// Does nothing before the scene start has loaded the save.</summary>
+    public void SaveGameData()
+    {
+        if (saveReady)
+        {
+            SaveSystem.SaveGameData(this, sc);
+        }
+    }
+
+    /// <summary>As <see cref="SaveGameData"/>, with the write to the disk off the main thread.</summary>
+    public void SaveGameDataInBackground()
+    {
+        if (saveReady)
+        {
+            SaveSystem.SaveGameDataInBackground(this, sc);
+        }
+    }
 
     protected override void Awake()
     {
@@ -106,6 +135,7 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
+        BeginIdleState();
         currentTimeToSave = timeToSave;
         money = initialMoney;
         gems = initialGems;
@@ -114,6 +144,7 @@ public sealed partial class GameController : Component
 
         GenerateNewEnemie();
         SetNewExpToLvlUp();
+        ApplyOfflineProgress();
 
         hudc.UpdateMoney(money);
         hudc.UpdateGems(gems);
@@ -134,9 +165,11 @@ public sealed partial class GameController : Component
 
     /// <summary>Applies the saved record; with none (a missing or unreadable file) the initial state stays
     /// and the result is false.</summary>
-    public bool LoadGameData()
+    public bool LoadGameData() => ApplySave(SaveSystem.Load(Runtime, new SaveLimits(totalTiers, totalPrestiges)));
+
+    private bool ApplySave(SaveReadResult result)
     {
-        var data = SaveSystem.LoadGameData(Runtime);
+        var data = result.Data;
         if (data == null)
         {
             Log.Message("No saved game could be read; starting from the initial state.");
@@ -186,8 +219,9 @@ public sealed partial class GameController : Component
     {
         if (resetData)
         {
+            // The save is replaced by the first-run start that follows, which sees no "firstTime".
             Runtime.Prefs.DeleteAll();
-            SaveGameData();
+            Log.Message("resetData is set: the preferences were wiped and the game starts from the initial state.");
         }
 
         if (float.IsFinite(timeSpeed) && timeSpeed >= 0f)
@@ -203,14 +237,17 @@ public sealed partial class GameController : Component
     protected override void Update()
     {
         var dt = Time.DeltaSeconds;
+        Statistics.AddPlayTime(dt, Time.Scale);
         currentTimeToSave -= dt;
         if (currentTimeToSave <= 0f)
         {
             currentTimeToSave = timeToSave;
-            SaveGameData();
+            SaveGameDataInBackground();
         }
 
-        if (enemyIsBoss && enemyIsAlive)
+        // A paused game (Home, the video, a minimised window) runs frames of no time: its countdown neither
+        // moves nor ticks.
+        if (enemyIsBoss && enemyIsAlive && !Time.Frozen)
         {
             currentCountDown -= dt;
             hudc.UpdateCountDown(currentCountDown);

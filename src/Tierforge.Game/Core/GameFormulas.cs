@@ -7,6 +7,9 @@ namespace Tierforge.Game.Core;
 /// </summary>
 public static class GameFormulas
 {
+    /// <summary>Seconds between a kill and the next enemy (the kill sequence's wait).</summary>
+    public const float EnemyKillWaitSeconds = 1.5f;
+
     /// <summary>Full life of the enemy met after <paramref name="enemiesDefeated"/> kills; a boss has four times it.</summary>
     public static int EnemyLife(int enemiesDefeated, int initialEnemyLife, float coeffEnemyLifeIncr, bool isBoss)
     {
@@ -19,7 +22,12 @@ public static class GameFormulas
     public static bool IsBoss(int enemiesDefeated) => enemiesDefeated != 0 && enemiesDefeated % 10 == 0;
 
     /// <summary>Stage 1 to 10 of the current run of ten; any multiple of ten, 0 included, is stage 10.</summary>
-    public static int Stage(int enemiesDefeated) => (((enemiesDefeated + 9) % 10) + 10) % 10 + 1;
+    public static int Stage(int enemiesDefeated)
+    {
+        // The remainder first: adding to the count itself would overflow near int.MaxValue.
+        var r = ((enemiesDefeated % 10) + 10) % 10;
+        return r == 0 ? 10 : r;
+    }
 
     /// <summary>Experience the next level needs: round(level^(2.5 × coeff)) + 10.</summary>
     public static int ExpToNextLevel(int level, float coeffEnemyLifeIncr)
@@ -32,7 +40,7 @@ public static class GameFormulas
     public static int ExpForKill(int enemyLife) => ToIntSaturated(MathF.Truncate(enemyLife * 0.1f));
 
     /// <summary>2^level as the float the damage rules use (level 0 gives 1).</summary>
-    public static float PowLevel(int level) => MathF.Pow(2f, level);
+    public static float PowLevel(int level) => FiniteSaturated(MathF.Pow(2f, level));
 
     /// <summary>2^level as the whole number the gold rule adds.</summary>
     public static int PowLevelInt(int level) => ToIntSaturated(MathF.Truncate(PowLevel(level)));
@@ -45,7 +53,12 @@ public static class GameFormulas
     }
 
     /// <summary>The factor of every damage the enemy takes.</summary>
-    public static float DamageMultiplier(float globalDamageUpgrade, int maxPrestigeObtained) => globalDamageUpgrade * (maxPrestigeObtained + 1);
+    public static float DamageMultiplier(float globalDamageUpgrade, int maxPrestigeObtained) =>
+        FiniteSaturated(globalDamageUpgrade * ((float)maxPrestigeObtained + 1f));
+
+    /// <summary>A float held within ±<see cref="float.MaxValue"/>: the infinities saturate there, NaN gives 0.</summary>
+    public static float FiniteSaturated(float value) =>
+        float.IsNaN(value) ? 0f : Math.Clamp(value, -float.MaxValue, float.MaxValue);
 
     /// <summary>A float made a whole number by the caller, capped to the int32 range (NaN gives 0).</summary>
     public static int ToIntSaturated(float value)

@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Tierforge.Engine;
 using Tierforge.Engine.Physics;
 using Tierforge.Engine.Scenes;
-using Tierforge.Engine.Timing;
 
 namespace Tierforge.Game.Heroes;
 
@@ -17,6 +15,10 @@ public sealed class BulletBehaviour : Component
     public Template? explosion;
     public bool waitToDie;
     public float timeToWait;
+
+    // Stands where it struck until then (a timed wait kept as a time, so a pooled shot builds nothing per hit).
+    private double dieAt = double.NaN;
+    private bool builtCantMove;
 
     /// <summary>The shortest rotation that turns <paramref name="from"/> onto <paramref name="to"/> (both unit length).</summary>
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
@@ -38,8 +40,23 @@ public sealed class BulletBehaviour : Component
         return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + dot));
     }
 
+    protected override void Awake() => builtCantMove = cantMove;
+
+    protected override void OnRespawn()
+    {
+        cantMove = builtCantMove;
+        dieAt = double.NaN;
+    }
+
     protected override void Update()
     {
+        if (Time.Seconds >= dieAt - 1e-6)
+        {
+            dieAt = double.NaN;
+            Destroy(GameObject);
+            return;
+        }
+
         if (!cantMove)
         {
             Transform.Position += Transform.Forward * (speed * Time.DeltaSeconds);
@@ -80,18 +97,12 @@ public sealed class BulletBehaviour : Component
 
         if (waitToDie)
         {
-            StartCoroutine(DestroyAfterX());
+            cantMove = true;
+            dieAt = Time.Seconds + timeToWait;
         }
         else
         {
             Destroy(GameObject);
         }
-    }
-
-    private IEnumerator DestroyAfterX()
-    {
-        cantMove = true;
-        yield return new WaitForSeconds(timeToWait);
-        Destroy(GameObject);
     }
 }

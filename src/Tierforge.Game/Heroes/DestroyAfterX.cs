@@ -1,6 +1,4 @@
-using System.Collections;
 using Tierforge.Engine.Scenes;
-using Tierforge.Engine.Timing;
 
 namespace Tierforge.Game.Heroes;
 
@@ -9,21 +7,37 @@ public sealed class DestroyAfterX : Component
 {
     public float seconds;
 
-    protected override void Start() => StartCoroutine(Destroy());
+    // Tolerance of a timed wait, so 0.1 s summed from 1/60 s frames is not a frame late.
+    private const double Tolerance = 1e-6;
 
-    // Hidden before its time (an impact hides with the enemy it sticks to), the effect is over, and its timer
-    // stopped with it: without this it would wait, hidden, for as long as the scene lasts.
-    protected override void OnDisable()
+    // Watched in Update rather than by a timed sequence: a pooled effect then starts its countdown again in each
+    // new life without building anything. Same moment as a wait started in Start.
+    private double endsAt;
+    private bool counting;
+
+    protected override void Start()
     {
-        if (GameObject.Scene != null && !GameObject.IsDestroyed)
+        endsAt = Time.Seconds + seconds;
+        counting = true;
+    }
+
+    protected override void Update()
+    {
+        if (counting && Time.Seconds >= endsAt - Tolerance)
         {
+            counting = false;
             Destroy(GameObject);
         }
     }
 
-    private IEnumerator Destroy()
+    // Hidden before its time (an impact hides with the enemy it sticks to), the effect is over: without this it
+    // would wait, hidden, for as long as the scene lasts.
+    protected override void OnDisable()
     {
-        yield return new WaitForSeconds(seconds);
-        Destroy(GameObject);
+        counting = false;
+        if (GameObject.Scene != null && !GameObject.IsDestroyed)
+        {
+            Destroy(GameObject);
+        }
     }
 }

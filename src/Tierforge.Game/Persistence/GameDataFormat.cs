@@ -132,8 +132,9 @@ public static class GameDataFormat
         return stream.ToArray();
     }
 
-    /// <summary>Decodes and checks a save stream. Never throws for bad bytes: the result says what is wrong.</summary>
-    public static SaveReadResult Read(ReadOnlySpan<byte> bytes)
+    /// <summary>Decodes and checks a save stream. Never throws for bad bytes: the result says what is wrong.
+    /// With <paramref name="limits"/>, a highest tier or prestige the game of those limits cannot reach is damage too.</summary>
+    public static SaveReadResult Read(ReadOnlySpan<byte> bytes, SaveLimits? limits = null)
     {
         if (bytes.IsEmpty)
         {
@@ -158,6 +159,11 @@ public static class GameDataFormat
             var root = NrbfDecoder.Decode(stream);
             var data = Map(root);
             Check(data);
+            if (limits is { } l)
+            {
+                CheckLimits(data, l);
+            }
+
             return SaveReadResult.Loaded(data);
         }
         catch (EndOfStreamException)
@@ -310,6 +316,20 @@ public static class GameDataFormat
                 $"the highest tier and prestige are {Text(data.maxTierObtained)} and {Text(data.maxPrestigeObtained)}; neither can be negative");
         }
 
+        // Every count the game keeps only grows from 0 or spends what it has (level 0 follows a prestige reset).
+        if (data.money < 0)
+        {
+            throw new SaveFormatException($"money is {data.money.ToString(CultureInfo.InvariantCulture)}; it cannot be negative");
+        }
+
+        foreach (var (name, value) in new[] { ("gems", data.gems), ("level", data.level), ("exp", data.exp), ("enemiesDefeated", data.enemiesDefeated) })
+        {
+            if (value < 0)
+            {
+                throw new SaveFormatException($"{name} is {Text(value)}; it cannot be negative");
+            }
+        }
+
         for (var p = 0; p < data.heroesBought.Length; p++)
         {
             var counts = data.heroesBought[p].tiersBought;
@@ -326,6 +346,22 @@ public static class GameDataFormat
                     throw new SaveFormatException($"heroesBought[{p}].tiersBought[{t}] is {Text(counts[t])}; a count cannot be negative");
                 }
             }
+        }
+    }
+
+    private static void CheckLimits(GameData data, SaveLimits limits)
+    {
+        if (data.maxTierObtained > limits.TotalTiers - 1)
+        {
+            throw new SaveFormatException(
+                $"the highest tier is {Text(data.maxTierObtained)}, past the last tier ({Text(limits.TotalTiers - 1)})");
+        }
+
+        // A reset at the last prestige goes one past it, and no further.
+        if (data.maxPrestigeObtained > limits.TotalPrestiges)
+        {
+            throw new SaveFormatException(
+                $"the highest prestige is {Text(data.maxPrestigeObtained)}, more than a reset at the last prestige ({Text(limits.TotalPrestiges - 1)}) reaches");
         }
     }
 

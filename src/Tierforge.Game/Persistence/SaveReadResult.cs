@@ -30,6 +30,8 @@ public sealed class SaveReadResult
 
     public static SaveReadResult Damaged(string error) => new(SaveReadStatus.Damaged, null, error, null);
 
+    public static SaveReadResult Unreadable(string error) => new(SaveReadStatus.Unreadable, null, error, null);
+
     /// <summary>The same failure, noting where the damaged file now lies.</summary>
     internal SaveReadResult WithKeptAs(string? keptAs, string error) => new(Status, Data, error, keptAs);
 }

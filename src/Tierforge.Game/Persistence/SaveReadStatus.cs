@@ -11,4 +11,8 @@ public enum SaveReadStatus
 
     /// <summary>The bytes are not a usable save; <see cref="SaveReadResult.Error"/> says why.</summary>
     Damaged,
+
+    /// <summary>A save file is there but could not be read (permission denied, an I/O error); it was left
+    /// in place, and nothing may be written over it.</summary>
+    Unreadable,
 }

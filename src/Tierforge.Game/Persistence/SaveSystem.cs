@@ -1,36 +1,78 @@
+using System.Runtime.CompilerServices;
 using Tierforge.Engine;
 using Tierforge.Game.Core;
 using Tierforge.Game.Shop;
 
 namespace Tierforge.Game.Persistence;
 
-/// <summary>Writes the live play state to the save file and reads it back.</summary>
+/// <summary>
+/// Writes the live play state to the save file and reads it back. When the file on disk could not be
+/// read (or, damaged, could not be moved aside), nothing is written over it until the game closes: the
+/// state then lives in memory, so scene switches still carry it.
+/// </summary>
 public static class SaveSystem
 {
-    /// <summary>Builds the record from the game core and the shop and writes it at once.
+    private static readonly ConditionalWeakTable<Runtime, HeldBack> HeldBackByRuntime = [];
+
+    /// <summary>Builds the record from the game core and the shop and writes it, waiting until it is on the disk.
     /// A failed write keeps the previous save and is reported in the log.</summary>
     public static void SaveGameData(GameController gc, ShopController sc)
     {
-        ArgumentNullException.ThrowIfNull(gc);
-        ArgumentNullException.ThrowIfNull(sc);
-        var runtime = gc.Runtime;
-        new SaveFile(runtime.Application.PersistentDataPath, runtime.Log).Write(BuildRecord(gc, sc));
+        Save(gc, sc, wait: true);
+    }
+
+    /// <summary>As <see cref="SaveGameData"/>, but the write to the disk happens off the main thread; a read
+    /// of the save, and the end of the game, wait for it.</summary>
+    public static void SaveGameDataInBackground(GameController gc, ShopController sc) => Save(gc, sc, wait: false);
+
+    /// <summary>Waits until every save queued so far is on the disk.</summary>
+    public static void WaitForSaves(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        FileOf(runtime).WaitForWrites();
     }
 
     /// <summary>The saved record, or null when there is none or it cannot be used (the log says which;
     /// a damaged file is kept aside).</summary>
     public static GameData? LoadGameData(Runtime runtime)
     {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var result = new SaveFile(runtime.Application.PersistentDataPath, runtime.Log).Read();
+        var result = Load(runtime, null);
         return result.Succeeded ? result.Data : null;
+    }
+
+    /// <summary>Reads the save for a game of <paramref name="limits"/>. While saves are held back this session,
+    /// the state kept in memory is what the game resumes from, and the file is not read again.</summary>
+    public static SaveReadResult Load(Runtime runtime, SaveLimits? limits)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (HeldBackByRuntime.TryGetValue(runtime, out var held))
+        {
+            return held.Record is { } record ? SaveReadResult.Loaded(record) : SaveReadResult.Unreadable(held.Reason);
+        }
+
+        var result = FileOf(runtime).Read(limits);
+        if (result.Status == SaveReadStatus.Unreadable || (result.Status == SaveReadStatus.Damaged && result.KeptAs is null))
+        {
+            HeldBackByRuntime.AddOrUpdate(runtime, new HeldBack(result.Error!));
+        }
+
+        return result;
+    }
+
+    /// <summary>Why saves go to memory only this session, or null when they go to the file.</summary>
+    public static string? HeldBackReason(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return HeldBackByRuntime.TryGetValue(runtime, out var held) ? held.Reason : null;
     }
 
     /// <summary>Whether a save file is there at all, readable or not; asks nothing of its contents and logs nothing.</summary>
     public static bool SaveFileExists(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return File.Exists(new SaveFile(runtime.Application.PersistentDataPath, runtime.Log).Path);
+        var file = FileOf(runtime);
+        file.WaitForWrites();
+        return Engine.Storage.FileKinds.Of(file.Path) != Engine.Storage.FileKind.Missing;
     }
 
     /// <summary>The record of the live state, field by field in the record's order.</summary>
@@ -56,5 +98,44 @@ public static class SaveSystem
             gc.GetMaxTierObtained(),
             gc.GetMaxPrestigeObtained(),
             GameData.BoughtTable(bought));
+    }
+
+    private static void Save(GameController gc, ShopController sc, bool wait)
+    {
+        ArgumentNullException.ThrowIfNull(gc);
+        ArgumentNullException.ThrowIfNull(sc);
+        if (gc.SavesHeld)
+        {
+            return;
+        }
+
+        var runtime = gc.Runtime;
+        var record = BuildRecord(gc, sc);
+        if (HeldBackByRuntime.TryGetValue(runtime, out var held))
+        {
+            held.Record = record;
+            return;
+        }
+
+        var file = FileOf(runtime);
+        if (wait)
+        {
+            file.Write(record);
+        }
+        else
+        {
+            file.WriteInBackground(record);
+        }
+
+        gc.SaveIdleState();
+    }
+
+    private static SaveFile FileOf(Runtime runtime) => new(runtime.Application.PersistentDataPath, runtime.Log, runtime.Files);
+
+    private sealed class HeldBack(string reason)
+    {
+        public string Reason { get; } = reason;
+
+        public GameData? Record { get; set; }
     }
 }

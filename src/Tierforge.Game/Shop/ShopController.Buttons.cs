@@ -1,4 +1,5 @@
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Shop;
@@ -12,6 +13,12 @@ public partial class ShopController
     public const string NoGems = "No gems";
     public const string NoEmptyPositions = "No empty positions";
 
+    /// <summary>What a full board says to do, after <see cref="NoEmptyPositions"/>: free a position.</summary>
+    public const string BoardFullMergeOrSell = NoEmptyPositions + ": merge or sell a hero";
+
+    /// <summary>A full board holding a box: opening it turns it into a hero, which may merge.</summary>
+    public const string BoardFullOpenABox = NoEmptyPositions + ": open a box or merge heroes";
+
     /// <summary>Gems one charge of the secondary ability costs.</summary>
     public const int HabilitieGemPrice = 10;
 
@@ -23,6 +30,7 @@ public partial class ShopController
     public void UpdateShopButtons()
     {
         var money = gc.GetMoneyGold();
+        var style = NumberChoice.Read(Runtime.Prefs);
         var tiers = TierCount;
         var locked = 0;
         for (var p = 0; p < prestigesCosts.Length; p++)
@@ -37,7 +45,7 @@ public partial class ShopController
 
                 var view = buyButtons[i];
                 var price = prestigesCosts[p].tiersActualCosts[t];
-                view.ShowPrice(price);
+                view.ShowPrice(price, style);
                 view.ShowTier(t);
                 view.SetBuyable(money >= price);
                 view.Script?.SetButtonStats(t, p, price);
@@ -72,7 +80,7 @@ public partial class ShopController
         }
 
         var price = costs[chosen];
-        quickBuy.ShowPrice(price);
+        quickBuy.ShowPrice(price, NumberChoice.Read(Runtime.Prefs));
         if (quickBuy.Icon != null)
         {
             quickBuy.Icon.Sprite = GetIconSprite(chosen);
@@ -86,7 +94,7 @@ public partial class ShopController
     /// <summary>Buys a hero with gold at <paramref name="cost"/>, the price its button showed.</summary>
     public void BuyHeroeTierGold(int tier, int prestige, long cost)
     {
-        if (!Sells(prestige, tier))
+        if (ResetUnderWay() || !Sells(prestige, tier))
         {
             return;
         }
@@ -99,11 +107,12 @@ public partial class ShopController
 
         if (!gc.InstantiateHeroeTier(tier, prestige))
         {
-            Refuse(NoSpaceLog, NoEmptyPositions);
+            Refuse(NoSpaceLog, BoardFull());
             return;
         }
 
         gc.AddMoney(-cost);
+        gc.Statistics.CountHeroBought();
         moneySpent += cost;
         var bought = prestigesCosts[prestige].tiersBought;
         bought[tier] = bought[tier] == int.MaxValue ? int.MaxValue : bought[tier] + 1;
@@ -123,7 +132,7 @@ public partial class ShopController
     /// <summary>Buys a hero for gems; its gold price and count stay as they are, and the shop closes.</summary>
     public void BuyHeroeTierGems(int tier, int prestige, int cost)
     {
-        if (!Sells(prestige, tier))
+        if (ResetUnderWay() || !Sells(prestige, tier))
         {
             return;
         }
@@ -136,11 +145,12 @@ public partial class ShopController
 
         if (!gc.InstantiateHeroeTier(tier, prestige))
         {
-            Refuse(NoSpaceLog, NoEmptyPositions);
+            Refuse(NoSpaceLog, BoardFull());
             return;
         }
 
         gc.AddGems(-cost);
+        gc.Statistics.CountHeroBought();
         UpdateShopButtons();
         moneyBuySoundFX?.Play();
         hudc.SetShopPanelActive(false);
@@ -163,6 +173,11 @@ public partial class ShopController
     /// <summary>Places a random box from the stock on the first free board position.</summary>
     public void AddRandomBox()
     {
+        if (ResetUnderWay())
+        {
+            return;
+        }
+
         if (boxes <= 0)
         {
             // The HUD's box button is not pressable while the stock is empty, so no one needs telling.
@@ -176,7 +191,7 @@ public partial class ShopController
         }
         else
         {
-            Refuse(NoSpaceLog, NoEmptyPositions);
+            Refuse(NoSpaceLog, BoardFull());
         }
     }
 
@@ -276,6 +291,19 @@ public partial class ShopController
         }
     }
 
+    // During a prestige reset's wait the board takes nothing, and "No empty positions" over an emptied
+    // board would be wrong: nothing is bought, and nothing is said but a log line.
+    private bool ResetUnderWay()
+    {
+        if (!gc.IsResetPending)
+        {
+            return false;
+        }
+
+        Log.Message("A prestige reset is under way; nothing is bought.");
+        return true;
+    }
+
     private void UncoverReset(int prestige)
     {
         if (prestige < resetCovers.Count && gc.GetMaxTierObtained() >= TierCount - 1)
@@ -294,6 +322,20 @@ public partial class ShopController
 
         Log.Message($"The shop does not sell a hero of prestige {prestige}, tier {tier}.");
         return false;
+    }
+
+    private string BoardFull()
+    {
+        var tiers = gc.GetHeroesTiersData();
+        for (var p = 0; p < tiers.Length - 1; p++)
+        {
+            if (tiers[p] is GameDataFormat.AdBoxTier or GameDataFormat.RandomBoxTier)
+            {
+                return BoardFullOpenABox;
+            }
+        }
+
+        return BoardFullMergeOrSell;
     }
 
     private void Refuse(string logText, string screenText)

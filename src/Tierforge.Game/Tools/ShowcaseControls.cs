@@ -6,7 +6,7 @@ using Tierforge.Engine.UI;
 namespace Tierforge.Game.Tools;
 
 /// <summary>
-/// The showcase's own keys, which set the spawner's requests as a scene editor would: L switches loop mode
+/// The showcase's own keys, which set the spawner's requests at run time: L switches loop mode
 /// (starting a stream), 1 to 4 ask for a time scale, Escape goes back to the game.
 /// </summary>
 public sealed class ShowcaseControls : Component

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 
@@ -10,6 +11,11 @@ namespace Tierforge.Game.Tools;
 /// </summary>
 public sealed class VCCalculator : Component
 {
+    // The mesh version and method each shared mesh last got its colours for: every part drawing one mesh needs
+    // the same colours, so they are worked out once per mesh (and again only when the mesh changes), not once
+    // per part. A scene has thousands of parts and a few dozen meshes.
+    private static readonly ConditionalWeakTable<Mesh, StrongBox<(int Version, Method Method)>> Done = new();
+
     public Method method;
     public bool calculateOnAwake;
 
@@ -34,7 +40,7 @@ public sealed class VCCalculator : Component
         }
     }
 
-    // There is no separate scene editor: the request is taken once per frame, just before the frame is drawn.
+    // A request set during a frame (by a key or by code) is taken once, just before the frame is drawn.
     protected override void LateUpdate()
     {
         if (calculateNow)
@@ -178,6 +184,7 @@ public sealed class VCCalculator : Component
     }
 
     // A mesh whose normals do not match its vertices one to one has no colours to give; it is left as it was.
+    // False also when the mesh already holds the colours for its current shape: nothing to do.
     private bool Generate(Mesh m)
     {
         if (m.Normals.Length != m.Vertices.Length)
@@ -186,7 +193,18 @@ public sealed class VCCalculator : Component
             return false;
         }
 
-        Generate(m, method);
+        // Meshes are shared between scenes, which tests build on several threads at once.
+        lock (m)
+        {
+            if (Done.TryGetValue(m, out var done) && done.Value == (m.Version, method))
+            {
+                return false;
+            }
+
+            Generate(m, method);
+            Done.AddOrUpdate(m, new StrongBox<(int, Method)>((m.Version, method)));
+        }
+
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tierforge.Engine.Text;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
 using Tierforge.Engine.UI;
@@ -23,12 +24,16 @@ public sealed class LoadingScreenRawImageMover : Component
     public float speed;
     public float waitTime;
 
+    /// <summary>The last game scene's build index (the game scenes run from 1 to it); scenes after it, such
+    /// as the projectile showcase, are never resumed. 0: every scene after this one.</summary>
+    public int lastGameScene;
+
     /// <summary>"Loading... " and the progress as a percentage, held within 10 and 100, in the general form
-    /// of a float (at most 7 significant digits) in the current culture, then "%".</summary>
+    /// of a float (at most 7 significant digits) in the HUD's marks ("12,5"), then "%".</summary>
     public static string LoadingText(float progress)
     {
         var percent = Math.Clamp(progress * 100f, 10f, 100f);
-        return "Loading... " + percent.ToString("G7", CultureInfo.CurrentCulture) + "%";
+        return "Loading... " + percent.ToString("G7", CultureFormats.Spanish) + "%";
     }
 
     protected override void Start() => StartCoroutine(LoadAsynchronously(FirstGameScene));
@@ -74,9 +79,10 @@ public sealed class LoadingScreenRawImageMover : Component
 
         // A stored index that names no game scene (a hand-edited file, a build with fewer scenes) would
         // leave the player on this screen for good; the first game scene is always there.
-        if (scene < FirstGameScene || scene >= Runtime.SceneManager.SceneCount)
+        var last = Core.GameController.LastGameScene(lastGameScene, Runtime.SceneManager.SceneCount);
+        if (scene < FirstGameScene || scene > last)
         {
-            Log.Error($"The stored scene {scene} is not a game scene of this build (1 to {Runtime.SceneManager.SceneCount - 1}); loading scene {FirstGameScene}.");
+            Log.Error($"The stored scene {scene} is not a game scene of this build (1 to {last}); loading scene {FirstGameScene}.");
             prefs.SetInt(ActiveSceneKey, FirstGameScene);
             return FirstGameScene;
         }

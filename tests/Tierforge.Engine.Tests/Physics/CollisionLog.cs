@@ -18,5 +18,6 @@ public sealed class CollisionLog : Component
         }
     }
 
-    protected internal override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
+    // The step hands the same collision to every receiver, so a kept one is a copy.
+    protected internal override void OnCollisionEnter(Collision collision) => Collisions.Add(new Collision(collision.Collider, collision.Contacts.ToArray()));
 }

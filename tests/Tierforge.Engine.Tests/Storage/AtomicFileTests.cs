@@ -37,7 +37,7 @@ public sealed class AtomicFileTests : IDisposable
     {
         var path = folder.File("prefs.json");
         AtomicFile.WriteAllText(path, "old");
-        Directory.CreateDirectory(AtomicFile.TempPathFor(path));
+        BlockedWrites.Of(path);
 
         var e = Assert.ThrowsAny<Exception>(() => AtomicFile.WriteAllText(path, "new"));
         Assert.True(e is IOException or UnauthorizedAccessException, e.ToString());

@@ -194,8 +194,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AFailedWriteIsLoggedAndTheValueStaysSetInMemory()
     {
-        // A folder where the file should be makes every write fail, whoever runs the test.
-        Directory.CreateDirectory(PrefsPath + AtomicFile.TempSuffix);
+        BlockedWrites.Of(PrefsPath);
         var store = new PreferenceStore(PrefsPath, log);
 
         store.SetInt("SecondaryHabilitie", 3);

@@ -12,6 +12,8 @@ public class EnemyCycleTests
     [InlineData(20, 1640, 10, true)]
     [InlineData(100001, int.MaxValue, 1, false)]
     [InlineData(100000, int.MaxValue, 10, true)]
+    [InlineData(int.MaxValue, int.MaxValue, 7, false)]
+    [InlineData(2147483640, int.MaxValue, 10, true)]
     public void TheEnemyMetAfterSoManyKillsHasTheFormulaLifeStageAndBossRule(int defeated, int life, int stage, bool boss)
     {
         using var fight = new Fight();

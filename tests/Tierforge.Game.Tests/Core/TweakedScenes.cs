@@ -4,7 +4,7 @@ using Tierforge.Game.Core;
 
 namespace Tierforge.Game.Tests.Core;
 
-/// <summary>The game's own scenes, with scene-editor values of the hub changed before the scene starts.</summary>
+/// <summary>The game's own scenes, with values the scene builder sets on the hub changed before the scene starts.</summary>
 internal sealed class TweakedScenes : ISceneCatalog
 {
     private readonly GameScenes scenes = GameScenes.Create();

@@ -8,6 +8,7 @@ using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Input;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
 using Tierforge.Engine.UI;
 
 namespace Tierforge.Game.Tests.Harness;
@@ -27,11 +28,18 @@ public sealed class GameHarness : IDisposable
     private readonly ISceneCatalog scenes;
     private readonly IRewardedVideoService? ads;
     private readonly IAudioOutput? audio;
+    private readonly BackgroundFileWriter files;
+    private readonly bool waitForWrites;
 
     /// <param name="audio">The sound device, a <see cref="RecordingAudioOutput"/> for tests that listen; silent when null.</param>
+    /// <param name="files">The writer of the game's files. When null the harness has one of its own and waits for
+    /// its writes after every frame, so a test sees the files as they stand; a writer handed in is never waited for.</param>
     public GameHarness(int scene = 0, int seed = 1, ManualClock? clock = null, GameSceneOptions? options = null,
-        ISceneCatalog? scenes = null, IRewardedVideoService? ads = null, string? dataDirectory = null, IAudioOutput? audio = null)
+        ISceneCatalog? scenes = null, IRewardedVideoService? ads = null, string? dataDirectory = null, IAudioOutput? audio = null,
+        BackgroundFileWriter? files = null)
     {
+        waitForWrites = files == null;
+        this.files = files ?? new BackgroundFileWriter();
         this.audio = audio;
         startScene = scene;
         this.seed = seed;
@@ -66,6 +74,7 @@ public sealed class GameHarness : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Host.Step();
+            WaitForWrites();
         }
 
         return this;
@@ -86,6 +95,7 @@ public sealed class GameHarness : IDisposable
             }
 
             Host.Step();
+            WaitForWrites();
         }
 
         if (condition())
@@ -121,6 +131,16 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>A tap: a press frame, then a release frame at the same point.</summary>
     public GameHarness TapAt(Vector2 screen) => PressAt(screen).ReleaseAt(screen);
+
+    /// <summary>A click so short that it went down and up between two frames, as a touchpad tap or a synthetic click
+    /// does: the frame sees the pointer up, and only the window's events saw the press. Runs two frames.</summary>
+    public GameHarness QuickTapAt(Vector2 screen)
+    {
+        Host.PointerPosition = screen;
+        Host.PointerDown = false;
+        Host.PointerPresses = 1;
+        return Step(2);
+    }
 
     /// <summary>Presses at <paramref name="screen"/>; finish with <see cref="PointerDrag.To"/>.</summary>
     public PointerDrag DragFrom(Vector2 screen)
@@ -276,6 +296,14 @@ public sealed class GameHarness : IDisposable
         return false;
     }
 
+    private void WaitForWrites()
+    {
+        if (waitForWrites)
+        {
+            files.WaitForAll();
+        }
+    }
+
     private HeadlessHost Launch(int scene)
     {
         var runtime = new Runtime(new RuntimeOptions(DataDirectory, scenes)
@@ -285,6 +313,7 @@ public sealed class GameHarness : IDisposable
             LogSink = null,
             Ads = ads,
             Audio = audio ?? new SilentAudioOutput(),
+            FileWriter = files,
         });
         runtime.SceneManager.LoadImmediately(scene);
         return new HeadlessHost(runtime);

@@ -87,12 +87,49 @@ public sealed class SaveFileTests : IDisposable
     {
         var save = new SaveFile(folder.Path, log);
         save.Write(SaveStreams.Expected());
-        Directory.CreateDirectory(AtomicFile.TempPathFor(save.Path));
+        BlockedWrites.Of(save.Path);
 
         Assert.False(save.Write(new GameData()));
 
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(save.Path, StringComparison.Ordinal));
         GameDataAssert.Same(SaveStreams.Expected(), save.Read().Data);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFolderLeftOnTheTemporaryNameDoesNotBlockTheSave(bool withFiles)
+    {
+        var save = new SaveFile(folder.Path, log);
+        var temp = AtomicFile.TempPathFor(save.Path);
+        Directory.CreateDirectory(temp);
+        if (withFiles)
+        {
+            File.WriteAllText(Path.Combine(temp, "mine.txt"), "mine");
+        }
+
+        Assert.True(save.Write(new GameData { money = 77 }));
+        Assert.True(save.Write(new GameData { money = 78 }));
+
+        Assert.Equal(78, save.Read().Data!.money);
+        Assert.Equal(withFiles, Directory.Exists(temp));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void ASaveKeptElsewhereBehindALinkIsWrittenThroughTheLink()
+    {
+        var elsewhere = Path.Combine(folder.Path, "synced", "mine.kvr");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        File.WriteAllBytes(elsewhere, GameDataFormat.Write(SaveStreams.Expected()));
+        var save = new SaveFile(folder.Path, log);
+        File.CreateSymbolicLink(save.Path, elsewhere);
+
+        GameDataAssert.Same(SaveStreams.Expected(), save.Read().Data);
+        Assert.True(save.Write(new GameData { money = 5 }));
+
+        Assert.Equal(elsewhere, new FileInfo(save.Path).LinkTarget);
+        Assert.Equal(5, GameDataFormat.Read(File.ReadAllBytes(elsewhere)).Data!.money);
     }
 
     [Fact]

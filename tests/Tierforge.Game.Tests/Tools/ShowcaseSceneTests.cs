@@ -38,15 +38,16 @@ public class ShowcaseSceneTests
     public void ItOpensFiringOnceASecondAndLStopsTheStream()
     {
         using var game = Showcase();
-        var flashes = new HashSet<SceneObject>();
-        StepCounting(game, 2.1f, flashes);
-        Assert.Equal(2, flashes.Count);
+        var shown = new HashSet<SceneObject>();
+        var flashes = 0;
+        StepCounting(game, 2.1f, shown, ref flashes);
+        Assert.Equal(2, flashes);
 
         // Stopped during the third wait: that wait still ends in a shot.
         game.PressKey(Key.L);
-        StepCounting(game, 3f, flashes);
+        StepCounting(game, 3f, shown, ref flashes);
 
-        Assert.Equal(3, flashes.Count);
+        Assert.Equal(3, flashes);
         Assert.Equal("Loop off   ·   time ×1", game.Find("Status").GetComponent<TextLabel>()!.Text);
     }
 
@@ -161,18 +162,26 @@ public class ShowcaseSceneTests
     }
 
     // Muzzle flashes remove themselves within half a second, so they are collected as they appear.
-    private static void StepCounting(GameHarness game, float seconds, HashSet<SceneObject> flashes)
+    // Counts each flash as it comes into the scene: a pooled flash comes back as the same object, so the count is of
+    // appearances, not of distinct objects.
+    private static void StepCounting(GameHarness game, float seconds, HashSet<SceneObject> shown, ref int flashes)
     {
+        var now = new HashSet<SceneObject>();
         for (var t = 0f; t < seconds; t += 1f / 60f)
         {
             game.Step();
+            now.Clear();
             foreach (var root in game.Scene.Roots)
             {
                 if (root.Name.StartsWith("MuzzleFlash", StringComparison.Ordinal))
                 {
-                    flashes.Add(root);
+                    now.Add(root);
+                    flashes += shown.Contains(root) ? 0 : 1;
                 }
             }
+
+            shown.Clear();
+            shown.UnionWith(now);
         }
     }
 }

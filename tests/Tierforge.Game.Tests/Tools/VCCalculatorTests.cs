@@ -178,6 +178,30 @@ public class VCCalculatorTests
         AssertColor(V(H, H, 0), shared.Colors![0], "shared mesh");
     }
 
+    [Fact]
+    public void PartsSharingAMeshWorkItOutOnceAndAgainOnlyWhenTheMeshOrMethodChanges()
+    {
+        var shared = new Mesh("shared") { Vertices = [V(0, 0, 0), V(0, 0, 0)], Normals = [V(1, 0, 0), V(0, 1, 0)] };
+        var simple = new Template("Part", o => Model(o, shared, VCCalculator.Method.Simple));
+        using var game = Game(_ => { });
+        var spawner = game.Get<Turnless>();
+        spawner.Instantiate(simple);
+        var first = shared.Colors;
+
+        spawner.Instantiate(simple);
+        spawner.Instantiate(simple);
+        Assert.Same(first, shared.Colors);
+        Assert.Single(game.Log.Entries, e => e.Text == "Vertex colors generated");
+
+        spawner.Instantiate(new Template("Deviating", o => Model(o, shared, VCCalculator.Method.AngularDeviation)));
+        AssertColor(V(0.5f, 0.5f, 0), shared.Colors![0], "the other method's direction");
+        shared.Normals = [V(0, 0, 1), V(0, 0, 1)];
+        spawner.Instantiate(simple);
+
+        AssertColor(V(0, 0, 1), shared.Colors![0], "the changed mesh");
+        Assert.Equal(3, game.Log.Entries.Count(e => e.Text == "Vertex colors generated"));
+    }
+
     private static GameHarness Game(Action<SceneObject> buildModel) => new(scenes: new ToolScene(scene =>
     {
         var model = scene.Add(new SceneObject("Model"));

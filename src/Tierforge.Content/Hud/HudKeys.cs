@@ -1,0 +1,48 @@
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+using Tierforge.Game.Core;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Content.Hud;
+
+/// <summary>The game's keys, bound to the HUD's controls once every control exists.</summary>
+internal static class HudKeys
+{
+    /// <summary>The keys as Home lists them, one line each.</summary>
+    public const string KeyList =
+        "Space  tap the enemy     Q  Strike     E  Blast     B  quick buy\n" +
+        "S  shop     W  wheel     Esc  close the top panel, or Home\n" +
+        "F11 or Alt+Enter  fullscreen     F3  debug log";
+
+    public static void Build(SceneObject hud, GameController gc, HUDController hudc, PlayerController pc)
+    {
+        var keys = hud.AddComponent<HotKeys>();
+        keys.gc = gc;
+        keys.pc = pc;
+        keys.strikeButton = hudc.mainHabilitie.GetComponent<Button>()!;
+        keys.blastButton = hudc.secondaryHabilitie.GetComponent<Button>()!;
+        keys.shopButton = Named(hud, "ShopButton");
+        keys.wheelButton = Named(hud, "WheelButton");
+        keys.quickBuyButton = Named(hud.Transform.Find("QuickBuyButton")!.GameObject, "Buy");
+        keys.homeButton = Named(hud, "HomeButton");
+        // Every panel of the HUD with a close control (the ad box, the wheel, the shop, settings, the new-tier card,
+        // Home and the panels opened from it), except the video's loading panel, which is left by its Cancel.
+        var closes = new List<Button>();
+        for (var i = 0; i < hud.Transform.ChildCount; i++)
+        {
+            var panel = hud.Transform.GetChild(i).GameObject;
+            var close = (panel.Transform.Find("Window") ?? panel.Transform).Find("Close")?.GameObject.GetComponent<Button>();
+            if (close != null && panel != hudc.rewardLoadingPanel)
+            {
+                closes.Add(close);
+            }
+        }
+
+        keys.escapeCloses = [.. closes];
+        keys.blockers = hudc.tutorialPanel;
+    }
+
+    private static Button Named(SceneObject parent, string name) =>
+        parent.Transform.Find(name)?.GameObject.GetComponent<Button>()
+        ?? throw new InvalidOperationException($"The HUD has no button '{name}' under '{parent.Name}'.");
+}

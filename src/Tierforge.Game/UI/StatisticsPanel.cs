@@ -1,0 +1,75 @@
+using System.Text;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Text;
+using Tierforge.Engine.UI;
+using Tierforge.Game.Core;
+using Tierforge.Game.Idle;
+
+namespace Tierforge.Game.UI;
+
+/// <summary>The Statistics panel opened from Home: the player's lifetime figures, filled when it opens.</summary>
+public sealed class StatisticsPanel : Component
+{
+    public SceneObject? panel;
+    public TextLabel? namesText;
+    public TextLabel? valuesText;
+
+    public bool IsOpen => panel is { ActiveSelf: true };
+
+    public void Open()
+    {
+        var gc = GetComponent<GameController>();
+        if (gc != null)
+        {
+            gc.Statistics.Observe(gc.GetMaxTierObtained(), gc.GetMaxPrestigeObtained());
+            Fill(gc.Statistics);
+        }
+
+        panel?.SetActive(true);
+    }
+
+    public void Close() => panel?.SetActive(false);
+
+    /// <summary>The rows shown, name and value, in the order of the panel, the numbers in <paramref name="style"/>.</summary>
+    public static IReadOnlyList<(string Name, string Value)> Rows(LifetimeStatistics s, NumberStyle style = NumberStyle.Full)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        return
+        [
+            ("Play time", WelcomeBackPanel.Duration(s.PlaySeconds)),
+            ("Enemies defeated", NumberText.Format((long)s.EnemiesDefeated, style)),
+            ("Bosses beaten", NumberText.Format((long)s.BossesDefeated, style)),
+            ("Bosses lost", NumberText.Format((long)s.BossesLost, style)),
+            ("Taps", NumberText.Format((long)s.Taps, style)),
+            ("Merges", NumberText.Format((long)s.Merges, style)),
+            ("Heroes bought", NumberText.Format((long)s.HeroesBought, style)),
+            ("Heroes sold", NumberText.Format((long)s.HeroesSold, style)),
+            ("Boxes opened", NumberText.Format((long)s.BoxesOpened, style)),
+            ("Gold earned", NumberText.Format((long)s.GoldEarned, style)),
+            ("Highest tier", NumberText.Format((long)s.HighestTier + 1, style)),
+            ("Highest prestige", NumberText.Format((long)s.HighestPrestige, style)),
+            ("Prestige resets", NumberText.Format((long)s.PrestigeResets, style)),
+        ];
+    }
+
+    private void Fill(LifetimeStatistics s)
+    {
+        var names = new StringBuilder();
+        var values = new StringBuilder();
+        foreach (var (name, value) in Rows(s, NumberChoice.Read(Runtime.Prefs)))
+        {
+            names.Append(name).Append('\n');
+            values.Append(value).Append('\n');
+        }
+
+        if (namesText != null)
+        {
+            namesText.Text = names.ToString().TrimEnd('\n');
+        }
+
+        if (valuesText != null)
+        {
+            valuesText.Text = values.ToString().TrimEnd('\n');
+        }
+    }
+}
