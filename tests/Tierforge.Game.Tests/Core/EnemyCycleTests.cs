@@ -79,6 +79,7 @@ public class EnemyCycleTests
         fight.Kill();
         Assert.False(fight.Gc.enemyIsAlive);
         Assert.True(fight.Enemy.GetComponent<Engine.Animation.Animator>()!.GetBool("Die"));
+        Assert.Equal("1", fight.Text("EnemiesDefeatedText"));
         fight.Frames();
         var texts = fight.FloatingTexts;
         var life = fight.Gc.enemyCurrentLife;
@@ -96,6 +97,7 @@ public class EnemyCycleTests
         Assert.False(first.ActiveSelf);
         Assert.False(first.GetComponent<Engine.Animation.Animator>()!.GetBool("Die"));
         Assert.Equal(11, fight.Gc.enemyLife);
+        Assert.Equal("11", fight.Text("EnemyLifeText"));
     }
 
     [Fact]

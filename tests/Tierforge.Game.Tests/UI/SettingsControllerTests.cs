@@ -21,6 +21,7 @@ public sealed class SettingsControllerTests : IDisposable
     [InlineData(0.5f, -6.0206f)]
     [InlineData(0.1f, -20f)]
     [InlineData(0.01f, -40f)]
+    [InlineData(0.001f, -60f)]
     [InlineData(0.0001f, -80f)]
     [InlineData(0.00001f, -80f)]
     [InlineData(0f, -80f)]
