@@ -27,6 +27,12 @@ public class EnemyCycleTests
         Assert.Equal(boss ? 3f : 1.5f, fight.Gc.enemyPosition.Transform.GetChild(0).LocalScale.X);
         var lit = fight.Hud.stagesImages.Count(i => i.Color.A == 1f);
         Assert.Equal(stage, lit);
+
+        // A boss is dressed from the boss palette, any other enemy from the normal one.
+        var dress = fight.Enemy.GetComponent<Tierforge.Game.Core.RandomMaterial>()!;
+        var palette = boss ? dress.randomBossMaterials : dress.randomMaterials;
+        Assert.NotEmpty(dress.randomMaterialObjects);
+        Assert.All(dress.randomMaterialObjects, part => Assert.Contains(part.GetComponent<Engine.Rendering.Renderer>()!.Material, palette));
     }
 
     [Fact]
