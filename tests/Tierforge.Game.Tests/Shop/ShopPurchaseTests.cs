@@ -70,7 +70,7 @@ public class ShopPurchaseTests
         Assert.Equal(0, shop.Gc.gems);
         Assert.Equal((4, 0), (shop.Board[0]!.heroeTier, shop.Board[0]!.heroePrestige));
         Assert.Equal(0, shop.Sc.GetHeroesBought(0)[4]);
-        Assert.Equal(shop.Sc.prestigesCosts[0].tiersInitialCosts[4], shop.Sc.GetCurrentCost(0, 4));
+        Assert.Equal(102, shop.Sc.GetCurrentCost(0, 4)); // still the base price of tier 4
         Assert.False(shop.Hud.shopPanel.ActiveSelf);
         Assert.False(shop.Hud.tutorialPanel[3].ActiveSelf);
     }

@@ -86,10 +86,10 @@ public sealed class SettingsControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(float.NaN, 1f)]
-    [InlineData(5f, 1f)]
-    [InlineData(-2f, 0f)]
-    public void AStoredVolumeOutsideTheBarIsHeldToItAndReported(float stored, float used)
+    [InlineData(float.NaN, 1f, 0f)]
+    [InlineData(5f, 1f, 0f)]
+    [InlineData(-2f, 0f, -80f)]
+    public void AStoredVolumeOutsideTheBarIsHeldToItAndReported(float stored, float used, float decibels)
     {
         game.Step();
         game.Runtime.Prefs.SetFloat("SoundFX", stored);
@@ -97,7 +97,7 @@ public sealed class SettingsControllerTests : IDisposable
         game.Restart().Step();
 
         Assert.Equal(used, Settings.soundFXSlider.Value);
-        Assert.Equal(SettingsController.VolumeToDecibels(used), Level("SoundFXVol"));
+        Assert.Equal(decibels, Level("SoundFXVol"));
         Assert.Contains(game.Log.Entries, e => e.Text.Contains("SoundFX volume", StringComparison.Ordinal));
     }
 
