@@ -12,7 +12,8 @@ namespace Tierforge.Benchmarks;
 /// frames; prints the mean draw
 /// milliseconds of both, their ratio, and the game's update time and managed bytes per frame.
 /// Options: <c>--frames N</c> (measured frames of each, 300), <c>--warm-up N</c> (game frames first, 120),
-/// <c>--empty</c> (no heroes placed, as a first start has the board).
+/// <c>--empty</c> (no heroes placed, as a first start has the board), <c>--panel</c> (leave open the new-tier
+/// panel that filling the board opens; by default it is closed, as a player would).
 /// </summary>
 internal static class DesktopCompare
 {
@@ -23,6 +24,7 @@ internal static class DesktopCompare
         var frames = 300;
         var warmUp = 120;
         var empty = false;
+        var panel = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,6 +34,9 @@ internal static class DesktopCompare
                     break;
                 case "--empty":
                     empty = true;
+                    break;
+                case "--panel":
+                    panel = true;
                     break;
                 case "--warm-up":
                     warmUp = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -45,7 +50,7 @@ internal static class DesktopCompare
         var folder = FullBoard.NewDataFolder();
         try
         {
-            return Compare(folder, Math.Max(1, frames), Math.Max(1, warmUp), empty);
+            return Compare(folder, Math.Max(1, frames), Math.Max(1, warmUp), empty, panel);
         }
         finally
         {
@@ -53,7 +58,7 @@ internal static class DesktopCompare
         }
     }
 
-    private static int Compare(string folder, int frames, int warmUp, bool empty)
+    private static int Compare(string folder, int frames, int warmUp, bool empty, bool panel)
     {
         DesktopHost host;
         try
@@ -78,7 +83,12 @@ internal static class DesktopCompare
             double rawTotal = 0;
             var rawFrames = 0;
             RawRaylibFrame? rawFrame = null;
+            BareScene? bare = null;
+            double bareTotal = 0;
+            var bareFrames = 0;
             var counts = default((int Meshes, int Particles, int TextLines, int UiDraws));
+            var bareCounts = default((long Triangles, int MeshDraws));
+            long meshDraws = 0, triangles = 0, passes = 0;
             host.FrameTimings = t =>
             {
                 var k = t.Frame - warmUp;
@@ -86,6 +96,9 @@ internal static class DesktopCompare
                 {
                     draw[k] = t.DrawTicks;
                     update[k] = t.UpdateTicks;
+                    meshDraws += host.DrawStatistics.MeshDraws;
+                    triangles += host.DrawStatistics.Triangles;
+                    passes += host.DrawStatistics.CameraPasses;
                 }
             };
 
@@ -98,6 +111,10 @@ internal static class DesktopCompare
                     if (!empty)
                     {
                         FullBoard.Fill(gc);
+                        if (!panel)
+                        {
+                            FullBoard.CloseNewTierPanel(gc);
+                        }
                     }
                 }
 
@@ -108,6 +125,9 @@ internal static class DesktopCompare
                     rawFrame = new RawRaylibFrame(host.Runtime);
                     counts = rawFrame.Counts;
                     rawFrame.Measure(Math.Min(30, frames));
+                    bare = new BareScene(host.Runtime);
+                    bareCounts = bare.Counts;
+                    bare.Measure(Math.Min(30, frames));
                     sampler = new AllocationSampler();
                     allocated = GC.GetAllocatedBytesForCurrentThread();
                     gcCount = GC.CollectionCount(0);
@@ -119,6 +139,8 @@ internal static class DesktopCompare
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     rawTotal += rawFrame!.Measure(Block) * Block;
                     rawFrames += Block;
+                    bareTotal += bare!.Measure(Block) * Block;
+                    bareFrames += Block;
                     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
 
@@ -128,17 +150,23 @@ internal static class DesktopCompare
                     gcCount = GC.CollectionCount(0) - gcCount;
                     sampler?.Dispose();
                     rawFrame?.Dispose();
+                    bare?.Dispose();
                 }
             });
 
             var game = Mean(draw);
             var raw = rawTotal / Math.Max(1, rawFrames);
+            var bareMs = bareTotal / Math.Max(1, bareFrames);
+            var gameFrame = game + Mean(update);
             Console.WriteLine($"window {host.Runtime.Screen.Width}x{host.Runtime.Screen.Height}, {frames} frames each after {warmUp} of warm-up");
             Console.WriteLine($"frame drawn: {counts.Meshes} mesh draws, {counts.Particles} particles, {counts.TextLines} text lines, {counts.UiDraws} screen-control draws");
+            Console.WriteLine($"game frame (backend counts): {(double)meshDraws / frames:F0} mesh draws, {(double)triangles / frames:F0} triangles, {(double)passes / frames:F1} camera passes per frame");
             Console.WriteLine($"game draw     {game,8:F3} ms/frame (p50 {Percentile(draw, 0.5):F3})");
             Console.WriteLine($"raylib alone  {raw,8:F3} ms/frame");
             Console.WriteLine($"ratio         {game / raw,8:F3}");
             Console.WriteLine($"game update   {Mean(update),8:F3} ms/frame");
+            Console.WriteLine($"bare scene    {bareMs,8:F3} ms/frame ({bareCounts.MeshDraws} mesh draws, {bareCounts.Triangles} triangles)");
+            Console.WriteLine($"game frame (update + draw) {gameFrame:F3} ms against the bare scene: {gameFrame / bareMs:F3}x");
             Console.WriteLine($"game managed allocations {(double)allocated / frames:F1} B/frame, {gcCount} gen0 collections");
             foreach (var (type, bytes) in sampler!.ByType.OrderByDescending(kv => kv.Value).Take(8))
             {

@@ -3,6 +3,7 @@ using Tierforge.Engine;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Benchmarks;
 
@@ -22,9 +23,10 @@ public sealed class FullBoard : IDisposable
     /// <param name="autosave">False pushes the 10 s autosave out of reach, so a frame measures play alone.</param>
     /// <param name="heroes">False leaves the board empty, as a first start has it.</param>
     /// <param name="firstRun">No preferences, as a first start has: the first tutorial shows.</param>
-    public FullBoard(bool autosave = false, bool heroes = true, bool firstRun = false)
+    /// <param name="quality">The graphics quality kept in the preferences, 0 to 3; null keeps the default (3).</param>
+    public FullBoard(bool autosave = false, bool heroes = true, bool firstRun = false, int? quality = null)
     {
-        DataDirectory = NewDataFolder(firstRun);
+        DataDirectory = NewDataFolder(firstRun, quality);
         host = new HeadlessHost(new Runtime(Options(DataDirectory)));
         Runtime.SceneManager.LoadImmediately(Scene);
 
@@ -64,14 +66,21 @@ public sealed class FullBoard : IDisposable
     /// <summary>Runtime options of a bench run: seeded, silent log, the game's scenes.</summary>
     public static RuntimeOptions Options(string dataDirectory) => new(dataDirectory, GameScenes.Create()) { Seed = 1, LogSink = null };
 
-    /// <summary>A new data folder; unless <paramref name="firstRun"/>, with every tutorial marked read.</summary>
-    public static string NewDataFolder(bool firstRun = false)
+    /// <summary>A new data folder; unless <paramref name="firstRun"/>, with every tutorial marked read, and the
+    /// graphics <paramref name="quality"/> when given.</summary>
+    public static string NewDataFolder(bool firstRun = false, int? quality = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tierforge-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         if (!firstRun)
         {
             var flags = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+            if (quality is { } q)
+            {
+                // The settings thin the scenery for the kept quality only once they have been opened before.
+                flags += $", \"{Runtime.QualityLevelKey}\": {q}, \"{SettingsController.FirstTimeKey}\": 1";
+            }
+
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
         }
 
@@ -93,6 +102,13 @@ public sealed class FullBoard : IDisposable
                 throw new InvalidOperationException($"Board position {p} did not take a hero.");
             }
         }
+    }
+
+    /// <summary>Closes the new-tier panel that filling the board opened, as a player would, so the board is in view.</summary>
+    public static void CloseNewTierPanel(GameController gc)
+    {
+        ArgumentNullException.ThrowIfNull(gc);
+        gc.hudc.SetNewTierPanelActive(false);
     }
 
     public static void StopAutosave(GameController gc)

@@ -10,8 +10,18 @@ internal static class Program
         {
             case "alloc-probe":
                 return AllocationProbe.Run(args[1..]);
+            case "box-share":
+                return BoxShareProbe.Run(args[1..]);
             case "board-figures":
                 return BoardFigures.Run(args[1..]);
+            case "switch-frames":
+                return SwitchFrames.Run(args[1..]);
+            case "compare-shots":
+                return ShotCompare.Run(args[1..]);
+            case "draw-census":
+                return DrawCensus.Run(args[1..]);
+            case "board-shots":
+                return BoardShots.Run(args[1..]);
             case "desktop-compare":
                 return DesktopCompare.Run(args[1..]);
             default:

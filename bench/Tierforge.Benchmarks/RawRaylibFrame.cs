@@ -51,7 +51,9 @@ internal sealed class RawRaylibFrame : IDisposable
 
         var collector = new SceneCollector();
         collector.Collect(scene);
-        var cameras = collector.Cameras.OrderBy(c => c.TargetTexture == null).ThenBy(c => c.Depth).ToList();
+        runtime.UI.Layout(scene);
+        var screen = new Rect(0f, 0f, width, height);
+        var cameras = collector.Cameras.Where(c => ViewCulling.Draws(c, runtime.UI.DrawList, screen)).OrderBy(c => c.TargetTexture == null).ThenBy(c => c.Depth).ToList();
         var outlines = runtime.Quality.Level > 1;
         var cleared = new HashSet<EngineRenderTexture>();
         foreach (var cam in cameras)
@@ -59,7 +61,6 @@ internal sealed class RawRaylibFrame : IDisposable
             passes.Add(Pass(cam, collector, outlines, cleared));
         }
 
-        runtime.UI.Layout(scene);
         foreach (var g in runtime.UI.DrawList)
         {
             AddGraphic(g);
@@ -318,10 +319,16 @@ internal sealed class RawRaylibFrame : IDisposable
         pass.Lighting = s => s.SetLighting(direction, lightColor, ambient, position, fogColor, density);
 
         var forward = t.Forward;
+        var frustum = cam.ViewFrustum;
         var blended = new List<(float Distance, Renderer R)>();
         foreach (var r in scene.Renderers)
         {
             var material = r.Material ?? new EngineMaterial();
+            if (!ViewCulling.Sees(cam, frustum, r) || !material.IsDrawn(outlines))
+            {
+                continue;
+            }
+
             if (IsBlended(material))
             {
                 blended.Add((Vector3.Dot(r.Transform.Position - position, forward), r));
@@ -337,7 +344,7 @@ internal sealed class RawRaylibFrame : IDisposable
             AddMesh(pass, r, material, false, material.Shader == ShaderKind.Additive ? (int)BlendMode.Additive : (int)BlendMode.Alpha);
         }
 
-        foreach (var system in scene.Particles)
+        foreach (var system in scene.Particles.Where(p => cam.DrawsLayer(p.GameObject.Layer)))
         {
             foreach (var p in system.GetParticles())
             {
@@ -349,7 +356,7 @@ internal sealed class RawRaylibFrame : IDisposable
         }
 
         var focal = pass.Height * 0.5f / MathF.Tan(fov * MathUtil.Deg2Rad * 0.5f);
-        foreach (var wt in scene.Texts)
+        foreach (var wt in scene.Texts.Where(w => cam.DrawsLayer(w.GameObject.Layer)))
         {
             var p = cam.WorldToScreenPoint(wt.Transform.Position);
             var size = wt.Size * MathF.Abs(wt.Transform.LossyScale.Y) * focal / p.Z;

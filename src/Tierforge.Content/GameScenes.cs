@@ -19,6 +19,13 @@ public sealed class GameScenes : ISceneCatalog
     /// <summary>The loading scene, which opens the scene the game was left in.</summary>
     public const int LoadingBuildIndex = 0;
 
+    /// <summary>The smallest window the HUD is laid out for: three quarters of its 1280×720 design, where its
+    /// smallest texts are still 12 pixels high.</summary>
+    public const int MinimumWindowWidth = 960;
+
+    /// <summary>See <see cref="MinimumWindowWidth"/>.</summary>
+    public const int MinimumWindowHeight = 540;
+
     private GameScenes(GameSceneOptions options, SharedContent shared)
     {
         this.options = options;

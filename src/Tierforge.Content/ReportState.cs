@@ -23,4 +23,10 @@ public sealed record ReportState(int Scene)
     public IReadOnlyList<int>? HeroesTiers { get; init; }
 
     public IReadOnlyList<int>? HeroesPrestiges { get; init; }
+
+    /// <summary>The lifetime figures.</summary>
+    public Game.Idle.LifetimeStatistics? Statistics { get; init; }
+
+    /// <summary>What the scene's start paid for time away.</summary>
+    public Game.Idle.OfflineReward? Offline { get; init; }
 }

@@ -33,6 +33,8 @@ public static class ReportStateReader
             MaxPrestigeObtained = gc.GetMaxPrestigeObtained(),
             HeroesTiers = gc.GetHeroesTiersData(),
             HeroesPrestiges = gc.GetHeroesPrestigesData(),
+            Statistics = gc.Statistics,
+            Offline = gc.OfflineEarned,
         };
     }
 }

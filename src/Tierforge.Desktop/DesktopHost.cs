@@ -20,6 +20,10 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameRenderer renderer;
     private readonly Key[] heldKeys = new Key[KeyMap.EngineKeys.Length];
     private readonly KeyboardKey[] raylibKeys = KeyMap.EngineKeys.Select(KeyMap.ToRaylib).ToArray();
+    private readonly PressLatch[] keyLatches = KeyMap.EngineKeys.Select(_ => new PressLatch()).ToArray();
+    private readonly int[] keyPresses = new int[KeyMap.EngineKeys.Length];
+    private readonly PressLatch pointerLatch = new();
+    private WindowPlacement windowed;
     private bool windowOpen;
     private bool? lastFocused;
     private bool lastMinimised;
@@ -28,7 +32,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and the audio device, then builds the runtime from
     /// <paramref name="options"/> with this host's audio output in place of the one given.</summary>
     public DesktopHost(RuntimeOptions options, DesktopWindowSettings? settings = null)
-        : this(audioOutput => new Runtime((options ?? throw new ArgumentNullException(nameof(options))) with { Audio = audioOutput }), settings)
+        : this(audioOutput => new Runtime((options ?? throw new ArgumentNullException(nameof(options))) with { Audio = audioOutput, Clipboard = new RaylibClipboard() }), settings)
     {
     }
 
@@ -43,7 +47,7 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException(problem);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(this.settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (this.settings.VSync)
         {
@@ -58,15 +62,26 @@ public sealed class DesktopHost : IDisposable
         }
 
         windowOpen = true;
+        WindowIcon.Set(this.settings.Icons);
 
         // Escape is a game key; only the window's close button ends the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(Math.Max(1, this.settings.MinWidth), Math.Max(1, this.settings.MinHeight));
         Raylib.SetTargetFPS(0);
+        var noShortClicks = MouseButtonEvents.TryInstall();
+
+        if (!this.settings.Verbose && this.settings.EnableAudio)
+        {
+            AlsaMessages.Silence();
+        }
 
         audio = new RaylibAudioOutput(this.settings.EnableAudio);
         Runtime = createRuntime(audio);
         audio.Attach(Runtime);
+        Runtime.Log.Message(noShortClicks == null
+            ? "Mouse presses come from the window's events: clicks shorter than a frame count"
+            : $"Mouse presses are polled once a frame ({noShortClicks}): a click shorter than a frame may be missed");
+        RestoreWindow();
         UpdateScreenSize();
         renderer = new FrameRenderer(Runtime);
     }
@@ -85,6 +100,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>What the last drawn frame sent to the GPU.</summary>
+    public DrawStatistics DrawStatistics => renderer.Statistics;
 
     /// <summary>
     /// Runs frames until the window is closed, the game asks to quit, or <paramref name="maxFrames"/> frames
@@ -106,6 +124,7 @@ public sealed class DesktopHost : IDisposable
             var frame = FrameCount;
             PollWindowEvents();
             FeedInput();
+            WindowKeys();
             UpdateScreenSize();
 
             var updateStart = clock.ElapsedTicks;
@@ -222,6 +241,7 @@ public sealed class DesktopHost : IDisposable
             return;
         }
 
+        KeepWindow();
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
@@ -254,31 +274,124 @@ public sealed class DesktopHost : IDisposable
             Runtime.RaiseFocus(focused);
         }
 
+        // A minimised game is paused (and saved); restored, it plays on.
         var minimised = Raylib.IsWindowMinimized();
         if (minimised != lastMinimised)
         {
             lastMinimised = minimised;
-            Runtime.RaisePause(minimised);
+            Runtime.SetWindowMinimised(minimised);
         }
     }
 
     private void FeedInput()
     {
-        var count = 0;
-        for (var i = 0; i < raylibKeys.Length; i++)
+        // raylib keeps a queue of this frame's key presses, so a key that went down and up within the frame still counts.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            if (raylibKeys[i] != KeyboardKey.Null && Raylib.IsKeyDown(raylibKeys[i]))
+            var i = Array.IndexOf(raylibKeys, (KeyboardKey)key);
+            if (i >= 0)
             {
-                heldKeys[count++] = KeyMap.EngineKeys[i];
+                keyPresses[i]++;
             }
         }
 
+        var count = 0;
+        for (var i = 0; i < raylibKeys.Length; i++)
+        {
+            var down = raylibKeys[i] != KeyboardKey.Null && Raylib.IsKeyDown(raylibKeys[i]);
+            if (keyLatches[i].Next(keyPresses[i], down))
+            {
+                heldKeys[count++] = KeyMap.EngineKeys[i];
+            }
+
+            keyPresses[i] = 0;
+        }
+
+        var presses = MouseButtonEvents.Installed ? MouseButtonEvents.TakeLeftPresses() : 0;
         var mouse = Raylib.GetMousePosition();
         Runtime.Input.BeginFrame(
             new Vector2(mouse.X, mouse.Y),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
+            pointerLatch.Next(presses, Raylib.IsMouseButtonDown(MouseButton.Left)),
             Raylib.GetMouseWheelMove(),
             heldKeys.AsSpan(0, count));
+    }
+
+    // F11 and Alt+Enter toggle fullscreen in every scene, so they belong to the window rather than the game.
+    private void WindowKeys()
+    {
+        var input = Runtime.Input;
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    private bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            windowed = CurrentWindowed();
+        }
+
+        // Borderless over the whole monitor: no change of video mode, and leaving it gives the same window back.
+        Raylib.ToggleBorderlessWindowed();
+        Runtime.Log.Message(IsFullscreen ? "Fullscreen" : "Windowed");
+    }
+
+    private WindowPlacement CurrentWindowed()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+    }
+
+    private void RestoreWindow()
+    {
+        if (!settings.RememberWindow)
+        {
+            return;
+        }
+
+        var monitors = new List<(int X, int Y, int Width, int Height)>();
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
+        }
+
+        var placement = WindowPlacement.Read(Runtime.Prefs, settings.Width, settings.Height, settings.MinWidth, settings.MinHeight, monitors);
+        if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        }
+
+        if (placement.X is int x && placement.Y is int y)
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+
+        windowed = placement with { Fullscreen = false };
+        if (placement.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    private void KeepWindow()
+    {
+        if (!settings.RememberWindow)
+        {
+            return;
+        }
+
+        var fullscreen = IsFullscreen;
+        var placement = fullscreen ? windowed with { Fullscreen = true } : CurrentWindowed();
+        if (placement.Width > 0 && placement.Height > 0 && !lastMinimised)
+        {
+            placement.Write(Runtime.Prefs);
+        }
     }
 
     private void UpdateScreenSize()

@@ -1,3 +1,5 @@
+using Tierforge.Engine.Rendering;
+
 namespace Tierforge.Desktop;
 
 /// <summary>The window a <see cref="DesktopHost"/> opens.</summary>
@@ -9,7 +11,22 @@ public sealed record DesktopWindowSettings
     /// <summary>Initial drawing-area height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>The smallest drawing area the player can size the window to.</summary>
+    public int MinWidth { get; init; } = 320;
+
+    public int MinHeight { get; init; } = 180;
+
+    /// <summary>Open with the size, position and fullscreen state the window had when it last closed (kept in the
+    /// preferences), and keep them again on closing.</summary>
+    public bool RememberWindow { get; init; } = true;
+
+    /// <summary>Show raylib's information lines too; by default it reports only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public string Title { get; init; } = "Tierforge";
+
+    /// <summary>The window's icon at one or more sizes (RGBA); empty keeps the system's default.</summary>
+    public IReadOnlyList<Texture2D> Icons { get; init; } = [];
 
     /// <summary>Frames per second the loop is held to; 0 runs as fast as the machine goes.</summary>
     public int TargetFps { get; init; } = 60;

@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Tierforge.Engine;
+using ViewCulling = Tierforge.Engine.Rendering.ViewCulling;
+using Rect = Tierforge.Engine.UI.Rect;
 using EngineCamera = Tierforge.Engine.Rendering.Camera;
 using EngineRenderTexture = Tierforge.Engine.Rendering.RenderTexture;
 
@@ -27,7 +29,7 @@ internal sealed class FrameRenderer : IDisposable
         fonts = new FontCache(runtime.Log);
         meshes = new MeshCache(runtime.Log);
         Text = new TextDrawer(fonts);
-        scene = new SceneRenderer(runtime, meshes, textures, Text);
+        scene = new SceneRenderer(runtime, meshes, textures, Text, Statistics);
         ui = new UIRenderer(runtime, textures, targets, Text);
 
         // Layout measures labels with the font they are drawn in; the measurer works in reference pixels,
@@ -37,8 +39,12 @@ internal sealed class FrameRenderer : IDisposable
 
     public TextDrawer Text { get; }
 
+    /// <summary>Counts of the last drawn frame.</summary>
+    public DrawStatistics Statistics { get; } = new();
+
     public void Draw()
     {
+        Statistics.Reset();
         var active = runtime.ActiveScene;
         if (active == null)
         {
@@ -46,14 +52,23 @@ internal sealed class FrameRenderer : IDisposable
             return;
         }
 
+        // Updates of this frame may have moved, shown or resized controls since the input phase laid them out;
+        // laid out now, they also tell which render textures are on the screen.
+        runtime.UI.Layout(active);
         collector.Collect(active);
         var cameras = collector.Cameras;
         SortForDrawing(cameras);
 
         clearedTargets.Clear();
         var windowCameras = 0;
+        var screen = new Rect(0f, 0f, runtime.Screen.Width, runtime.Screen.Height);
         foreach (var cam in cameras)
         {
+            if (!ViewCulling.Draws(cam, runtime.UI.DrawList, screen))
+            {
+                continue;
+            }
+
             var target = cam.TargetTexture;
             if (target == null)
             {
@@ -78,7 +93,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
         }
 
-        ui.Draw(active);
+        ui.Draw();
         meshes.EndFrame();
     }
 

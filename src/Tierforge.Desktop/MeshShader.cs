@@ -6,7 +6,8 @@ namespace Tierforge.Desktop;
 /// <summary>
 /// The one shader every mesh is drawn with: the material colour times the vertex colours (when the mesh
 /// has them and they are colours), lit by one directional light over an ambient term, or unlit; and an
-/// outline mode that pushes each vertex along the direction stored in its colour.
+/// outline mode that pushes each vertex along the direction stored in its colour. A vertex with a zero normal
+/// is unlit even in a lit draw, so a merged look draws its lit parts, its glows and its baked outline at once.
 /// </summary>
 internal sealed class MeshShader : IDisposable
 {
@@ -35,7 +36,8 @@ internal sealed class MeshShader : IDisposable
             }
             fragTexCoord = vertexTexCoord;
             fragPosition = vec3(matModel * vec4(p, 1.0));
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            vec3 n = mat3(matNormal) * vertexNormal;
+            fragNormal = dot(n, n) > 0.0 ? normalize(n) : vec3(0.0);
             fragColor = mix(vec4(1.0), vertexColor, useVertexColor);
             gl_Position = mvp * vec4(p, 1.0);
         }
@@ -60,10 +62,11 @@ internal sealed class MeshShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
+            float len = length(fragNormal);
+            vec3 n = len > 1e-4 ? fragNormal / len : vec3(0.0);
             float lambert = max(dot(n, -lightDirection), 0.0);
             vec3 shaded = base.rgb * (ambientColor + lightColor * lambert);
-            vec3 rgb = mix(base.rgb, shaded, lit);
+            vec3 rgb = mix(base.rgb, shaded, len > 1e-4 ? lit : 0.0);
             float fog = 1.0 - exp(-fogDensity * distance(fragPosition, viewPosition));
             finalColor = vec4(mix(rgb, fogColor.rgb, fog * fogColor.a), base.a);
         }

@@ -195,7 +195,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!deviceOpen)
         {
-            owner.Log.Message("No audio device: running silently");
+            owner.Log.Warning("No audio device: running silently");
         }
     }
 

@@ -24,10 +24,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshShader shader = new();
     private readonly Raylib_cs.Texture2D particleTexture;
     private readonly List<(float Distance, Renderer Renderer)> blended = new();
+    private readonly DrawStatistics statistics;
 
-    public SceneRenderer(Runtime runtime, MeshCache meshes, TextureCache textures, TextDrawer text)
+    public SceneRenderer(Runtime runtime, MeshCache meshes, TextureCache textures, TextDrawer text, DrawStatistics statistics)
     {
         this.runtime = runtime;
+        this.statistics = statistics;
         this.meshes = meshes;
         this.textures = textures;
         this.text = text;
@@ -46,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(EngineCamera camera, SceneCollector scene, int width, int height, bool firstOnTarget)
     {
+        statistics.CountPass();
         Clear(camera, scene.Sky, width, height, firstOnTarget);
 
         var t = camera.Transform;
@@ -57,8 +60,8 @@ internal sealed class SceneRenderer : IDisposable
 
         SetLighting(scene, position);
         Raylib.BeginMode3D(view);
-        DrawMeshes(scene, position, t.Forward);
-        DrawParticles(scene, view);
+        DrawMeshes(camera, scene, position, t.Forward);
+        DrawParticles(camera, scene, view);
         Raylib.EndMode3D();
         DrawTexts(camera, scene, height);
     }
@@ -104,13 +107,25 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetLighting(direction, color, ambient, viewPosition, fogColor, density);
     }
 
-    private void DrawMeshes(SceneCollector scene, Vector3 viewPosition, Vector3 viewForward)
+    private void DrawMeshes(EngineCamera camera, SceneCollector scene, Vector3 viewPosition, Vector3 viewForward)
     {
         var outlines = OutlinesEnabled;
+        var frustum = camera.ViewFrustum;
         blended.Clear();
         foreach (var r in scene.Renderers)
         {
+            if (!ViewCulling.Sees(camera, frustum, r))
+            {
+                statistics.CountCulled();
+                continue;
+            }
+
             var material = r.Material ?? FallbackMaterial;
+            if (!material.IsDrawn(outlines))
+            {
+                continue;
+            }
+
             if (IsBlended(material))
             {
                 blended.Add((Vector3.Dot(r.Transform.Position - viewPosition, viewForward), r));
@@ -141,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Particles last, as camera-facing soft squares blended over the scene; they test depth but do not
     /// write it, so they never cut holes in one another.</summary>
-    private void DrawParticles(SceneCollector scene, Camera3D view)
+    private void DrawParticles(EngineCamera camera, SceneCollector scene, Camera3D view)
     {
         if (scene.Particles.Count == 0)
         {
@@ -152,6 +167,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var system in scene.Particles)
         {
+            if (!camera.DrawsLayer(system.GameObject.Layer))
+            {
+                continue;
+            }
+
             foreach (ref readonly var p in system.GetParticles())
             {
                 if (p.Size > 0f && p.Color.A > 0f)
@@ -205,6 +225,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetTexture(material.MainTexture != null ? textures.Get(material.MainTexture) : default);
         shader.SetDraw(RaylibConvert.ToRaylib(material.Color), rgb, hasDirections && !material.Outline, 0f);
         Raylib.DrawMesh(mesh, shader.Material, model);
+        statistics.CountDraw(mesh.TriangleCount);
 
         if (outline)
         {
@@ -214,6 +235,7 @@ internal sealed class SceneRenderer : IDisposable
             shader.SetTexture(default);
             shader.SetDraw(RaylibConvert.ToRaylib(material.OutlineColor), false, false, material.OutlineWidth);
             Raylib.DrawMesh(mesh, shader.Material, model);
+            statistics.CountDraw(mesh.TriangleCount);
             Rlgl.SetCullFace(mirrored ? 0 : 1);
         }
 
@@ -235,6 +257,11 @@ internal sealed class SceneRenderer : IDisposable
         var focal = height * 0.5f / MathF.Tan(fov * 0.5f);
         foreach (var t in scene.Texts)
         {
+            if (!camera.DrawsLayer(t.GameObject.Layer))
+            {
+                continue;
+            }
+
             var p = camera.WorldToScreenPoint(t.Transform.Position);
             if (p.Z <= camera.Near)
             {

@@ -33,10 +33,10 @@ internal sealed class UIRenderer
         this.text = text;
     }
 
-    public void Draw(Scene scene)
+    /// <summary>Draws the screen controls as <see cref="Engine.UI.UIEventSystem.Layout"/> last laid them out; the
+    /// frame lays them out before its cameras, which need to know what the controls show.</summary>
+    public void Draw()
     {
-        // Updates of this frame may have moved, shown or resized controls since the input phase laid them out.
-        runtime.UI.Layout(scene);
         var screen = new Rect(0f, 0f, runtime.Screen.Width, runtime.Screen.Height);
         var list = runtime.UI.DrawList;
         for (var i = 0; i < list.Count; i++)

@@ -16,6 +16,8 @@ namespace Tierforge.Engine;
 /// </summary>
 public sealed class Runtime
 {
+    private readonly List<object> pauseHolders = new();
+    private readonly object minimisedHold = new();
     private float fixedAccumulator;
 
     /// <summary>A runtime with the services <paramref name="options"/> names; no scene is loaded yet.</summary>
@@ -23,11 +25,12 @@ public sealed class Runtime
     {
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
-        Log = new Log(options.LogSink);
+        Log = new Log(options.LogSink, options.LogSinkLevel);
         Time = new GameTime();
         Input = new InputState();
         Random = new GameRandom(options.Seed);
         Clock = options.Clock;
+        Clipboard = options.Clipboard;
         Application = new ApplicationState(options.DataDirectory);
         Files = options.FileWriter;
         Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log);
@@ -59,6 +62,9 @@ public sealed class Runtime
 
     /// <summary>The local date and time.</summary>
     public IClock Clock { get; }
+
+    /// <summary>The text clipboard the player copies to and pastes from (main thread).</summary>
+    public IClipboard Clipboard { get; }
 
     /// <summary>Where the engine and the game write their messages and errors.</summary>
     public Log Log { get; }
@@ -186,6 +192,49 @@ public sealed class Runtime
         Application.IsPaused = paused;
         Broadcast(c => c.OnApplicationPause(paused));
     }
+
+    /// <summary>
+    /// Holds the game paused on behalf of <paramref name="holder"/> (true), or lets go of that hold (false); a second
+    /// hold by the same holder counts once. While any hold remains, game time stands still
+    /// (<see cref="GameTime.Frozen"/>): every update sees zero seconds, so waits, timers and animations wait with it.
+    /// The first hold raises the pause event and the last release the resume event, so overlapping pauses (a
+    /// panel open when the window is minimised) pause and resume once.
+    /// </summary>
+    public void SetPaused(object holder, bool paused)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var wasPaused = pauseHolders.Count > 0;
+        if (paused == pauseHolders.Contains(holder))
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            pauseHolders.Add(holder);
+        }
+        else
+        {
+            pauseHolders.Remove(holder);
+        }
+
+        var nowPaused = pauseHolders.Count > 0;
+        if (nowPaused != wasPaused)
+        {
+            Time.Frozen = nowPaused;
+            RaisePause(nowPaused);
+        }
+    }
+
+    /// <summary>True while <paramref name="holder"/> holds the game paused.</summary>
+    public bool IsPausedBy(object holder) => pauseHolders.Contains(holder);
+
+    /// <summary>The host's report that the window was minimised (true) or restored: a minimised game is paused
+    /// as by <see cref="SetPaused"/>, and plays on when restored.</summary>
+    public void SetWindowMinimised(bool minimised) => SetPaused(minimisedHold, minimised);
+
+    /// <summary>True while the host reports the window minimised.</summary>
+    public bool WindowMinimised => IsPausedBy(minimisedHold);
 
     /// <summary>Tells every active component of the active scene that the window gained or lost the focus.</summary>
     public void RaiseFocus(bool hasFocus)

@@ -1,5 +1,6 @@
 using Tierforge.Engine.Ads;
 using Tierforge.Engine.Audio;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Storage;
 
@@ -17,11 +18,18 @@ public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
     /// <summary>Where log lines go; standard error unless set, none when null.</summary>
     public TextWriter? LogSink { get; init; } = Console.Error;
 
+    /// <summary>The least serious level that reaches <see cref="LogSink"/>: every entry by default; the log keeps
+    /// all of them either way.</summary>
+    public LogLevel LogSinkLevel { get; init; } = LogLevel.Message;
+
     /// <summary>The sound device; silence unless the host has one.</summary>
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
 
     /// <summary>Writes the game's files off the main thread, in order; the process-wide one unless set.</summary>
     public BackgroundFileWriter FileWriter { get; init; } = BackgroundFileWriter.Shared;
+
+    /// <summary>The system clipboard; an in-memory one unless the host has a real one.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 
     /// <summary>The rewarded-video network; none unless set.</summary>
     public IRewardedVideoService? Ads { get; init; }

@@ -1,9 +1,12 @@
 using Tierforge.Content;
+using Tierforge.Content.Branding;
 using Tierforge.Desktop;
 using Tierforge.Engine;
 using Tierforge.Engine.Ads;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
 
 namespace Tierforge;
 
@@ -36,6 +39,17 @@ internal static class App
             return Ok;
         }
 
+        if (options.Version)
+        {
+            stdout.WriteLine($"Tierforge {GameVersion.Text}");
+            return Ok;
+        }
+
+        if (options.IconPath != null)
+        {
+            return WriteIcon(options.IconPath, stdout, stderr);
+        }
+
         if (scenes == null)
         {
             // Sounds and icons are made on a worker while the window opens and the loading screen shows.
@@ -56,7 +70,7 @@ internal static class App
             return BadUsage;
         }
 
-        var dataDirectory = options.DataDirectory ?? DefaultDataDirectory();
+        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -66,7 +80,18 @@ internal static class App
             return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
         }
 
-        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog) { Seed = options.Seed, LogSink = stderr, Ads = CreateAds(options.Ads) };
+        if (options.ExportPath != null || options.ImportPath != null)
+        {
+            return SaveTransferCommand.Run(options, dataDirectory, stdout, stderr);
+        }
+
+        var runtimeOptions = new RuntimeOptions(dataDirectory, catalog)
+        {
+            Seed = options.Seed,
+            LogSink = stderr,
+            LogSinkLevel = options.Verbose ? LogLevel.Message : LogLevel.Warning,
+            Ads = CreateAds(options.Ads),
+        };
         Runtime? runtime = null;
         Func<bool> quitRaised = () => false;
         DesktopHost? desktop = null;
@@ -84,7 +109,13 @@ internal static class App
             }
             else
             {
-                desktop = new DesktopHost(runtimeOptions);
+                desktop = new DesktopHost(runtimeOptions, new DesktopWindowSettings
+                {
+                    MinWidth = GameScenes.MinimumWindowWidth,
+                    MinHeight = GameScenes.MinimumWindowHeight,
+                    Verbose = options.Verbose,
+                    Icons = [GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(GameIcon.WindowSize)],
+                });
                 runtime = desktop.Runtime;
                 var host = desktop;
                 quitRaised = () => host.QuitRaised;
@@ -203,6 +234,11 @@ internal static class App
             return $"tierforge: --scene expects a build index from 0 to {sceneCount - 1}, got '{scene}'";
         }
 
+        if (options.ExportPath != null && options.ImportPath != null)
+        {
+            return "tierforge: --export and --import each do one thing; give one of them";
+        }
+
         if (options.Headless && options.ScreenshotPath != null)
         {
             return "tierforge: --screenshot needs the window and cannot be used with --headless";
@@ -283,13 +319,25 @@ internal static class App
         FailureMessage = "No connection to the ad network",
     });
 
-    private static string DefaultDataDirectory()
+    private static int WriteIcon(string path, TextWriter stdout, TextWriter stderr)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "tierforge");
+        if (IconFiles.ForPath(path) is not byte[] bytes)
+        {
+            return UsageError(stderr, $"tierforge: --write-icon expects a file ending in .png, .ico or .icns, got '{path}'");
+        }
+
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            stderr.WriteLine($"tierforge: --write-icon: cannot write '{path}': {e.Message}");
+            return Failed;
+        }
+
+        stdout.WriteLine($"Icon written to {Path.GetFullPath(path)} ({bytes.Length} bytes)");
+        return Ok;
     }
 
     private static int UsageError(TextWriter stderr, string message)

@@ -9,7 +9,8 @@ internal static class CommandLine
         Usage: tierforge [options]
 
           --data-dir DIR     where the save file and preferences live
-                             (default: $XDG_DATA_HOME/tierforge or ~/.local/share/tierforge)
+                             (default: $XDG_DATA_HOME/tierforge or ~/.local/share/tierforge on Linux,
+                             %APPDATA%\Tierforge on Windows, ~/Library/Application Support/Tierforge on macOS)
           --headless         no window and no audio: fixed 1/60 s frames, as fast as the machine goes
           --frames N         stop after N frames, saving as closing the window does
           --seed N           seed of the random source, for a reproducible run
@@ -19,6 +20,11 @@ internal static class CommandLine
           --autoplay         let the game play itself
           --showcase         open the projectile showcase
           --ads MODE         simulated rewarded videos: ok, fail or nofill (default: ok)
+          --write-icon FILE  write the game's icon (.png, .ico or .icns by the name's end), then exit
+          --version          show the version, then exit
+          --export FILE      write the save as one line of text to FILE, then exit
+          --import FILE      import the save line in FILE (the old save is kept aside), then exit
+          --verbose          every log line on standard error (default: warnings and errors)
           -h, --help         show this help
         """;
 
@@ -88,6 +94,22 @@ internal static class CommandLine
 
                     options = options with { Help = true };
                     break;
+                case "--version":
+                    if (!NoValue(out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Version = true };
+                    break;
+                case "--write-icon":
+                    if (!TakeValue(out value, out error) || !NonEmpty(arg, value, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { IconPath = value };
+                    break;
                 case "--headless":
                     if (!NoValue(out error))
                     {
@@ -95,6 +117,14 @@ internal static class CommandLine
                     }
 
                     options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    if (!NoValue(out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Verbose = true };
                     break;
                 case "--autoplay":
                     if (!NoValue(out error))
@@ -135,6 +165,15 @@ internal static class CommandLine
                     }
 
                     options = options with { ReportPath = value };
+                    break;
+                case "--export":
+                case "--import":
+                    if (!TakeValue(out value, out error) || !NonEmpty(arg, value, out error))
+                    {
+                        return false;
+                    }
+
+                    options = arg == "--export" ? options with { ExportPath = value } : options with { ImportPath = value };
                     break;
                 case "--frames":
                     if (!TakeValue(out value, out error) || !WholeNumber(arg, value, 1, out var frames, out error))
@@ -193,7 +232,8 @@ internal static class CommandLine
     }
 
     private static bool IsKnown(string arg) => arg is "--help" or "--headless" or "--autoplay" or "--showcase" or "--data-dir"
-        or "--screenshot" or "--report" or "--frames" or "--scene" or "--seed" or "--ads";
+        or "--screenshot" or "--report" or "--frames" or "--scene" or "--seed" or "--ads" or "--export" or "--import" or "--verbose"
+        or "--version" or "--write-icon";
 
     private static string ValueName(string arg) => arg switch
     {

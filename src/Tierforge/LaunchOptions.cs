@@ -26,5 +26,18 @@ internal sealed record LaunchOptions
 
     public AdsMode Ads { get; init; } = AdsMode.Ok;
 
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>Where to write the game's icon before exiting; null runs the game.</summary>
+    public string? IconPath { get; init; }
+    /// <summary>Write the save as one line to this file, then exit.</summary>
+    public string? ExportPath { get; init; }
+
+    /// <summary>Import the save line in this file, then exit.</summary>
+    public string? ImportPath { get; init; }
 }

@@ -29,6 +29,7 @@ internal static class RunReport
             json.WriteEndArray();
             json.WritePropertyName("state");
             WriteState(json, state);
+            WriteIdle(json, state);
             json.WriteEndObject();
         }
 
@@ -66,6 +67,46 @@ internal static class RunReport
         WriteList(json, "heroesTiers", state.HeroesTiers);
         WriteList(json, "heroesPrestiges", state.HeroesPrestiges);
         json.WriteEndObject();
+    }
+
+    // Null while no game runs, like the state's members.
+    private static void WriteIdle(Utf8JsonWriter json, ReportState? state)
+    {
+        if (state?.Statistics is { } s)
+        {
+            json.WriteStartObject("statistics");
+            json.WriteNumber("playSeconds", Math.Round(s.PlaySeconds, 3));
+            json.WriteNumber("enemiesDefeated", s.EnemiesDefeated);
+            json.WriteNumber("bossesDefeated", s.BossesDefeated);
+            json.WriteNumber("bossesLost", s.BossesLost);
+            json.WriteNumber("taps", s.Taps);
+            json.WriteNumber("merges", s.Merges);
+            json.WriteNumber("heroesBought", s.HeroesBought);
+            json.WriteNumber("heroesSold", s.HeroesSold);
+            json.WriteNumber("boxesOpened", s.BoxesOpened);
+            json.WriteNumber("goldEarned", s.GoldEarned);
+            json.WriteNumber("highestTier", s.HighestTier);
+            json.WriteNumber("highestPrestige", s.HighestPrestige);
+            json.WriteNumber("prestigeResets", s.PrestigeResets);
+            json.WriteEndObject();
+        }
+        else
+        {
+            json.WriteNull("statistics");
+        }
+
+        if (state?.Offline is { } o)
+        {
+            json.WriteStartObject("offline");
+            json.WriteNumber("seconds", Math.Round(o.Seconds, 3));
+            json.WriteNumber("gold", o.Gold);
+            json.WriteNumber("exp", o.Exp);
+            json.WriteEndObject();
+        }
+        else
+        {
+            json.WriteNull("offline");
+        }
     }
 
     private static void WriteOptional(Utf8JsonWriter json, string name, long? value)

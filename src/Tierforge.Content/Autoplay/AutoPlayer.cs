@@ -162,6 +162,11 @@ internal sealed class AutoPlayer : Component, IPointerSource
             }
         }
 
+        if (gc!.GetComponent<WelcomeBackPanel>() is { IsOpen: true } welcome)
+        {
+            return PressNamed(welcome.panel, "Collect") || Wait();
+        }
+
         if (Shown(h.newHeroeTierPanel))
         {
             return PressNamed(h.newHeroeTierPanel, "Great") || PressNamed(h.newHeroeTierPanel, "Close") || Wait();

@@ -168,6 +168,7 @@ public static class BoardContent
         k.Prim(area, "Bin", k.Cylinder, bin, new Vector3(-0.5f, 0.35f, 0.42f), new Vector3(0.34f, 0.5f, 0.34f));
         k.Prim(area, "Lid", k.Cylinder, Color.FromHex("#7A8191"), new Vector3(-0.5f, 0.63f, 0.42f), new Vector3(0.38f, 0.05f, 0.38f));
         k.Prim(area, "Handle", k.Cube, bin, new Vector3(-0.5f, 0.68f, 0.42f), new Vector3(0.14f, 0.04f, 0.04f));
-        PartKit.Label(area, "Label", "SELL", new Vector3(-0.1f, 0.25f, -0.35f), 0.22f, stripe, red);
+        var label = PartKit.Label(area, "Label", SellValueLabel.Caption, new Vector3(-0.1f, 0.25f, -0.35f), 0.22f, stripe, red);
+        label.GameObject.AddComponent<SellValueLabel>().label = label;
     }
 }

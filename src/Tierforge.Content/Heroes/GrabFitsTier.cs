@@ -16,41 +16,18 @@ internal sealed class GrabFitsTier : Component
     public HeroeStats hero = null!;
     public BoxCollider grab = null!;
 
-    /// <summary>Top of each tier's body and head above the unit's feet.</summary>
+    /// <summary>Top of each tier's body and head above the unit's feet, shared by the template's heroes; 0 until
+    /// a hero first shows the tier and measures it.</summary>
     public float[] heights = [];
 
+    /// <summary>The model the tiers' parts stand in; the animations move and tilt it, its scale stays.</summary>
+    public Transform model = null!;
+
+    /// <summary>The groups whose tier children make the tier's height (body and head).</summary>
+    public Transform[] parts = [];
+
+    private readonly List<Renderer> renderers = new();
     private int fittedTier = int.MinValue;
-
-    /// <summary>The top of each tier's parts above <paramref name="root"/>'s origin, from the meshes of each
-    /// tier's child of the given groups; <paramref name="root"/> must stand at the origin untransformed.</summary>
-    public static float[] TierHeights(int tiers, params Transform[] groups)
-    {
-        var heights = new float[tiers];
-        var renderers = new List<Renderer>();
-        foreach (var group in groups)
-        {
-            for (var t = 0; t < tiers && t < group.ChildCount; t++)
-            {
-                renderers.Clear();
-                group.GetChild(t).GameObject.GetComponentsInChildren(renderers, includeInactive: true);
-                foreach (var r in renderers)
-                {
-                    if (r.RenderedMesh is not { } mesh)
-                    {
-                        continue;
-                    }
-
-                    var world = r.Transform.LocalToWorldMatrix;
-                    foreach (var v in mesh.Vertices)
-                    {
-                        heights[t] = MathF.Max(heights[t], Vector3.Transform(v, world).Y);
-                    }
-                }
-            }
-        }
-
-        return heights;
-    }
 
     protected override void Start() => Fit();
 
@@ -66,7 +43,17 @@ internal sealed class GrabFitsTier : Component
     private void Fit()
     {
         fittedTier = hero.heroeTier;
-        if (fittedTier < 0 || fittedTier >= heights.Length || heights[fittedTier] <= 0f)
+        if (fittedTier < 0 || fittedTier >= heights.Length)
+        {
+            return;
+        }
+
+        if (!(heights[fittedTier] > 0f))
+        {
+            heights[fittedTier] = Measure(fittedTier);
+        }
+
+        if (heights[fittedTier] <= 0f)
         {
             return;
         }
@@ -74,5 +61,39 @@ internal sealed class GrabFitsTier : Component
         var size = grab.Size;
         grab.Size = new Vector3(size.X, heights[fittedTier], size.Z);
         grab.Center = new Vector3(grab.Center.X, heights[fittedTier] * 0.5f, grab.Center.Z);
+    }
+
+    // The top of the tier's shown parts above the feet, measured at the model's rest: the model's own scale
+    // counts, the bob and tilt of an animation of the moment do not. A baked outline stands out of the silhouette.
+    private float Measure(int tier)
+    {
+        Matrix4x4.Invert(model.LocalToWorldMatrix, out var toModel);
+        var rest = Matrix4x4.CreateScale(model.LocalScale);
+        var top = 0f;
+        foreach (var group in parts)
+        {
+            if (tier >= group.ChildCount)
+            {
+                continue;
+            }
+
+            renderers.Clear();
+            group.GetChild(tier).GameObject.GetComponentsInChildren(renderers);
+            foreach (var r in renderers)
+            {
+                if (r.RenderedMesh is not { } mesh || r.Material?.Variant == OutlineVariant.WithOutline)
+                {
+                    continue;
+                }
+
+                var place = r.Transform.LocalToWorldMatrix * toModel * rest;
+                foreach (var v in mesh.Vertices)
+                {
+                    top = MathF.Max(top, Vector3.Transform(v, place).Y);
+                }
+            }
+        }
+
+        return top;
     }
 }

@@ -30,6 +30,12 @@ public static class HeroContent
     /// collider takes its tier's height (<see cref="GrabFitsTier"/>).</summary>
     public static readonly Vector3 UnitColliderSize = new(1f, 1.8f, 1f);
 
+    /// <summary>Where the tier badge lies: on the base, at the edge that faces the camera.</summary>
+    public static readonly Vector3 TierBadgeAt = new(0f, 0.02f, -0.4f);
+
+    private static readonly Color TierBadgePlate = Color.FromHex("#1B1530");
+    private static readonly Color TierBadgeText = Color.FromHex("#FFD166");
+
     /// <summary>Attack interval in seconds and shots per attack of every tier.</summary>
     public static HeroeStats.ShootingStats[] ShootingStatsTier() =>
     [
@@ -43,12 +49,15 @@ public static class HeroContent
     public static Template HeroTemplate()
     {
         var kit = new PartKit();
+        var looks = HeroLookCache.Shared;
         var sounds = HeroSounds.Shared;
         var stats = ShootingStatsTier();
         var controller = HeroAnimations.Controller(stats);
         var guns = new GunKit(kit);
-        float[]? heights = null;
-        return new Template("Heroe", root => BuildHero(root, kit, sounds, stats, controller, guns, ref heights));
+
+        // Every copy has the same parts, so the first hero to show a tier measures it for all.
+        var heights = new float[TotalTiers];
+        return new Template("Heroe", root => BuildHero(root, kit, looks, sounds, stats, controller, guns, heights));
     }
 
     /// <summary>The ad box (tier −1): a screen-faced crate that opens after a rewarded video.</summary>
@@ -71,13 +80,12 @@ public static class HeroContent
     public static HeroeStatic DisplayHero(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var kit = new PartKit();
         var root = new SceneObject("HeroeStatic", parent);
 
         // The panel's camera looks along +Z at the hero; turned round, the hero faces it.
         root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var model = new SceneObject("Model", root);
-        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0);
+        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, HeroLookCache.Shared, TotalTiers, 0);
         var display = root.AddComponent<HeroeStatic>();
         display.bodys = bodys;
         display.heads = heads;
@@ -86,7 +94,7 @@ public static class HeroContent
         return display;
     }
 
-    private static void BuildHero(SceneObject root, PartKit kit, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns, ref float[]? heights)
+    private static void BuildHero(SceneObject root, PartKit kit, HeroLookCache looks, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns, float[] heights)
     {
         root.Layer = BoardLayers.Units;
         var hero = root.AddComponent<HeroeStats>();
@@ -98,16 +106,15 @@ public static class HeroContent
         grab.Center = new Vector3(0f, UnitColliderSize.Y * 0.5f, 0f);
 
         var model = new SceneObject("Model", root);
-        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, kit, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
-
-        // Every copy has the same parts, so the first one built measures the tiers for all.
-        heights ??= GrabFitsTier.TierHeights(TotalTiers, bodys, heads);
+        var (bodys, heads, gunsLeft, gunsRight) = HeroLooks.Build(model, looks, TotalTiers, 0, (gun, t) => guns.Dress(gun, t, sounds.Shots[t]));
         var fit = root.AddComponent<GrabFitsTier>();
         fit.hero = hero;
         fit.grab = grab;
         fit.heights = heights;
+        fit.model = model.Transform;
+        fit.parts = [bodys, heads];
 
-        var text = PartKit.Label(root, "TierText", "1", new Vector3(0f, 2.05f, 0f), 0.5f, Color.White);
+        var text = TierBadge(root, kit);
 
         var merge = new SceneObject("MergeParticles", root);
         merge.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
@@ -143,6 +150,15 @@ public static class HeroContent
         hero.mergeAudio = sounds.Merge;
         hero.grabHeroAudio = sounds.Grab;
         hero.dropHeroAudio = sounds.Drop;
+    }
+
+    /// <summary>The tier number on a dark disc at the front of the hero's base, in amber, not the damage texts' white:
+    /// it stays with its own hero and clear of the heads and shots above the board.</summary>
+    private static WorldText TierBadge(SceneObject root, PartKit kit)
+    {
+        var badge = PartKit.Group(root, "TierBadge", TierBadgeAt);
+        kit.Prim(badge, "Plate", kit.Disc, TierBadgePlate, Vector3.Zero, new Vector3(0.44f, 1f, 0.44f), shader: ShaderKind.Unlit);
+        return PartKit.Label(badge, "TierText", "1", new Vector3(0f, 0.02f, 0f), 0.3f, TierBadgeText, TierBadgePlate);
     }
 
     private static void BuildBox(SceneObject root, PartKit kit, Template hero, int code)

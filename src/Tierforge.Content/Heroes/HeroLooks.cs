@@ -40,17 +40,20 @@ internal static class HeroLooks
         _ => Color.Lerp(TierColor(tier == 19 ? 9 : tier), Color.White, 0.55f),
     };
 
-    /// <summary>Overall size of a tier's parts: every tier a little taller.</summary>
-    public static float Size(int tier) => 0.8f + (0.027f * tier);
+    /// <summary>Overall size of a tier's parts: every tier a little taller, then fitted to its board cell.</summary>
+    public static float Size(int tier) => (0.8f + (0.027f * tier)) * TierFit.Scale(tier);
 
     /// <summary>Height of the muzzle of the right gun, for the tier's size.</summary>
     public static Vector3 GunOffset(int tier, bool right) => new Vector3(right ? 0.4f : -0.4f, 0.6f, 0.05f) * Size(tier);
 
     public static Vector3 MuzzleOffset(int tier) => new(0f, 0f, (tier / 5) switch { 0 => 0.42f, 1 => 0.62f, 2 => 0.62f, _ => 0.52f } * Size(tier));
 
-    /// <summary>Builds the four groups under <paramref name="model"/>, one child per tier, tier <paramref name="shownTier"/> shown.</summary>
+    /// <summary>Builds the four groups under <paramref name="model"/>, one child per tier, tier <paramref name="shownTier"/>
+    /// shown. A tier's child gets its parts only when it is first shown (<see cref="TierLook"/>), from meshes that
+    /// <paramref name="looks"/> merges once for every hero that shows the tier; the right guns' muzzles stand ready,
+    /// since <paramref name="dressRightGun"/> aims the shots from them.</summary>
     public static (Transform Bodys, Transform Heads, Transform GunsLeft, Transform GunsRight) Build(
-        SceneObject model, PartKit kit, int tiers, int shownTier, Action<SceneObject, int>? dressRightGun = null)
+        SceneObject model, HeroLookCache looks, int tiers, int shownTier, Action<SceneObject, int>? dressRightGun = null)
     {
         var bodys = PartKit.Group(model, "Bodys");
         var heads = PartKit.Group(model, "Heads");
@@ -58,10 +61,11 @@ internal static class HeroLooks
         var gunsRight = PartKit.Group(model, "GunsRight");
         for (var t = 0; t < tiers; t++)
         {
-            Body(PartKit.Group(bodys, $"Body{t + 1}"), kit, t).SetActive(t == shownTier);
-            Head(PartKit.Group(heads, $"Head{t + 1}", new Vector3(0f, 1.02f * Size(t), 0f)), kit, t).SetActive(t == shownTier);
-            Gun(PartKit.Group(gunsLeft, $"GunL{t + 1}", GunOffset(t, false)), kit, t, false).SetActive(t == shownTier);
-            var right = Gun(PartKit.Group(gunsRight, $"GunR{t + 1}", GunOffset(t, true)), kit, t, true);
+            Tier(PartKit.Group(bodys, $"Body{t + 1}"), looks, LookGroup.Body, t).SetActive(t == shownTier);
+            Tier(PartKit.Group(heads, $"Head{t + 1}", HeadOffset(t)), looks, LookGroup.Head, t).SetActive(t == shownTier);
+            Tier(PartKit.Group(gunsLeft, $"GunL{t + 1}", GunOffset(t, false)), looks, LookGroup.GunLeft, t).SetActive(t == shownTier);
+            var right = Tier(PartKit.Group(gunsRight, $"GunR{t + 1}", GunOffset(t, true)), looks, LookGroup.GunRight, t);
+            PartKit.Group(right, "Muzzle", MuzzleOffset(t));
             dressRightGun?.Invoke(right, t);
             right.SetActive(t == shownTier);
         }
@@ -69,7 +73,44 @@ internal static class HeroLooks
         return (bodys.Transform, heads.Transform, gunsLeft.Transform, gunsRight.Transform);
     }
 
-    private static SceneObject Body(SceneObject g, PartKit k, int t)
+    /// <summary>Where a tier's head sits on its body.</summary>
+    public static Vector3 HeadOffset(int tier) => new(0f, 1.02f * Size(tier), 0f);
+
+    /// <summary>The recipe of one tier's group: its parts and, for a right gun, its muzzle's flash and beam.</summary>
+    public static (PartList Parts, PartList Muzzle) Recipe(LookGroup group, int tier, PartKit kit)
+    {
+        var parts = new PartList();
+        var muzzle = new PartList();
+        switch (group)
+        {
+            case LookGroup.Body:
+                Body(parts, kit, tier);
+                break;
+            case LookGroup.Head:
+                Head(parts, kit, tier);
+                break;
+            case LookGroup.GunLeft:
+                Gun(parts, kit, tier);
+                break;
+            default:
+                Gun(parts, kit, tier);
+                Muzzle(muzzle, kit, tier);
+                break;
+        }
+
+        return (parts, muzzle);
+    }
+
+    private static SceneObject Tier(SceneObject g, HeroLookCache looks, LookGroup group, int tier)
+    {
+        var look = g.AddComponent<TierLook>();
+        look.looks = looks;
+        look.group = group;
+        look.tier = tier;
+        return g;
+    }
+
+    private static void Body(PartList g, PartKit k, int t)
     {
         var s = Size(t);
         var i = t % 5;
@@ -80,138 +121,137 @@ internal static class HeroLooks
             case 0:
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    k.Prim(g, "Leg", k.Capsule, Dark, new Vector3(0.12f * side, 0.18f, 0f) * s, new Vector3(0.16f, 0.1f, 0.16f) * s);
+                    g.Prim("Leg", k.Capsule, Dark, new Vector3(0.12f * side, 0.18f, 0f) * s, new Vector3(0.16f, 0.1f, 0.16f) * s);
                 }
 
-                k.Prim(g, "Torso", k.Capsule, c, new Vector3(0f, 0.55f, 0f) * s, new Vector3(0.5f, 0.3f, 0.4f) * s);
+                g.Prim("Torso", k.Capsule, c, new Vector3(0f, 0.55f, 0f) * s, new Vector3(0.5f, 0.3f, 0.4f) * s);
                 if (i >= 1)
                 {
-                    k.Prim(g, "Belt", k.Torus, Dark, new Vector3(0f, 0.42f, 0f) * s, new Vector3(0.56f, 0.5f, 0.46f) * s);
+                    g.Prim("Belt", k.Torus, Dark, new Vector3(0f, 0.42f, 0f) * s, new Vector3(0.56f, 0.5f, 0.46f) * s);
                 }
 
                 if (i >= 2)
                 {
-                    ShoulderPair(g, k, k.Sphere, Steel, new Vector3(0.27f, 0.78f, 0f) * s, new Vector3(0.2f) * s);
+                    ShoulderPair(g, k.Sphere, Steel, new Vector3(0.27f, 0.78f, 0f) * s, new Vector3(0.2f) * s);
                 }
 
                 if (i >= 3)
                 {
-                    k.Prim(g, "Pack", k.Cube, Color.Lerp(c, Dark, 0.5f), new Vector3(0f, 0.6f, -0.24f) * s, new Vector3(0.32f, 0.36f, 0.14f) * s);
+                    g.Prim("Pack", k.Cube, Color.Lerp(c, Dark, 0.5f), new Vector3(0f, 0.6f, -0.24f) * s, new Vector3(0.32f, 0.36f, 0.14f) * s);
                 }
 
                 if (i >= 4)
                 {
-                    k.Prim(g, "Cape", k.Cube, Gold, new Vector3(0f, 0.52f, -0.33f) * s, new Vector3(0.42f, 0.5f, 0.03f) * s, new Vector3(12f, 0f, 0f));
+                    g.Prim("Cape", k.Cube, Gold, new Vector3(0f, 0.52f, -0.33f) * s, new Vector3(0.42f, 0.5f, 0.03f) * s, new Vector3(12f, 0f, 0f));
                 }
 
                 break;
             case 1:
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    k.Prim(g, "Leg", k.Cube, Steel, new Vector3(0.13f * side, 0.18f, 0f) * s, new Vector3(0.17f, 0.36f, 0.2f) * s);
+                    g.Prim("Leg", k.Cube, Steel, new Vector3(0.13f * side, 0.18f, 0f) * s, new Vector3(0.17f, 0.36f, 0.2f) * s);
                 }
 
-                k.Prim(g, "Torso", k.Cube, Color.Lerp(Steel, c, 0.35f), new Vector3(0f, 0.6f, 0f) * s, new Vector3(0.56f, 0.5f, 0.4f) * s);
-                k.Prim(g, "Tabard", k.Cube, c, new Vector3(0f, 0.52f, 0.21f) * s, new Vector3(0.34f, 0.52f, 0.02f) * s);
-                ShoulderPair(g, k, k.Sphere, Steel, new Vector3(0.33f, 0.82f, 0f) * s, new Vector3(0.26f, 0.16f, 0.3f) * s);
+                g.Prim("Torso", k.Cube, Color.Lerp(Steel, c, 0.35f), new Vector3(0f, 0.6f, 0f) * s, new Vector3(0.56f, 0.5f, 0.4f) * s);
+                g.Prim("Tabard", k.Cube, c, new Vector3(0f, 0.52f, 0.21f) * s, new Vector3(0.34f, 0.52f, 0.02f) * s);
+                ShoulderPair(g, k.Sphere, Steel, new Vector3(0.33f, 0.82f, 0f) * s, new Vector3(0.26f, 0.16f, 0.3f) * s);
                 if (i >= 1)
                 {
-                    ShoulderPair(g, k, k.Cone, Gold, new Vector3(0.33f, 0.95f, 0f) * s, new Vector3(0.08f, 0.16f, 0.08f) * s);
+                    ShoulderPair(g, k.Cone, Gold, new Vector3(0.33f, 0.95f, 0f) * s, new Vector3(0.08f, 0.16f, 0.08f) * s);
                 }
 
                 if (i >= 2)
                 {
-                    k.Prim(g, "Belt", k.Cube, Gold, new Vector3(0f, 0.38f, 0f) * s, new Vector3(0.6f, 0.07f, 0.44f) * s);
+                    g.Prim("Belt", k.Cube, Gold, new Vector3(0f, 0.38f, 0f) * s, new Vector3(0.6f, 0.07f, 0.44f) * s);
                 }
 
                 if (i >= 3)
                 {
-                    k.Prim(g, "Cape", k.Cube, c, new Vector3(0f, 0.5f, -0.23f) * s, new Vector3(0.5f, 0.72f, 0.03f) * s, new Vector3(8f, 0f, 0f));
+                    g.Prim("Cape", k.Cube, c, new Vector3(0f, 0.5f, -0.23f) * s, new Vector3(0.5f, 0.72f, 0.03f) * s, new Vector3(8f, 0f, 0f));
                 }
 
                 if (i >= 4)
                 {
-                    k.Prim(g, "Emblem", k.Sphere, glow, new Vector3(0f, 0.66f, 0.23f) * s, new Vector3(0.12f) * s, default, ShaderKind.Unlit);
+                    g.Prim("Emblem", k.Sphere, glow, new Vector3(0f, 0.66f, 0.23f) * s, new Vector3(0.12f) * s, default, ShaderKind.Unlit);
                 }
 
                 break;
             case 2:
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    k.Prim(g, "Leg", k.Cylinder, Dark, new Vector3(0.15f * side, 0.2f, 0f) * s, new Vector3(0.18f, 0.4f, 0.18f) * s);
-                    k.Prim(g, "Foot", k.Cube, Color.Lerp(c, Dark, 0.4f), new Vector3(0.15f * side, 0.04f, 0.05f) * s, new Vector3(0.22f, 0.08f, 0.3f) * s);
+                    g.Prim("Leg", k.Cylinder, Dark, new Vector3(0.15f * side, 0.2f, 0f) * s, new Vector3(0.18f, 0.4f, 0.18f) * s);
+                    g.Prim("Foot", k.Cube, Color.Lerp(c, Dark, 0.4f), new Vector3(0.15f * side, 0.04f, 0.05f) * s, new Vector3(0.22f, 0.08f, 0.3f) * s);
                 }
 
-                k.Prim(g, "Torso", k.Prism6, c, new Vector3(0f, 0.64f, 0f) * s, new Vector3(0.66f, 0.52f, 0.52f) * s);
-                k.Prim(g, "Core", k.Sphere, glow, new Vector3(0f, 0.68f, 0.22f) * s, new Vector3(0.15f) * s, default, ShaderKind.Unlit);
+                g.Prim("Torso", k.Prism6, c, new Vector3(0f, 0.64f, 0f) * s, new Vector3(0.66f, 0.52f, 0.52f) * s);
+                g.Prim("Core", k.Sphere, glow, new Vector3(0f, 0.68f, 0.22f) * s, new Vector3(0.15f) * s, default, ShaderKind.Unlit);
                 if (i >= 1)
                 {
-                    ShoulderPair(g, k, k.Cube, Dark, new Vector3(0.38f, 0.84f, 0f) * s, new Vector3(0.2f, 0.2f, 0.32f) * s);
+                    ShoulderPair(g, k.Cube, Dark, new Vector3(0.38f, 0.84f, 0f) * s, new Vector3(0.2f, 0.2f, 0.32f) * s);
                 }
 
                 if (i >= 2)
                 {
                     for (var side = -1; side <= 1; side += 2)
                     {
-                        k.Prim(g, "Thruster", k.Cylinder, Steel, new Vector3(0.12f * side, 0.62f, -0.3f) * s, new Vector3(0.12f, 0.32f, 0.12f) * s);
-                        k.Prim(g, "Jet", k.Cone, glow, new Vector3(0.12f * side, 0.4f, -0.3f) * s, new Vector3(0.1f, 0.14f, 0.1f) * s, new Vector3(180f, 0f, 0f), ShaderKind.Additive);
+                        g.Prim("Thruster", k.Cylinder, Steel, new Vector3(0.12f * side, 0.62f, -0.3f) * s, new Vector3(0.12f, 0.32f, 0.12f) * s);
+                        g.Prim("Jet", k.Cone, glow, new Vector3(0.12f * side, 0.4f, -0.3f) * s, new Vector3(0.1f, 0.14f, 0.1f) * s, new Vector3(180f, 0f, 0f), ShaderKind.Additive);
                     }
                 }
 
                 if (i >= 3)
                 {
-                    k.Prim(g, "Antenna", k.Cylinder, Steel, new Vector3(-0.38f, 1.1f, 0f) * s, new Vector3(0.02f, 0.32f, 0.02f) * s);
-                    k.Prim(g, "Beacon", k.Sphere, glow, new Vector3(-0.38f, 1.27f, 0f) * s, new Vector3(0.06f) * s, default, ShaderKind.Unlit);
+                    g.Prim("Antenna", k.Cylinder, Steel, new Vector3(-0.38f, 1.1f, 0f) * s, new Vector3(0.02f, 0.32f, 0.02f) * s);
+                    g.Prim("Beacon", k.Sphere, glow, new Vector3(-0.38f, 1.27f, 0f) * s, new Vector3(0.06f) * s, default, ShaderKind.Unlit);
                 }
 
                 if (i >= 4)
                 {
-                    ShoulderPair(g, k, k.Prism3, Gold, new Vector3(0.42f, 0.58f, -0.05f) * s, new Vector3(0.08f, 0.4f, 0.3f) * s);
+                    ShoulderPair(g, k.Prism3, Gold, new Vector3(0.42f, 0.58f, -0.05f) * s, new Vector3(0.08f, 0.4f, 0.3f) * s);
                 }
 
                 break;
             default:
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    k.Prim(g, "Leg", k.Prism8, Dark, new Vector3(0.16f * side, 0.2f, 0f) * s, new Vector3(0.22f, 0.4f, 0.22f) * s);
+                    g.Prim("Leg", k.Prism8, Dark, new Vector3(0.16f * side, 0.2f, 0f) * s, new Vector3(0.22f, 0.4f, 0.22f) * s);
                 }
 
-                k.Prim(g, "Torso", k.Prism8, c, new Vector3(0f, 0.66f, 0f) * s, new Vector3(0.74f, 0.58f, 0.56f) * s);
-                k.Prim(g, "Belt", k.Torus, Gold, new Vector3(0f, 0.4f, 0f) * s, new Vector3(0.8f, 0.6f, 0.62f) * s);
-                ShoulderPair(g, k, k.Cone, Gold, new Vector3(0.4f, 0.98f, 0f) * s, new Vector3(0.16f, 0.32f, 0.16f) * s);
+                g.Prim("Torso", k.Prism8, c, new Vector3(0f, 0.66f, 0f) * s, new Vector3(0.74f, 0.58f, 0.56f) * s);
+                g.Prim("Belt", k.Torus, Gold, new Vector3(0f, 0.4f, 0f) * s, new Vector3(0.8f, 0.6f, 0.62f) * s);
+                ShoulderPair(g, k.Cone, Gold, new Vector3(0.4f, 0.98f, 0f) * s, new Vector3(0.16f, 0.32f, 0.16f) * s);
                 if (i >= 1)
                 {
-                    k.Prim(g, "Gem", k.Prism6, glow, new Vector3(0f, 0.72f, 0.28f) * s, new Vector3(0.14f, 0.2f, 0.06f) * s, new Vector3(90f, 0f, 0f), ShaderKind.Unlit);
+                    g.Prim("Gem", k.Prism6, glow, new Vector3(0f, 0.72f, 0.28f) * s, new Vector3(0.14f, 0.2f, 0.06f) * s, new Vector3(90f, 0f, 0f), ShaderKind.Unlit);
                 }
 
                 if (i >= 2)
                 {
                     for (var side = -1; side <= 1; side += 2)
                     {
-                        k.Prim(g, "Wing", k.Cube, glow, new Vector3(0.36f * side, 0.9f, -0.3f) * s, new Vector3(0.56f, 0.06f, 0.24f) * s, new Vector3(0f, 0f, 28f * side), ShaderKind.Additive);
+                        g.Prim("Wing", k.Cube, glow, new Vector3(0.36f * side, 0.9f, -0.3f) * s, new Vector3(0.56f, 0.06f, 0.24f) * s, new Vector3(0f, 0f, 28f * side), ShaderKind.Additive);
                     }
                 }
 
                 if (i >= 3)
                 {
-                    k.Prim(g, "Ring", k.Torus, glow, new Vector3(0f, 0.98f, -0.34f) * s, new Vector3(0.7f) * s, new Vector3(90f, 0f, 0f), ShaderKind.Additive);
+                    g.Prim("Ring", k.Torus, glow, new Vector3(0f, 0.98f, -0.34f) * s, new Vector3(0.7f) * s, new Vector3(90f, 0f, 0f), ShaderKind.Additive);
                 }
 
                 if (i >= 4)
                 {
                     for (var side = -1; side <= 1; side += 2)
                     {
-                        k.Prim(g, "WingHigh", k.Cube, Gold, new Vector3(0.42f * side, 1.1f, -0.32f) * s, new Vector3(0.5f, 0.05f, 0.2f) * s, new Vector3(0f, 0f, 50f * side));
+                        g.Prim("WingHigh", k.Cube, Gold, new Vector3(0.42f * side, 1.1f, -0.32f) * s, new Vector3(0.5f, 0.05f, 0.2f) * s, new Vector3(0f, 0f, 50f * side));
                     }
                 }
 
                 break;
         }
 
-        return g;
     }
 
-    private static SceneObject Head(SceneObject g, PartKit k, int t)
+    private static void Head(PartList g, PartKit k, int t)
     {
         var s = Size(t);
         var i = t % 5;
@@ -220,44 +260,44 @@ internal static class HeroLooks
         switch (t / 5)
         {
             case 0:
-                k.Prim(g, "Face", k.Sphere, Skin, Vector3.Zero, new Vector3(0.36f) * s);
-                k.Prim(g, "Cap", k.Cylinder, c, new Vector3(0f, 0.13f, 0f) * s, new Vector3(0.37f, 0.1f, 0.37f) * s);
-                k.Prim(g, "Brim", k.Cube, c, new Vector3(0f, 0.1f, 0.17f) * s, new Vector3(0.3f, 0.03f, 0.14f) * s);
-                k.Prim(g, "Eyes", k.Cube, Dark, new Vector3(0f, 0.01f, 0.17f) * s, new Vector3(0.18f, 0.04f, 0.03f) * s);
+                g.Prim("Face", k.Sphere, Skin, Vector3.Zero, new Vector3(0.36f) * s);
+                g.Prim("Cap", k.Cylinder, c, new Vector3(0f, 0.13f, 0f) * s, new Vector3(0.37f, 0.1f, 0.37f) * s);
+                g.Prim("Brim", k.Cube, c, new Vector3(0f, 0.1f, 0.17f) * s, new Vector3(0.3f, 0.03f, 0.14f) * s);
+                g.Prim("Eyes", k.Cube, Dark, new Vector3(0f, 0.01f, 0.17f) * s, new Vector3(0.18f, 0.04f, 0.03f) * s);
                 if (i >= 3)
                 {
-                    k.Prim(g, "Goggles", k.Torus, Gold, new Vector3(0f, 0.03f, 0.16f) * s, new Vector3(0.26f, 0.3f, 0.1f) * s, new Vector3(90f, 0f, 0f));
+                    g.Prim("Goggles", k.Torus, Gold, new Vector3(0f, 0.03f, 0.16f) * s, new Vector3(0.26f, 0.3f, 0.1f) * s, new Vector3(90f, 0f, 0f));
                 }
 
                 if (i >= 4)
                 {
-                    k.Prim(g, "Feather", k.Cone, Gold, new Vector3(0.12f, 0.26f, -0.04f) * s, new Vector3(0.06f, 0.26f, 0.06f) * s, new Vector3(0f, 0f, -20f));
+                    g.Prim("Feather", k.Cone, Gold, new Vector3(0.12f, 0.26f, -0.04f) * s, new Vector3(0.06f, 0.26f, 0.06f) * s, new Vector3(0f, 0f, -20f));
                 }
 
                 break;
             case 1:
-                k.Prim(g, "Helmet", k.Cylinder, Steel, Vector3.Zero, new Vector3(0.38f, 0.36f, 0.38f) * s);
-                k.Prim(g, "Dome", k.Sphere, Steel, new Vector3(0f, 0.17f, 0f) * s, new Vector3(0.38f, 0.22f, 0.38f) * s);
-                k.Prim(g, "Visor", k.Cube, Dark, new Vector3(0f, 0.02f, 0.19f) * s, new Vector3(0.26f, 0.05f, 0.02f) * s);
+                g.Prim("Helmet", k.Cylinder, Steel, Vector3.Zero, new Vector3(0.38f, 0.36f, 0.38f) * s);
+                g.Prim("Dome", k.Sphere, Steel, new Vector3(0f, 0.17f, 0f) * s, new Vector3(0.38f, 0.22f, 0.38f) * s);
+                g.Prim("Visor", k.Cube, Dark, new Vector3(0f, 0.02f, 0.19f) * s, new Vector3(0.26f, 0.05f, 0.02f) * s);
                 if (i >= 1)
                 {
-                    k.Prim(g, "Plume", k.Cone, c, new Vector3(0f, 0.38f, -0.02f) * s, new Vector3(0.1f, 0.3f + (0.06f * i), 0.2f) * s);
+                    g.Prim("Plume", k.Cone, c, new Vector3(0f, 0.38f, -0.02f) * s, new Vector3(0.1f, 0.3f + (0.06f * i), 0.2f) * s);
                 }
 
                 if (i >= 4)
                 {
-                    k.Prim(g, "Circlet", k.Torus, Gold, new Vector3(0f, 0.1f, 0f) * s, new Vector3(0.42f, 0.4f, 0.42f) * s);
+                    g.Prim("Circlet", k.Torus, Gold, new Vector3(0f, 0.1f, 0f) * s, new Vector3(0.42f, 0.4f, 0.42f) * s);
                 }
 
                 break;
             case 2:
-                k.Prim(g, "Head", k.Cube, Color.Lerp(c, Dark, 0.35f), Vector3.Zero, new Vector3(0.36f, 0.3f, 0.34f) * s);
-                k.Prim(g, "Visor", k.Cube, glow, new Vector3(0f, 0.02f, 0.175f) * s, new Vector3(0.3f, 0.07f, 0.02f) * s, default, ShaderKind.Unlit);
+                g.Prim("Head", k.Cube, Color.Lerp(c, Dark, 0.35f), Vector3.Zero, new Vector3(0.36f, 0.3f, 0.34f) * s);
+                g.Prim("Visor", k.Cube, glow, new Vector3(0f, 0.02f, 0.175f) * s, new Vector3(0.3f, 0.07f, 0.02f) * s, default, ShaderKind.Unlit);
                 if (i >= 2)
                 {
                     for (var side = -1; side <= 1; side += 2)
                     {
-                        k.Prim(g, "Ear", k.Cylinder, Steel, new Vector3(0.2f * side, 0.02f, 0f) * s, new Vector3(0.1f, 0.06f, 0.1f) * s, new Vector3(0f, 0f, 90f));
+                        g.Prim("Ear", k.Cylinder, Steel, new Vector3(0.2f * side, 0.02f, 0f) * s, new Vector3(0.1f, 0.06f, 0.1f) * s, new Vector3(0f, 0f, 90f));
                     }
                 }
 
@@ -265,41 +305,40 @@ internal static class HeroLooks
                 {
                     for (var side = -1; side <= 1; side += 2)
                     {
-                        k.Prim(g, "Horn", k.Cone, Gold, new Vector3(0.12f * side, 0.24f, 0f) * s, new Vector3(0.07f, 0.2f, 0.07f) * s, new Vector3(0f, 0f, -18f * side));
+                        g.Prim("Horn", k.Cone, Gold, new Vector3(0.12f * side, 0.24f, 0f) * s, new Vector3(0.07f, 0.2f, 0.07f) * s, new Vector3(0f, 0f, -18f * side));
                     }
                 }
 
                 break;
             default:
-                k.Prim(g, "Head", k.Sphere, Color.Lerp(c, Dark, 0.25f), Vector3.Zero, new Vector3(0.4f) * s);
+                g.Prim("Head", k.Sphere, Color.Lerp(c, Dark, 0.25f), Vector3.Zero, new Vector3(0.4f) * s);
                 for (var n = 0; n < 5; n++)
                 {
                     var a = MathF.Tau * n / 5f;
-                    k.Prim(g, "Crown", k.Cone, Gold, new Vector3(MathF.Sin(a) * 0.15f, 0.22f, MathF.Cos(a) * 0.15f) * s, new Vector3(0.07f, 0.16f, 0.07f) * s);
+                    g.Prim("Crown", k.Cone, Gold, new Vector3(MathF.Sin(a) * 0.15f, 0.22f, MathF.Cos(a) * 0.15f) * s, new Vector3(0.07f, 0.16f, 0.07f) * s);
                 }
 
                 if (i >= 2)
                 {
-                    k.Prim(g, "Eyes", k.Cube, glow, new Vector3(0f, 0.03f, 0.19f) * s, new Vector3(0.22f, 0.04f, 0.03f) * s, default, ShaderKind.Unlit);
+                    g.Prim("Eyes", k.Cube, glow, new Vector3(0f, 0.03f, 0.19f) * s, new Vector3(0.22f, 0.04f, 0.03f) * s, default, ShaderKind.Unlit);
                 }
 
                 if (i >= 3)
                 {
-                    k.Prim(g, "Halo", k.Torus, glow, new Vector3(0f, 0.42f, 0f) * s, new Vector3(0.36f, 0.3f, 0.36f) * s, default, ShaderKind.Additive);
+                    g.Prim("Halo", k.Torus, glow, new Vector3(0f, 0.42f, 0f) * s, new Vector3(0.36f, 0.3f, 0.36f) * s, default, ShaderKind.Additive);
                 }
 
                 if (i >= 4)
                 {
-                    k.Prim(g, "CrownGem", k.Sphere, Color.FromHex("#FF3B6B"), new Vector3(0f, 0.26f, 0.15f) * s, new Vector3(0.08f) * s, default, ShaderKind.Unlit);
+                    g.Prim("CrownGem", k.Sphere, Color.FromHex("#FF3B6B"), new Vector3(0f, 0.26f, 0.15f) * s, new Vector3(0.08f) * s, default, ShaderKind.Unlit);
                 }
 
                 break;
         }
 
-        return g;
     }
 
-    private static SceneObject Gun(SceneObject g, PartKit k, int t, bool right)
+    private static void Gun(PartList g, PartKit k, int t)
     {
         var s = Size(t);
         var c = TierColor(t);
@@ -309,60 +348,59 @@ internal static class HeroLooks
         switch (t / 5)
         {
             case 0:
-                k.Prim(g, "Grip", k.Cube, Dark, new Vector3(0f, -0.08f, 0.02f) * s, new Vector3(0.08f, 0.14f, 0.1f) * s);
-                k.Prim(g, "Frame", k.Cube, Color.Lerp(Steel, c, 0.3f), new Vector3(0f, 0f, 0.12f) * s, new Vector3(0.1f, 0.1f, 0.28f) * s);
-                k.Prim(g, "Barrel", k.Cylinder, Dark, new Vector3(0f, 0.01f, 0.32f) * s, new Vector3(0.06f, 0.18f, 0.06f) * s, barrel);
+                g.Prim("Grip", k.Cube, Dark, new Vector3(0f, -0.08f, 0.02f) * s, new Vector3(0.08f, 0.14f, 0.1f) * s);
+                g.Prim("Frame", k.Cube, Color.Lerp(Steel, c, 0.3f), new Vector3(0f, 0f, 0.12f) * s, new Vector3(0.1f, 0.1f, 0.28f) * s);
+                g.Prim("Barrel", k.Cylinder, Dark, new Vector3(0f, 0.01f, 0.32f) * s, new Vector3(0.06f, 0.18f, 0.06f) * s, barrel);
                 break;
             case 1 when firing:
-                k.Prim(g, "Stock", k.Cube, Color.FromHex("#6B4226"), new Vector3(0f, -0.02f, -0.04f) * s, new Vector3(0.1f, 0.14f, 0.22f) * s);
-                k.Prim(g, "Barrel", k.Cube, Steel, new Vector3(0f, 0.01f, 0.3f) * s, new Vector3(0.07f, 0.07f, 0.6f) * s);
-                k.Prim(g, "Scope", k.Cylinder, c, new Vector3(0f, 0.09f, 0.18f) * s, new Vector3(0.06f, 0.22f, 0.06f) * s, barrel);
+                g.Prim("Stock", k.Cube, Color.FromHex("#6B4226"), new Vector3(0f, -0.02f, -0.04f) * s, new Vector3(0.1f, 0.14f, 0.22f) * s);
+                g.Prim("Barrel", k.Cube, Steel, new Vector3(0f, 0.01f, 0.3f) * s, new Vector3(0.07f, 0.07f, 0.6f) * s);
+                g.Prim("Scope", k.Cylinder, c, new Vector3(0f, 0.09f, 0.18f) * s, new Vector3(0.06f, 0.22f, 0.06f) * s, barrel);
                 break;
             case 1:
-                k.Prim(g, "Gauntlet", k.Cube, Steel, new Vector3(0f, 0f, 0.1f) * s, new Vector3(0.16f, 0.16f, 0.24f) * s);
-                k.Prim(g, "Rune", k.Torus, Gold, new Vector3(0f, 0f, 0.3f) * s, new Vector3(0.2f) * s, barrel);
-                k.Prim(g, "Orb", k.Sphere, glow, new Vector3(0f, 0f, 0.34f) * s, new Vector3(0.13f) * s, default, ShaderKind.Unlit);
+                g.Prim("Gauntlet", k.Cube, Steel, new Vector3(0f, 0f, 0.1f) * s, new Vector3(0.16f, 0.16f, 0.24f) * s);
+                g.Prim("Rune", k.Torus, Gold, new Vector3(0f, 0f, 0.3f) * s, new Vector3(0.2f) * s, barrel);
+                g.Prim("Orb", k.Sphere, glow, new Vector3(0f, 0f, 0.34f) * s, new Vector3(0.13f) * s, default, ShaderKind.Unlit);
                 break;
             case 2 when firing:
-                k.Prim(g, "Housing", k.Cube, Color.Lerp(c, Dark, 0.5f), new Vector3(0f, 0f, 0.08f) * s, new Vector3(0.2f, 0.2f, 0.3f) * s);
-                k.Prim(g, "Barrel", k.Cylinder, Steel, new Vector3(0f, 0f, 0.4f) * s, new Vector3(0.13f, 0.4f, 0.13f) * s, barrel);
-                k.Prim(g, "Ring", k.Torus, glow, new Vector3(0f, 0f, 0.58f) * s, new Vector3(0.2f) * s, barrel, ShaderKind.Unlit);
+                g.Prim("Housing", k.Cube, Color.Lerp(c, Dark, 0.5f), new Vector3(0f, 0f, 0.08f) * s, new Vector3(0.2f, 0.2f, 0.3f) * s);
+                g.Prim("Barrel", k.Cylinder, Steel, new Vector3(0f, 0f, 0.4f) * s, new Vector3(0.13f, 0.4f, 0.13f) * s, barrel);
+                g.Prim("Ring", k.Torus, glow, new Vector3(0f, 0f, 0.58f) * s, new Vector3(0.2f) * s, barrel, ShaderKind.Unlit);
                 break;
             case 2:
-                k.Prim(g, "Base", k.Cylinder, Dark, new Vector3(0f, 0f, 0.1f) * s, new Vector3(0.18f, 0.2f, 0.18f) * s, barrel);
+                g.Prim("Base", k.Cylinder, Dark, new Vector3(0f, 0f, 0.1f) * s, new Vector3(0.18f, 0.2f, 0.18f) * s, barrel);
                 for (var n = 0; n < 3; n++)
                 {
-                    k.Prim(g, "Coil", k.Torus, Gold, new Vector3(0f, 0f, (0.22f + (0.1f * n)) * s), new Vector3(0.2f - (0.03f * n)) * s, barrel);
+                    g.Prim("Coil", k.Torus, Gold, new Vector3(0f, 0f, (0.22f + (0.1f * n)) * s), new Vector3(0.2f - (0.03f * n)) * s, barrel);
                 }
 
-                k.Prim(g, "Spark", k.Sphere, glow, new Vector3(0f, 0f, 0.56f) * s, new Vector3(0.12f) * s, default, ShaderKind.Unlit);
+                g.Prim("Spark", k.Sphere, glow, new Vector3(0f, 0f, 0.56f) * s, new Vector3(0.12f) * s, default, ShaderKind.Unlit);
                 break;
             default:
-                k.Prim(g, "Rod", k.Cylinder, Gold, new Vector3(0f, 0f, 0.16f) * s, new Vector3(0.05f, 0.36f, 0.05f) * s, barrel);
-                k.Prim(g, "Crystal", k.Prism6, glow, new Vector3(0f, 0f, 0.44f) * s, new Vector3(0.16f, 0.2f, 0.16f) * s, barrel, ShaderKind.Unlit);
-                k.Prim(g, "Glow", k.Sphere, glow, new Vector3(0f, 0f, 0.44f) * s, new Vector3(0.22f) * s, default, ShaderKind.Additive);
+                g.Prim("Rod", k.Cylinder, Gold, new Vector3(0f, 0f, 0.16f) * s, new Vector3(0.05f, 0.36f, 0.05f) * s, barrel);
+                g.Prim("Crystal", k.Prism6, glow, new Vector3(0f, 0f, 0.44f) * s, new Vector3(0.16f, 0.2f, 0.16f) * s, barrel, ShaderKind.Unlit);
+                g.Prim("Glow", k.Sphere, glow, new Vector3(0f, 0f, 0.44f) * s, new Vector3(0.22f) * s, default, ShaderKind.Additive);
                 break;
         }
 
-        if (right)
-        {
-            var muzzle = PartKit.Group(g, "Muzzle", MuzzleOffset(t));
-            var flash = k.Prim(muzzle, "Flash", k.Sphere, glow, Vector3.Zero, new Vector3(0.22f) * s, default, ShaderKind.Additive);
-            flash.SetActive(false);
-            if (!firing)
-            {
-                // No projectile at these tiers: the shot shows as a beam of energy.
-                var beam = k.Prim(muzzle, "Beam", k.Cylinder, glow, new Vector3(0f, 0f, BeamLength * 0.5f), new Vector3(0.09f * s, BeamLength, 0.09f * s), barrel, ShaderKind.Additive);
-                beam.SetActive(false);
-            }
-        }
-
-        return g;
     }
 
-    private static void ShoulderPair(SceneObject g, PartKit k, Mesh mesh, Color color, Vector3 right, Vector3 scale)
+    /// <summary>The flash of every shot and, for the tiers that fire no projectile, the beam; both start hidden.</summary>
+    private static void Muzzle(PartList g, PartKit k, int t)
     {
-        k.Prim(g, "ShoulderR", mesh, color, right, scale);
-        k.Prim(g, "ShoulderL", mesh, color, new Vector3(-right.X, right.Y, right.Z), scale);
+        var s = Size(t);
+        var glow = GlowColor(t);
+        g.Prim("Flash", k.Sphere, glow, Vector3.Zero, new Vector3(0.22f) * s, default, ShaderKind.Additive);
+        if (!HeroeStats.IsFiringTier(t))
+        {
+            // No projectile at these tiers: the shot shows as a beam of energy.
+            g.Prim("Beam", k.Cylinder, glow, new Vector3(0f, 0f, BeamLength * 0.5f), new Vector3(0.09f * s, BeamLength, 0.09f * s), new Vector3(90f, 0f, 0f), ShaderKind.Additive);
+        }
+    }
+
+    private static void ShoulderPair(PartList g, Mesh mesh, Color color, Vector3 right, Vector3 scale)
+    {
+        g.Prim("ShoulderR", mesh, color, right, scale);
+        g.Prim("ShoulderL", mesh, color, new Vector3(-right.X, right.Y, right.Z), scale);
     }
 }

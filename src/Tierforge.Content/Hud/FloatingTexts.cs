@@ -14,6 +14,13 @@ internal static class FloatingTexts
 
     public static Template Damage() => Make("DamageTextFX", new Color(1f, 1f, 1f), 0.55f, 1.1f, 0.9f);
 
+    /// <summary>A hero shot's damage: under half a tap's size, a pale tint, and gone in half the time, since a full
+    /// board of the top tiers lands a dozen or more shots a second.</summary>
+    public static Template HeroDamage() => Make("HeroDamageTextFX", new Color(1f, 0.93f, 0.78f), 0.24f, 0.45f, 0.45f);
+
+    /// <summary>Half the width and height around the enemy over which hero-shot texts are spread.</summary>
+    public static readonly System.Numerics.Vector2 HeroDamageSpread = new(2f, 1.05f);
+
     public static Template Money() => Make("MoneyTextFX", new Color(1f, 0.84f, 0.2f), 0.6f, 1.3f, 1.2f);
 
     public static Template Gems() => Make("GemsTextFX", new Color(0.45f, 0.95f, 1f), 0.6f, 1.3f, 1.2f);
@@ -22,7 +29,7 @@ internal static class FloatingTexts
     {
         var clip = new AnimationClip(name + "Rise", seconds)
             .AddPosition(TextChild, (0f, Vector3.Zero), (seconds, new Vector3(0f, rise, 0f)))
-            .AddScale(TextChild, (0f, new Vector3(0.4f)), (0.12f, new Vector3(1.25f)), (0.25f, Vector3.One), (seconds, new Vector3(0.9f)))
+            .AddScale(TextChild, (0f, new Vector3(0.4f)), (MathF.Min(0.12f, seconds * 0.2f), new Vector3(1.25f)), (MathF.Min(0.25f, seconds * 0.4f), Vector3.One), (seconds, new Vector3(0.9f)))
             .AddColor(TextChild, static (o, c) => SetColor(o, c), (0f, color), (seconds * 0.55f, color), (seconds, color.WithAlpha(0f)))
             .AddEvent(seconds, static a => a.GetComponent<OnGameText>()?.DestroyInstance());
         var controller = new AnimatorController(name);

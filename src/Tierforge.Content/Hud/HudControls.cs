@@ -2,6 +2,7 @@ using System.Numerics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
@@ -13,6 +14,8 @@ internal static class HudControls
         var h = b.Hudc;
         h.mainHabilitie = Ability(root, style, "MainHabilitie", new Vector2(24f, -40f), 104f, HudStyle.Ability, "STRIKE", b.Pc.MainHabilitie, secondsLabel: true);
         h.secondaryHabilitie = Ability(root, style, "SecondaryHabilitie", new Vector2(148f, -40f), 88f, HudStyle.Ability2, "BLAST", b.Pc.SecondaryHabilitie, secondsLabel: false);
+        h.mainHabilitie.GetComponent<Button>()!.OnRefusedClick += b.Pc.MainHabilitieRefused;
+        h.secondaryHabilitie.GetComponent<Button>()!.OnRefusedClick += b.Pc.SecondaryHabilitieRefused;
 
         // Shop, spins and boxes down the right edge.
         var shop = Ui.Button(root, "ShopButton", Alignment.LowerRight, new Vector2(-18f, -18f), new Vector2(170f, 68f), style.Rounded, HudStyle.Good, "SHOP", 30f, () => h.SetShopPanelActive(true));
@@ -24,12 +27,16 @@ internal static class HudControls
         h.freeDailySpinButton = Counter(root, style, "FreeDailySpinButton", new Vector2(-18f, -300f), HudStyle.Gold, "FREE SPIN", "0/1", () => b.Rc.FreeDailySpin());
         h.dailySpinButton = Counter(root, style, "DailySpinButton", new Vector2(-18f, -208f), HudStyle.Accent, "SPIN", "0/5", () => b.Rc.DailySpin());
         h.addRandomBox = Counter(root, style, "AddRandomBox", new Vector2(-18f, -116f), Color.FromHex("#B05CF2"), "BOX", "0", () => b.Sc.AddRandomBox());
+        h.freeDailySpinButton.OnRefusedClick += () => PressFeedback.Say(PressFeedback.NoFreeSpin);
+        h.dailySpinButton.OnRefusedClick += () => PressFeedback.Say(PressFeedback.NoVideoSpins);
+        h.addRandomBox.OnRefusedClick += () => PressFeedback.Say(PressFeedback.NoBoxes);
 
         var trash = Ui.Button(root, "TrashButton", Alignment.LowerCenter, new Vector2(400f, -14f), new Vector2(100f, 54f), style.Rounded, HudStyle.Danger, null, 0f, () => b.Dad.DeleteHeroePosition());
         var closed = Ui.Label(trash.GameObject, "TrashClosed", "SELL", 22f, HudStyle.Text, bold: true).GameObject;
         var open = Ui.Label(trash.GameObject, "TrashOpen", "SELL!", 22f, HudStyle.Gold, bold: true).GameObject;
         open.SetActive(false);
         trash.Interactable = false;
+        trash.OnRefusedClick += () => PressFeedback.Say(PressFeedback.NothingToSell);
         h.trashButton = trash;
         h.trashClosed = closed;
         h.trashOpen = open;
@@ -47,6 +54,7 @@ internal static class HudControls
         overlay.FillMethod = FillMethod.Radial360;
         overlay.FillAmount = 0f;
         var label = Ui.Label(o, secondsLabel ? "Seconds" : "Charges", "0", secondsLabel ? 36f : 34f, HudStyle.Text, bold: true);
+        FitText.To(label, size - 12f);
         if (secondsLabel)
         {
             label.GameObject.SetActive(false);
@@ -66,7 +74,7 @@ internal static class HudControls
         var o = button.GameObject;
         Ui.Box(o, "Icon", Alignment.UpperCenter, new Vector2(0f, 8f), new Vector2(30f, 30f), style.Circle, color, raycast: false);
         Ui.LabelAt(o, "Caption", caption, 16f, HudStyle.TextDim, Alignment.LowerCenter, new Vector2(0f, -24f), new Vector2(116f, 20f), bold: true);
-        Ui.LabelAt(o, "Count", count, 20f, HudStyle.Text, Alignment.LowerCenter, new Vector2(0f, -4f), new Vector2(116f, 22f), bold: true);
+        FitText.To(Ui.LabelAt(o, "Count", count, 20f, HudStyle.Text, Alignment.LowerCenter, new Vector2(0f, -4f), new Vector2(116f, 22f), bold: true));
         button.Interactable = false;
         return button;
     }

@@ -25,7 +25,7 @@ internal static class HudPanels
         Ui.LabelAt(loading.Window, "Wait", "Please wait...", 22f, HudStyle.TextDim, Alignment.MiddleCenter, new Vector2(0f, 10f), new Vector2(400f, 40f));
         h.rewardLoadingPanel = loading.Panel;
 
-        var settings = Panel(root, style, "SettingsPanel", "Settings", new Vector2(600f, 440f), () => h.SetSettingsPanelActive(false));
+        var settings = Panel(root, style, "SettingsPanel", "Settings", new Vector2(600f, 560f), () => h.SetSettingsPanelActive(false));
         SettingsPanel.Build(root, settings.Window, style);
         h.settingsPanel = settings.Panel;
 
@@ -35,7 +35,12 @@ internal static class HudPanels
         showcase.showcaseScene = GameScenes.ShowcaseBuildIndex;
         Ui.Button(home.Window, "Showcase", Alignment.MiddleCenter, new Vector2(0f, 22f), new Vector2(240f, 56f), style.Rounded, HudStyle.Accent, "Projectiles", 24f, showcase.Open);
         Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 94f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
+        Ui.LabelAt(home.Window, "Version", "v" + GameVersion.Text, 15f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f, 22f), new Vector2(110f, 20f), Alignment.MiddleLeft);
+        home.Panel.AddComponent<PauseWhileShown>();
+        var keys = Ui.Box(home.Panel, "Keys", Alignment.LowerCenter, new Vector2(0f, -12f), new Vector2(700f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
+        Ui.Label(keys, "List", HudKeys.KeyList, 17f, HudStyle.TextDim);
         h.homePanel = home.Panel;
+        IdlePanels.Build(root, home.Window, style, b);
 
         NewTier(root, style, b);
 
@@ -43,7 +48,7 @@ internal static class HudPanels
         h.transition = Transition(root);
     }
 
-    private static (SceneObject Panel, SceneObject Window) Panel(SceneObject root, HudStyle style, string name, string title, Vector2 size, Action close)
+    internal static (SceneObject Panel, SceneObject Window) Panel(SceneObject root, HudStyle style, string name, string title, Vector2 size, Action close)
     {
         var panel = Ui.Fill(root, name);
         Ui.Image(panel, null, HudStyle.Backdrop);

@@ -10,6 +10,10 @@ namespace Tierforge.Content.Hud;
 /// <summary>The life bar, gold, gems, level, kill count, stages, countdown and prestige badge.</summary>
 internal static class HudReadouts
 {
+    /// <summary>The gold box starts 16 px from the left and ends 8 px before the life bar's panel (560 px wide,
+    /// centred on 1280): 336 px, less its padding, the coin and the spacing.</summary>
+    private const float MoneyTextMaxWidth = 336f - 26f - 32f - 10f;
+
     // The same in every scene: drawn once per process.
     private static readonly Lazy<Sprite> BossShape = new(() => SpriteFactory.Circle(128, HudStyle.Danger, "BossStage"));
 
@@ -38,12 +42,24 @@ internal static class HudReadouts
         Ui.Box(money.GameObject, "Coin", Alignment.MiddleLeft, Vector2.Zero, new Vector2(32f, 32f), style.Circle, HudStyle.Gold, raycast: false);
         var moneyText = Ui.LabelAt(money.GameObject, "MoneyText", "0", 28f, HudStyle.Text, Alignment.MiddleLeft, Vector2.Zero, new Vector2(120f, 34f), Alignment.MiddleLeft, bold: true);
         moneyText.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+
+        // Up to the life bar's panel: the box ends 8 px before it, the text shrinks beyond.
+        FitText.To(moneyText, MoneyTextMaxWidth, money.GameObject.GetComponent<RectTransform>());
         h.moneyPanel = money.GameObject;
         h.moneyText = moneyText;
 
-        var gems = Ui.Box(root, "GemsPanel", Alignment.UpperLeft, new Vector2(16f, 68f), new Vector2(150f, 40f), style.Rounded, HudStyle.Panel);
+        var gems = Ui.Box(root, "GemsPanel", Alignment.UpperLeft, new Vector2(16f, 68f), new Vector2(210f, 40f), style.Rounded, HudStyle.Panel);
         Ui.Box(gems.GameObject, "Gem", Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(24f, 24f), style.RoundedSmall, HudStyle.Gem, raycast: false).GameObject.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        h.gemsText = Ui.LabelAt(gems.GameObject, "GemsText", "0", 24f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(46f, 0f), new Vector2(100f, 32f), Alignment.MiddleLeft, bold: true);
+        h.gemsText = Ui.LabelAt(gems.GameObject, "GemsText", "0", 24f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(46f, 0f), new Vector2(154f, 32f), Alignment.MiddleLeft, bold: true);
+        FitText.To(h.gemsText);
+
+        // A sale's refund, by the gold: beside the gems, where nothing else stands.
+        var gain = Ui.LabelAt(root, "MoneyGain", "+0", 26f, HudStyle.Gold, Alignment.UpperLeft, new Vector2(234f, 68f), new Vector2(210f, 40f), Alignment.MiddleLeft, bold: true);
+        gain.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        gain.GameObject.AddComponent<FadeAndHide>();
+        FitText.To(gain);
+        gain.GameObject.SetActive(false);
+        h.moneyGainText = gain;
 
         Level(root, style, b);
 
@@ -58,6 +74,7 @@ internal static class HudReadouts
         Ui.LabelAt(defeated.GameObject, "Caption", "Defeated", 18f, HudStyle.TextDim, Alignment.MiddleLeft, Vector2.Zero, new Vector2(80f, 28f), Alignment.MiddleLeft);
         var defText = Ui.LabelAt(defeated.GameObject, "EnemiesDefeatedText", "0", 24f, HudStyle.Text, Alignment.MiddleLeft, Vector2.Zero, new Vector2(60f, 30f), Alignment.MiddleLeft, bold: true);
         defText.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        FitText.To(defText, 160f, defeated.GameObject.GetComponent<RectTransform>());
         h.enemiesDefeatedPanel = defeated.GameObject;
         h.enemiesDefeatedText = defText;
     }
@@ -69,6 +86,7 @@ internal static class HudReadouts
         b.Hudc.enemyLifeBarBack = Ui.Bar(p, "EnemyLifeBarBack", Alignment.MiddleCenter, Vector2.Zero, new Vector2(536f, 30f), style.RoundedSmall, Color.FromHex("#3A1C24"), HudStyle.LifeBack, 0f);
         b.Hudc.enemyLifeBar = Ui.Bar(p, "EnemyLifeBar", Alignment.MiddleCenter, Vector2.Zero, new Vector2(536f, 30f), style.RoundedSmall, Color.Clear, HudStyle.LifeFront, 0f);
         b.Hudc.enemyLifeText = Ui.Label(p, "EnemyLifeText", "0", 24f, HudStyle.Text, bold: true);
+        FitText.To(b.Hudc.enemyLifeText, 520f);
 
         var pulse = new AnimationClip("LifeHitted", 0.22f)
             .AddScale(string.Empty, (0f, Vector3.One), (0.07f, new Vector3(1.05f, 1.12f, 1f)), (0.22f, Vector3.One));
@@ -108,6 +126,7 @@ internal static class HudReadouts
         var panel = Ui.Box(root, "LevelPanel", Alignment.UpperRight, new Vector2(-16f, 62f), new Vector2(250f, 58f), style.Rounded, HudStyle.Panel).GameObject;
         var badge = Ui.Box(panel, "LevelBadge", Alignment.MiddleLeft, new Vector2(6f, 0f), new Vector2(48f, 48f), style.Circle, HudStyle.Exp, raycast: false).GameObject;
         b.Hudc.levelText = Ui.Label(badge, "LevelText", "1", 24f, HudStyle.Text, bold: true);
+        FitText.To(b.Hudc.levelText, 44f);
         Ui.LabelAt(panel, "LevelCaption", "Level", 17f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(64f, 6f), new Vector2(120f, 20f), Alignment.MiddleLeft);
         b.Hudc.experienceBar = Ui.Bar(panel, "ExperienceBar", Alignment.UpperLeft, new Vector2(64f, 32f), new Vector2(172f, 14f), style.RoundedSmall, new Color(0f, 0f, 0f, 0.45f), HudStyle.Exp, 2f);
         b.Hudc.experienceBar.Value = 0f;

@@ -23,11 +23,24 @@ internal static class SettingsPanel
         settings.musicSlider.OnValueChanged += settings.SetMusic;
 
         Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 252f), new Vector2(400f, 40f));
-        Ui.Button(window, "LowQuality", Alignment.UpperCenter, new Vector2(-170f, 304f), new Vector2(150f, 56f), style.Rounded, HudStyle.PanelLight, "Low", 22f, settings.SetLowQualitySettings);
-        Ui.Button(window, "MediumQuality", Alignment.UpperCenter, new Vector2(0f, 304f), new Vector2(150f, 56f), style.Rounded, HudStyle.PanelLight, "Medium", 22f, settings.SetMediumQualitySettings);
-        Ui.Button(window, "HighQuality", Alignment.UpperCenter, new Vector2(170f, 304f), new Vector2(150f, 56f), style.Rounded, HudStyle.PanelLight, "High", 22f, settings.SetHighQualitySettings);
+        var low = Choice(window, style, "LowQuality", -170f, 304f, "Low", settings.SetLowQualitySettings);
+        var medium = Choice(window, style, "MediumQuality", 0f, 304f, "Medium", settings.SetMediumQualitySettings);
+        var high = Choice(window, style, "HighQuality", 170f, 304f, "High", settings.SetHighQualitySettings);
+
+        Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 380f), new Vector2(400f, 40f));
+        var full = Choice(window, style, "FullNumbers", -170f, 432f, "Full\n1.234.567", settings.SetFullNumbers);
+        var shortForm = Choice(window, style, "ShortNumbers", 0f, 432f, "Short\n1,23 M", settings.SetShortNumbers);
+        var scientific = Choice(window, style, "ScientificNumbers", 170f, 432f, "Scientific\n1,23e6", settings.SetScientificNumbers);
+
+        var marks = window.AddComponent<SettingsMarks>();
+        marks.quality = [low, medium, high];
+        marks.numbers = [full, shortForm, scientific];
         return settings;
     }
+
+    private static Image Choice(SceneObject window, HudStyle style, string name, float x, float y, string caption, Action onClick) =>
+        Ui.Button(window, name, Alignment.UpperCenter, new Vector2(x, y), new Vector2(150f, 56f), style.Rounded, HudStyle.PanelLight, caption, caption.Contains('\n', StringComparison.Ordinal) ? 18f : 22f, onClick)
+            .GameObject.GetComponent<Image>()!;
 
     // A track, its fill up to the value and a round handle; the whole track takes presses and drags.
     private static Slider Volume(SceneObject window, HudStyle style, string name, Vector2 position)

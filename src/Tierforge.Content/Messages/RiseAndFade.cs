@@ -25,7 +25,18 @@ internal sealed class RiseAndFade : Component
     {
         rect = GetComponent<RectTransform>()!;
         group = GetComponent<CanvasGroup>();
-        FitOnScreen();
+        if (rect.AnchorMin != Vector2.Zero)
+        {
+            // In the message line: widened to the text within the line, and it only fades, so it stays in its strip.
+            riseReferencePixels = 0f;
+            seconds = MathF.Max(seconds, 2.6f);
+            FitInLine();
+        }
+        else
+        {
+            FitOnScreen();
+        }
+
         start = rect.AnchoredPosition;
     }
 
@@ -48,12 +59,25 @@ internal sealed class RiseAndFade : Component
         }
     }
 
+    private void FitInLine()
+    {
+        var label = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<TextLabel>() : null;
+        var line = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (label == null || line == null)
+        {
+            return;
+        }
+
+        var width = MathF.Min(line.SizeDelta.X, MathF.Max(rect.SizeDelta.X, Hud.FitText.NeededWidth(label) + TextPadding));
+        rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+    }
+
     private void FitOnScreen()
     {
         var label = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<TextLabel>() : null;
         if (label != null)
         {
-            rect.SizeDelta = new Vector2(MathF.Max(rect.SizeDelta.X, label.PreferredWidth + TextPadding), rect.SizeDelta.Y);
+            rect.SizeDelta = new Vector2(MathF.Max(rect.SizeDelta.X, Hud.FitText.NeededWidth(label) + TextPadding), rect.SizeDelta.Y);
         }
 
         if (Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { HasLayout: true } parent)

@@ -15,6 +15,12 @@ internal static class ScreenMessages
 {
     public const int SortOrder = 50;
 
+    /// <summary>The message line: bottom centre, between the ability buttons and the sell button, below every
+    /// panel's window (the tallest, the shop, leaves 80 px under it at 1280×720), over nothing that takes a press.</summary>
+    public const float MessageLineWidth = 700f;
+
+    public const float MessageLineLift = 10f;
+
     public static SceneObject Build(HudStyle style)
     {
         var root = new SceneObject("ScreenMessages");
@@ -36,6 +42,7 @@ internal static class ScreenMessages
         var messages = Ui.Fill(root, "Messages");
         var debug = root.AddComponent<ScreenDebug>();
         debug.canvas = messages;
+        debug.messageLine = Ui.Node(messages, "MessageLine", Alignment.LowerCenter, new Vector2(0f, -MessageLineLift), new Vector2(MessageLineWidth, 46f));
         debug.debugText = debugText;
         debug.screenTextPrefab = Message(style);
         root.AddComponent<DebugLogToggle>().log = toggle;
@@ -47,7 +54,7 @@ internal static class ScreenMessages
     {
         root.AddComponent<RectTransform>().SetAnchored(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(320f, 46f));
         Ui.Image(root, style.Rounded, new Color(0.05f, 0.05f, 0.1f, 0.82f), raycast: false);
-        Ui.Label(root, "Text", string.Empty, 24f, Color.FromHex("#FFD166"), bold: true);
+        FitText.To(Ui.Label(root, "Text", string.Empty, 22f, Color.FromHex("#FFD166"), bold: true), MessageLineWidth - 36f);
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         root.AddComponent<RiseAndFade>();
     });

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tierforge.Content.Scenes;
 using Tierforge.Content.Hud;
 using Tierforge.Engine.Animation;
 using Tierforge.Engine.Rendering;
@@ -86,6 +87,8 @@ internal static class PrizeWheel
         cam.BackgroundColor = new Color(0.12f, 0.15f, 0.24f);
         cam.FieldOfView = 40f;
         cam.Depth = -1f;
+        cam.CullingMask = ViewLayers.StageMask;
+        ViewLayers.SetLayer(stage, ViewLayers.Stages);
 
         var animator = stage.AddComponent<Animator>();
         animator.Controller = Controller(onSpin, onStop);

@@ -94,6 +94,8 @@ public static class GameScene
         gc.moneyTextFX = FloatingTexts.Money();
         gc.gemsTextFX = FloatingTexts.Gems();
         gc.damageTextFX = FloatingTexts.Damage();
+        gc.heroeDamageTextFX = FloatingTexts.HeroDamage();
+        gc.heroeDamageTextSpread = FloatingTexts.HeroDamageSpread;
         gc.coinsCollectFX = new Template("CoinsCollectFX", root => FightEffects.Coins(root, coin)) { Pooled = true };
         gc.coinsCollectPosition = coinsPosition;
         gc.heroePrefab = HeroContent.HeroTemplate();
@@ -135,6 +137,7 @@ public static class GameScene
 
         var hud = HudBuilder.Build(scene, new HudBindings(gc, hudc, pc, sc, dad, rc, SoundBank.CountDownTick(), newTierHero, newTierCamera, newTierTexture));
         RewardsContent.Build(scene, hud, rc, gac, hudc);
+        HudKeys.Build(hud, gc, hudc, pc);
         var settings = hud.GetComponent<SettingsController>();
         if (settings != null)
         {
@@ -175,6 +178,8 @@ public static class GameScene
         cam.BackgroundColor = Color.FromHex("#3B5B8C");
         cam.FieldOfView = 40f;
         cam.Depth = -1f;
+        cam.CullingMask = ViewLayers.StageMask;
+        ViewLayers.SetLayer(stage, ViewLayers.Stages);
         scene.Add(stage);
         return (hero, cam, texture);
     }

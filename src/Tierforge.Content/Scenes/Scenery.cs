@@ -20,8 +20,10 @@ internal static class Scenery
         o.Transform.LookAt(CameraTarget);
         var cam = o.AddComponent<Camera>();
         cam.FieldOfView = 42f;
+        o.AddComponent<Tierforge.Game.UI.KeepWidthInView>();
         cam.BackgroundColor = setting.SkyBottom;
         cam.ClearFlags = CameraClearFlags.Sky;
+        cam.CullingMask = ViewLayers.WorldMask;
         scene.Add(o);
         return cam;
     }

@@ -18,7 +18,7 @@ internal static class HeroIcons
     public static Sprite[] Build(int tiers)
     {
         var model = new SceneObject("IconModel");
-        var groups = HeroLooks.Build(model, new PartKit(), tiers, 0);
+        var groups = HeroLooks.Build(model, HeroLookCache.Shared, tiers, 0);
         var painter = new IconPainter();
         var icons = new Sprite[tiers];
         for (var t = 0; t < tiers; t++)
@@ -38,7 +38,13 @@ internal static class HeroIcons
     {
         for (var i = 0; i < group.ChildCount; i++)
         {
-            group.GetChild(i).GameObject.SetActive(i == tier);
+            var child = group.GetChild(i).GameObject;
+            child.SetActive(i == tier);
+            if (i == tier)
+            {
+                // Painted outside a scene, the model never wakes: its tier is built here.
+                child.GetComponent<TierLook>()?.EnsureBuilt();
+            }
         }
     }
 }

@@ -103,8 +103,10 @@ internal sealed class IconPainter
         }
 
         var renderer = o.GetComponent<MeshRenderer>();
-        var mesh = renderer is { Enabled: true } ? renderer.RenderedMesh : null;
         var material = renderer?.Material;
+
+        // The painter draws its own rim: a look made in two variants is painted without its baked outline.
+        var mesh = renderer is { Enabled: true } && material?.Variant != OutlineVariant.WithOutline ? renderer.RenderedMesh : null;
 
         if (mesh != null)
         {
@@ -117,6 +119,7 @@ internal sealed class IconPainter
             var v = mesh.Vertices;
             var tri = mesh.Triangles;
             var colors = mesh.Colors;
+            var normals = mesh.Normals;
             for (var i = 0; i + 2 < tri.Length; i += 3)
             {
                 var c = baseColor;
@@ -128,7 +131,10 @@ internal sealed class IconPainter
                 var a = Vector3.Transform(v[tri[i]], world);
                 var b = Vector3.Transform(v[tri[i + 1]], world);
                 var cc = Vector3.Transform(v[tri[i + 2]], world);
-                triangles.Add(mirrored ? new Triangle(a, cc, b, c, shader) : new Triangle(a, b, cc, c, shader));
+
+                // In a merged look a zero normal marks the unlit parts.
+                var kind = shader == ShaderKind.Lit && normals.Length == v.Length && normals[tri[i]] == Vector3.Zero ? ShaderKind.Unlit : shader;
+                triangles.Add(mirrored ? new Triangle(a, cc, b, c, kind) : new Triangle(a, b, cc, c, kind));
             }
         }
 

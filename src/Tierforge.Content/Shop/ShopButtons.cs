@@ -88,8 +88,11 @@ internal static class ShopButtons
 
         // 1: the gold buy control; interactable only while the gold pays for it.
         var buy = Ui.Button(root, "Buy", Alignment.MiddleRight, new Vector2(-168f, 0f), new Vector2(200f, 56f), style.Rounded, HudStyle.Good, null, 0f, script.BuyHeroeTierGold);
+
+        // Short of gold the control takes no press; the purchase itself then says "No money".
+        buy.OnRefusedClick += script.BuyHeroeTierGold;
         buy.Interactable = false;
-        Ui.LabelAt(buy.GameObject, "Price", "0", 26f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(54f, 0f), new Vector2(140f, 34f), Alignment.MiddleLeft, bold: true);
+        FitText.To(Ui.LabelAt(buy.GameObject, "Price", "0", 26f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(54f, 0f), new Vector2(140f, 34f), Alignment.MiddleLeft, bold: true));
         Ui.Box(buy.GameObject, "Coin", Alignment.MiddleLeft, new Vector2(14f, 0f), new Vector2(30f, 30f), style.Circle, HudStyle.Gold, raycast: false);
 
         // 2: the veil over the next hero to reach; 3: the curtain over the ones after it. Both catch presses.

@@ -1,18 +1,30 @@
 namespace Tierforge.Engine.Diagnostics;
 
-/// <summary>The engine's log: message and error levels, written to a sink (standard error by default)
-/// and kept in a bounded list for tests and the on-screen log.</summary>
+/// <summary>The engine's log: message, warning and error levels, written to a sink (standard error by default)
+/// from a chosen level up, and every entry kept in a bounded list for tests and the on-screen log.</summary>
 public sealed class Log
 {
     private const int KeptEntries = 2000;
     private readonly Queue<LogEntry> entries = new();
     private readonly TextWriter? sink;
+    private readonly LogLevel sinkLevel;
     private string? lastSinkText;
     private LogLevel lastSinkLevel;
     private int repeats;
 
-    /// <summary>A log writing to <paramref name="sink"/>, or only keeping its entries when null.</summary>
-    public Log(TextWriter? sink) => this.sink = sink;
+    /// <summary>A log writing every entry to <paramref name="sink"/>, or only keeping its entries when null.</summary>
+    public Log(TextWriter? sink)
+        : this(sink, LogLevel.Message)
+    {
+    }
+
+    /// <summary>A log writing the entries of <paramref name="sinkLevel"/> and above to <paramref name="sink"/>;
+    /// every entry is kept and raised through <see cref="Written"/> whatever its level.</summary>
+    public Log(TextWriter? sink, LogLevel sinkLevel)
+    {
+        this.sink = sink;
+        this.sinkLevel = sinkLevel;
+    }
 
     /// <summary>Raised for every entry as it is written, on the writing thread.</summary>
     public event Action<LogEntry>? Written;
@@ -22,6 +34,9 @@ public sealed class Log
 
     /// <summary>Writes an ordinary message.</summary>
     public void Message(string text) => Write(LogLevel.Message, text, null);
+
+    /// <summary>Writes a warning.</summary>
+    public void Warning(string text) => Write(LogLevel.Warning, text, null);
 
     /// <summary>Writes an error.</summary>
     public void Error(string text) => Write(LogLevel.Error, text, null);
@@ -82,7 +97,7 @@ public sealed class Log
     // sink once with a count, so standard error stays readable; the kept entries hold every line.
     private void WriteToSink(LogLevel level, string text, object? context)
     {
-        if (sink == null)
+        if (sink == null || level < sinkLevel)
         {
             return;
         }
@@ -99,7 +114,12 @@ public sealed class Log
             lastSinkText = text;
             lastSinkLevel = level;
             var line = context == null ? text : $"{text} ({context})";
-            sink.WriteLine(level == LogLevel.Error ? "error: " + line : line);
+            sink.WriteLine(level switch
+            {
+                LogLevel.Error => "error: " + line,
+                LogLevel.Warning => "warning: " + line,
+                _ => line,
+            });
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class HeadlessHost
     private const int MaxKeptFrames = 1 << 16;
 
     private readonly List<Key> keysHeld = new(8);
+    private readonly PressLatch pointerLatch = new();
     private Key[] keyBuffer = new Key[8];
 
     /// <summary>A host that drives <paramref name="runtime"/> frame by frame.</summary>
@@ -35,6 +36,10 @@ public sealed class HeadlessHost
 
     /// <summary>Whether the primary pointer is held down in the next frames.</summary>
     public bool PointerDown { get; set; }
+
+    /// <summary>Presses of the pointer the next frame's input events saw, as a window's button callbacks count them; with
+    /// <see cref="PointerDown"/> false, one press is a click that went down and up within one frame. Next frame only.</summary>
+    public int PointerPresses { get; set; }
 
     /// <summary>Wheel movement for the next frame only.</summary>
     public float ScrollDelta { get; set; }
@@ -66,8 +71,10 @@ public sealed class HeadlessHost
         }
 
         keysHeld.CopyTo(keyBuffer);
-        Runtime.Input.BeginFrame(PointerPosition, PointerDown, ScrollDelta, keyBuffer.AsSpan(0, keysHeld.Count));
+        var down = pointerLatch.Next(PointerPresses, PointerDown);
+        Runtime.Input.BeginFrame(PointerPosition, down, ScrollDelta, keyBuffer.AsSpan(0, keysHeld.Count));
         ScrollDelta = 0f;
+        PointerPresses = 0;
         Runtime.Tick(FrameSeconds);
     }
 

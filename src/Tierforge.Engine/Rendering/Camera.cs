@@ -40,6 +40,17 @@ public sealed class Camera : Component
     /// <summary>Draw order: lower depths draw first, so higher ones end up on top.</summary>
     public float Depth { get; set; }
 
+    /// <summary>The layers this camera draws: bit n set draws the renderers, particles and texts of objects on
+    /// layer n (0-31). Every layer by default.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>True when the camera draws what stands on <paramref name="layer"/> (0-31; other values never).</summary>
+    public bool DrawsLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The six planes bounding what the camera sees in its target, from <see cref="ViewMatrix"/> and
+    /// <see cref="ProjectionMatrix"/> at the target's aspect.</summary>
+    public Frustum ViewFrustum => Frustum.FromMatrix(ViewMatrix * ProjectionMatrix(Aspect));
+
     /// <summary>Width of the target in pixels: the texture's, else the window's.</summary>
     public int PixelWidth => TargetTexture?.Width ?? ScreenSize().Width;
 

@@ -22,6 +22,7 @@ public sealed class Material
         Outline = source.Outline;
         OutlineColor = source.OutlineColor;
         OutlineWidth = source.OutlineWidth;
+        Variant = source.Variant;
         MainTexture = source.MainTexture;
         foreach (var kv in source.vectors)
         {
@@ -51,6 +52,18 @@ public sealed class Material
 
     /// <summary>Outline thickness in world units.</summary>
     public float OutlineWidth { get; set; } = 0.03f;
+
+    /// <summary>For a look made twice, with its outline baked in and without: which of the two this material
+    /// draws, so each quality level draws one. <see cref="OutlineVariant.Any"/> for everything else.</summary>
+    public OutlineVariant Variant { get; set; }
+
+    /// <summary>True when meshes of this material are drawn at a quality level that does (or does not) draw outlines.</summary>
+    public bool IsDrawn(bool outlines) => Variant switch
+    {
+        OutlineVariant.WithOutline => outlines,
+        OutlineVariant.WithoutOutline => !outlines,
+        _ => true,
+    };
 
     /// <summary>Texture multiplied into the colour; none when null.</summary>
     public Texture2D? MainTexture { get; set; }

@@ -16,6 +16,8 @@ public sealed class Mesh
     private Color[]? colors;
     private Vector2[]? uv;
     private int[] triangles = [];
+    private int vertexBoundsVersion = -1;
+    private Bounds vertexBounds;
 
     /// <summary>An empty mesh; set its arrays, then <see cref="RecalculateBounds"/>.</summary>
     public Mesh(string name = "Mesh") => Name = name;
@@ -84,6 +86,22 @@ public sealed class Mesh
     /// <summary>Local axis-aligned box around the vertices, as of the last <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; set; }
 
+    /// <summary>The box around the vertices as they are now: worked out again after every change, unlike
+    /// <see cref="Bounds"/>, which holds what was last set. The backend culls with it.</summary>
+    public Bounds VertexBounds
+    {
+        get
+        {
+            if (vertexBoundsVersion != Version)
+            {
+                vertexBounds = BoxAround(vertices);
+                vertexBoundsVersion = Version;
+            }
+
+            return vertexBounds;
+        }
+    }
+
     /// <summary>How many vertices the mesh has.</summary>
     public int VertexCount => vertices.Length;
 
@@ -142,24 +160,7 @@ public sealed class Mesh
     }
 
     /// <summary>Sets <see cref="Bounds"/> around the current vertices (empty for none).</summary>
-    public void RecalculateBounds()
-    {
-        if (vertices.Length == 0)
-        {
-            Bounds = default;
-            return;
-        }
-
-        var min = vertices[0];
-        var max = vertices[0];
-        foreach (var v in vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-
-        Bounds = Bounds.FromMinMax(min, max);
-    }
+    public void RecalculateBounds() => Bounds = BoxAround(vertices);
 
     /// <summary>A deep copy with its own arrays.</summary>
     public Mesh Clone() => new(Name)
@@ -171,6 +172,24 @@ public sealed class Mesh
         triangles = (int[])triangles.Clone(),
         Bounds = Bounds,
     };
+
+    private static Bounds BoxAround(Vector3[] points)
+    {
+        if (points.Length == 0)
+        {
+            return default;
+        }
+
+        var min = points[0];
+        var max = points[0];
+        foreach (var v in points)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+
+        return Bounds.FromMinMax(min, max);
+    }
 
     private void CheckTriangles()
     {

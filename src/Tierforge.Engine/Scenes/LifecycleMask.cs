@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tierforge.Engine.Scenes;
@@ -13,6 +14,9 @@ internal readonly record struct LifecycleMask(bool Update, bool LateUpdate, bool
 
     public static LifecycleMask For(Component c) => Of(c.GetType());
 
+    // The methods looked up are overrides of Component's own virtual methods, which trimming keeps on every type it
+    // keeps that overrides them; a method trimming removed could never have been called.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Looks only for overrides of Component's virtual methods, which the trimmer keeps.")]
     private static LifecycleMask Compute(Type t)
     {
         bool Has(string name) =>

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Tierforge.Engine.Text;
 
 /// <summary>
-/// The number texts of the game's readouts. Grouped forms use the "es-ES" rules whatever the machine;
-/// the plain and countdown forms use the current culture's rules. Pure functions, any thread.
+/// The number texts of the game's readouts, all in the "es-ES" marks ("." between groups, "," before decimals)
+/// whatever the machine, so a screen never mixes two sets of marks. <see cref="Format(long, NumberStyle)"/> and its
+/// overloads are the forms the player's numbers choice selects. Pure functions, any thread.
 /// </summary>
 public static class NumberText
 {
@@ -27,17 +28,108 @@ public static class NumberText
     /// (12345678f → "12.345.680").</summary>
     public static string GroupedDecimals(float value) => GroupedDecimals(ToSevenDigits(value));
 
-    /// <summary>Decimal digits without grouping, in the current culture's rules.</summary>
-    public static string Plain(int value) => value.ToString(NumberFormatInfo.CurrentInfo);
+    /// <summary>Decimal digits without grouping: 2147483647 → "2147483647", -5 → "-5".</summary>
+    public static string Plain(int value) => value.ToString(CultureFormats.Spanish);
 
-    /// <summary>"00.00" in the current culture, rounded to the nearest hundredth after the float is
-    /// rounded to 7 significant digits: 7.25 → "07.25", 29.5 → "29.50", 0 → "00.00" (invariant rules).</summary>
-    public static string CountDown(float seconds) => ToSevenDigits(seconds).ToString(CountDownFormat, NumberFormatInfo.CurrentInfo);
+    /// <summary>"00.00" in "es-ES", rounded to the nearest hundredth after the float is
+    /// rounded to 7 significant digits: 7.25 → "07,25", 29.5 → "29,50", 0 → "00,00".</summary>
+    public static string CountDown(float seconds) => ToSevenDigits(seconds).ToString(CountDownFormat, CultureFormats.Spanish);
 
     /// <summary>The text of <see cref="CountDown"/> written into <paramref name="destination"/> without allocating;
     /// false when it does not fit (32 characters always do).</summary>
     public static bool TryFormatCountDown(float seconds, Span<char> destination, out int charsWritten) =>
-        ToSevenDigits(seconds).TryFormat(destination, out charsWritten, CountDownFormat, NumberFormatInfo.CurrentInfo);
+        ToSevenDigits(seconds).TryFormat(destination, out charsWritten, CountDownFormat, CultureFormats.Spanish);
+
+    /// <summary>The suffixes of <see cref="NumberStyle.Short"/>, one per power of a thousand from 10^3 to 10^18.</summary>
+    public static IReadOnlyList<string> ShortSuffixes { get; } = ["K", "M", "B", "T", "Qa", "Qi"];
+
+    /// <summary>
+    /// A whole number in the chosen style. Full: grouped (1234567 → "1.234.567"). Below 1.000 every style writes the
+    /// full form; from 1.000 Short writes three significant digits and a suffix (1234567 → "1,23 M",
+    /// long.MaxValue → "9,22 Qi") and Scientific three digits and the power of ten ("1,23e6"). Digits beyond the
+    /// third are dropped, not rounded, so a price never reads lower than it is and 999.999 stays "999 K".
+    /// </summary>
+    public static string Format(long value, NumberStyle style)
+    {
+        if (style == NumberStyle.Full || (value > -1000 && value < 1000))
+        {
+            return Grouped(value);
+        }
+
+        var negative = value < 0;
+        var magnitude = negative ? (ulong)(-(value + 1)) + 1UL : (ulong)value;
+        return Abbreviated(negative, magnitude, style);
+    }
+
+    /// <summary>
+    /// A number with up to two decimals in the chosen style: below 1.000 in every style, and up to 10^19 in Full,
+    /// the grouped form with decimals (3.2 → "3,2", 1234.5 → "1.234,5"); from 1.000 Short and Scientific as for whole
+    /// numbers, the fraction dropped. Beyond 10^19 (only an enemy's life and damage get there) Full and Short
+    /// write the scientific form (1e30 → "1,00e30"), which fits where 39 digits would not. NaN and the infinities
+    /// read "NaN", "∞" and "-∞".
+    /// </summary>
+    public static string Format(double value, NumberStyle style)
+    {
+        if (!double.IsFinite(value))
+        {
+            return value.ToString(CultureFormats.Spanish);
+        }
+
+        var size = Math.Abs(value);
+        if (size < 1000 || (style == NumberStyle.Full && size < 1e19))
+        {
+            return GroupedDecimals(value);
+        }
+
+        if (size < 9e18)
+        {
+            return Format((long)value, style);
+        }
+
+        // Beyond a long: the significant digits from the round-trip form, cut (not rounded) to three.
+        Span<char> e = stackalloc char[40];
+        size.TryFormat(e, out var length, "E16", CultureInfo.InvariantCulture);
+        var exponent = int.Parse(e[(e[..length].IndexOf('E') + 1)..length], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var top = ((e[0] - '0') * 100) + ((e[2] - '0') * 10) + (e[3] - '0');
+        var shortStyle = style == NumberStyle.Short && exponent < 3 * (ShortSuffixes.Count + 1);
+        return Written(value < 0, top, exponent, shortStyle ? NumberStyle.Short : NumberStyle.Scientific);
+    }
+
+    /// <summary>A float in the chosen style, first rounded to its 7 significant digits (12345678f → "12.345.680").</summary>
+    public static string Format(float value, NumberStyle style) => Format(ToSevenDigits(value), style);
+
+    private static string Abbreviated(bool negative, ulong magnitude, NumberStyle style)
+    {
+        var digits = 1;
+        for (var m = magnitude; m >= 10; m /= 10)
+        {
+            digits++;
+        }
+
+        var top = magnitude;
+        for (var i = 3; i < digits; i++)
+        {
+            top /= 10;
+        }
+
+        return Written(negative, (int)top, digits - 1, style);
+    }
+
+    /// <summary>Three leading digits <paramref name="top"/> (100–999) of a number of magnitude 10^<paramref name="exponent"/>.</summary>
+    private static string Written(bool negative, int top, int exponent, NumberStyle style)
+    {
+        var sign = negative ? "-" : string.Empty;
+        var d = top.ToString(CultureInfo.InvariantCulture);
+        if (style == NumberStyle.Short)
+        {
+            var group = exponent / 3;
+            var whole = (exponent % 3) + 1;
+            var mantissa = whole < 3 ? string.Concat(d.AsSpan(0, whole), ",", d.AsSpan(whole)) : d;
+            return sign + mantissa + " " + ShortSuffixes[group - 1];
+        }
+
+        return sign + string.Concat(d.AsSpan(0, 1), ",", d.AsSpan(1)) + "e" + exponent.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>
     /// The float rounded to its 7 most significant decimal digits, as a double, so a readout shows

@@ -71,6 +71,21 @@ public abstract class Selectable : Component
         }
     }
 
+    /// <summary>Shown and enabled, its own flag off, and no enclosing canvas group locking it: a press here was refused.</summary>
+    internal bool IsRefusing
+    {
+        get
+        {
+            if (interactable || !IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            var rt = GameObject.GetComponent<RectTransform>();
+            return rt == null || !rt.HasLayout || rt.GroupInteractable;
+        }
+    }
+
     private protected virtual bool PicksOwnGraphic => true;
 
     /// <summary>Creation: the control gets its rectangle and shows its current tint.</summary>

@@ -74,6 +74,32 @@ public sealed class UIEventSystem
         return null;
     }
 
+    /// <summary>
+    /// Clicks <paramref name="button"/> as a tap on its centre would, for keyboard shortcuts: it fires only when the
+    /// button is shown and interactable and no other control covers its centre (an open panel's backdrop, say), so a
+    /// key is refused exactly where the tap would be. Lays the screen out first, so controls shown earlier in this
+    /// frame count. Returns true when <see cref="Button.OnClick"/> fired.
+    /// </summary>
+    public bool Press(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var scene = runtime.ActiveScene;
+        if (scene == null || !button.IsActiveAndEnabled || button.GameObject.Scene != scene)
+        {
+            return false;
+        }
+
+        Layout(scene);
+        var hit = RaycastAt(button.RectTransform.ScreenRect.Center);
+        if (Handlers(hit, out _) != button || !button.IsInteractable)
+        {
+            return false;
+        }
+
+        button.Click();
+        return true;
+    }
+
     /// <summary>True when a screen control that takes the pointer lies under the current pointer position.</summary>
     public bool IsPointerOverUI() => RaycastAt(runtime.Input.PointerPosition) != null;
 
@@ -158,6 +184,11 @@ public sealed class UIEventSystem
                 ClickedThisFrame = button;
                 EndGesture();
                 button.Click();
+            }
+            else if (!dragging && pressHandler is Button refused && Handlers(hit, out _) == refused && refused.IsRefusing)
+            {
+                EndGesture();
+                refused.RefusedClick();
             }
 
             EndGesture();

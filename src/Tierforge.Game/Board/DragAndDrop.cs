@@ -374,6 +374,9 @@ public sealed class DragAndDrop : Component
     }
 
     /// <summary>The unit standing in a board position: its first child not already on its way out.</summary>
+    /// <summary>The unit standing on the delete position (the sell square), or null.</summary>
+    public HeroeStats? UnitOnDeletePosition() => UnitAt(deletePosition);
+
     internal static HeroeStats? UnitAt(SceneObject? position)
     {
         if (position == null)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Tierforge.Engine.Animation;
 using Tierforge.Engine.Audio;
@@ -12,6 +11,8 @@ namespace Tierforge.Game.Core;
 
 public partial class GameController
 {
+    private int heroeTextCount;
+
     /// <summary>Shows the next enemy: never the model just shown, a boss every tenth, full life, heroes on.</summary>
     public void GenerateNewEnemie()
     {
@@ -105,7 +106,9 @@ public partial class GameController
     }
 
     /// <summary>Every damage ends here. Dropped whole (no sound, no text) while no enemy is alive.</summary>
-    public void HurtEnemie(float damage)
+    public void HurtEnemie(float damage) => Hurt(damage, fromHeroe: false);
+
+    private void Hurt(float damage, bool fromHeroe)
     {
         if (!enemyIsAlive)
         {
@@ -123,11 +126,13 @@ public partial class GameController
             enemieAudio.Play();
         }
 
-        if (damageTextFX != null && enemyDamagePosition != null)
+        var template = fromHeroe && heroeDamageTextFX != null ? heroeDamageTextFX : damageTextFX;
+        if (template != null && enemyDamagePosition != null)
         {
-            var text = Instantiate(damageTextFX, enemyDamagePosition.Transform);
+            var text = Instantiate(template, enemyDamagePosition.Transform);
             text.GetComponent<OnGameText>()?.SetOnGameText(FormatDeviceNumber(damage));
-            text.Transform.Position += new Vector3(Random.Range(-0.25f, 0.25f), Random.Range(-0.25f, 0.25f), 0f);
+            var jitter = new Vector3(Random.Range(-0.25f, 0.25f), Random.Range(-0.25f, 0.25f), 0f);
+            text.Transform.Position += fromHeroe && heroeDamageTextFX != null ? HeroeTextOffset(jitter) : jitter;
         }
 
         hudc.UpdateEnemyLifeBar(enemyLife, enemyCurrentLife);
@@ -137,9 +142,13 @@ public partial class GameController
         }
     }
 
-    public void HeroeAttack(float damage) => HurtEnemie(DamageMultiplier() * damage);
+    public void HeroeAttack(float damage) => Hurt(DamageMultiplier() * damage, fromHeroe: true);
 
-    public void TapEnemie() => HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
+    public void TapEnemie()
+    {
+        Statistics.CountTap();
+        HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
+    }
 
     public void MainHabilitie(float damage) => HurtEnemie(GameFormulas.PowLevel(level) * damage * DamageMultiplier());
 
@@ -155,6 +164,7 @@ public partial class GameController
         if (killed)
         {
             enemiesDefeated = GameFormulas.AddSaturated(enemiesDefeated, 1);
+            Statistics.CountKill(enemyIsBoss);
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
             EarnExperienceEnemieKilled();
             EarnMoneyEnemieKilled();
@@ -167,12 +177,15 @@ public partial class GameController
                 hudc.SetTutorialPanelActive(true, 4);
             }
 
+            Statistics.CountBossLost();
+            PressFeedback.Say(PressFeedback.BossEscaped);
+
             enemiesDefeated -= 9;
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
         }
 
         SetEveryHeroeAttack(false);
-        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(GameFormulas.EnemyKillWaitSeconds);
 
         HideCurrentEnemy(animator);
 
@@ -207,6 +220,18 @@ public partial class GameController
     public void SetHeroeAttack(bool newSwitchAttack, int heroe) =>
         heroesPositions[heroe].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.SetCanAttack(newSwitchAttack);
 
+    /// <summary>The next point of a two-dimensional low-discrepancy sequence over the spread: each point falls far
+    /// from the few before it, so the texts alive at once rarely overlap; a little of the jitter keeps it from
+    /// looking like a grid.</summary>
+    private Vector3 HeroeTextOffset(Vector3 jitter)
+    {
+        heroeTextCount = (heroeTextCount + 1) % 1_000_000;
+        var u = ((heroeTextCount * 0.7548776662) + 0.5) % 1.0;
+        var v = ((heroeTextCount * 0.5698402910) + 0.5) % 1.0;
+        var s = heroeDamageTextSpread;
+        return new Vector3((float)((u * 2.0) - 1.0) * s.X, (float)((v * 2.0) - 1.0) * s.Y, 0f) + (jitter * 0.3f);
+    }
+
     private float DamageMultiplier() => GameFormulas.DamageMultiplier(globalDamageUpgrade, maxPrestigeObtained);
 
     private float CurrentPitch() => enemyActive >= 0 && enemyActive < enemiePitches.Length ? enemiePitches[enemyActive] : 1f;
@@ -224,11 +249,9 @@ public partial class GameController
         animator?.SetBool("Die", false);
     }
 
-    /// <summary>The floating texts use the device's culture, the HUD the fixed "es-ES" rules.</summary>
-    private static string FormatDeviceNumber(float value) =>
-        NumberText.ToSevenDigits(value).ToString(NumberText.GroupedDecimalsFormat, CultureInfo.CurrentCulture);
+    /// <summary>The floating texts are written as the HUD writes its numbers: its marks and the player's numbers choice.</summary>
+    private string FormatDeviceNumber(float value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 
     // Whole amounts (gold, gems) keep every digit: through a float, 33,554,433 would show as 33,554,430.
-    private static string FormatDeviceNumber(long value) =>
-        value.ToString(NumberText.GroupedDecimalsFormat, CultureInfo.CurrentCulture);
+    private string FormatDeviceNumber(long value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 }

@@ -30,6 +30,7 @@ public partial class GameController
             EarnRandomGems(-10, 2);
         }
 
+        Statistics.CountGold(gold);
         AddMoney(gold);
         moneyDropParticles?.Play();
 
@@ -79,9 +80,12 @@ public partial class GameController
     }
 
     /// <summary>A tenth of the enemy's life in experience; at most one level per kill, the excess dropped.</summary>
-    public void EarnExperienceEnemieKilled()
+    public void EarnExperienceEnemieKilled() => AddExperience(GameFormulas.ExpForKill(enemyLife));
+
+    /// <summary>Adds experience as a kill does: at most one level, the excess dropped.</summary>
+    public void AddExperience(int exp)
     {
-        currentExp = GameFormulas.AddSaturated(currentExp, GameFormulas.ExpForKill(enemyLife));
+        currentExp = GameFormulas.AddSaturated(currentExp, exp);
         if (currentExp >= toNextLevelExp)
         {
             currentExp = 0;

@@ -101,6 +101,8 @@ public partial class GameController
         }
 
         resetPending = true;
+        Statistics.Observe(maxTierObtained, maxPrestigeObtained);
+        Statistics.CountPrestigeReset();
         money = 0;
         maxTierObtained = 0;
         level = 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Scenes;
@@ -51,6 +52,14 @@ public sealed partial class GameController : Component
     public bool enemyIsBoss;
     public bool enemyBossDefeated = true;
     public Template damageTextFX = null!;
+
+    /// <summary>The damage text of a hero's shot, when set: smaller and shorter-lived than a tap's, since a full board
+    /// fires many a second. Null gives hero shots <see cref="damageTextFX"/>.</summary>
+    public Template? heroeDamageTextFX;
+
+    /// <summary>Half the width and height, in world units around the damage position, over which hero-shot texts are
+    /// spread, each where the texts just before it are not.</summary>
+    public Vector2 heroeDamageTextSpread;
     public float countDown = 10f;
     public float currentCountDown;
     public int initialEnemyLife = 10;
@@ -126,6 +135,7 @@ public sealed partial class GameController : Component
 
     protected override void Start()
     {
+        BeginIdleState();
         currentTimeToSave = timeToSave;
         money = initialMoney;
         gems = initialGems;
@@ -134,6 +144,7 @@ public sealed partial class GameController : Component
 
         GenerateNewEnemie();
         SetNewExpToLvlUp();
+        ApplyOfflineProgress();
 
         hudc.UpdateMoney(money);
         hudc.UpdateGems(gems);
@@ -226,6 +237,7 @@ public sealed partial class GameController : Component
     protected override void Update()
     {
         var dt = Time.DeltaSeconds;
+        Statistics.AddPlayTime(dt, Time.Scale);
         currentTimeToSave -= dt;
         if (currentTimeToSave <= 0f)
         {

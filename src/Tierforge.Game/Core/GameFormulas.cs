@@ -7,6 +7,9 @@ namespace Tierforge.Game.Core;
 /// </summary>
 public static class GameFormulas
 {
+    /// <summary>Seconds between a kill and the next enemy (the kill sequence's wait).</summary>
+    public const float EnemyKillWaitSeconds = 1.5f;
+
     /// <summary>Full life of the enemy met after <paramref name="enemiesDefeated"/> kills; a boss has four times it.</summary>
     public static int EnemyLife(int enemiesDefeated, int initialEnemyLife, float coeffEnemyLifeIncr, bool isBoss)
     {

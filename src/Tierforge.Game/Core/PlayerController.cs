@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Rendering;
@@ -81,12 +82,22 @@ public class PlayerController : Component
     /// <summary>Only the frame the pointer goes down counts, and never through a screen control.</summary>
     internal void TapEnemy()
     {
-        if (!Input.PointerPressed || IsPointerOverUIObject() || cam == null)
+        if (Input.PointerPressed)
+        {
+            TapAt(Input.PointerPosition);
+        }
+    }
+
+    /// <summary>A tap at a screen point: it reaches the enemy when no screen control lies there and the enemy is under it.
+    /// The pointer's taps and the tap key both come here.</summary>
+    public void TapAt(Vector2 screen)
+    {
+        if (cam == null || Runtime.UI.RaycastAt(screen) != null)
         {
             return;
         }
 
-        var ray = cam.ScreenPointToRay(Input.PointerPosition);
+        var ray = cam.ScreenPointToRay(screen);
         if (Physics.Raycast(ray, out _, float.PositiveInfinity, enemieMask))
         {
             gc.TapEnemie();
@@ -99,6 +110,7 @@ public class PlayerController : Component
     {
         if (!gc.GetEnemyAlive())
         {
+            PressFeedback.Say(PressFeedback.NoEnemy);
             return;
         }
 
@@ -112,8 +124,15 @@ public class PlayerController : Component
 
     public void SecondaryHabilitie()
     {
-        if (!gc.GetEnemyAlive() || secondaryHabilitieCount <= 0)
+        if (secondaryHabilitieCount <= 0)
         {
+            PressFeedback.Say(PressFeedback.NoBlastCharges);
+            return;
+        }
+
+        if (!gc.GetEnemyAlive())
+        {
+            PressFeedback.Say(PressFeedback.NoEnemy);
             return;
         }
 
@@ -124,6 +143,28 @@ public class PlayerController : Component
         gc.SecondaryHabilitie(secondaryHabilitieDamage);
         secondaryHabilitieFX?.Play();
         secondaryHabilitieSoundFX?.Play();
+    }
+
+    /// <summary>A press on the Strike button while it cools down (the button then takes no press): the seconds left.</summary>
+    public void MainHabilitieRefused()
+    {
+        if (!canMainHabilitie)
+        {
+            PressFeedback.Say(PressFeedback.ReadyIn("Strike", currentMainCoolDown));
+        }
+    }
+
+    /// <summary>A press on the Blast button while it cools down: the seconds left, or where charges come from when none is left.</summary>
+    public void SecondaryHabilitieRefused()
+    {
+        if (secondaryHabilitieCount <= 0)
+        {
+            PressFeedback.Say(PressFeedback.NoBlastCharges);
+        }
+        else if (!canSecondaryHabilitie)
+        {
+            PressFeedback.Say(PressFeedback.ReadyIn("Blast", currentSecondaryCoolDown));
+        }
     }
 
     /// <summary>Charges are stored at every change so they survive scene changes and resets.</summary>

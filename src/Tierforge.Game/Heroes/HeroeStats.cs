@@ -111,6 +111,7 @@ public sealed class HeroeStats : Component
         }
 
         ResetTier(next, prestige);
+        gc?.Statistics.CountMerge();
         sc?.UpdateShopButtons();
     }
 
@@ -119,6 +120,7 @@ public sealed class HeroeStats : Component
         if (isDeleting)
         {
             sc?.DeleteHeroe(heroePrestige, heroeTier);
+            gc?.Statistics.CountHeroSold();
         }
 
         Destroy(GameObject);
@@ -163,6 +165,8 @@ public sealed class HeroeStats : Component
             hero.ResetTier(tier, prestige);
             hero.canAttack = gc.GetEnemyAlive();
         }
+
+        gc.Statistics.CountBoxOpened();
 
         Destroy(GameObject);
     }

@@ -104,6 +104,11 @@ public static class SaveSystem
     {
         ArgumentNullException.ThrowIfNull(gc);
         ArgumentNullException.ThrowIfNull(sc);
+        if (gc.SavesHeld)
+        {
+            return;
+        }
+
         var runtime = gc.Runtime;
         var record = BuildRecord(gc, sc);
         if (HeldBackByRuntime.TryGetValue(runtime, out var held))
@@ -121,6 +126,8 @@ public static class SaveSystem
         {
             file.WriteInBackground(record);
         }
+
+        gc.SaveIdleState();
     }
 
     private static SaveFile FileOf(Runtime runtime) => new(runtime.Application.PersistentDataPath, runtime.Log, runtime.Files);

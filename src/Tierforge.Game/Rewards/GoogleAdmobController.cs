@@ -18,6 +18,9 @@ public class GoogleAdmobController : Component
     public const int BoxReward = 0;
     public const int SpinReward = 1;
 
+    /// <summary>The time-away earnings paid a second time (the "Welcome back" panel's ×2).</summary>
+    public const int OfflineBonusReward = 2;
+
     /// <summary>The live instance. Per thread, so tests that each host a game on their own thread never share it.</summary>
     [ThreadStatic]
     public static GoogleAdmobController? ac;
@@ -146,6 +149,9 @@ public class GoogleAdmobController : Component
                 break;
             case BoxReward:
                 dadc?.AdWatched();
+                break;
+            case OfflineBonusReward:
+                GetComponent<WelcomeBackPanel>()?.DoubleWatched();
                 break;
             case null:
                 Log.Message("A video paid a reward that nobody here asked for; nothing is granted.");

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Tierforge.Engine;
 using Tierforge.Engine.Ads;
 using Tierforge.Engine.Scenes;
-using Tierforge.Engine.Timing;
 using Tierforge.Engine.UI;
 
 namespace Tierforge.Game.Rewards;
@@ -20,7 +20,7 @@ public class RewardedVideoOverlay : Component
 
     private LocalRewardedVideoService? network;
     private bool shown;
-    private GameTime? time;
+    private Runtime? runtime;
     private int secondsShown = int.MinValue;
     private string secondsText = "";
 
@@ -33,7 +33,7 @@ public class RewardedVideoOverlay : Component
     protected override void Awake()
     {
         network = Runtime.Ads as LocalRewardedVideoService;
-        time = Runtime.Time;
+        runtime = Runtime;
         panel?.SetActive(false);
     }
 
@@ -72,9 +72,9 @@ public class RewardedVideoOverlay : Component
     protected override void OnDestroy()
     {
         // Time belongs to the runtime, not the scene: never leave the next scene frozen.
-        if (shown && time != null)
+        if (shown)
         {
-            time.Frozen = false;
+            runtime?.SetPaused(this, false);
             shown = false;
         }
     }
@@ -83,15 +83,13 @@ public class RewardedVideoOverlay : Component
     {
         shown = true;
         panel?.SetActive(true);
-        Time.Frozen = true;
-        Runtime.RaisePause(true);
+        Runtime.SetPaused(this, true);
     }
 
     private void Close()
     {
         shown = false;
         panel?.SetActive(false);
-        Time.Frozen = false;
-        Runtime.RaisePause(false);
+        Runtime.SetPaused(this, false);
     }
 }

@@ -11,6 +11,7 @@ namespace Tierforge.Game.Shop;
 internal sealed class ShopButtonView
 {
     private long shownPrice = -1;
+    private NumberStyle shownStyle;
     private int shownTier = -1;
 
     private ShopButtonView(SceneObject root, Image? icon, Button? buy, TextLabel? price, TextLabel? tierLabel, SceneObject? cover, SceneObject? secondCover)
@@ -85,12 +86,13 @@ internal sealed class ShopButtonView
         return t.GameObject;
     }
 
-    public void ShowPrice(long price)
+    public void ShowPrice(long price, NumberStyle style)
     {
-        if (Price != null && price != shownPrice)
+        if (Price != null && (price != shownPrice || style != shownStyle))
         {
-            Price.Text = NumberText.Grouped(price);
+            Price.Text = NumberText.Format(price, style);
             shownPrice = price;
+            shownStyle = style;
         }
     }
 

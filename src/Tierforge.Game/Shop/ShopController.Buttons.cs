@@ -1,4 +1,5 @@
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Shop;
@@ -12,6 +13,12 @@ public partial class ShopController
     public const string NoGems = "No gems";
     public const string NoEmptyPositions = "No empty positions";
 
+    /// <summary>What a full board says to do, after <see cref="NoEmptyPositions"/>: free a position.</summary>
+    public const string BoardFullMergeOrSell = NoEmptyPositions + ": merge or sell a hero";
+
+    /// <summary>A full board holding a box: opening it turns it into a hero, which may merge.</summary>
+    public const string BoardFullOpenABox = NoEmptyPositions + ": open a box or merge heroes";
+
     /// <summary>Gems one charge of the secondary ability costs.</summary>
     public const int HabilitieGemPrice = 10;
 
@@ -23,6 +30,7 @@ public partial class ShopController
     public void UpdateShopButtons()
     {
         var money = gc.GetMoneyGold();
+        var style = NumberChoice.Read(Runtime.Prefs);
         var tiers = TierCount;
         var locked = 0;
         for (var p = 0; p < prestigesCosts.Length; p++)
@@ -37,7 +45,7 @@ public partial class ShopController
 
                 var view = buyButtons[i];
                 var price = prestigesCosts[p].tiersActualCosts[t];
-                view.ShowPrice(price);
+                view.ShowPrice(price, style);
                 view.ShowTier(t);
                 view.SetBuyable(money >= price);
                 view.Script?.SetButtonStats(t, p, price);
@@ -72,7 +80,7 @@ public partial class ShopController
         }
 
         var price = costs[chosen];
-        quickBuy.ShowPrice(price);
+        quickBuy.ShowPrice(price, NumberChoice.Read(Runtime.Prefs));
         if (quickBuy.Icon != null)
         {
             quickBuy.Icon.Sprite = GetIconSprite(chosen);
@@ -99,11 +107,12 @@ public partial class ShopController
 
         if (!gc.InstantiateHeroeTier(tier, prestige))
         {
-            Refuse(NoSpaceLog, NoEmptyPositions);
+            Refuse(NoSpaceLog, BoardFull());
             return;
         }
 
         gc.AddMoney(-cost);
+        gc.Statistics.CountHeroBought();
         moneySpent += cost;
         var bought = prestigesCosts[prestige].tiersBought;
         bought[tier] = bought[tier] == int.MaxValue ? int.MaxValue : bought[tier] + 1;
@@ -136,11 +145,12 @@ public partial class ShopController
 
         if (!gc.InstantiateHeroeTier(tier, prestige))
         {
-            Refuse(NoSpaceLog, NoEmptyPositions);
+            Refuse(NoSpaceLog, BoardFull());
             return;
         }
 
         gc.AddGems(-cost);
+        gc.Statistics.CountHeroBought();
         UpdateShopButtons();
         moneyBuySoundFX?.Play();
         hudc.SetShopPanelActive(false);
@@ -181,7 +191,7 @@ public partial class ShopController
         }
         else
         {
-            Refuse(NoSpaceLog, NoEmptyPositions);
+            Refuse(NoSpaceLog, BoardFull());
         }
     }
 
@@ -312,6 +322,20 @@ public partial class ShopController
 
         Log.Message($"The shop does not sell a hero of prestige {prestige}, tier {tier}.");
         return false;
+    }
+
+    private string BoardFull()
+    {
+        var tiers = gc.GetHeroesTiersData();
+        for (var p = 0; p < tiers.Length - 1; p++)
+        {
+            if (tiers[p] is GameDataFormat.AdBoxTier or GameDataFormat.RandomBoxTier)
+            {
+                return BoardFullOpenABox;
+            }
+        }
+
+        return BoardFullMergeOrSell;
     }
 
     private void Refuse(string logText, string screenText)

@@ -139,6 +139,25 @@ public partial class ShopController : Component
         }
 
         gc.AddMoney(refund);
+        hudc?.ShowMoneyGain(refund);
+    }
+
+    /// <summary>What selling a hero of this prestige and tier through the trash refunds now, without selling it:
+    /// the price after one fewer purchase, as <see cref="DeleteHeroe"/> pays; 0 for a box or an unknown hero.</summary>
+    public long SellValue(int prestige, int tier)
+    {
+        if (InTable(prestige, tier))
+        {
+            var row = prestigesCosts[prestige];
+            return ShopPrices.Price(row.tiersInitialCosts[tier], Math.Max(0, row.tiersBought[tier] - 1));
+        }
+
+        if (prestigesCosts.Length > 0 && prestige >= prestigesCosts.Length && tier >= 0 && tier < TierCount)
+        {
+            return prestigesCosts[^1].tiersInitialCosts[tier];
+        }
+
+        return 0;
     }
 
     private int TierCount => prestigesCosts.Length > 0 ? prestigesCosts[0].tiersActualCosts.Length : 0;

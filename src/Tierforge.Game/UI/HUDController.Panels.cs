@@ -84,7 +84,7 @@ public partial class HUDController
                 if (!whole.Equals(mainCoolDownShown) || mainCoolDownText.Length == 0)
                 {
                     mainCoolDownShown = whole;
-                    mainCoolDownText = NumberText.ToSevenDigits(whole).ToString(enemySpecifier, culture);
+                    mainCoolDownText = Number(whole);
                 }
 
                 label.Text = mainCoolDownText;

@@ -58,7 +58,11 @@ public partial class HUDController : Component
     public Button addRandomBox = null!;
     public SceneObject attackUpgrade = null!;
 
+    /// <summary>"+N" shown by the gold after a sale, when set; its object fades and hides itself.</summary>
+    public TextLabel? moneyGainText;
+
     private CameraShaker? shaker;
+    private NumberStyle numberStyle;
     private float mainCoolDownShown = float.NaN;
     private string mainCoolDownText = "";
 
@@ -73,6 +77,51 @@ public partial class HUDController : Component
         enemySpecifier = NumberText.GroupedDecimalsFormat;
         moneySpecifier = NumberText.GroupedFormat;
         culture = CultureFormats.Get(CultureFormats.SpanishSpain);
+        numberStyle = NumberChoice.Read(Runtime.Prefs);
+        Runtime.Prefs.Changed += OnPreferenceChanged;
+    }
+
+    protected override void OnDestroy() => Runtime.Prefs.Changed -= OnPreferenceChanged;
+
+    /// <summary>The numbers choice in force; every readout of this HUD follows it.</summary>
+    public NumberStyle NumberStyle => numberStyle;
+
+    /// <summary>A whole number as the player chose to read numbers (Full, Short or Scientific), in the HUD's marks.
+    /// The one entry point for any panel's numbers.</summary>
+    public string Number(long value) => NumberText.Format(value, numberStyle);
+
+    /// <summary>A number with up to two decimals as the player chose to read numbers.</summary>
+    public string Number(double value) => NumberText.Format(value, numberStyle);
+
+    /// <summary>A float, first rounded to its 7 significant digits, as the player chose to read numbers.</summary>
+    public string Number(float value) => NumberText.Format(value, numberStyle);
+
+    /// <summary>Writes every number shown again in the choice now stored: readouts, shop prices, quick buy.</summary>
+    public void RefreshNumbers()
+    {
+        numberStyle = NumberChoice.Read(Runtime.Prefs);
+        mainCoolDownText = string.Empty;
+        if (gc == null)
+        {
+            return;
+        }
+
+        UpdateMoney(gc.GetMoneyGold());
+        UpdateGems(gc.GetGems());
+        UpdateEnemiesDefeated(gc.GetEnemiesDefeated());
+        levelText.Text = Level(gc.GetLevel());
+        var life = gc.GetEnemyCurrentLife();
+        enemyLifeText.Text = life > 0f ? Grouped(MathF.Ceiling(MathF.Min(life, gc.GetEnemyLife()))) : "0";
+        sc?.UpdateShopButtons();
+        sc?.UpdateQuickButton();
+    }
+
+    private void OnPreferenceChanged(string key)
+    {
+        if (key == NumberChoice.PreferenceKey && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+        {
+            RefreshNumbers();
+        }
     }
 
     protected override void Update()
@@ -115,21 +164,35 @@ public partial class HUDController : Component
 
     public void UpdateMoney(long money)
     {
-        moneyText.Text = money.ToString(moneySpecifier, culture);
+        moneyText.Text = Number(money);
         RebuildLayout(moneyPanel);
     }
 
-    public void UpdateGems(int gems) => gemsText.Text = gems.ToString(moneySpecifier, culture);
+    /// <summary>Shows "+N" by the gold, restarting its fade: the refund of a sale, which the kill's floating gold
+    /// text does not cover.</summary>
+    public void ShowMoneyGain(long amount)
+    {
+        if (moneyGainText == null)
+        {
+            return;
+        }
+
+        moneyGainText.Text = "+" + Number(amount);
+        moneyGainText.GameObject.SetActive(false);
+        moneyGainText.GameObject.SetActive(true);
+    }
+
+    public void UpdateGems(int gems) => gemsText.Text = Number(gems);
 
     public void UpdateEnemiesDefeated(int enemies)
     {
-        enemiesDefeatedText.Text = enemies.ToString(moneySpecifier, culture);
+        enemiesDefeatedText.Text = Number(enemies);
         RebuildLayout(enemiesDefeatedPanel);
     }
 
     public void UpdateLevelExperience(int level, float exp, float expToLvlUp)
     {
-        levelText.Text = NumberText.Plain(level);
+        levelText.Text = Level(level);
         experienceBar.Value = exp / expToLvlUp;
     }
 
@@ -227,8 +290,12 @@ public partial class HUDController : Component
         return text;
     }
 
-    /// <summary>"#,0.##" in "es-ES" of a float rounded first to its 7 significant digits.</summary>
-    private string Grouped(float value) => NumberText.ToSevenDigits(value).ToString(enemySpecifier, culture);
+    /// <summary>"#,0.##" in "es-ES" of a float rounded first to its 7 significant digits (the scientific form past
+    /// 10^19, which no life bar could hold in digits), or the Short or Scientific form.</summary>
+    private string Grouped(float value) => Number(value);
+
+    // Full keeps the level ungrouped, as it always read.
+    private string Level(int level) => numberStyle == NumberStyle.Full ? NumberText.Plain(level) : Number(level);
 
     private static void RebuildLayout(SceneObject? panel)
     {

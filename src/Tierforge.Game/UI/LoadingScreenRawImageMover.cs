@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tierforge.Engine.Text;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
 using Tierforge.Engine.UI;
@@ -28,11 +29,11 @@ public sealed class LoadingScreenRawImageMover : Component
     public int lastGameScene;
 
     /// <summary>"Loading... " and the progress as a percentage, held within 10 and 100, in the general form
-    /// of a float (at most 7 significant digits) in the current culture, then "%".</summary>
+    /// of a float (at most 7 significant digits) in the HUD's marks ("12,5"), then "%".</summary>
     public static string LoadingText(float progress)
     {
         var percent = Math.Clamp(progress * 100f, 10f, 100f);
-        return "Loading... " + percent.ToString("G7", CultureInfo.CurrentCulture) + "%";
+        return "Loading... " + percent.ToString("G7", CultureFormats.Spanish) + "%";
     }
 
     protected override void Start() => StartCoroutine(LoadAsynchronously(FirstGameScene));

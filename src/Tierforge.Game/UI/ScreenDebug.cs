@@ -20,6 +20,10 @@ public class ScreenDebug : Component
     public const float MessageLift = 50f;
 
     public SceneObject canvas = null!;
+
+    /// <summary>Where messages show when set: a strip of the screen that no control ever uses, so a message never
+    /// covers the button the player is about to press again. Null floats them up from the last tap instead.</summary>
+    public SceneObject? messageLine;
     public TextLabel debugText = null!;
     public Template screenTextPrefab = null!;
 
@@ -82,8 +86,29 @@ public class ScreenDebug : Component
             return;
         }
 
-        var message = Instantiate(screenTextPrefab, canvas.Transform);
-        Place(message, new Vector2(lastMousePos.X, lastMousePos.Y));
+        if (messageLine != null)
+        {
+            // One line: a new message takes the place of the one still showing.
+            for (var i = 0; i < messageLine.Transform.ChildCount; i++)
+            {
+                Destroy(messageLine.Transform.GetChild(i).GameObject);
+            }
+        }
+
+        var message = Instantiate(screenTextPrefab, (messageLine ?? canvas).Transform);
+        if (messageLine != null)
+        {
+            var rect = message.GetComponent<RectTransform>() ?? message.AddComponent<RectTransform>();
+            rect.AnchorMin = new Vector2(0.5f, 0.5f);
+            rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+        else
+        {
+            Place(message, new Vector2(lastMousePos.X, lastMousePos.Y));
+        }
+
         var label = message.Transform.ChildCount > 0 ? message.Transform.GetChild(0).GameObject.GetComponent<TextLabel>() : null;
         if (label != null)
         {

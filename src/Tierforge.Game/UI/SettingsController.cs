@@ -58,6 +58,12 @@ public sealed class SettingsController : Component
         Runtime.Prefs.SetFloat(MusicKey, value);
     }
 
+    public void SetFullNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Full);
+
+    public void SetShortNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Short);
+
+    public void SetScientificNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Scientific);
+
     public void SetLowQualitySettings()
     {
         Runtime.Quality.SetQualityLevel(LowQuality);

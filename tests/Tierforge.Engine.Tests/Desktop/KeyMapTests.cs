@@ -28,6 +28,7 @@ public class KeyMapTests
     [InlineData(Key.Backquote, KeyboardKey.Grave)]
     [InlineData(Key.Escape, KeyboardKey.Escape)]
     [InlineData(Key.Enter, KeyboardKey.Enter)]
+    [InlineData(Key.LeftAlt, KeyboardKey.LeftAlt)]
     [InlineData(Key.Left, KeyboardKey.Left)]
     [InlineData(Key.Down, KeyboardKey.Down)]
     [InlineData(Key.None, KeyboardKey.Null)]

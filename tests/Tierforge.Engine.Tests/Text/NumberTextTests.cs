@@ -41,19 +41,88 @@ public sealed class NumberTextTests
         Assert.Equal(expected, NumberText.GroupedDecimals(value));
 
     [Theory]
-    [InlineData(7.25f, "07.25")]
-    [InlineData(29.5f, "29.50")]
-    [InlineData(0f, "00.00")]
-    [InlineData(10f, "10.00")]
-    [InlineData(9.996f, "10.00")]
-    [InlineData(123.456f, "123.46")]
-    [InlineData(0.125f, "00.13")]
-    public void CountDownInTheCurrentCulture(float seconds, string expected)
+    [InlineData(7.25f, "07,25")]
+    [InlineData(29.5f, "29,50")]
+    [InlineData(0f, "00,00")]
+    [InlineData(10f, "10,00")]
+    [InlineData(9.996f, "10,00")]
+    [InlineData(123.456f, "123,46")]
+    [InlineData(0.125f, "00,13")]
+    public void CountDownInTheHudsMarksWhateverTheMachinesCulture(float seconds, string expected)
     {
-        Assert.Equal(expected, NumberText.CountDown(seconds));
-        Span<char> chars = stackalloc char[32];
-        Assert.True(NumberText.TryFormatCountDown(seconds, chars, out var length));
-        Assert.Equal(expected, chars[..length].ToString());
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal(expected, NumberText.CountDown(seconds));
+            Span<char> chars = stackalloc char[32];
+            Assert.True(NumberText.TryFormatCountDown(seconds, chars, out var length));
+            Assert.Equal(expected, chars[..length].ToString());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    public static TheoryData<long, string, string, string> WholeNumbers() => new()
+    {
+        { 0L, "0", "0", "0" },
+        { 999L, "999", "999", "999" },
+        { 1000L, "1.000", "1,00 K", "1,00e3" },
+        { 1234L, "1.234", "1,23 K", "1,23e3" },
+        { 12345L, "12.345", "12,3 K", "1,23e4" },
+        { 999999L, "999.999", "999 K", "9,99e5" },
+        { 1234567L, "1.234.567", "1,23 M", "1,23e6" },
+        { 2147483647L, "2.147.483.647", "2,14 B", "2,14e9" },
+        { 1000000000000L, "1.000.000.000.000", "1,00 T", "1,00e12" },
+        { 4567000000000000L, "4.567.000.000.000.000", "4,56 Qa", "4,56e15" },
+        { long.MaxValue, "9.223.372.036.854.775.807", "9,22 Qi", "9,22e18" },
+        { -999L, "-999", "-999", "-999" },
+        { -1500L, "-1.500", "-1,50 K", "-1,50e3" },
+        { long.MinValue, "-9.223.372.036.854.775.808", "-9,22 Qi", "-9,22e18" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeNumbers))]
+    public void WholeNumbersInEachStyle(long value, string full, string shortForm, string scientific)
+    {
+        Assert.Equal(full, NumberText.Format(value, NumberStyle.Full));
+        Assert.Equal(shortForm, NumberText.Format(value, NumberStyle.Short));
+        Assert.Equal(scientific, NumberText.Format(value, NumberStyle.Scientific));
+    }
+
+    public static TheoryData<double, string, string, string> Fractions() => new()
+    {
+        { 3.2, "3,2", "3,2", "3,2" },
+        { 0.004, "0", "0", "0" },
+        { 999.99, "999,99", "999,99", "999,99" },
+        { -2.5, "-2,5", "-2,5", "-2,5" },
+        { 1234.5, "1.234,5", "1,23 K", "1,23e3" },
+        { 384477.9, "384.477,9", "384 K", "3,84e5" },
+        { 1.5e20, "1,50e20", "150 Qi", "1,50e20" },
+        { 1e30, "1,00e30", "1,00e30", "1,00e30" },
+        { -3.4e38, "-3,40e38", "-3,40e38", "-3,40e38" },
+        { double.PositiveInfinity, "∞", "∞", "∞" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fractions))]
+    public void FractionsAndHugeValuesInEachStyle(double value, string full, string shortForm, string scientific)
+    {
+        Assert.Equal(full, NumberText.Format(value, NumberStyle.Full));
+        Assert.Equal(shortForm, NumberText.Format(value, NumberStyle.Short));
+        Assert.Equal(scientific, NumberText.Format(value, NumberStyle.Scientific));
+    }
+
+    [Theory]
+    [InlineData(12345678f, "12.345.680", "12,3 M", "1,23e7")]
+    [InlineData(3.2f, "3,2", "3,2", "3,2")]
+    public void FloatsKeepTheirSevenDigitsInEachStyle(float value, string full, string shortForm, string scientific)
+    {
+        Assert.Equal(full, NumberText.Format(value, NumberStyle.Full));
+        Assert.Equal(shortForm, NumberText.Format(value, NumberStyle.Short));
+        Assert.Equal(scientific, NumberText.Format(value, NumberStyle.Scientific));
     }
 
     [Theory]

@@ -88,6 +88,43 @@ public sealed class ButtonTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(true, false, 0)]
+    [InlineData(false, false, 1)]
+    [InlineData(false, true, 0)]
+    public void A_press_and_release_on_a_button_that_is_not_interactable_is_reported_as_refused_once(bool interactable, bool releaseAway, int refusals)
+    {
+        using var f = new UIFixture(BuildButton);
+        var button = f.Find<Button>("Button");
+        var clicks = 0;
+        var refused = 0;
+        button.OnClick += () => clicks++;
+        button.OnRefusedClick += () => refused++;
+        button.Interactable = interactable;
+
+        f.Hold(OnButton);
+        Assert.Equal(0, refused);
+        f.Release(releaseAway ? new Vector2(700, 500) : OnButton);
+        f.Frame(OnButton);
+
+        Assert.Equal(refusals, refused);
+        Assert.Equal(interactable && !releaseAway ? 1 : 0, clicks);
+    }
+
+    [Fact]
+    public void A_button_locked_by_its_canvas_group_reports_no_refusal()
+    {
+        using var f = new UIFixture(BuildButton);
+        var button = f.Find<Button>("Button");
+        var refused = 0;
+        button.OnRefusedClick += () => refused++;
+        button.Interactable = false;
+        f.Scene.Find("Canvas")!.AddComponent<CanvasGroup>().Interactable = false;
+        f.Frame();
+        f.Click(OnButton);
+        Assert.Equal(0, refused);
+    }
+
     [Fact]
     public void A_canvas_group_that_is_not_interactable_locks_its_buttons()
     {

@@ -50,6 +50,25 @@ public sealed class AppRunTests : IDisposable
             state.EnumerateObject().Select(p => p.Name));
     }
 
+    [Fact]
+    public void APlainHeadlessStartKeepsStandardErrorQuietAndVerboseShowsEveryLine()
+    {
+        var quiet = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "quiet")]);
+        var quietLines = Lines(stderr);
+        stderr.GetStringBuilder().Clear();
+        var verbose = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "verbose"), "--verbose"]);
+
+        Assert.Equal((0, 0), (quiet, verbose));
+        Assert.True(quietLines.Length <= 3, string.Join("\n", quietLines));
+        // Message-level lines, which a quiet start leaves out (vertex colours are made once per process, so they
+        // may have been logged by an earlier run in this one).
+        Assert.Contains(Lines(stderr), l => l.StartsWith("Request ad", StringComparison.Ordinal));
+        Assert.DoesNotContain(quietLines, l => l.StartsWith("Request ad", StringComparison.Ordinal));
+        Assert.Contains(Lines(stderr), l => l.StartsWith("Loading scene 1", StringComparison.Ordinal));
+    }
+
+    private static string[] Lines(StringWriter writer) => writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
     [Theory]
     [InlineData("--frames abc")]
     [InlineData("--scene 99 --headless")]
@@ -70,6 +89,46 @@ public sealed class AppRunTests : IDisposable
     {
         Assert.Equal(0, Run(["--help"]));
         Assert.Contains("--report FILE", stdout.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void VersionPrintsTheStampedVersionAndStartsNothing()
+    {
+        Assert.Equal(0, Run(["--version", "--data-dir", Path.Combine(folder, "never")]));
+
+        Assert.Matches(@"^Tierforge \d+\.\d+\.\d+\S*\r?\n$", stdout.ToString());
+        Assert.False(Directory.Exists(Path.Combine(folder, "never")));
+    }
+
+    [Fact]
+    public void WriteIconWritesThePngAndExits()
+    {
+        var icon = Path.Combine(folder, "tierforge.png");
+
+        Assert.Equal(0, Run(["--write-icon", icon, "--data-dir", Path.Combine(folder, "never")]));
+
+        Assert.Equal("\x89PNG", System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(icon), 0, 4));
+        Assert.False(Directory.Exists(Path.Combine(folder, "never")));
+    }
+
+    [Fact]
+    public void WriteIconToAMissingFolderSaysSoAndFails()
+    {
+        var icon = Path.Combine(folder, "missing", "tierforge.png");
+
+        Assert.Equal(1, Run(["--write-icon", icon]));
+
+        Assert.StartsWith($"tierforge: --write-icon: cannot write '{icon}'", stderr.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(icon));
+    }
+
+    [Fact]
+    public void WriteIconOfAnUnknownKindIsABadCommandLine()
+    {
+        Assert.Equal(2, Run(["--write-icon", Path.Combine(folder, "icon.bmp")]));
+
+        Assert.StartsWith("tierforge: --write-icon expects a file ending in .png, .ico or .icns", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder));
     }
 
     [Fact]

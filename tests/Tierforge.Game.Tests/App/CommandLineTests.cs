@@ -15,7 +15,10 @@ public class CommandLineTests
     [InlineData("--headless=yes", "tierforge: --headless takes no value, got 'yes'")]
     [InlineData("--frames 5 --frames 6", "tierforge: --frames was given more than once")]
     [InlineData("--fullscreen", "tierforge: unknown option '--fullscreen'")]
+    [InlineData("--verbose=1", "tierforge: --verbose takes no value, got '1'")]
     [InlineData("play", "tierforge: unexpected argument 'play' (options start with --)")]
+    [InlineData("--version=2", "tierforge: --version takes no value, got '2'")]
+    [InlineData("--write-icon", "tierforge: --write-icon expects a file name")]
     public void ABadOptionOrValueIsOneClearLine(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));
@@ -28,7 +31,7 @@ public class CommandLineTests
         string[] args =
         [
             "--data-dir", "/tmp/d", "--headless", "--frames=120", "--seed", "-7", "--scene", "2", "--screenshot", "s.png",
-            "--report=r.json", "--autoplay", "--showcase", "--ads", "nofill",
+            "--report=r.json", "--autoplay", "--showcase", "--ads", "nofill", "--verbose",
         ];
 
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
@@ -37,7 +40,7 @@ public class CommandLineTests
             new LaunchOptions
             {
                 DataDirectory = "/tmp/d", Headless = true, Frames = 120, Seed = -7, Scene = 2, ScreenshotPath = "s.png",
-                ReportPath = "r.json", Autoplay = true, Showcase = true, Ads = AdsMode.NoFill,
+                ReportPath = "r.json", Autoplay = true, Showcase = true, Ads = AdsMode.NoFill, Verbose = true,
             },
             o);
     }

@@ -60,7 +60,8 @@ public sealed class ReviewedRulesTests
 
         Assert.Equal(-float.MaxValue, fight.Gc.enemyCurrentLife);
         var texts = fight.Game.GetAll<OnGameText>().Select(t => t.textOnGame.Text).ToList();
-        Assert.Contains(texts, t => Digits(t).StartsWith("3402823", StringComparison.Ordinal) && Digits(t).Length == 39);
+        // Past 10^19 the full form gives way to the power of ten, which fits where 39 digits would not.
+        Assert.Contains("3,40e38", texts);
         Assert.DoesNotContain(texts, t => t.Contains('∞', StringComparison.Ordinal) || t.Contains("Infinity", StringComparison.Ordinal));
         fight.Gc.SaveGameData();
         Assert.Equal(-float.MaxValue, new SaveFile(fight.Game.DataDirectory, new Log(null)).Read().Data!.enemieCurrentLife);

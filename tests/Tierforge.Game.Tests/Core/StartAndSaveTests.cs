@@ -169,7 +169,7 @@ public class StartAndSaveTests
         Assert.Equal(0f, fight.Gc.currentCountDown);
         Assert.False(fight.Gc.enemyIsAlive);
         Assert.False(fight.Gc.enemyBossDefeated);
-        Assert.Equal("00.00", fight.Hud.countDownText.Text);
+        Assert.Equal("00,00", fight.Hud.countDownText.Text);
         Assert.Equal(1, fight.Gc.enemiesDefeated);
     }
 

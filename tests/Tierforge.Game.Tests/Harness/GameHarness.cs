@@ -132,6 +132,16 @@ public sealed class GameHarness : IDisposable
     /// <summary>A tap: a press frame, then a release frame at the same point.</summary>
     public GameHarness TapAt(Vector2 screen) => PressAt(screen).ReleaseAt(screen);
 
+    /// <summary>A click so short that it went down and up between two frames, as a touchpad tap or a synthetic click
+    /// does: the frame sees the pointer up, and only the window's events saw the press. Runs two frames.</summary>
+    public GameHarness QuickTapAt(Vector2 screen)
+    {
+        Host.PointerPosition = screen;
+        Host.PointerDown = false;
+        Host.PointerPresses = 1;
+        return Step(2);
+    }
+
     /// <summary>Presses at <paramref name="screen"/>; finish with <see cref="PointerDrag.To"/>.</summary>
     public PointerDrag DragFrom(Vector2 screen)
     {

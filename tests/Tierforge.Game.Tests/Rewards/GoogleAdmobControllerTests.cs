@@ -60,7 +60,7 @@ public sealed class GoogleAdmobControllerTests
         Assert.Equal(5, game.Wheel.currentDailySpin);
         Assert.False(game.Ads.IsShowing);
         Assert.Equal(["Request ad", "Reward ad not loaded"], AdFlow(game));
-        var messages = game.Harness.Find("Messages").Transform;
+        var messages = game.Harness.Find("MessageLine").Transform;
         Assert.Equal(1, messages.ChildCount);
         Assert.Equal("Ad not loaded. Try again later.", messages.GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>()!.Text);
     }

@@ -23,7 +23,7 @@ public sealed class RewardsCommandLineTests : IDisposable
         using var stdout = new StringWriter();
         using var stderr = new StringWriter();
 
-        var code = Tierforge.App.Run(["--headless", "--scene", "1", "--frames", "60", "--data-dir", folder], stdout, stderr);
+        var code = Tierforge.App.Run(["--headless", "--scene", "1", "--frames", "60", "--data-dir", folder, "--verbose"], stdout, stderr);
 
         var after = clock.LocalNow.ToString("dd/MM/yyyy", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(0, code);

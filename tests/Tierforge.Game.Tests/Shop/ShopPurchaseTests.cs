@@ -90,12 +90,12 @@ public class ShopPurchaseTests
 
     [Theory]
     [InlineData(Refusal.GoldShort, "No hay dineros.", "No money")]
-    [InlineData(Refusal.GoldBoardFull, "No hay espacio", "No empty positions")]
+    [InlineData(Refusal.GoldBoardFull, "No hay espacio", "No empty positions: merge or sell a hero")]
     [InlineData(Refusal.GemsShort, "No hay dineros.", "No gems")]
-    [InlineData(Refusal.GemsBoardFull, "No hay espacio", "No empty positions")]
+    [InlineData(Refusal.GemsBoardFull, "No hay espacio", "No empty positions: merge or sell a hero")]
     [InlineData(Refusal.ChargeGemsShort, "No hay dineros.", "No gems")]
     [InlineData(Refusal.BoxStockEmpty, "No hay dineros.", null)]
-    [InlineData(Refusal.BoxBoardFull, "No hay espacio", "No empty positions")]
+    [InlineData(Refusal.BoxBoardFull, "No hay espacio", "No empty positions: merge or sell a hero")]
     public void ARefusalChangesNothingAndSaysWhy(Refusal refusal, string logLine, string? onScreen)
     {
         using var shop = new ShopGame();
@@ -145,7 +145,7 @@ public class ShopPurchaseTests
     }
 
     [Fact]
-    public void ARefusalFloatsUpFromWhereThePlayerLastPressed()
+    public void ARefusalShowsInTheMessageLineAndANewOneTakesItsPlace()
     {
         using var shop = new ShopGame();
         shop.OpenShop();
@@ -153,11 +153,13 @@ public class ShopPurchaseTests
 
         shop.Press(gem);
         shop.Game.Step();
+        shop.Press(gem);
+        shop.Game.Step();
 
-        var message = shop.Game.GetAll<RectTransform>().Single(r => r.GameObject.Name == "ScreenText");
-        var tap = gem.RectTransform.ScreenRect.Center;
-        Assert.Equal(tap.X, message.ScreenRect.Center.X, 1);
-        Assert.Equal(tap.Y - 50f, message.ScreenRect.Bottom, 1);
+        var line = shop.Game.Find("MessageLine");
+        var shown = line.GetComponentsInChildren<TextLabel>().Where(l => !l.GameObject.IsPendingDestroy).Select(l => l.Text).ToList();
+        Assert.Equal(["No gems"], shown);
+        Assert.Equal(1, shop.Game.Find("Messages").Transform.ChildCount);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tierforge.Engine.Rendering;
 using Tierforge.Game.Core;
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.Tools;
 
@@ -54,9 +55,29 @@ public class OutlineContentTests
             }
         }
 
-        var heroParts = gc.heroesPositions.SelectMany(p => p.GetComponentsInChildren<VCCalculator>()).Count();
         var enemyParts = gc.enemiesPool.SelectMany(e => e.GetComponentsInChildren<VCCalculator>()).Count(v => v.skinned);
-        Assert.True(heroParts > 20 && enemyParts > 10 && outlined >= heroParts + enemyParts, $"{heroParts} hero parts, {enemyParts} enemy parts, {outlined} outlined");
+        Assert.True(enemyParts > 10 && outlined >= enemyParts, $"{enemyParts} enemy parts, {outlined} outlined");
+
+        // Heroes wear their outline baked: every shown body, head and gun has a look with the outline, which is the
+        // plain look and then a dark, unlit shell around its lit vertices.
+        var heroes = gc.heroesPositions.SelectMany(p => p.GetComponentsInChildren<HeroeStats>()).ToList();
+        var looks = heroes.SelectMany(h => h.GameObject.GetComponentsInChildren<Renderer>()).Where(r => r.Material?.Variant == OutlineVariant.WithOutline).ToList();
+        Assert.Equal(8, heroes.Count);
+        Assert.Equal(heroes.Count * 4, looks.Count);
+        foreach (var look in looks)
+        {
+            var withOutline = look.RenderedMesh!;
+            var plain = look.Transform.Parent!.Find("LookPlain")!.GameObject.GetComponent<Renderer>()!.RenderedMesh!;
+            var lit = plain.Normals.Count(n => n != System.Numerics.Vector3.Zero);
+            Assert.Equal(plain.VertexCount + lit, withOutline.VertexCount);
+            Assert.Equal(plain.Vertices, withOutline.Vertices[..plain.VertexCount]);
+            for (var i = plain.VertexCount; i < withOutline.VertexCount; i++)
+            {
+                Assert.Equal(System.Numerics.Vector3.Zero, withOutline.Normals[i]);
+                Assert.Equal(new Color(0.08f, 0.06f, 0.1f), withOutline.Colors![i]);
+            }
+        }
+
         Assert.DoesNotContain(game.Log.Entries, e => e.Text.StartsWith("ShapeHolder missing", StringComparison.Ordinal) || e.Text.StartsWith("Assign a mesh", StringComparison.Ordinal));
     }
 }

@@ -93,13 +93,13 @@ public class HudReadoutsTests
     }
 
     [Theory]
-    [InlineData(7.25f, 1f, "07.25")]
-    [InlineData(29.5f, 1f, "29.50")]
-    [InlineData(5.01f, 1f, "05.01")]
-    [InlineData(5f, 1.5f, "05.00")]
-    [InlineData(3.5f, 1.5f, "03.50")]
-    [InlineData(3f, 2f, "03.00")]
-    [InlineData(0.004f, 2f, "00.00")]
+    [InlineData(7.25f, 1f, "07,25")]
+    [InlineData(29.5f, 1f, "29,50")]
+    [InlineData(5.01f, 1f, "05,01")]
+    [InlineData(5f, 1.5f, "05,00")]
+    [InlineData(3.5f, 1.5f, "03,50")]
+    [InlineData(3f, 2f, "03,00")]
+    [InlineData(0.004f, 2f, "00,00")]
     public void TheCountdownReadsTwoDigitsTwoDecimalsAndTicksFasterNearTheEnd(float count, float pitch, string text)
     {
         using var fight = new Fight(tutorialsSeen: true);
@@ -125,7 +125,7 @@ public class HudReadoutsTests
 
         fight.Hud.UpdateCountDown(count);
 
-        Assert.Equal("00.00", fight.Hud.countDownText.Text);
+        Assert.Equal("00,00", fight.Hud.countDownText.Text);
         Assert.False(tick.IsPlaying);
         Assert.Equal(2f, tick.Pitch);
     }

@@ -15,7 +15,7 @@ public sealed class LoadingScreenTests : IDisposable
     [InlineData(0.9f, "Loading... 90%")]
     [InlineData(0.05f, "Loading... 10%")]
     [InlineData(0f, "Loading... 10%")]
-    [InlineData(0.125f, "Loading... 12.5%")]
+    [InlineData(0.125f, "Loading... 12,5%")]
     [InlineData(0.5f, "Loading... 50%")]
     [InlineData(1f, "Loading... 100%")]
     [InlineData(1.5f, "Loading... 100%")]
@@ -34,12 +34,12 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void ThePercentageUsesTheCulturesDecimalSeparator()
+    public void ThePercentageUsesTheHudsDecimalMarkWhateverTheMachinesCulture()
     {
         var culture = CultureInfo.CurrentCulture;
-        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
-        comma.NumberFormat.NumberDecimalSeparator = ",";
-        CultureInfo.CurrentCulture = comma;
+        var point = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        point.NumberFormat.NumberDecimalSeparator = ".";
+        CultureInfo.CurrentCulture = point;
         try
         {
             Assert.Equal("Loading... 12,5%", LoadingScreenRawImageMover.LoadingText(0.125f));

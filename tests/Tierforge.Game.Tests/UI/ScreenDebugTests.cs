@@ -63,7 +63,7 @@ public class ScreenDebugTests
     }
 
     /// <summary>The game's own message pill fits its text and stays whole on the screen, risen or not, wherever
-    /// the last tap was: in the corner before any tap, or at an edge.</summary>
+    /// the last tap was: in the corner before any tap, or at an edge (it shows in the message line).</summary>
     [Theory]
     [InlineData(-1f, -1f)]
     [InlineData(1270f, 400f)]
@@ -77,7 +77,7 @@ public class ScreenDebugTests
         }
 
         ScreenDebug.debug!.LogScreen("Ad not loaded. Try again later.");
-        var message = fight.Game.Find("Messages").Transform.GetChild(0);
+        var message = fight.Game.Find("MessageLine").Transform.GetChild(0);
         var label = message.GetChild(0).GameObject.GetComponent<TextLabel>()!;
         foreach (var frames in new[] { 2, 90 })
         {

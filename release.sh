@@ -1,0 +1,261 @@
+#!/usr/bin/env bash
+# Builds the player's downloads: ./release.sh VERSION [RID...]
+#
+# For each of linux-x64, win-x64, osx-x64 and osx-arm64 (or the RIDs named) one archive in release/:
+# tierforge-VERSION-RID.tar.gz (Linux, macOS) or .zip (Windows), holding a self-contained build that needs
+# no .NET on the player's machine, the README and a short "how to start" text. The publish settings are
+# the Release profile (src/Tierforge/Properties/PublishProfiles/Release.pubxml); the build happens in a
+# folder of its own, so the working tree's bin/ and obj/ are left as they are. Publishes nothing.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+usage() { echo "usage: ./release.sh VERSION [RID...]   (VERSION like 0.2.0 or 1.0.0-beta.1; RIDs: linux-x64 win-x64 osx-x64 osx-arm64)" >&2; }
+
+version="${1:-}"
+if [[ ! "$version" =~ ^[0-9]+\.[0-9]+\.[0-9]+(-[0-9A-Za-z.-]+)?$ ]]; then
+  [ -n "$version" ] && echo "release.sh: '$version' is not a version like 0.2.0 or 1.0.0-beta.1" >&2
+  usage
+  exit 2
+fi
+shift
+all_rids=(linux-x64 win-x64 osx-x64 osx-arm64)
+rids=("$@")
+[ ${#rids[@]} -gt 0 ] || rids=("${all_rids[@]}")
+for rid in "${rids[@]}"; do
+  case " ${all_rids[*]} " in
+    *" $rid "*) ;;
+    *) echo "release.sh: unknown RID '$rid'" >&2; usage; exit 2 ;;
+  esac
+done
+if [ "$(uname -s)-$(uname -m)" != "Linux-x86_64" ]; then
+  # The icon is drawn by the linux-x64 build itself, and ReadyToRun cross-compiles from this host.
+  echo "release.sh: builds on a linux-x64 machine only" >&2
+  exit 2
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+out="${TIERFORGE_RELEASE_DIR:-$PWD/release}"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+mkdir -p "$out"
+
+publish() { # RID [extra properties...]
+  local rid="$1"
+  shift
+  echo "publishing $rid"
+  if ! dotnet publish src/Tierforge -p:PublishProfile=Release -r "$rid" -p:Version="$version" "$@" \
+      --artifacts-path "$work/artifacts" -o "$work/publish/$rid" > "$work/publish-$rid.log" 2>&1; then
+    grep -E "error|Error" "$work/publish-$rid.log" | sort -u | head -30 || tail -30 "$work/publish-$rid.log"
+    echo "release.sh: publishing $rid failed" >&2
+    exit 1
+  fi
+}
+
+# What each build is made of: its executable and raylib's native library; the rest of the publish folder
+# (symbol files) stays out of the archive.
+exe_of() { case "$1" in win-*) echo Tierforge.exe ;; *) echo Tierforge ;; esac; }
+native_of() { case "$1" in win-*) echo raylib.dll ;; osx-*) echo libraylib.dylib ;; *) echo libraylib.so ;; esac; }
+
+# The linux-x64 build goes first: it draws the icon files the others carry (the Windows executable embeds the .ico).
+publish linux-x64
+icons="$work/icons"
+mkdir -p "$icons"
+for f in tierforge.png tierforge.ico Tierforge.icns; do
+  "$work/publish/linux-x64/Tierforge" --write-icon "$icons/$f" > /dev/null
+done
+built_version="$("$work/publish/linux-x64/Tierforge" --version)"
+if [ "$built_version" != "Tierforge $version" ]; then
+  echo "release.sh: the build reports '$built_version', expected 'Tierforge $version'" >&2
+  exit 1
+fi
+
+how_to_start() { # RID
+  local rid="$1"
+  cat <<EOF
+Tierforge $version for $rid
+-----------------------------------
+
+An idle merge game. This build carries everything it needs: no .NET or other install is required.
+
+EOF
+  case "$rid" in
+    linux-*) cat <<'EOF'
+Start
+-----
+Unpack the archive anywhere and run, from this folder:
+
+    ./tierforge
+
+or double-click "tierforge" in a file manager that runs programs. The window wants an OpenGL 3.3 driver
+(Mesa is enough). For a menu entry with the game's icon, run once:
+
+    ./install-desktop-entry.sh
+
+which writes ~/.local/share/applications/tierforge.desktop pointing at this folder (run it again after
+moving the folder). tierforge.desktop here is the same entry for a tierforge on your PATH.
+
+Your progress
+-------------
+$XDG_DATA_HOME/tierforge, or ~/.local/share/tierforge when XDG_DATA_HOME is unset.
+EOF
+      ;;
+    win-*) cat <<'EOF'
+Start
+-----
+Unzip the archive anywhere (not just open it in Explorer: the game needs raylib.dll beside it) and
+double-click Tierforge.exe.
+
+The build is not signed, so Windows may say "Windows protected your PC": choose "More info", then
+"Run anyway". This is asked once.
+
+Options such as --version print to a terminal when piped, for example:  .\Tierforge.exe --version | more
+
+Your progress
+-------------
+%APPDATA%\Tierforge (for example C:\Users\you\AppData\Roaming\Tierforge).
+EOF
+      ;;
+    osx-*) cat <<'EOF'
+Start
+-----
+Unpack the archive and move Tierforge.app where you like (for example to Applications).
+osx-arm64 is for Apple silicon (M1 and later), osx-x64 for Intel Macs.
+
+The app is not signed by an identified developer, so the first start needs one of these:
+- right-click (or Control-click) Tierforge.app, choose Open, then Open again in the dialog;
+- on macOS 15 and later, if that dialog offers no Open: try to open it once, then
+  System Settings > Privacy & Security > "Open Anyway";
+- or, in Terminal, remove the download mark and open it:
+      xattr -dr com.apple.quarantine Tierforge.app
+      open Tierforge.app
+
+From Terminal the executable takes the same options as on other systems:
+    Tierforge.app/Contents/MacOS/Tierforge --version
+
+Your progress
+-------------
+~/Library/Application Support/Tierforge
+EOF
+      ;;
+  esac
+  cat <<'EOF'
+
+Options
+-------
+Run it with --help for the options; --data-dir DIR keeps the save in another folder.
+The README beside this file describes the game and its controls.
+EOF
+}
+
+desktop_entry() { # Exec Icon
+  cat <<EOF
+[Desktop Entry]
+Type=Application
+Version=1.0
+Name=Tierforge
+GenericName=Idle merge game
+Comment=Merge heroes into higher tiers and beat the boss
+Exec=$1
+Icon=$2
+Terminal=false
+Categories=Game;
+Keywords=idle;merge;heroes;
+StartupWMClass=Tierforge
+EOF
+}
+
+stage_linux() { # dir
+  local dir="$1"
+  cp "$work/publish/linux-x64/Tierforge" "$dir/tierforge"
+  cp "$work/publish/linux-x64/libraylib.so" "$dir/"
+  cp "$icons/tierforge.png" "$dir/tierforge.png"
+  desktop_entry tierforge tierforge > "$dir/tierforge.desktop"
+  cat > "$dir/install-desktop-entry.sh" <<EOF
+#!/bin/sh
+# Adds Tierforge to the desktop's menu for this user, pointing at the folder this script is in.
+set -e
+here="\$(cd "\$(dirname "\$0")" && pwd)"
+data="\${XDG_DATA_HOME:-\$HOME/.local/share}"
+mkdir -p "\$data/applications" "\$data/icons/hicolor/256x256/apps"
+cp "\$here/tierforge.png" "\$data/icons/hicolor/256x256/apps/tierforge.png"
+sed -e "s|^Exec=.*|Exec=\\"\$here/tierforge\\"|" -e "s|^Icon=.*|Icon=\$data/icons/hicolor/256x256/apps/tierforge.png|" \\
+  "\$here/tierforge.desktop" > "\$data/applications/tierforge.desktop"
+echo "menu entry written to \$data/applications/tierforge.desktop"
+EOF
+  chmod 755 "$dir/tierforge" "$dir/install-desktop-entry.sh"
+}
+
+stage_windows() { # dir rid
+  cp "$work/publish/$2/Tierforge.exe" "$work/publish/$2/raylib.dll" "$1/"
+}
+
+stage_macos() { # dir rid
+  local app="$1/Tierforge.app/Contents"
+  mkdir -p "$app/MacOS" "$app/Resources"
+  cp "$work/publish/$2/Tierforge" "$work/publish/$2/libraylib.dylib" "$app/MacOS/"
+  chmod 755 "$app/MacOS/Tierforge"
+  cp "$icons/Tierforge.icns" "$app/Resources/"
+  cat > "$app/Info.plist" <<EOF
+<?xml version="1.0" encoding="UTF-8"?>
+<!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
+<plist version="1.0">
+<dict>
+  <key>CFBundleName</key><string>Tierforge</string>
+  <key>CFBundleDisplayName</key><string>Tierforge</string>
+  <key>CFBundleIdentifier</key><string>org.tierforge.Tierforge</string>
+  <key>CFBundleExecutable</key><string>Tierforge</string>
+  <key>CFBundleIconFile</key><string>Tierforge</string>
+  <key>CFBundlePackageType</key><string>APPL</string>
+  <key>CFBundleShortVersionString</key><string>$version</string>
+  <key>CFBundleVersion</key><string>$version</string>
+  <key>LSApplicationCategoryType</key><string>public.app-category.casual-games</string>
+  <key>NSHighResolutionCapable</key><true/>
+</dict>
+</plist>
+EOF
+}
+
+for rid in "${rids[@]}"; do
+  case "$rid" in
+    linux-x64) ;; # already published
+    win-*) publish "$rid" -p:ApplicationIcon="$icons/tierforge.ico" ;;
+    *) publish "$rid" ;;
+  esac
+  for f in "$(exe_of "$rid")" "$(native_of "$rid")"; do
+    if [ ! -s "$work/publish/$rid/$f" ]; then
+      echo "release.sh: the $rid build has no $f" >&2
+      exit 1
+    fi
+  done
+
+  name="tierforge-$version-$rid"
+  dir="$work/stage/$name"
+  mkdir -p "$dir"
+  case "$rid" in
+    linux-*) stage_linux "$dir" ;;
+    win-*) stage_windows "$dir" "$rid" ;;
+    osx-*) stage_macos "$dir" "$rid" ;;
+  esac
+  cp README.md "$dir/README.md"
+  if [ -f LICENSE ]; then cp LICENSE "$dir/"; fi
+  how_to_start "$rid" > "$dir/HOW-TO-START.txt"
+
+  # Fixed owner and times, so the same sources give the same archive contents.
+  find "$dir" -exec touch -h -d "@$(git log -1 --format=%ct 2>/dev/null || echo 0)" {} +
+  case "$rid" in
+    win-*)
+      rm -f "$out/$name.zip"
+      if command -v zip > /dev/null; then
+        (cd "$work/stage" && zip -qrX "$out/$name.zip" "$name")
+      else
+        (cd "$work/stage" && python3 -m zipfile -c "$out/$name.zip" "$name")
+      fi
+      archive="$out/$name.zip"
+      ;;
+    *)
+      tar -C "$work/stage" --owner=0 --group=0 --numeric-owner --sort=name -cf - "$name" | gzip -9n > "$out/$name.tar.gz"
+      archive="$out/$name.tar.gz"
+      ;;
+  esac
+  echo "  $archive ($(du -h "$archive" | cut -f1))"
+done

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tierforge.Engine;
+using Tierforge.Engine.Rendering;
+
+namespace Tierforge.Content.Heroes;
+
+/// <summary>
+/// Bakes the parts of one tier's group into meshes placed in the group's space, their colours in the vertex
+/// colours: the opaque parts (lit ones with their normals, unlit ones with zero normals) with and without the
+/// outline shell, and the additive glows. The shell is each lit part pushed out along its outline directions and
+/// turned inside out, so that drawn like any mesh it shows only as a rim around the silhouette; its normals are
+/// zero, so it is drawn unlit in its own colour.
+/// </summary>
+internal static class LookMerger
+{
+    public static TierLookMeshes Merge(string name, IReadOnlyList<LookPart> parts, IReadOnlyList<(LookPart Part, Material Material)> muzzle,
+        Func<Mesh, Color[]> directionsOf, Color outlineColor, float outlineWidth)
+    {
+        var plain = new Builder();
+        var outlined = new Builder();
+        var glow = new Builder();
+        foreach (var p in parts)
+        {
+            var place = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEulerDegrees(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
+            switch (p.Shader)
+            {
+                case ShaderKind.Additive:
+                    // Toned down, as the parts' own glow materials were, so they tint rather than burn white.
+                    glow.Add(p.Mesh, place, p.Color * 0.45f, lit: false, null, 0f);
+                    break;
+                default:
+                    plain.Add(p.Mesh, place, p.Color, p.Shader == ShaderKind.Lit, null, 0f);
+                    outlined.Add(p.Mesh, place, p.Color, p.Shader == ShaderKind.Lit, null, 0f);
+                    break;
+            }
+        }
+
+        // The shell last, so the outlined mesh begins with exactly the plain one.
+        foreach (var p in parts)
+        {
+            if (p.Shader == ShaderKind.Lit)
+            {
+                var place = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEulerDegrees(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
+                outlined.Add(p.Mesh, place, outlineColor, lit: false, directionsOf(p.Mesh), outlineWidth);
+            }
+        }
+
+        return new TierLookMeshes(outlined.Build(name + " outlined"), plain.Build(name), glow.Build(name + " glow"), muzzle);
+    }
+
+    private sealed class Builder
+    {
+        private readonly List<Vector3> vertices = new();
+        private readonly List<Vector3> normals = new();
+        private readonly List<Color> colors = new();
+        private readonly List<int> triangles = new();
+
+        /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="place"/>, unlit with zero normals unless
+        /// <paramref name="lit"/>; with <paramref name="directions"/> it adds the mesh's shell instead, each vertex
+        /// pushed <paramref name="width"/> along its direction.</summary>
+        public void Add(Mesh mesh, Matrix4x4 place, Color color, bool lit, Color[]? directions, float width)
+        {
+            Matrix4x4.Invert(place, out var inverse);
+            var normalPlace = Matrix4x4.Transpose(inverse);
+            var first = vertices.Count;
+            var v = mesh.Vertices;
+            var n = mesh.Normals;
+            for (var i = 0; i < v.Length; i++)
+            {
+                var local = v[i];
+                if (directions != null)
+                {
+                    var d = directions[i];
+                    local += new Vector3(d.R, d.G, d.B) * width;
+                }
+
+                vertices.Add(Vector3.Transform(local, place));
+                var normal = Vector3.TransformNormal(n[i], normalPlace);
+                var length = normal.Length();
+                normals.Add(!lit ? Vector3.Zero : length > 1e-12f ? normal / length : Vector3.UnitY);
+                colors.Add(color);
+            }
+
+            // A shell shows its inside faces, and a mirroring placement turns the winding over once more.
+            var flip = (directions != null) != (place.GetDeterminant() < 0f);
+            var tris = mesh.Triangles;
+            for (var t = 0; t + 2 < tris.Length; t += 3)
+            {
+                triangles.Add(first + tris[t]);
+                triangles.Add(first + (flip ? tris[t + 2] : tris[t + 1]));
+                triangles.Add(first + (flip ? tris[t + 1] : tris[t + 2]));
+            }
+        }
+
+        public Mesh? Build(string name)
+        {
+            if (triangles.Count == 0)
+            {
+                return null;
+            }
+
+            var mesh = new Mesh(name)
+            {
+                Vertices = [.. vertices],
+                Normals = [.. normals],
+                Colors = [.. colors],
+                Triangles = [.. triangles],
+            };
+            mesh.RecalculateBounds();
+
+            // Worked out now, while the mesh is made: once shared, it is only read.
+            _ = mesh.VertexBounds;
+            return mesh;
+        }
+    }
+}

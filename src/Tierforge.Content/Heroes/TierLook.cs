@@ -1,0 +1,64 @@
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Content.Heroes;
+
+/// <summary>
+/// One tier's child of a hero's body, head or gun group. It gets its parts when it is first shown, as the
+/// merged meshes the template's heroes share: most heroes only ever show a few of their twenty tiers.
+/// </summary>
+internal sealed class TierLook : Component
+{
+    public HeroLookCache looks = null!;
+    public LookGroup group;
+    public int tier;
+
+    public bool IsBuilt { get; private set; }
+
+    /// <summary>Builds the parts now if they are not built yet (a model painted outside a scene shows its tiers
+    /// without ever being woken).</summary>
+    public void EnsureBuilt()
+    {
+        if (IsBuilt)
+        {
+            return;
+        }
+
+        IsBuilt = true;
+        var look = looks.Get(group, tier);
+        Part("Look", look.Outlined, looks.Outlined);
+        Part("LookPlain", look.Plain, looks.Plain);
+        Part("Glow", look.Glow, looks.Glow);
+        if (look.Muzzle.Count > 0 && Transform.Find("Muzzle") is { } muzzle)
+        {
+            // Apart from the merged parts: the attack shows and hides them shot by shot.
+            foreach (var (p, material) in look.Muzzle)
+            {
+                var o = new SceneObject(p.Name, muzzle.GameObject) { Layer = GameObject.Layer };
+                o.Transform.LocalPosition = p.Position;
+                o.Transform.LocalScale = p.Scale;
+                o.Transform.LocalEulerAngles = p.Euler;
+                o.SetActive(false);
+                var r = o.AddComponent<MeshRenderer>();
+                r.Mesh = p.Mesh;
+                r.Material = material;
+            }
+        }
+    }
+
+    // Shown for the first time: the object's first wake-up.
+    protected override void Awake() => EnsureBuilt();
+
+    private void Part(string name, Mesh? mesh, Material material)
+    {
+        if (mesh == null)
+        {
+            return;
+        }
+
+        var o = new SceneObject(name, GameObject) { Layer = GameObject.Layer };
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+    }
+}

@@ -1,0 +1,67 @@
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+
+namespace Tierforge.Content.Hud;
+
+/// <summary>
+/// Shrinks a label's font, never below <see cref="minFontSize"/>, so its text stays within <see cref="maxWidth"/>
+/// reference pixels (the label's own width when 0): gold, prices and counts run to 25 characters at the largest
+/// values the game holds. After a change the panel around the label is laid out again in the same frame.
+/// </summary>
+internal sealed class FitText : Component
+{
+    public TextLabel label = null!;
+    public float maxWidth;
+    public float minFontSize = 10f;
+    public RectTransform? panel;
+
+    private float fullSize;
+    private string? fitted;
+    private float fittedWidth;
+
+    /// <summary>How wide the label's text draws. The backend measures with the regular face, and bold glyphs of the
+    /// system sans run about a tenth wider, so bold text is given that much more.</summary>
+    public static float NeededWidth(TextLabel label) => label.PreferredWidth * (label.Bold ? BoldAllowance : 1f);
+
+    /// <summary>Bold width over regular width of the system sans, with a little to spare.</summary>
+    public const float BoldAllowance = 1.12f;
+
+    /// <summary>Adds the fitting to <paramref name="label"/>'s object.</summary>
+    public static FitText To(TextLabel label, float maxWidth = 0f, RectTransform? panel = null)
+    {
+        var fit = label.GameObject.AddComponent<FitText>();
+        fit.label = label;
+        fit.maxWidth = maxWidth;
+        fit.panel = panel;
+        return fit;
+    }
+
+    protected override void LateUpdate()
+    {
+        var width = maxWidth > 0f ? maxWidth : label.RectTransform.HasLayout ? label.RectTransform.Size.X : 0f;
+        if (ReferenceEquals(label.Text, fitted) && width == fittedWidth)
+        {
+            return;
+        }
+
+        if (fullSize <= 0f)
+        {
+            fullSize = label.FontSize;
+        }
+
+        fitted = label.Text;
+        fittedWidth = width;
+        var before = label.FontSize;
+        label.FontSize = fullSize;
+        var needed = NeededWidth(label);
+        if (width > 0f && needed > width)
+        {
+            label.FontSize = MathF.Max(minFontSize, fullSize * width / needed);
+        }
+
+        if (panel != null && label.FontSize != before)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(panel);
+        }
+    }
+}

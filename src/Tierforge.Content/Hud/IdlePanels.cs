@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Content.Hud;
+
+/// <summary>The "Welcome back" panel, the Statistics panel, and Home's compact row of Statistics, Export and Import.</summary>
+internal static class IdlePanels
+{
+    public static void Build(SceneObject root, SceneObject homeWindow, HudStyle style, HudBindings b)
+    {
+        var hub = b.Gc.GameObject;
+        var welcome = hub.GetComponent<WelcomeBackPanel>() ?? hub.AddComponent<WelcomeBackPanel>();
+        var statistics = hub.GetComponent<StatisticsPanel>() ?? hub.AddComponent<StatisticsPanel>();
+        var transfer = hub.GetComponent<SaveTransferButtons>() ?? hub.AddComponent<SaveTransferButtons>();
+
+        Welcome(root, style, welcome);
+        Statistics(root, style, statistics);
+
+        var row = new Vector2(140f, 42f);
+        Ui.Button(homeWindow, "Statistics", Alignment.MiddleCenter, new Vector2(-150f, 152f), row, style.Rounded, HudStyle.PanelLight, "Statistics", 20f, statistics.Open);
+        Ui.Button(homeWindow, "Export", Alignment.MiddleCenter, new Vector2(0f, 152f), row, style.Rounded, HudStyle.PanelLight, "Export", 20f, transfer.Export);
+        Ui.Button(homeWindow, "Import", Alignment.MiddleCenter, new Vector2(150f, 152f), row, style.Rounded, HudStyle.PanelLight, "Import", 20f, transfer.Import);
+    }
+
+    private static void Welcome(SceneObject root, HudStyle style, WelcomeBackPanel welcome)
+    {
+        var (panel, window) = HudPanels.Panel(root, style, "WelcomeBackPanel", "Welcome back", new Vector2(560f, 340f), welcome.Collect);
+        welcome.timeText = Ui.LabelAt(window, "AwayTime", "", 22f, HudStyle.TextDim, Alignment.MiddleCenter, new Vector2(0f, -70f), new Vector2(500f, 36f));
+        Ui.LabelAt(window, "Earned", "Your heroes kept fighting and earned:", 20f, HudStyle.TextDim, Alignment.MiddleCenter, new Vector2(0f, -34f), new Vector2(500f, 30f));
+        welcome.goldText = Ui.LabelAt(window, "Gold", "", 36f, HudStyle.Gold, Alignment.MiddleCenter, new Vector2(0f, 8f), new Vector2(500f, 46f), bold: true);
+        welcome.expText = Ui.LabelAt(window, "Experience", "", 24f, HudStyle.Exp, Alignment.MiddleCenter, new Vector2(0f, 50f), new Vector2(500f, 34f), bold: true);
+        Ui.Button(window, "Collect", Alignment.LowerCenter, new Vector2(-105f, -18f), new Vector2(190f, 54f), style.Rounded, HudStyle.Good, "Collect", 24f, welcome.Collect);
+        welcome.doubleButton = Ui.Button(window, "Double", Alignment.LowerCenter, new Vector2(105f, -18f), new Vector2(190f, 54f), style.Rounded, HudStyle.Accent, "×2", 26f, welcome.WatchForDouble);
+        welcome.panel = panel;
+    }
+
+    private static void Statistics(SceneObject root, HudStyle style, StatisticsPanel statistics)
+    {
+        var (panel, window) = HudPanels.Panel(root, style, "StatisticsPanel", "Statistics", new Vector2(520f, 440f), statistics.Close);
+        statistics.namesText = Ui.LabelAt(window, "Names", "", 21f, HudStyle.TextDim, Alignment.UpperCenter, new Vector2(-105f, 80f), new Vector2(250f, 340f), Alignment.UpperLeft);
+        statistics.valuesText = Ui.LabelAt(window, "Values", "", 21f, HudStyle.Text, Alignment.UpperCenter, new Vector2(105f, 80f), new Vector2(250f, 340f), Alignment.UpperRight, bold: true);
+        statistics.panel = panel;
+    }
+}

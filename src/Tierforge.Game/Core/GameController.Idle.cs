@@ -1,0 +1,108 @@
+using Tierforge.Game.Heroes;
+using Tierforge.Game.Idle;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Game.Core;
+
+// Time away, lifetime statistics, and the hold on saves while an imported save takes over.
+public partial class GameController
+{
+    private double awaySeconds;
+    private bool offlineBonusPaid;
+
+    /// <summary>The player's lifetime figures; read at scene start, written with every save.</summary>
+    public LifetimeStatistics Statistics { get; private set; } = new();
+
+    /// <summary>What this scene's start paid for time away (<see cref="OfflineReward.None"/> when nothing).</summary>
+    public OfflineReward OfflineEarned { get; private set; } = OfflineReward.None;
+
+    /// <summary>True once an imported save has replaced the file: this scene's state must not be written over it.</summary>
+    public bool SavesHeld { get; private set; }
+
+    /// <summary>The board's damage per second against one enemy: every hero's damage per shot × shots per
+    /// attack ÷ attack interval, times the damage multiplier. Boxes deal none.</summary>
+    public float BoardDamagePerSecond()
+    {
+        var total = 0f;
+        foreach (var position in heroesPositions)
+        {
+            if (position.Transform.ChildCount == 0)
+            {
+                continue;
+            }
+
+            var hero = position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>();
+            if (hero != null && hero.IsHero && hero.attackSpeed > 0f)
+            {
+                total += hero.damagePerShot * hero.numShots / hero.attackSpeed;
+            }
+        }
+
+        return total * DamageMultiplier();
+    }
+
+    /// <summary>Pays the time-away earnings a second time (a watched video); once per scene start.</summary>
+    public void CollectOfflineBonus()
+    {
+        if (offlineBonusPaid || !OfflineEarned.Pays)
+        {
+            return;
+        }
+
+        offlineBonusPaid = true;
+        PayOffline(OfflineEarned);
+    }
+
+    /// <summary>From now until this scene goes, saves are skipped: the file holds a save brought in from outside.</summary>
+    public void HoldSaves() => SavesHeld = true;
+
+    /// <summary>Called after every save: the moment of the save and the lifetime figures.</summary>
+    internal void SaveIdleState()
+    {
+        Runtime.Prefs.SetString(LastSeen.Key, LastSeen.Format(Runtime.Clock.UtcNow));
+        Statistics.Observe(maxTierObtained, maxPrestigeObtained);
+        Statistics.Save(Runtime.Application.PersistentDataPath, Log);
+    }
+
+    // Read before anything saves in this start, since every save stores the moment anew.
+    private void BeginIdleState()
+    {
+        Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log);
+        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(LastSeen.Key), Runtime.Clock.UtcNow, Log);
+    }
+
+    // After the board and the first enemy are in place and the level's threshold is known.
+    private void ApplyOfflineProgress()
+    {
+        Statistics.Observe(maxTierObtained, maxPrestigeObtained);
+        if (awaySeconds <= 0)
+        {
+            return;
+        }
+
+        var earnings = 0;
+        foreach (var position in heroesPositions)
+        {
+            if (position.Transform.ChildCount > 0)
+            {
+                earnings = GameFormulas.AddSaturated(earnings, position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.GetEarnigsUpgrade() ?? 0);
+            }
+        }
+
+        OfflineEarned = OfflineEarnings.Compute(awaySeconds, BoardDamagePerSecond(), earnings, enemiesDefeated, level, initialEnemyLife, coeffEnemyLifeIncr);
+        if (!OfflineEarned.Pays)
+        {
+            return;
+        }
+
+        PayOffline(OfflineEarned);
+        GetComponent<WelcomeBackPanel>()?.Show(OfflineEarned);
+    }
+
+    private void PayOffline(OfflineReward reward)
+    {
+        Statistics.CountGold(reward.Gold);
+        AddMoney(reward.Gold);
+        AddExperience((int)Math.Min(reward.Exp, int.MaxValue));
+    }
+}

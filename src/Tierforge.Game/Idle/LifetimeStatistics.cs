@@ -1,0 +1,264 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using Tierforge.Engine.Diagnostics;
+using Tierforge.Engine.Storage;
+
+namespace Tierforge.Game.Idle;
+
+/// <summary>
+/// The player's lifetime figures, kept across launches in "statistics.json" in the data folder and
+/// never cleared by a prestige reset. Counted in memory and written (atomically) with every save.
+/// A file that cannot be used is kept aside as "statistics.json.damaged-N" and the figures start again.
+/// Main thread.
+/// </summary>
+public sealed class LifetimeStatistics
+{
+    public const string FileName = "statistics.json";
+
+    // Far beyond any honest file; a bigger one is not read into memory.
+    private const long MaxFileBytes = 64 * 1024;
+
+    public double PlaySeconds { get; private set; }
+
+    public long EnemiesDefeated { get; private set; }
+
+    public long BossesDefeated { get; private set; }
+
+    public long BossesLost { get; private set; }
+
+    public long Taps { get; private set; }
+
+    public long Merges { get; private set; }
+
+    public long HeroesBought { get; private set; }
+
+    public long HeroesSold { get; private set; }
+
+    public long BoxesOpened { get; private set; }
+
+    public long GoldEarned { get; private set; }
+
+    /// <summary>The best tier reached (0-based, as the board counts it).</summary>
+    public long HighestTier { get; private set; }
+
+    public long HighestPrestige { get; private set; }
+
+    public long PrestigeResets { get; private set; }
+
+    /// <summary>Adds a frame's game time, counted at the normal speed: a faster time scale does not make play longer.</summary>
+    public void AddPlayTime(float gameSeconds, float timeScale)
+    {
+        if (gameSeconds > 0f && timeScale > 0f && float.IsFinite(gameSeconds) && float.IsFinite(timeScale))
+        {
+            PlaySeconds += gameSeconds / (double)timeScale;
+        }
+    }
+
+    /// <summary>An enemy killed; a boss beaten in time counts as both.</summary>
+    public void CountKill(bool boss)
+    {
+        EnemiesDefeated = Add(EnemiesDefeated, 1);
+        if (boss)
+        {
+            BossesDefeated = Add(BossesDefeated, 1);
+        }
+    }
+
+    public void CountBossLost() => BossesLost = Add(BossesLost, 1);
+
+    public void CountTap() => Taps = Add(Taps, 1);
+
+    public void CountMerge() => Merges = Add(Merges, 1);
+
+    public void CountHeroBought() => HeroesBought = Add(HeroesBought, 1);
+
+    public void CountHeroSold() => HeroesSold = Add(HeroesSold, 1);
+
+    public void CountBoxOpened() => BoxesOpened = Add(BoxesOpened, 1);
+
+    public void CountPrestigeReset() => PrestigeResets = Add(PrestigeResets, 1);
+
+    /// <summary>Gold paid by kills and by time away; spending and refunds are not earnings.</summary>
+    public void CountGold(long gold)
+    {
+        if (gold > 0)
+        {
+            GoldEarned = Add(GoldEarned, gold);
+        }
+    }
+
+    /// <summary>Keeps the best tier and prestige seen so far.</summary>
+    public void Observe(int maxTierObtained, int maxPrestigeObtained)
+    {
+        HighestTier = Math.Max(HighestTier, maxTierObtained);
+        HighestPrestige = Math.Max(HighestPrestige, maxPrestigeObtained);
+    }
+
+    /// <summary>Reads the figures from <paramref name="dataDirectory"/>; none there, or a damaged file (kept aside
+    /// and logged), gives all zeros.</summary>
+    public static LifetimeStatistics Load(string dataDirectory, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        ArgumentNullException.ThrowIfNull(log);
+        var path = System.IO.Path.Combine(dataDirectory, FileName);
+        string? problem;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return new LifetimeStatistics();
+            }
+
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                problem = "it is far longer than any statistics file";
+            }
+            else
+            {
+                var read = Parse(File.ReadAllBytes(path), out problem);
+                if (read != null)
+                {
+                    return read;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "it could not be read: " + e.Message;
+        }
+
+        var kept = DamagedFiles.MoveAside(path, out var moveError);
+        log.Error(kept != null
+            ? $"The statistics file {path} is damaged: {problem}. It was kept as {kept}; the statistics start again."
+            : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({moveError}); the statistics start again.");
+        return new LifetimeStatistics();
+    }
+
+    /// <summary>The figures of a file's bytes, or null with <paramref name="problem"/> saying what is wrong.</summary>
+    public static LifetimeStatistics? Parse(ReadOnlySpan<byte> json, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+            using var doc = JsonDocument.ParseValue(ref reader);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it is not a JSON object";
+                return null;
+            }
+
+            var s = new LifetimeStatistics();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number)
+                {
+                    problem = $"\"{p.Name}\" is not a number";
+                    return null;
+                }
+
+                if (p.Name == "playSeconds")
+                {
+                    var seconds = p.Value.GetDouble();
+                    if (!double.IsFinite(seconds) || seconds < 0)
+                    {
+                        problem = $"\"playSeconds\" is {seconds.ToString(CultureInfo.InvariantCulture)}";
+                        return null;
+                    }
+
+                    s.PlaySeconds = seconds;
+                    continue;
+                }
+
+                if (!p.Value.TryGetInt64(out var count) || count < 0)
+                {
+                    problem = $"\"{p.Name}\" is {p.Value.GetRawText()}, not a count";
+                    return null;
+                }
+
+                s.Set(p.Name, count);
+            }
+
+            return s;
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not valid JSON: " + e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Writes the figures atomically; a failed write is logged and the old file stays.</summary>
+    public void Save(string dataDirectory, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        ArgumentNullException.ThrowIfNull(log);
+        var path = System.IO.Path.Combine(dataDirectory, FileName);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, Serialize());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the statistics to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>The figures as the file and the run report name them.</summary>
+    public IEnumerable<(string Name, long Value)> Counts()
+    {
+        yield return ("enemiesDefeated", EnemiesDefeated);
+        yield return ("bossesDefeated", BossesDefeated);
+        yield return ("bossesLost", BossesLost);
+        yield return ("taps", Taps);
+        yield return ("merges", Merges);
+        yield return ("heroesBought", HeroesBought);
+        yield return ("heroesSold", HeroesSold);
+        yield return ("boxesOpened", BoxesOpened);
+        yield return ("goldEarned", GoldEarned);
+        yield return ("highestTier", HighestTier);
+        yield return ("highestPrestige", HighestPrestige);
+        yield return ("prestigeResets", PrestigeResets);
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>(512);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("playSeconds", PlaySeconds);
+            foreach (var (name, value) in Counts())
+            {
+                writer.WriteNumber(name, value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    // Names this version does not know are skipped, so a newer file still gives the figures it shares.
+    private void Set(string name, long value)
+    {
+        switch (name)
+        {
+            case "enemiesDefeated": EnemiesDefeated = value; break;
+            case "bossesDefeated": BossesDefeated = value; break;
+            case "bossesLost": BossesLost = value; break;
+            case "taps": Taps = value; break;
+            case "merges": Merges = value; break;
+            case "heroesBought": HeroesBought = value; break;
+            case "heroesSold": HeroesSold = value; break;
+            case "boxesOpened": BoxesOpened = value; break;
+            case "goldEarned": GoldEarned = value; break;
+            case "highestTier": HighestTier = value; break;
+            case "highestPrestige": HighestPrestige = value; break;
+            case "prestigeResets": PrestigeResets = value; break;
+        }
+    }
+
+    private static long Add(long a, long b) => a > long.MaxValue - b ? long.MaxValue : a + b;
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Tierforge.Engine.Input;
+using Tierforge.Engine.Physics;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+using Tierforge.Game.Core;
+
+namespace Tierforge.Game.UI;
+
+/// <summary>
+/// The game's keys. Each one acts as a tap on its control would, through the same hit test, so a key is refused
+/// wherever the tap would be (a panel's backdrop over the control, a cooling ability, a price not yet affordable).
+/// Escape presses the close control of the topmost open panel, or Home when none is open, in the same way: so over
+/// the video, the video's loading panel or the boss curtain, which cover those controls, it does nothing. Nor does it
+/// while a tutorial page is open, even in the moment its box pops in and covers nothing yet.
+/// </summary>
+public class HotKeys : Component
+{
+    public PlayerController pc = null!;
+    public GameController gc = null!;
+
+    /// <summary>Fired by Q.</summary>
+    public Button strikeButton = null!;
+
+    /// <summary>Fired by E.</summary>
+    public Button blastButton = null!;
+
+    /// <summary>Pressed by S.</summary>
+    public Button shopButton = null!;
+
+    /// <summary>Pressed by W.</summary>
+    public Button wheelButton = null!;
+
+    /// <summary>Pressed by B.</summary>
+    public Button quickBuyButton = null!;
+
+    /// <summary>Pressed by Escape when no panel is open.</summary>
+    public Button homeButton = null!;
+
+    /// <summary>The close controls of the panels Escape closes; a panel is open while its close control shows.</summary>
+    public Button[] escapeCloses = [];
+
+    /// <summary>While any of these shows (the tutorial pages), Escape does nothing.</summary>
+    public SceneObject[] escapeBlockers = [];
+
+    protected override void Update()
+    {
+        var input = Input;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            Escape();
+        }
+
+        if (input.GetKeyDown(Key.Space))
+        {
+            TapTheEnemy();
+        }
+
+        Press(input, Key.Q, strikeButton);
+        Press(input, Key.E, blastButton);
+        Press(input, Key.S, shopButton);
+        Press(input, Key.W, wheelButton);
+        Press(input, Key.B, quickBuyButton);
+    }
+
+    /// <summary>What Escape does now: closes the topmost open panel, or opens Home when none is open.</summary>
+    internal void Escape()
+    {
+        foreach (var blocker in escapeBlockers)
+        {
+            if (blocker != null && blocker.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        var ui = Runtime.UI;
+        ui.Layout(GameObject.Scene!);
+        Button? top = null;
+        var topOrder = -1;
+        foreach (var close in escapeCloses)
+        {
+            if (close == null || !close.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var order = DrawOrder(ui, close);
+            if (order > topOrder)
+            {
+                top = close;
+                topOrder = order;
+            }
+        }
+
+        if (top != null)
+        {
+            ui.Press(top);
+        }
+        else if (homeButton != null)
+        {
+            ui.Press(homeButton);
+        }
+    }
+
+    /// <summary>Space: a tap on the middle of the standing enemy, refused where a tap there would be (under an open panel).</summary>
+    internal void TapTheEnemy()
+    {
+        if (pc == null || gc == null || pc.cam == null || gc.enemyActive < 0 || gc.enemyActive >= gc.enemiesPool.Length)
+        {
+            return;
+        }
+
+        var enemy = gc.enemiesPool[gc.enemyActive];
+        if (enemy == null || !enemy.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var centre = enemy.GetComponent<BoxCollider>() is { } box ? box.Bounds.Center : enemy.Transform.Position;
+        var screen = pc.cam.WorldToScreenPoint(centre);
+        if (screen.Z > 0f)
+        {
+            pc.TapAt(new Vector2(screen.X, screen.Y));
+        }
+    }
+
+    private void Press(InputState input, Key key, Button button)
+    {
+        if (button != null && input.GetKeyDown(key))
+        {
+            Runtime.UI.Press(button);
+        }
+    }
+
+    // The place of the control's first graphic in the last layout's drawing order: the later, the higher on screen.
+    private static int DrawOrder(UIEventSystem ui, Button button)
+    {
+        var list = ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].GameObject == button.GameObject)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
+using Tierforge.Engine.Timing;
+using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
+
+namespace Tierforge.Game.UI;
+
+/// <summary>
+/// Home's Export and Import. Export saves, copies the save as one line to the clipboard and writes it to a
+/// dated file in the data folder. Import reads such a line from the clipboard and, when it is sound, puts it
+/// in place of the save (the old one kept aside) and reloads the scene from it. Lives on the game's hub object.
+/// </summary>
+public sealed class SaveTransferButtons : Component
+{
+    /// <summary>Real seconds the import's message stays before the scene reloads from the imported save.</summary>
+    public float reloadDelaySeconds = 1f;
+
+    /// <summary>What the last press told the player.</summary>
+    public string LastMessage { get; private set; } = "";
+
+    public void Export()
+    {
+        var gc = GetComponent<GameController>();
+        gc?.SaveGameData();
+        var folder = Runtime.Application.PersistentDataPath;
+        var result = SaveTransfer.Export(folder);
+        if (!result.Succeeded)
+        {
+            Tell("Export failed: " + result.Error + ".");
+            return;
+        }
+
+        Runtime.Clipboard.SetText(result.Line);
+        var file = Path.Combine(folder, SaveTransfer.DatedFileName(Runtime.Clock.LocalNow));
+        try
+        {
+            AtomicFile.WriteAllText(file, result.Line + "\n");
+            Tell("Save copied to the clipboard and written to " + file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the exported save to {file}: {e.Message}");
+            Tell("Save copied to the clipboard; the file " + file + " could not be written.");
+        }
+    }
+
+    public void Import()
+    {
+        var gc = GetComponent<GameController>();
+        var text = Runtime.Clipboard.GetText();
+        var check = SaveTransfer.FromLine(text);
+        if (!check.Succeeded || gc == null || gc.SavesHeld)
+        {
+            Tell("Import refused: " + (check.Error ?? "an import is already under way") + ".");
+            return;
+        }
+
+        // The copy kept aside then holds the very latest progress.
+        gc.SaveGameData();
+        var result = SaveTransfer.Import(Runtime.Application.PersistentDataPath, text);
+        if (!result.Succeeded)
+        {
+            Tell("Import refused: " + result.Error + ".");
+            return;
+        }
+
+        gc.HoldSaves();
+        Tell(result.KeptAs != null ? "Save imported; the previous one is kept as " + result.KeptAs : "Save imported.");
+        StartCoroutine(ReloadFromImport());
+    }
+
+    private IEnumerator ReloadFromImport()
+    {
+        var until = Time.RealSeconds + reloadDelaySeconds;
+        yield return new WaitUntil(() => Time.RealSeconds >= until);
+        var scene = Runtime.ActiveScene;
+        if (scene != null)
+        {
+            Runtime.SceneManager.LoadScene(scene.BuildIndex);
+        }
+    }
+
+    private void Tell(string text)
+    {
+        LastMessage = text;
+        if (ScreenDebug.Live is { } debug)
+        {
+            debug.LogScreen(text);
+        }
+        else
+        {
+            Log.Message(text);
+        }
+    }
+}

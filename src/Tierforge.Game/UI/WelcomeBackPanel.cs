@@ -1,0 +1,94 @@
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Text;
+using Tierforge.Engine.UI;
+using Tierforge.Game.Idle;
+using Tierforge.Game.Rewards;
+
+namespace Tierforge.Game.UI;
+
+/// <summary>
+/// The "Welcome back" panel: how long the player was away and what the board earned meanwhile (already
+/// paid). "Collect" closes it; "×2" shows a rewarded video and, once it is watched, pays the same again.
+/// Lives on the game's hub object.
+/// </summary>
+public sealed class WelcomeBackPanel : Component
+{
+    public SceneObject? panel;
+    public TextLabel? timeText;
+    public TextLabel? goldText;
+    public TextLabel? expText;
+    public Button? doubleButton;
+
+    /// <summary>True while the panel is on screen.</summary>
+    public bool IsOpen => panel is { ActiveSelf: true };
+
+    /// <summary>Fills the panel with <paramref name="reward"/> and shows it.</summary>
+    public void Show(OfflineReward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        if (timeText != null)
+        {
+            timeText.Text = "You were away for " + Duration(reward.Seconds) + ".";
+        }
+
+        if (goldText != null)
+        {
+            goldText.Text = "+" + NumberText.Grouped(reward.Gold) + " gold";
+        }
+
+        if (expText != null)
+        {
+            expText.Text = "+" + NumberText.Grouped(reward.Exp) + " experience";
+        }
+
+        if (doubleButton != null)
+        {
+            doubleButton.Interactable = true;
+        }
+
+        panel?.SetActive(true);
+    }
+
+    public void Collect() => panel?.SetActive(false);
+
+    /// <summary>Asks for the video that doubles the earnings; the reward arrives through the ad controller.</summary>
+    public void WatchForDouble()
+    {
+        if (GoogleAdmobController.Live is { } ads)
+        {
+            ads.ShowRewardedAd(GoogleAdmobController.OfflineBonusReward);
+        }
+        else
+        {
+            ScreenDebug.Live?.LogScreen("Ad not loaded. Try again later.");
+        }
+    }
+
+    /// <summary>The watched video's reward: the earnings once more, then the panel closes.</summary>
+    public void DoubleWatched()
+    {
+        GetComponent<Core.GameController>()?.CollectOfflineBonus();
+        if (doubleButton != null)
+        {
+            doubleButton.Interactable = false;
+        }
+
+        panel?.SetActive(false);
+    }
+
+    /// <summary>"2 h 05 min", "12 min 30 s", "59 s": the two largest units that matter.</summary>
+    public static string Duration(double seconds)
+    {
+        var total = (long)Math.Max(0, Math.Floor(seconds));
+        var h = total / 3600;
+        var m = total / 60 % 60;
+        var s = total % 60;
+        var ci = System.Globalization.CultureInfo.InvariantCulture;
+        if (h > 0)
+        {
+            return string.Create(ci, $"{h} h {m:00} min");
+        }
+
+        return m > 0 ? string.Create(ci, $"{m} min {s:00} s") : string.Create(ci, $"{s} s");
+    }
+}

@@ -1,0 +1,96 @@
+using Tierforge.Game.Persistence;
+using Tierforge.Game.Tests.Idle;
+
+namespace Tierforge.Game.Tests.App;
+
+public sealed class SaveTransferCommandLineTests : IDisposable
+{
+    private readonly IdleFolder from = new();
+    private readonly IdleFolder into = new();
+    private readonly StringWriter stdout = new();
+    private readonly StringWriter stderr = new();
+
+    public void Dispose()
+    {
+        from.Dispose();
+        into.Dispose();
+        stdout.Dispose();
+        stderr.Dispose();
+    }
+
+    [Fact]
+    public void ExportThenImportCarriesTheSaveBetweenFoldersAndExitsZero()
+    {
+        from.WriteSave(IdleFolder.Save(money: 31_337)).WritePrefs(null);
+        into.WriteSave(IdleFolder.Save(money: 5)).WritePrefs(null);
+        var line = Path.Combine(from.Path, "line.txt");
+
+        Assert.Equal(0, Run("--export", line, "--data-dir", from.Path));
+        Assert.Equal(0, Run("--import", line, "--data-dir", into.Path));
+
+        Assert.Equal(File.ReadAllBytes(from.SavePath), File.ReadAllBytes(into.SavePath));
+        Assert.True(File.Exists(into.SavePath + ".before-import-1"));
+        Assert.Contains("Save exported to " + line, stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("kept as " + into.SavePath + ".before-import-1", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("TIERFORGE-SAVE-1:AAAA:0000000000000000")]
+    [InlineData("hello")]
+    [InlineData("")]
+    public void ARefusedImportExitsOneWithOneLineAndLeavesTheSaveUntouched(string text)
+    {
+        into.WriteSave(IdleFolder.Save(money: 5)).WritePrefs(null);
+        var before = File.ReadAllBytes(into.SavePath);
+        var file = Path.Combine(into.Path, "line.txt");
+        File.WriteAllText(file, text);
+
+        Assert.Equal(1, Run("--import", file, "--data-dir", into.Path));
+
+        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("tierforge: import refused: ", lines[0], StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(into.SavePath));
+        Assert.False(File.Exists(into.SavePath + ".before-import-1"));
+    }
+
+    [Fact]
+    public void AnImportFileThatIsNotThereIsRefused()
+    {
+        into.WriteSave(IdleFolder.Save(money: 5)).WritePrefs(null);
+
+        Assert.Equal(1, Run("--import", Path.Combine(into.Path, "missing.txt"), "--data-dir", into.Path));
+        Assert.Contains("cannot read", stderr.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ExportingWithoutASaveExitsOne()
+    {
+        Assert.Equal(1, Run("--export", Path.Combine(from.Path, "line.txt"), "--data-dir", from.Path));
+        Assert.Contains("there is no save to export", stderr.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(from.Path, "line.txt")));
+    }
+
+    [Theory]
+    [InlineData("--export")]
+    [InlineData("--import")]
+    [InlineData("--export=")]
+    [InlineData("--export", "a", "--import", "b")]
+    [InlineData("--import", "a", "--import", "b")]
+    public void ABadOptionExitsTwo(params string[] args)
+    {
+        Assert.Equal(2, Run([.. args, "--data-dir", from.Path]));
+        Assert.Contains("Usage", stderr.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheHelpListsBothOptions()
+    {
+        Assert.Equal(0, Run("--help"));
+        Assert.Contains("--export FILE", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--import FILE", stdout.ToString(), StringComparison.Ordinal);
+    }
+
+    private int Run(params string[] args) => Tierforge.App.Run(args, stdout, stderr);
+}

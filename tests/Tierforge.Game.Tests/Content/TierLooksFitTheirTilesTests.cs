@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tierforge.Content.Board;
+using Tierforge.Content.Heroes;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Game.Tests.Content;
+
+public class TierLooksFitTheirTilesTests
+{
+    public static TheoryData<int> Tiers()
+    {
+        var data = new TheoryData<int>();
+        for (var t = 0; t < HeroContent.TotalTiers; t++)
+        {
+            data.Add(t);
+        }
+
+        return data;
+    }
+
+    /// <summary>Sideways within half a column, behind within half a row, forward at most to the tile ahead:
+    /// on a full board no look reaches into a neighbour's cell. The beam is a shot, not the look.</summary>
+    [Theory]
+    [MemberData(nameof(Tiers))]
+    public void EveryTiersLookStaysInItsBoardCell(int tier)
+    {
+        var model = new SceneObject("Model");
+        var groups = HeroLooks.Build(model, HeroLookCache.Shared, HeroContent.TotalTiers, 0);
+
+        var (min, max) = Extent(tier, groups.Bodys, groups.Heads, groups.GunsLeft, groups.GunsRight);
+
+        const float tileDepth = 1.1f;
+        Assert.InRange(MathF.Max(-min.X, max.X), 0.3f, BoardContent.ColumnSpacing / 2f);
+        Assert.InRange(-min.Z, 0f, BoardContent.RowSpacing / 2f);
+        Assert.InRange(max.Z, 0.3f, BoardContent.RowSpacing - (tileDepth / 2f));
+    }
+
+    [Fact]
+    public void TheTopTierStillStandsTallerThanTheFirstOfEachFamily()
+    {
+        var model = new SceneObject("Model");
+        var groups = HeroLooks.Build(model, HeroLookCache.Shared, HeroContent.TotalTiers, 0);
+        var top = Extent(HeroContent.TotalTiers - 1, groups.Bodys, groups.Heads).Max.Y;
+        foreach (var first in new[] { 0, 5, 10, 15 })
+        {
+            Assert.True(top > Extent(first, groups.Bodys, groups.Heads).Max.Y, $"tier {first + 1} is as tall as the top tier");
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Extent(int tier, params Transform[] groups)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var renderers = new List<Renderer>();
+        foreach (var group in groups)
+        {
+            renderers.Clear();
+            var look = group.GetChild(tier).GameObject;
+
+            // A tier's parts are made when it is first shown; this model is never shown.
+            look.GetComponent<TierLook>()?.EnsureBuilt();
+            look.GetComponentsInChildren(renderers, includeInactive: true);
+            foreach (var r in renderers)
+            {
+                if (r.RenderedMesh is not { } mesh || r.GameObject.Name == "Beam")
+                {
+                    continue;
+                }
+
+                var world = r.Transform.LocalToWorldMatrix;
+                foreach (var v in mesh.Vertices)
+                {
+                    var p = Vector3.Transform(v, world);
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+            }
+        }
+
+        return (min, max);
+    }
+}

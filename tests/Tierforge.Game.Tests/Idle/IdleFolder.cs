@@ -1,0 +1,65 @@
+using System.Text.Json;
+using Tierforge.Game.Persistence;
+
+namespace Tierforge.Game.Tests.Idle;
+
+/// <summary>A data folder prepared by hand: a save, and preferences with the tutorials done and a "LastSeen".</summary>
+internal sealed class IdleFolder : IDisposable
+{
+    public IdleFolder()
+    {
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tierforge-idle-tests", Guid.NewGuid().ToString("N"));
+
+    public string SavePath => System.IO.Path.Combine(Path, SaveFile.FileName);
+
+    /// <summary>A save whose board holds <paramref name="heroes"/> heroes of code tier <paramref name="tier"/> on the
+    /// first positions (prestige <paramref name="prestige"/>), the rest empty.</summary>
+    public static GameData Save(long money = 10_000, int level = 5, int defeated = 25, int tier = 7, int heroes = 4, int prestige = 0, int exp = 0)
+    {
+        var tiers = Enumerable.Repeat(GameDataFormat.EmptyCode, 13).ToArray();
+        var prestiges = Enumerable.Repeat(GameDataFormat.EmptyCode, 13).ToArray();
+        for (var p = 0; p < heroes; p++)
+        {
+            tiers[p] = tier;
+            prestiges[p] = prestige;
+        }
+
+        return new GameData(money, 10, level, exp, defeated, 0f, tiers, prestiges, heroes > 0 ? tier : 0, prestige, []);
+    }
+
+    public IdleFolder WriteSave(GameData data)
+    {
+        File.WriteAllBytes(SavePath, GameDataFormat.Write(data));
+        return this;
+    }
+
+    /// <summary>Preferences of a player past the tutorials, with "LastSeen" stored as <paramref name="lastSeen"/> (none when null).</summary>
+    public IdleFolder WritePrefs(string? lastSeen)
+    {
+        var ints = new Dictionary<string, int> { ["firstTime"] = 1, ["ActiveScene"] = 1, ["FirstTimeSettings"] = 1 };
+        for (var t = 0; t < 6; t++)
+        {
+            ints["tutorial" + t] = 1;
+        }
+
+        var strings = new Dictionary<string, string>();
+        if (lastSeen != null)
+        {
+            strings["LastSeen"] = lastSeen;
+        }
+
+        File.WriteAllText(System.IO.Path.Combine(Path, "prefs.json"), JsonSerializer.Serialize(new { ints, floats = new { }, strings }));
+        return this;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Path))
+        {
+            Directory.Delete(Path, true);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using Tierforge.Engine.Input;
+using Tierforge.Engine.Scenes;
+using Tierforge.Game.Tests.Core;
+
+namespace Tierforge.Game.Tests.UI;
+
+public sealed class HotKeysTests
+{
+    [Fact]
+    public void EscapeClosesTheTopmostOpenPanelFirstThenOpensHome()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var h = fight.Hud;
+        var wheel = fight.Game.Find("RoulettePanel");
+        h.SetShopPanelActive(true);
+        h.SetRandomBoxPanelActive(true);
+        h.SetSettingsPanelActive(true);
+        h.SetHomePanelActive(true);
+        h.SetNewTierPanelActive(true);
+        wheel.SetActive(true);
+        fight.Frames();
+
+        // Top to bottom as drawn: the wheel over the new-tier card over Home, then settings, the ad box and the shop.
+        SceneObject[] expected = [wheel, h.newHeroeTierPanel, h.homePanel, h.settingsPanel, h.randomBoxPanel, h.shopPanel];
+        foreach (var panel in expected)
+        {
+            fight.Game.PressKey(Key.Escape);
+            Assert.False(panel.ActiveSelf, $"{panel.Name} should have closed");
+            Assert.Equal(expected.Length - Array.IndexOf(expected, panel) - 1, expected.Count(p => p.ActiveSelf));
+        }
+
+        fight.Game.PressKey(Key.Escape);
+        Assert.True(h.homePanel.ActiveSelf);
+        fight.Game.PressKey(Key.Escape);
+        Assert.False(h.homePanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "tutorial")]
+    [InlineData(false, "tutorial")]
+    [InlineData(true, "loading")]
+    [InlineData(false, "loading")]
+    public void EscapeNeverSkipsATutorialPageNorPassesTheVideoLoadingPanel(bool shopUnder, string cover)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Hud.SetShopPanelActive(shopUnder);
+        var top = cover == "tutorial" ? fight.Hud.tutorialPanel[3] : fight.Hud.rewardLoadingPanel;
+        top.SetActive(true);
+        fight.Frames();
+
+        fight.Game.PressKey(Key.Escape);
+
+        Assert.True(top.ActiveSelf);
+        Assert.Equal(shopUnder, fight.Hud.shopPanel.ActiveSelf);
+        Assert.False(fight.Hud.homePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void SpaceTapsTheEnemyAsAClickOnItDoesButNotThroughAnOpenPanel()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var full = fight.Gc.enemyCurrentLife;
+
+        fight.Game.PressKey(Key.Space);
+        var afterKey = fight.Gc.enemyCurrentLife;
+        Assert.True(afterKey < full);
+
+        fight.TapEnemy();
+        Assert.Equal(full - afterKey, afterKey - fight.Gc.enemyCurrentLife, 3);
+
+        fight.Game.PressButton("HomeButton");
+        var paused = fight.Gc.enemyCurrentLife;
+        fight.Game.PressKey(Key.Space);
+        Assert.Equal(paused, fight.Gc.enemyCurrentLife);
+    }
+
+    [Theory]
+    [InlineData(Key.Q, "strike")]
+    [InlineData(Key.E, "blast")]
+    [InlineData(Key.S, "shop")]
+    [InlineData(Key.W, "wheel")]
+    [InlineData(Key.B, "buy")]
+    public void EachKeyActsAsItsButtonAndNotWhileHomeCoversIt(Key key, string what)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Pc.AddSecondaryHabilitieCount(1);
+        fight.Gc.AddMoney(1000);
+        fight.Frames();
+        Func<bool> happened = what switch
+        {
+            "strike" => () => !fight.Pc.canMainHabilitie,
+            "blast" => () => fight.Pc.secondaryHabilitieCount == 0,
+            "shop" => () => fight.Hud.shopPanel.ActiveSelf,
+            "wheel" => () => fight.Game.Find("RoulettePanel").ActiveSelf,
+            _ => () => fight.Gc.heroesPositions[0].Transform.ChildCount > 0,
+        };
+
+        fight.Game.PressButton("HomeButton");
+        fight.Game.PressKey(key);
+        Assert.False(happened());
+
+        fight.Game.PressKey(Key.Escape);
+        fight.Game.PressKey(key);
+        Assert.True(happened());
+    }
+
+    [Fact]
+    public void QDuringTheCoolDownIsRefusedAsThePressIs()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Game.PressKey(Key.Q);
+        var coolDown = fight.Pc.currentMainCoolDown;
+        var life = fight.Gc.enemyCurrentLife;
+
+        fight.Game.PressKey(Key.Q);
+
+        Assert.Equal(life, fight.Gc.enemyCurrentLife);
+        Assert.True(fight.Pc.currentMainCoolDown < coolDown);
+    }
+
+    [Fact]
+    public void BWithTooLittleGoldBuysNothing()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Gc.AddMoney(-fight.Gc.money);
+        fight.Frames();
+
+        fight.Game.PressKey(Key.B);
+
+        Assert.All(fight.Gc.heroesPositions, p => Assert.Equal(0, p.Transform.ChildCount));
+    }
+}

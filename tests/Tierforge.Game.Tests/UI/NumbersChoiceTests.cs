@@ -1,0 +1,108 @@
+using Tierforge.Engine.UI;
+using Tierforge.Game.Core;
+using Tierforge.Game.Tests.Harness;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Game.Tests.UI;
+
+/// <summary>The numbers choice of the settings panel, chosen as a player would, and what it changes on screen.</summary>
+public sealed class NumbersChoiceTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
+
+    public NumbersChoiceTests()
+    {
+        Directory.CreateDirectory(folder);
+        var seen = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + seen + "}, \"floats\": {}, \"strings\": {}}");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void ShortNumbersChosenInSettingsRewriteTheGoldAndThePricesAtOnceAndStayAfterARestart()
+    {
+        using var game = Start();
+        var gc = game.Get<GameController>();
+        gc.AddMoney(1234567 - gc.GetMoneyGold());
+        game.Step();
+        Assert.Equal("1.234.567", Text(game, "MoneyText"));
+
+        game.PressButton("SettingsButton").PressButton("ShortNumbers").Step();
+
+        Assert.Equal("1,23 M", Text(game, "MoneyText"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt("Numbers"));
+        game.Get<Tierforge.Game.Shop.ShopController>().prestigesCosts[0].tiersActualCosts[0] = 4_567_000;
+        gc.AddMoney(0);
+        var prices = game.GetAll<TextLabel>().Where(l => l.GameObject.Name == "Price").Select(l => l.Text).ToList();
+        Assert.Equal(2, prices.Count(p => p == "4,56 M"));
+
+        game.Restart().Step(3);
+        Assert.Equal("1,23 M", Text(game, "MoneyText"));
+
+        game.PressButton("SettingsButton").PressButton("FullNumbers").Step();
+        Assert.Equal("1.234.567", Text(game, "MoneyText"));
+        Assert.Equal(0, game.Runtime.Prefs.GetInt("Numbers"));
+    }
+
+    [Fact]
+    public void TheDamageAndGoldTextsFollowTheChoiceInTheHudsMarks()
+    {
+        using var game = Start();
+        game.PressButton("SettingsButton").PressButton("ScientificNumbers").Step();
+        var gc = game.Get<GameController>();
+        gc.enemyLife = 1_000_000_000;
+        gc.enemyCurrentLife = 1e9f;
+
+        gc.HurtEnemie(12345.6f);
+        gc.HurtEnemie(3.2f);
+
+        var texts = game.GetAll<OnGameText>().Select(t => t.textOnGame.Text).ToList();
+        Assert.Contains("1,23e4", texts);
+        Assert.Contains("3,2", texts);
+        Assert.Equal("9,99e8", Text(game, "EnemyLifeText"));
+    }
+
+    [Fact]
+    public void TheChoiceInForceIsMarkedInSettings()
+    {
+        using var game = Start();
+        game.PressButton("SettingsButton").PressButton("ScientificNumbers").PressButton("LowQuality").Step();
+
+        var marked = Marked(game, "FullNumbers", "ShortNumbers", "ScientificNumbers", "LowQuality", "MediumQuality", "HighQuality");
+
+        Assert.Equal(["ScientificNumbers", "LowQuality"], marked);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void AStoredValueThatNamesNoChoiceReadsAsFull(int stored)
+    {
+        using var game = Start();
+        game.Runtime.Prefs.SetInt("Numbers", stored);
+        game.Restart().Step(3);
+        var gc = game.Get<GameController>();
+
+        gc.AddMoney(1234567 - gc.GetMoneyGold());
+
+        Assert.Equal("1.234.567", Text(game, "MoneyText"));
+    }
+
+    private static List<string> Marked(GameHarness game, params string[] names)
+    {
+        var colours = names.ToDictionary(n => n, n => game.Find(n).GetComponent<Image>()!.Color);
+        var usual = colours.Values.GroupBy(c => c).OrderByDescending(g => g.Count()).First().Key;
+        return names.Where(n => colours[n] != usual).ToList();
+    }
+
+    private static string Text(GameHarness game, string name) => game.Find(name).GetComponent<TextLabel>()!.Text;
+
+    private GameHarness Start() => new GameHarness(scene: 1, dataDirectory: folder).Step(3);
+}

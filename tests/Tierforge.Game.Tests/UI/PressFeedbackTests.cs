@@ -1,0 +1,161 @@
+using Tierforge.Engine.UI;
+using Tierforge.Game.Core;
+using Tierforge.Game.Tests.Core;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Game.Tests.UI;
+
+/// <summary>Presses that do nothing say why in the message line, and the line covers no control.</summary>
+public sealed class PressFeedbackTests
+{
+    [Fact]
+    public void BlastWithoutChargesSaysWhereChargesComeFrom()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Pc.AddSecondaryHabilitieCount(-fight.Pc.secondaryHabilitieCount);
+        var life = fight.Gc.enemyCurrentLife;
+
+        fight.Game.PressButton("SecondaryHabilitie");
+
+        Assert.Equal(["No Blast charges: get them in the shop or on the wheel"], Shown(fight));
+        Assert.Equal(life, fight.Gc.enemyCurrentLife);
+    }
+
+    [Fact]
+    public void AnAbilityCoolingDownSaysHowLongIsLeftRoundedUp()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Pc.AddSecondaryHabilitieCount(2);
+        fight.Gc.enemyLife = int.MaxValue;
+        fight.Gc.enemyCurrentLife = int.MaxValue;
+        fight.Game.PressButton("MainHabilitie");
+        fight.Game.PressButton("SecondaryHabilitie");
+        var mainLeft = fight.Pc.mainCoolDown;
+        var blastLeft = fight.Pc.secondaryCoolDown;
+        Assert.True(mainLeft > 8f && blastLeft > 8f, "both cool-downs run long enough for the presses below");
+
+        // 7.5 s later the main ability has its cool-down less 7.5 s (and the press frames) left.
+        fight.Seconds(7.5f);
+        fight.Game.PressButton("MainHabilitie");
+        var strike = Shown(fight).Single();
+        fight.Game.PressButton("SecondaryHabilitie");
+        var blast = Shown(fight).Single();
+
+        Assert.Equal($"Strike ready in {(int)MathF.Ceiling(fight.Pc.currentMainCoolDown)} s", strike);
+        Assert.Equal($"Blast ready in {(int)MathF.Ceiling(fight.Pc.currentSecondaryCoolDown)} s", blast);
+        Assert.Equal(1, fight.Pc.secondaryHabilitieCount);
+    }
+
+    [Theory]
+    [InlineData(20f, 12.3f, "Strike ready in 13 s")]
+    [InlineData(20f, 0.01f, "Strike ready in 1 s")]
+    [InlineData(20f, 5f, "Strike ready in 5 s")]
+    public void TheSecondsLeftAreRoundedUpAsTheOverlayCountsThem(float coolDown, float left, string expected)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Game.PressButton("MainHabilitie");
+        fight.Pc.mainCoolDown = coolDown;
+        fight.Pc.currentMainCoolDown = left;
+
+        fight.Pc.MainHabilitieRefused();
+
+        Assert.Equal([expected], Shown(fight));
+    }
+
+    [Fact]
+    public void AnEscapedBossSaysSoEveryTimeNotOnlyInTheFirstTutorial()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        for (var escape = 0; escape < 2; escape++)
+        {
+            fight.MeetEnemyAfter(30);
+            Assert.True(fight.Gc.enemyIsBoss);
+            fight.Seconds(fight.Gc.countDown + 0.2f);
+
+            Assert.Contains("The boss escaped: back nine enemies", Shown(fight));
+            fight.Game.StepUntil(() => fight.Gc.enemyIsAlive, 300, "the enemy after the escape");
+            fight.Frames(200);
+            Assert.Empty(Shown(fight));
+        }
+    }
+
+    [Theory]
+    [InlineData("FreeDailySpinButton", "Free spin used: a new one comes tomorrow")]
+    [InlineData("AddRandomBox", "No boxes: win them on the wheel")]
+    [InlineData("TrashButton", "Drag a hero onto the sell square first")]
+    public void ACounterOrTheSellButtonThatCannotActSaysWhy(string button, string expected)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Game.Runtime.Prefs.SetInt("FreeDailySpin", 0);
+        fight.Game.Get<HUDController>().UpdateFreeDailySpin(0);
+        Assert.False(fight.Button(button).Interactable);
+
+        fight.Game.PressButton(button);
+
+        Assert.Equal([expected], Shown(fight));
+    }
+
+    [Fact]
+    public void AQuickBuyShortOfGoldSaysNoMoney()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Gc.AddMoney(-fight.Gc.money);
+        var buy = fight.Game.Get<Tierforge.Game.Shop.ShopController>().quickBuyButton.Transform.GetChild(1).GameObject.GetComponent<Button>()!;
+        Assert.False(buy.Interactable);
+
+        fight.Game.PressButton(buy);
+
+        Assert.Equal(["No money"], Shown(fight));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("ShopButton")]
+    [InlineData("SettingsButton")]
+    [InlineData("HomeButton")]
+    public void TheMessageLineCoversNoControlWhateverPanelIsOpen(string? opener)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        if (opener != null)
+        {
+            fight.Game.PressButton(opener);
+        }
+
+        PressFeedback.Say(PressFeedback.NoBlastCharges);
+        fight.Frames(2);
+        fight.Game.Runtime.UI.Layout(fight.Game.Scene);
+
+        var message = fight.Game.Find("MessageLine").Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var label = fight.Game.Find("MessageLine").Transform.GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>()!;
+        Assert.True(message.Width >= label.PreferredWidth, "the line cuts its text");
+        foreach (var control in fight.Game.GetAll<Selectable>().Where(s => s.IsActiveAndEnabled && s.GameObject.Name != "MessageLine"))
+        {
+            var r = Visible(control);
+            var overlaps = !r.IsEmpty && r.X < message.Right && message.X < r.Right && r.Y < message.Bottom && message.Y < r.Bottom;
+            Assert.False(overlaps, $"the message at {message} covers '{control.GameObject.Name}' at {r}");
+        }
+    }
+
+    /// <summary>The part of a control's rectangle its masks (a scrolled list's viewport) let show.</summary>
+    private static Rect Visible(Selectable control)
+    {
+        var r = control.RectTransform.ScreenRect;
+        for (var t = control.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Mask>() != null && t.GameObject.GetComponent<RectTransform>() is { } clip)
+            {
+                var c = clip.ScreenRect;
+                var x = MathF.Max(r.X, c.X);
+                var y = MathF.Max(r.Y, c.Y);
+                r = new Rect(x, y, MathF.Max(0f, MathF.Min(r.Right, c.Right) - x), MathF.Max(0f, MathF.Min(r.Bottom, c.Bottom) - y));
+            }
+        }
+
+        return r;
+    }
+
+    private static List<string> Shown(Fight fight) => fight.Game.GetAll<RectTransform>()
+        .Where(r => r.GameObject.Name == "ScreenText" && !r.GameObject.IsPendingDestroy && r.GameObject.ActiveInHierarchy)
+        .Select(r => r.Transform.GetChild(0).GameObject.GetComponent<TextLabel>()!.Text)
+        .ToList();
+}
