@@ -11,6 +11,10 @@ namespace Tierforge.Game.Core;
 
 public partial class GameController
 {
+    private const int MaxDamageTexts = 256;
+
+    private readonly Dictionary<(float, NumberStyle), string> damageTexts = new();
+
     private int heroeTextCount;
 
     /// <summary>Shows the next enemy: never the model just shown, a boss every tenth, full life, heroes on.</summary>
@@ -130,7 +134,7 @@ public partial class GameController
         if (template != null && enemyDamagePosition != null)
         {
             var text = Instantiate(template, enemyDamagePosition.Transform);
-            text.GetComponent<OnGameText>()?.SetOnGameText(FormatDeviceNumber(damage));
+            text.GetComponent<OnGameText>()?.SetOnGameText(DamageText(damage));
             var jitter = new Vector3(Random.Range(-0.25f, 0.25f), Random.Range(-0.25f, 0.25f), 0f);
             text.Transform.Position += fromHeroe && heroeDamageTextFX != null ? HeroeTextOffset(jitter) : jitter;
         }
@@ -250,6 +254,25 @@ public partial class GameController
     }
 
     /// <summary>The floating texts are written as the HUD writes its numbers: its marks and the player's numbers choice.</summary>
+    // A hero hits for the same amount every time, so the text of each amount is made once (per number style)
+    // and a fight's damage texts build no strings. The bound keeps taps at a rising level from piling up texts.
+    private string DamageText(float damage)
+    {
+        var key = (damage, hudc != null ? hudc.NumberStyle : NumberStyle.Full);
+        if (!damageTexts.TryGetValue(key, out var text))
+        {
+            if (damageTexts.Count >= MaxDamageTexts)
+            {
+                damageTexts.Clear();
+            }
+
+            text = FormatDeviceNumber(damage);
+            damageTexts.Add(key, text);
+        }
+
+        return text;
+    }
+
     private string FormatDeviceNumber(float value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 
     // Whole amounts (gold, gems) keep every digit: through a float, 33,554,433 would show as 33,554,430.
