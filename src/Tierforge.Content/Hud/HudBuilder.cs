@@ -27,7 +27,7 @@ internal static class HudBuilder
         HudPanels.Build(root, style, b);
         ShopContent.BuildShopPanel(style, b);
         scene.Add(root);
-        scene.Add(ScreenMessages.Build(style));
+        scene.Add(ScreenMessages.Build(style, b.Hudc.tutorialPanel));
         return root;
     }
 }

@@ -31,6 +31,8 @@ internal static class IdlePanels
         Ui.LabelAt(window, "Earned", "Your heroes kept fighting and earned:", 20f, HudStyle.TextDim, Alignment.MiddleCenter, new Vector2(0f, -34f), new Vector2(500f, 30f));
         welcome.goldText = Ui.LabelAt(window, "Gold", "", 36f, HudStyle.Gold, Alignment.MiddleCenter, new Vector2(0f, 8f), new Vector2(500f, 46f), bold: true);
         welcome.expText = Ui.LabelAt(window, "Experience", "", 24f, HudStyle.Exp, Alignment.MiddleCenter, new Vector2(0f, 50f), new Vector2(500f, 34f), bold: true);
+        FitText.To(welcome.goldText);
+        FitText.To(welcome.expText);
         Ui.Button(window, "Collect", Alignment.LowerCenter, new Vector2(-105f, -18f), new Vector2(190f, 54f), style.Rounded, HudStyle.Good, "Collect", 24f, welcome.Collect);
         welcome.doubleButton = Ui.Button(window, "Double", Alignment.LowerCenter, new Vector2(105f, -18f), new Vector2(190f, 54f), style.Rounded, HudStyle.Accent, "×2", 26f, welcome.WatchForDouble);
         welcome.panel = panel;

@@ -21,7 +21,12 @@ internal static class ScreenMessages
 
     public const float MessageLineLift = 10f;
 
-    public static SceneObject Build(HudStyle style)
+    /// <summary>How far the line rises while a tutorial shows: over the dialogue box (180 px high, 24 px up) and a
+    /// gap, which leaves it between the quick buy and the sell button, clear of both.</summary>
+    public const float TutorialDialogueTop = 24f + 180f + 10f - MessageLineLift;
+
+    /// <param name="tutorials">Panels whose dialogue box lies over the line's place; the line rises above them while one shows.</param>
+    public static SceneObject Build(HudStyle style, SceneObject[]? tutorials = null)
     {
         var root = new SceneObject("ScreenMessages");
         root.AddComponent<Canvas>().SortOrder = SortOrder;
@@ -43,6 +48,10 @@ internal static class ScreenMessages
         var debug = root.AddComponent<ScreenDebug>();
         debug.canvas = messages;
         debug.messageLine = Ui.Node(messages, "MessageLine", Alignment.LowerCenter, new Vector2(0f, -MessageLineLift), new Vector2(MessageLineWidth, 46f));
+        var clear = root.AddComponent<MessageLineClear>();
+        clear.line = debug.messageLine.GetComponent<RectTransform>()!;
+        clear.tutorials = tutorials ?? [];
+        clear.liftedBy = TutorialDialogueTop;
         debug.debugText = debugText;
         debug.screenTextPrefab = Message(style);
         root.AddComponent<DebugLogToggle>().log = toggle;

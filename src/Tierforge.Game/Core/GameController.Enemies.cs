@@ -172,14 +172,17 @@ public partial class GameController
         }
         else
         {
+            // The first time the tutorial explains it (and the message line would lie over its page); every later time, the line.
             if (Runtime.Prefs.GetInt("tutorial4") == 0)
             {
                 hudc.SetTutorialPanelActive(true, 4);
             }
+            else
+            {
+                PressFeedback.Say(PressFeedback.BossEscaped);
+            }
 
             Statistics.CountBossLost();
-            PressFeedback.Say(PressFeedback.BossEscaped);
-
             enemiesDefeated -= 9;
             hudc.UpdateEnemiesDefeated(enemiesDefeated);
         }
@@ -252,6 +255,6 @@ public partial class GameController
     /// <summary>The floating texts are written as the HUD writes its numbers: its marks and the player's numbers choice.</summary>
     private string FormatDeviceNumber(float value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 
-    // Whole amounts (gold, gems) keep every digit: through a float, 33,554,433 would show as 33,554,430.
+    // Whole amounts (gold, gems) keep every digit: through a float, 33.554.433 would show as 33.554.430.
     private string FormatDeviceNumber(long value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 }

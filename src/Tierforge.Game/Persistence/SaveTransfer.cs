@@ -28,7 +28,8 @@ public static class SaveTransfer
         Prefix + FormatVersion.ToString(CultureInfo.InvariantCulture) + ":" + Convert.ToBase64String(saveBytes) + ":" + Checksum(saveBytes);
 
     /// <summary>The save bytes a line carries, checked; or the reason it is refused.</summary>
-    public static TransferResult FromLine(string? text)
+    /// <param name="limits">The game the save is for, as a start checks it; null checks the format only.</param>
+    public static TransferResult FromLine(string? text, SaveLimits? limits = null)
     {
         var line = text?.Trim() ?? "";
         if (line.Length == 0)
@@ -87,7 +88,7 @@ public static class SaveTransfer
             return TransferResult.Refused("the text is damaged (its checksum does not match)");
         }
 
-        var read = GameDataFormat.Read(bytes);
+        var read = GameDataFormat.Read(bytes, limits);
         if (!read.Succeeded)
         {
             return TransferResult.Refused("the save inside cannot be used: " + read.Error);
@@ -101,26 +102,20 @@ public static class SaveTransfer
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         var path = Path.Combine(dataDirectory, SaveFile.FileName);
-        byte[] bytes;
-        try
+
+        // Only a regular file is opened: a FIFO or a device in its place would hang or never end.
+        var file = StoredFile.Read(path, GameDataFormat.MaxFileBytes);
+        switch (file.Status)
         {
-            if (!File.Exists(path))
-            {
+            case StoredFileStatus.Missing:
                 return TransferResult.Refused("there is no save to export in " + dataDirectory);
-            }
-
-            if (new FileInfo(path).Length > GameDataFormat.MaxFileBytes)
-            {
-                return TransferResult.Refused("the save file " + path + " is far longer than any save");
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return TransferResult.Refused("the save file " + path + " could not be read: " + e.Message);
+            case StoredFileStatus.Unreadable:
+                return TransferResult.Refused("the save file " + path + " could not be read: " + file.Problem);
+            case StoredFileStatus.Damaged:
+                return TransferResult.Refused("the save file " + path + " is damaged: " + file.Problem);
         }
 
+        var bytes = file.Bytes!;
         var read = GameDataFormat.Read(bytes);
         if (!read.Succeeded)
         {
@@ -134,10 +129,10 @@ public static class SaveTransfer
     /// Imports <paramref name="text"/> into <paramref name="dataDirectory"/>: checks it, keeps the current save
     /// aside, writes the new one atomically. On refusal nothing in the folder changes.
     /// </summary>
-    public static TransferResult Import(string dataDirectory, string? text)
+    public static TransferResult Import(string dataDirectory, string? text, SaveLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
-        var checkedLine = FromLine(text);
+        var checkedLine = FromLine(text, limits);
         if (!checkedLine.Succeeded)
         {
             return checkedLine;
@@ -145,9 +140,16 @@ public static class SaveTransfer
 
         var path = Path.Combine(dataDirectory, SaveFile.FileName);
         string? kept = null;
+        var (kind, words) = FileKinds.Describe(path);
+        if (kind is FileKind.Directory or FileKind.Other)
+        {
+            // Copying it aside would hang (a FIFO) or never end (a device); the game's next start keeps it aside.
+            return TransferResult.Refused("the current save is " + words + ", not a file, so it could not be kept aside");
+        }
+
         try
         {
-            if (File.Exists(path))
+            if (kind == FileKind.Regular)
             {
                 kept = KeepAside(path);
                 if (kept == null)

@@ -126,15 +126,15 @@ public partial class HUDController
         var label = Child(secondaryHabilitie, 1).GetComponent<TextLabel>();
         if (label != null)
         {
-            label.Text = NumberText.Plain(count);
+            label.Text = Count(count);
         }
     }
 
-    public void UpdateFreeDailySpin(int value) => SetCounter(freeDailySpinButton, value, NumberText.Plain(value) + "/1");
+    public void UpdateFreeDailySpin(int value) => SetCounter(freeDailySpinButton, value, Count(value) + "/1");
 
-    public void UpdateDailySpin(int value) => SetCounter(dailySpinButton, value, NumberText.Plain(value) + "/5");
+    public void UpdateDailySpin(int value) => SetCounter(dailySpinButton, value, Count(value) + "/5");
 
-    public void UpdateRandomBoxes(int value) => SetCounter(addRandomBox, value, NumberText.Plain(value));
+    public void UpdateRandomBoxes(int value) => SetCounter(addRandomBox, value, Count(value));
 
     private static void SetCounter(Button button, int value, string text)
     {

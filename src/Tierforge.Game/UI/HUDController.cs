@@ -110,6 +110,17 @@ public partial class HUDController : Component
         UpdateGems(gc.GetGems());
         UpdateEnemiesDefeated(gc.GetEnemiesDefeated());
         levelText.Text = Level(gc.GetLevel());
+        var pc = GetComponent<PlayerController>();
+        if (pc != null)
+        {
+            UpdateSecondaryHabilitie(pc.secondaryHabilitieCount);
+        }
+
+        if (sc != null)
+        {
+            UpdateRandomBoxes(sc.boxes);
+        }
+
         var life = gc.GetEnemyCurrentLife();
         enemyLifeText.Text = life > 0f ? Grouped(MathF.Ceiling(MathF.Min(life, gc.GetEnemyLife()))) : "0";
         sc?.UpdateShopButtons();
@@ -294,8 +305,10 @@ public partial class HUDController : Component
     /// 10^19, which no life bar could hold in digits), or the Short or Scientific form.</summary>
     private string Grouped(float value) => Number(value);
 
-    // Full keeps the level ungrouped, as it always read.
+    // Full keeps the level and the counters ungrouped, as they always read.
     private string Level(int level) => numberStyle == NumberStyle.Full ? NumberText.Plain(level) : Number(level);
+
+    private string Count(int count) => Level(count);
 
     private static void RebuildLayout(SceneObject? panel)
     {

@@ -30,25 +30,25 @@ public sealed class StatisticsPanel : Component
 
     public void Close() => panel?.SetActive(false);
 
-    /// <summary>The rows shown, name and value, in the order of the panel.</summary>
-    public static IReadOnlyList<(string Name, string Value)> Rows(LifetimeStatistics s)
+    /// <summary>The rows shown, name and value, in the order of the panel, the numbers in <paramref name="style"/>.</summary>
+    public static IReadOnlyList<(string Name, string Value)> Rows(LifetimeStatistics s, NumberStyle style = NumberStyle.Full)
     {
         ArgumentNullException.ThrowIfNull(s);
         return
         [
             ("Play time", WelcomeBackPanel.Duration(s.PlaySeconds)),
-            ("Enemies defeated", NumberText.Grouped(s.EnemiesDefeated)),
-            ("Bosses beaten", NumberText.Grouped(s.BossesDefeated)),
-            ("Bosses lost", NumberText.Grouped(s.BossesLost)),
-            ("Taps", NumberText.Grouped(s.Taps)),
-            ("Merges", NumberText.Grouped(s.Merges)),
-            ("Heroes bought", NumberText.Grouped(s.HeroesBought)),
-            ("Heroes sold", NumberText.Grouped(s.HeroesSold)),
-            ("Boxes opened", NumberText.Grouped(s.BoxesOpened)),
-            ("Gold earned", NumberText.Grouped(s.GoldEarned)),
-            ("Highest tier", NumberText.Grouped(s.HighestTier + 1)),
-            ("Highest prestige", NumberText.Grouped(s.HighestPrestige)),
-            ("Prestige resets", NumberText.Grouped(s.PrestigeResets)),
+            ("Enemies defeated", NumberText.Format((long)s.EnemiesDefeated, style)),
+            ("Bosses beaten", NumberText.Format((long)s.BossesDefeated, style)),
+            ("Bosses lost", NumberText.Format((long)s.BossesLost, style)),
+            ("Taps", NumberText.Format((long)s.Taps, style)),
+            ("Merges", NumberText.Format((long)s.Merges, style)),
+            ("Heroes bought", NumberText.Format((long)s.HeroesBought, style)),
+            ("Heroes sold", NumberText.Format((long)s.HeroesSold, style)),
+            ("Boxes opened", NumberText.Format((long)s.BoxesOpened, style)),
+            ("Gold earned", NumberText.Format((long)s.GoldEarned, style)),
+            ("Highest tier", NumberText.Format((long)s.HighestTier + 1, style)),
+            ("Highest prestige", NumberText.Format((long)s.HighestPrestige, style)),
+            ("Prestige resets", NumberText.Format((long)s.PrestigeResets, style)),
         ];
     }
 
@@ -56,7 +56,7 @@ public sealed class StatisticsPanel : Component
     {
         var names = new StringBuilder();
         var values = new StringBuilder();
-        foreach (var (name, value) in Rows(s))
+        foreach (var (name, value) in Rows(s, NumberChoice.Read(Runtime.Prefs)))
         {
             names.Append(name).Append('\n');
             values.Append(value).Append('\n');

@@ -33,12 +33,12 @@ public sealed class WelcomeBackPanel : Component
 
         if (goldText != null)
         {
-            goldText.Text = "+" + NumberText.Grouped(reward.Gold) + " gold";
+            goldText.Text = "+" + NumberChoice.Format(Runtime.Prefs, (long)reward.Gold) + " gold";
         }
 
         if (expText != null)
         {
-            expText.Text = "+" + NumberText.Grouped(reward.Exp) + " experience";
+            expText.Text = "+" + NumberChoice.Format(Runtime.Prefs, (long)reward.Exp) + " experience";
         }
 
         if (doubleButton != null)

@@ -37,9 +37,9 @@ internal sealed class IdleFolder : IDisposable
     }
 
     /// <summary>Preferences of a player past the tutorials, with "LastSeen" stored as <paramref name="lastSeen"/> (none when null).</summary>
-    public IdleFolder WritePrefs(string? lastSeen)
+    public IdleFolder WritePrefs(string? lastSeen, int numbers = 0)
     {
-        var ints = new Dictionary<string, int> { ["firstTime"] = 1, ["ActiveScene"] = 1, ["FirstTimeSettings"] = 1 };
+        var ints = new Dictionary<string, int> { ["firstTime"] = 1, ["ActiveScene"] = 1, ["FirstTimeSettings"] = 1, ["Numbers"] = numbers };
         for (var t = 0; t < 6; t++)
         {
             ints["tutorial" + t] = 1;

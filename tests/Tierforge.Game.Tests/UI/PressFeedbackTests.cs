@@ -30,19 +30,14 @@ public sealed class PressFeedbackTests
         fight.Gc.enemyCurrentLife = int.MaxValue;
         fight.Game.PressButton("MainHabilitie");
         fight.Game.PressButton("SecondaryHabilitie");
-        var mainLeft = fight.Pc.mainCoolDown;
-        var blastLeft = fight.Pc.secondaryCoolDown;
-        Assert.True(mainLeft > 8f && blastLeft > 8f, "both cool-downs run long enough for the presses below");
+        Assert.Equal((20f, 30f), (fight.Pc.mainCoolDown, fight.Pc.secondaryCoolDown));
 
-        // 7.5 s later the main ability has its cool-down less 7.5 s (and the press frames) left.
+        // 7.5 s and a few frames of presses later: 12.4 s of Strike's 20 and 22.4 s of Blast's 30 are left.
         fight.Seconds(7.5f);
         fight.Game.PressButton("MainHabilitie");
-        var strike = Shown(fight).Single();
+        Assert.Equal(["Strike ready in 13 s"], Shown(fight));
         fight.Game.PressButton("SecondaryHabilitie");
-        var blast = Shown(fight).Single();
-
-        Assert.Equal($"Strike ready in {(int)MathF.Ceiling(fight.Pc.currentMainCoolDown)} s", strike);
-        Assert.Equal($"Blast ready in {(int)MathF.Ceiling(fight.Pc.currentSecondaryCoolDown)} s", blast);
+        Assert.Equal(["Blast ready in 23 s"], Shown(fight));
         Assert.Equal(1, fight.Pc.secondaryHabilitieCount);
     }
 
@@ -60,6 +55,22 @@ public sealed class PressFeedbackTests
         fight.Pc.MainHabilitieRefused();
 
         Assert.Equal([expected], Shown(fight));
+    }
+
+    [Fact]
+    public void TheFirstEscapeIsExplainedByItsTutorialAlone()
+    {
+        using var fight = new Fight();
+        foreach (var seen in new[] { 0, 1, 2, 3, 5 })
+        {
+            fight.Game.Runtime.Prefs.SetInt("tutorial" + seen, 1);
+        }
+
+        fight.MeetEnemyAfter(30);
+        fight.Seconds(fight.Gc.countDown + 0.2f);
+
+        Assert.True(fight.Hud.tutorialPanel[4].ActiveSelf);
+        Assert.Empty(Shown(fight));
     }
 
     [Fact]
@@ -113,6 +124,7 @@ public sealed class PressFeedbackTests
     [InlineData("ShopButton")]
     [InlineData("SettingsButton")]
     [InlineData("HomeButton")]
+    [InlineData("WheelButton")]
     public void TheMessageLineCoversNoControlWhateverPanelIsOpen(string? opener)
     {
         using var fight = new Fight(tutorialsSeen: true);
@@ -134,6 +146,30 @@ public sealed class PressFeedbackTests
             var overlaps = !r.IsEmpty && r.X < message.Right && message.X < r.Right && r.Y < message.Bottom && message.Y < r.Bottom;
             Assert.False(overlaps, $"the message at {message} covers '{control.GameObject.Name}' at {r}");
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void WhileATutorialShowsTheMessageLineLeavesItsPageClear(int tutorial)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Hud.SetTutorialPanelActive(true, tutorial);
+        fight.Frames(2);
+
+        PressFeedback.Say(PressFeedback.NoBlastCharges);
+        fight.Frames(2);
+        fight.Game.Runtime.UI.Layout(fight.Game.Scene);
+
+        var message = fight.Game.Find("MessageLine").Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var page = fight.Hud.tutorialPanel[tutorial].GetComponentsInChildren<RectTransform>().Single(r => r.GameObject.Name == "Dialogue").ScreenRect;
+        Assert.False(message.X < page.Right && page.X < message.Right && message.Y < page.Bottom && page.Y < message.Bottom, $"the message at {message} lies over the page at {page}");
+        Assert.True(message.Y >= 0f);
+
+        fight.Hud.SetTutorialPanelActive(false, tutorial);
+        fight.Frames(2);
+        fight.Game.Runtime.UI.Layout(fight.Game.Scene);
+        Assert.True(fight.Game.Find("MessageLine").GetComponent<RectTransform>()!.ScreenRect.Bottom > 700f, "the line goes back down");
     }
 
     /// <summary>The part of a control's rectangle its masks (a scrolled list's viewport) let show.</summary>
