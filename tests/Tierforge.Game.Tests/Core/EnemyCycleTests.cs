@@ -27,6 +27,12 @@ public class EnemyCycleTests
         Assert.Equal(boss ? 3f : 1.5f, fight.Gc.enemyPosition.Transform.GetChild(0).LocalScale.X);
         var lit = fight.Hud.stagesImages.Count(i => i.Color.A == 1f);
         Assert.Equal(stage, lit);
+
+        // A boss is dressed from the boss palette, any other enemy from the normal one.
+        var dress = fight.Enemy.GetComponent<Tierforge.Game.Core.RandomMaterial>()!;
+        var palette = boss ? dress.randomBossMaterials : dress.randomMaterials;
+        Assert.NotEmpty(dress.randomMaterialObjects);
+        Assert.All(dress.randomMaterialObjects, part => Assert.Contains(part.GetComponent<Engine.Rendering.Renderer>()!.Material, palette));
     }
 
     [Fact]
@@ -79,6 +85,7 @@ public class EnemyCycleTests
         fight.Kill();
         Assert.False(fight.Gc.enemyIsAlive);
         Assert.True(fight.Enemy.GetComponent<Engine.Animation.Animator>()!.GetBool("Die"));
+        Assert.Equal("1", fight.Text("EnemiesDefeatedText"));
         fight.Frames();
         var texts = fight.FloatingTexts;
         var life = fight.Gc.enemyCurrentLife;
@@ -96,6 +103,7 @@ public class EnemyCycleTests
         Assert.False(first.ActiveSelf);
         Assert.False(first.GetComponent<Engine.Animation.Animator>()!.GetBool("Die"));
         Assert.Equal(11, fight.Gc.enemyLife);
+        Assert.Equal("11", fight.Text("EnemyLifeText"));
     }
 
     [Fact]

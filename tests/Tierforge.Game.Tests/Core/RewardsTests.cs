@@ -175,8 +175,15 @@ public class RewardsTests
         {
             var gems = fight.Gc.gems;
             fight.Gc.enemiesDefeated = 1;
-            fight.KillAndWait();
-            gains.Add(fight.Gc.gems - gems);
+            fight.Kill();
+            var gain = fight.Gc.gems - gems;
+            gains.Add(gain);
+
+            // A gem paid shows "+1"; a draw that pays nothing shows nothing.
+            var texts = fight.Game.GetAll<Tierforge.Game.UI.OnGameText>().Where(t => !t.GameObject.IsPendingDestroy).Select(t => t.textOnGame.Text).ToList();
+            Assert.Equal(gain == 1, texts.Contains("+1"));
+            Assert.DoesNotContain("+0", texts);
+            fight.Game.StepUntil(() => fight.Gc.enemyIsAlive, 200, "the next enemy");
         }
 
         Assert.All(gains, g => Assert.InRange(g, 0, 1));

@@ -133,6 +133,28 @@ public class RosterTests
     }
 
     [Fact]
+    public void ABoxOpenedFourTiersAboveTheBottomOfAPrestigeGivesTierZeroOfThatPrestigeOrTheTopOfTheOneBelow()
+    {
+        var opened = new HashSet<(int, int)>();
+        for (var seed = 1; seed <= 6; seed++)
+        {
+            using var board = new BoardGame(seed);
+            board.Gc.maxTierObtained = 4;
+            board.Gc.maxPrestigeObtained = 1;
+            Assert.True(board.Gc.InstantiateHeroeTierRandomBox(0));
+            board.Game.Step();
+
+            board.UnitAt(0)!.SetRandomTier();
+
+            var hero = board.UnitAt(0)!;
+            opened.Add((hero.heroeTier, hero.heroePrestige));
+        }
+
+        // Steps 4, 5 and 6 below tier 4 of prestige 1.
+        Assert.Equal([(0, 1), (18, 0), (19, 0)], opened.Order());
+    }
+
+    [Fact]
     public void OpeningABoxAfterAResetAtTheTopPrestigeGivesAHeroTheSaveCanHold()
     {
         using var board = new BoardGame();

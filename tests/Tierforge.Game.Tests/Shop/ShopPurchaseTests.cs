@@ -49,6 +49,9 @@ public class ShopPurchaseTests
         shop.Press(ShopGame.BuyControl(shop.Row(0, 0)));
 
         Assert.Equal(opens, shop.Hud.tutorialPanel[3].ActiveSelf);
+
+        // 10 + 100 gold less the first price, 10, and the raised second, 11.
+        Assert.Equal(89, shop.Gc.money);
     }
 
     [Fact]

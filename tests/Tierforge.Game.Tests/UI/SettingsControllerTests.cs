@@ -21,6 +21,7 @@ public sealed class SettingsControllerTests : IDisposable
     [InlineData(0.5f, -6.0206f)]
     [InlineData(0.1f, -20f)]
     [InlineData(0.01f, -40f)]
+    [InlineData(0.001f, -60f)]
     [InlineData(0.0001f, -80f)]
     [InlineData(0.00001f, -80f)]
     [InlineData(0f, -80f)]
@@ -72,6 +73,8 @@ public sealed class SettingsControllerTests : IDisposable
         game.Step();
         Settings.soundFXSlider.Value = 0f;
         Settings.musicSlider.Value = 0f;
+        Assert.Equal(-80f, Level("SoundFXVol"));
+        Assert.Equal(-80f, Level("MusicVol"));
 
         game.Restart().Step();
 
@@ -110,6 +113,13 @@ public sealed class SettingsControllerTests : IDisposable
         Settings.SetMediumQualitySettings();
         Assert.Equal((2, true, false), (game.Runtime.Quality.Level, low.ActiveSelf, medium.ActiveSelf));
 
+        Settings.SetHighQualitySettings();
+        Assert.Equal((3, true, true), (game.Runtime.Quality.Level, low.ActiveSelf, medium.ActiveSelf));
+
+        // Down from high and straight back up from low.
+        Settings.SetMediumQualitySettings();
+        Assert.Equal((2, true, false), (game.Runtime.Quality.Level, low.ActiveSelf, medium.ActiveSelf));
+        Settings.SetLowQualitySettings();
         Settings.SetHighQualitySettings();
         Assert.Equal((3, true, true), (game.Runtime.Quality.Level, low.ActiveSelf, medium.ActiveSelf));
     }
