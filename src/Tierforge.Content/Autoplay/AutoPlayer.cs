@@ -449,20 +449,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
         return true;
     }
 
-    private HeroeStats? Unit(int position)
-    {
-        var t = gc!.heroesPositions[position].Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            if (!child.IsPendingDestroy && child.GetComponent<HeroeStats>() is { } stats)
-            {
-                return stats;
-            }
-        }
-
-        return null;
-    }
+    private HeroeStats? Unit(int position) => DragAndDrop.UnitAt(gc!.heroesPositions[position]);
 
     private int FreePosition()
     {

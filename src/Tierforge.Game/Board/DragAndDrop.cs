@@ -373,10 +373,12 @@ public sealed class DragAndDrop : Component
         hudc?.SetRandomBoxPanelActive(false);
     }
 
-    /// <summary>The unit standing in a board position: its first child not already on its way out.</summary>
     /// <summary>The unit standing on the delete position (the sell square), or null.</summary>
     public HeroeStats? UnitOnDeletePosition() => UnitAt(deletePosition);
 
+    /// <summary>The unit standing in a board position: its first child not already on its way out. A unit sold,
+    /// merged away or opened stays a child until the frame ends, and must not hide one put there since.
+    /// Everything that asks what stands on a position asks this.</summary>
     internal static HeroeStats? UnitAt(SceneObject? position)
     {
         if (position == null)

@@ -1,3 +1,4 @@
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Idle;
 using Tierforge.Game.UI;
@@ -26,12 +27,7 @@ public partial class GameController
         var total = 0f;
         foreach (var position in heroesPositions)
         {
-            if (position.Transform.ChildCount == 0)
-            {
-                continue;
-            }
-
-            var hero = position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>();
+            var hero = DragAndDrop.UnitAt(position);
             if (hero != null && hero.IsHero && hero.attackSpeed > 0f)
             {
                 total += hero.damagePerShot * hero.numShots / hero.attackSpeed;
@@ -83,10 +79,7 @@ public partial class GameController
         var earnings = 0;
         foreach (var position in heroesPositions)
         {
-            if (position.Transform.ChildCount > 0)
-            {
-                earnings = GameFormulas.AddSaturated(earnings, position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.GetEarnigsUpgrade() ?? 0);
-            }
+            earnings = GameFormulas.AddSaturated(earnings, DragAndDrop.UnitAt(position)?.GetEarnigsUpgrade() ?? 0);
         }
 
         OfflineEarned = OfflineEarnings.Compute(awaySeconds, BoardDamagePerSecond(), earnings, enemiesDefeated, level, initialEnemyLife, coeffEnemyLifeIncr);

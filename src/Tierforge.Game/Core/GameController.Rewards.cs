@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tierforge.Engine.Timing;
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 
 namespace Tierforge.Game.Core;
@@ -13,11 +14,7 @@ public partial class GameController
         var earnings = 0;
         foreach (var position in heroesPositions)
         {
-            if (position.Transform.ChildCount > 0)
-            {
-                var stats = position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>();
-                earnings = GameFormulas.AddSaturated(earnings, stats?.GetEarnigsUpgrade() ?? 0);
-            }
+            earnings = GameFormulas.AddSaturated(earnings, DragAndDrop.UnitAt(position)?.GetEarnigsUpgrade() ?? 0);
         }
 
         var gold = GameFormulas.GoldForKill(earnings, enemiesDefeated, level, enemyIsBoss);
