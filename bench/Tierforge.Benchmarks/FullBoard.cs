@@ -1,8 +1,10 @@
 using Tierforge.Content;
-using Tierforge.Engine;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
+using Tierforge.Engine;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Benchmarks;
@@ -78,7 +80,7 @@ public sealed class FullBoard : IDisposable
             if (quality is { } q)
             {
                 // The settings thin the scenery for the kept quality only once they have been opened before.
-                flags += $", \"{Runtime.QualityLevelKey}\": {q}, \"{SettingsController.FirstTimeKey}\": 1";
+                flags += $", \"{HostPreferenceKeys.QualityLevel}\": {q}, \"{PreferenceKeys.FirstTimeSettings}\": 1";
             }
 
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");

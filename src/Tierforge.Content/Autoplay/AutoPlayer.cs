@@ -301,7 +301,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
             }
 
             // An ad box costs a video; one every so often, so the fight goes on in between, unless it blocks the board.
-            if (unit.heroeTier == -1)
+            if (unit.heroeTier == UnitCodes.AdBoxTier)
             {
                 if (Time.FrameCount - lastAdBoxFrame < adBoxPause && FreePosition() >= 0)
                 {

@@ -120,7 +120,7 @@ public static class GameScene
         gc.enemiePitches = [.. setting.Enemies.Select(Tuning.EnemiePitch)];
         gc.timeToSave = Tuning.TimeToSaveSeconds;
         gc.scenes = Tuning.Scenes;
-        gc.lastGameScene = SceneSetting.All.Count;
+        gc.lastGameScene = GameScenes.LastGameBuildIndex;
 
         pc.enemieMask = LayerMask.Of(Tuning.EnemiesLayer);
         pc.mainHabilitieDamage = Tuning.MainHabilitieDamage;

@@ -63,7 +63,7 @@ public sealed class DragAndDrop : Component
 
     private int Last => heroesPositions.Length - 1;
 
-    private bool BoxTappedIsLiveAdBox => boxTapped != null && boxTapped.IsAlive && !boxTapped.GameObject.IsPendingDestroy && boxTapped.heroeTier == -1;
+    private bool BoxTappedIsLiveAdBox => boxTapped != null && boxTapped.IsAlive && !boxTapped.GameObject.IsPendingDestroy && boxTapped.heroeTier == UnitCodes.AdBoxTier;
 
     public void DragAndDropControl()
     {
@@ -104,7 +104,7 @@ public sealed class DragAndDrop : Component
         if (unit.heroeTier < 0)
         {
             boxTapped = unit;
-            if (unit.heroeTier == -1)
+            if (unit.heroeTier == UnitCodes.AdBoxTier)
             {
                 hudc?.SetRandomBoxPanelActive(true);
             }
@@ -461,9 +461,8 @@ public sealed class DragAndDrop : Component
         }
 
         var held = heroeDragged?.GetComponent<HeroeStats>();
-        var heldTier = held?.heroeTier ?? -1;
         var lastTier = (gc?.GetTotalTiers() ?? 0) - 1;
-        if (other.heroeTier != heldTier || heldTier == lastTier)
+        if (held == null || other.heroeTier != held.heroeTier || held.heroeTier == lastTier)
         {
             return heroeDraggedLayer == Last ? actions.changeDeleteHero : actions.changeHero;
         }

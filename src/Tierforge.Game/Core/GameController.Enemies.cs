@@ -174,11 +174,7 @@ public partial class GameController
         else
         {
             // The first time the tutorial explains it (and the message line would lie over its page); every later time, the line.
-            if (Runtime.Prefs.GetInt("tutorial4") == 0)
-            {
-                hudc.SetTutorialPanelActive(true, 4);
-            }
-            else
+            if (!hudc.ShowTutorialOnce(Tutorials.BossEscaped))
             {
                 PressFeedback.Say(PressFeedback.BossEscaped);
             }

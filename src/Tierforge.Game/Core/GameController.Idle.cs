@@ -1,6 +1,7 @@
 using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Idle;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
@@ -55,7 +56,7 @@ public partial class GameController
     /// <summary>Called after every save: the moment of the save and the lifetime figures.</summary>
     internal void SaveIdleState()
     {
-        Runtime.Prefs.SetString(LastSeen.Key, LastSeen.Format(Runtime.Clock.UtcNow));
+        Runtime.Prefs.SetString(PreferenceKeys.LastSeen, LastSeen.Format(Runtime.Clock.UtcNow));
         Statistics.Observe(maxTierObtained, maxPrestigeObtained);
         Statistics.Save(Runtime.Application.PersistentDataPath, Log);
     }
@@ -64,7 +65,7 @@ public partial class GameController
     private void BeginIdleState()
     {
         Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log);
-        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(LastSeen.Key), Runtime.Clock.UtcNow, Log);
+        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(PreferenceKeys.LastSeen), Runtime.Clock.UtcNow, Log);
     }
 
     // After the board and the first enemy are in place and the level's threshold is known.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
 
@@ -45,14 +46,10 @@ public partial class GameController
             InstantiateHeroeTierRandomBoxAdd();
         }
 
-        if (Runtime.Prefs.GetInt("tutorial1") == 0)
+        hudc.ShowTutorialOnce(Tutorials.Gold);
+        if (money >= 10)
         {
-            hudc.SetTutorialPanelActive(true, 1);
-        }
-
-        if (money >= 10 && Runtime.Prefs.GetInt("tutorial2") == 0)
-        {
-            hudc.SetTutorialPanelActive(true, 2);
+            hudc.ShowTutorialOnce(Tutorials.Shop);
         }
     }
 

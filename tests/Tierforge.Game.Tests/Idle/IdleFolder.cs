@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.Idle;
@@ -19,8 +20,8 @@ internal sealed class IdleFolder : IDisposable
     /// first positions (prestige <paramref name="prestige"/>), the rest empty.</summary>
     public static GameData Save(long money = 10_000, int level = 5, int defeated = 25, int tier = 7, int heroes = 4, int prestige = 0, int exp = 0)
     {
-        var tiers = Enumerable.Repeat(GameDataFormat.EmptyCode, 13).ToArray();
-        var prestiges = Enumerable.Repeat(GameDataFormat.EmptyCode, 13).ToArray();
+        var tiers = Enumerable.Repeat(UnitCodes.EmptyCode, 13).ToArray();
+        var prestiges = Enumerable.Repeat(UnitCodes.EmptyCode, 13).ToArray();
         for (var p = 0; p < heroes; p++)
         {
             tiers[p] = tier;

@@ -98,7 +98,7 @@ public class ShowcaseSceneTests
 
         game.PressKey(Key.Escape);
 
-        Assert.Equal(GameScenes.LoadingBuildIndex, game.Scene.BuildIndex);
+        Assert.Equal(SceneIndices.Loading, game.Scene.BuildIndex);
         Assert.Equal(1f, game.Runtime.Time.Scale);
     }
 
