@@ -40,11 +40,21 @@ public class SaveBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => board.Dispose();
+    public void Cleanup()
+    {
+        SaveSystem.WaitForSaves(board.Runtime);
+        board.Dispose();
+    }
 
-    /// <summary>What the autosave runs every 10 s of play.</summary>
+    /// <summary>A save that waits until it is on the disk, as a quit, pause or focus loss does (and as the
+    /// autosave did on the main thread before its write moved off it).</summary>
     [Benchmark(Baseline = true)]
     public void SaveGameData() => SaveSystem.SaveGameData(gc, gc.sc);
+
+    /// <summary>The main thread's share of the autosave every 10 s of play: the record and its bytes, handed
+    /// to the background writer (a newer one replaces one still waiting, so a burst of them costs one write).</summary>
+    [Benchmark]
+    public void AutosaveMainThread() => SaveSystem.SaveGameDataInBackground(gc, gc.sc);
 
     [Benchmark]
     public byte[] WriteRecord() => GameDataFormat.Write(SaveSystem.BuildRecord(gc, gc.sc));

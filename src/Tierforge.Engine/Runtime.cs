@@ -33,7 +33,7 @@ public sealed class Runtime
         Clipboard = options.Clipboard;
         Application = new ApplicationState(options.DataDirectory);
         Files = options.FileWriter;
-        Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log);
+        Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log, Files);
         Coroutines = new CoroutineScheduler(Time, Log);
         Physics = new PhysicsWorld(this);
         UI = new UIEventSystem(this);

@@ -183,6 +183,9 @@ internal static class App
         {
             runtime?.Log.Flush();
             desktop?.Dispose();
+
+            // Closing the window stores its placement; that write, like every other, lands before the process ends.
+            runtime?.Files.WaitForAll();
         }
     }
 

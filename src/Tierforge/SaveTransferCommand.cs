@@ -7,7 +7,7 @@ namespace Tierforge;
 internal static class SaveTransferCommand
 {
     // An exported line of the largest save the reader takes is about 22 MB; anything far beyond is not one.
-    private const long MaxImportFileBytes = 32L * 1024 * 1024;
+    private const int MaxImportFileBytes = 32 * 1024 * 1024;
 
     public static int Run(LaunchOptions options, string dataDirectory, TextWriter stdout, TextWriter stderr) =>
         options.ExportPath != null ? Export(options.ExportPath, dataDirectory, stdout, stderr) : Import(options.ImportPath!, dataDirectory, stdout, stderr);
@@ -37,16 +37,11 @@ internal static class SaveTransferCommand
 
     private static int Import(string file, string dataDirectory, TextWriter stdout, TextWriter stderr)
     {
-        string text;
+        StoredFileRead read;
         try
         {
-            if (new FileInfo(file).Length > MaxImportFileBytes)
-            {
-                stderr.WriteLine($"tierforge: import refused: '{file}' is far longer than any exported save; the save is untouched");
-                return App.Failed;
-            }
-
-            text = File.ReadAllText(file);
+            // Only a regular file is read, and only so far: a FIFO would hang, a device never end.
+            read = StoredFile.Read(file, MaxImportFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -54,6 +49,20 @@ internal static class SaveTransferCommand
             return App.Failed;
         }
 
+        var problem = read.Status switch
+        {
+            StoredFileStatus.Missing => "it does not exist",
+            StoredFileStatus.Read => null,
+            _ => read.Problem,
+        };
+        if (problem != null)
+        {
+            stderr.WriteLine($"tierforge: import refused: cannot read '{file}': {problem}; the save is untouched");
+            return App.Failed;
+        }
+
+        // A byte that is no UTF-8 becomes a replacement character, which the line's check then refuses.
+        var text = System.Text.Encoding.UTF8.GetString(read.Bytes!).TrimStart('\uFEFF');
         var result = SaveTransfer.Import(dataDirectory, text);
         if (!result.Succeeded)
         {

@@ -25,21 +25,24 @@ internal static class HudKeys
         keys.wheelButton = Named(hud, "WheelButton");
         keys.quickBuyButton = Named(hud.Transform.Find("QuickBuyButton")!.GameObject, "Buy");
         keys.homeButton = Named(hud, "HomeButton");
-        keys.escapeCloses =
-        [
-            Close(hudc.randomBoxPanel), Close(hud.Transform.Find("RoulettePanel")!.GameObject), Close(hudc.shopPanel),
-            Close(hudc.settingsPanel), Close(hudc.newHeroeTierPanel), Close(hudc.homePanel),
-        ];
-        keys.escapeBlockers = hudc.tutorialPanel;
+        // Every panel of the HUD with a close control (the ad box, the wheel, the shop, settings, the new-tier card,
+        // Home and the panels opened from it), except the video's loading panel, which is left by its Cancel.
+        var closes = new List<Button>();
+        for (var i = 0; i < hud.Transform.ChildCount; i++)
+        {
+            var panel = hud.Transform.GetChild(i).GameObject;
+            var close = (panel.Transform.Find("Window") ?? panel.Transform).Find("Close")?.GameObject.GetComponent<Button>();
+            if (close != null && panel != hudc.rewardLoadingPanel)
+            {
+                closes.Add(close);
+            }
+        }
+
+        keys.escapeCloses = [.. closes];
+        keys.blockers = hudc.tutorialPanel;
     }
 
     private static Button Named(SceneObject parent, string name) =>
         parent.Transform.Find(name)?.GameObject.GetComponent<Button>()
         ?? throw new InvalidOperationException($"The HUD has no button '{name}' under '{parent.Name}'.");
-
-    private static Button Close(SceneObject panel)
-    {
-        var window = panel.Transform.Find("Window")?.GameObject ?? panel;
-        return Named(window, "Close");
-    }
 }

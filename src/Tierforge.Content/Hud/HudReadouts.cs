@@ -25,6 +25,7 @@ internal static class HudReadouts
 
         var count = Ui.LabelAt(root, "CountDown", "10.00", 46f, Color.FromHex("#FFE14D"), Alignment.UpperCenter, new Vector2(0f, 108f), new Vector2(220f, 56f), bold: true);
         var tick = FightEffects.Sound(count.GameObject, b.CountDownTick, loop: true, volume: 0.7f);
+        count.GameObject.AddComponent<Tierforge.Game.UI.SoundPausesWithGame>();
         _ = tick;
         count.GameObject.SetActive(false);
         h.countDownText = count;

@@ -9,7 +9,8 @@ namespace Tierforge.Engine.Storage;
 /// The persistent key-value store of integers, floats and strings, kept in a JSON file
 /// <c>{"ints": {…}, "floats": {…}, "strings": {…}}</c>. It is read once at construction and rewritten
 /// whole, atomically, after every change. A key holds one value of one kind: setting it as another kind
-/// replaces it, and the getters of the other kinds return their default. Main thread only.
+/// replaces it, and the getters of the other kinds return their default. Main thread only; with a
+/// <see cref="BackgroundFileWriter"/> the rewrites reach the disk off it, in order.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -26,18 +27,25 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly Log log;
+    private readonly BackgroundFileWriter? writer;
 
     // Off when a file could be neither read nor kept aside: writing then would replace what the player had.
     private bool persisting = true;
 
     /// <summary>Loads the store from <paramref name="path"/>. A missing file is an empty store; a damaged one
     /// is kept as "<c>path</c>.damaged-N", reported as an error, and the store starts empty.</summary>
-    public PreferenceStore(string path, Log log)
+    /// <param name="path">The JSON file.</param>
+    /// <param name="log">Where damage and failed writes are reported.</param>
+    /// <param name="writer">Writes the file off the caller's thread; null writes it before each setter returns.
+    /// Writes of the same path queued there before are waited for first.</param>
+    public PreferenceStore(string path, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         Path = path;
         this.log = log;
+        this.writer = writer;
+        writer?.WaitFor(path);
         Load();
     }
 
@@ -140,6 +148,12 @@ public sealed class PreferenceStore
     {
         if (!persisting)
         {
+            return;
+        }
+
+        if (writer != null)
+        {
+            writer.Write(Path, Serialize(), e => log.Error($"Could not save the preferences to {Path}: {e.Message}. The values stay set until the game closes."));
             return;
         }
 

@@ -40,12 +40,12 @@ public static class StoredFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new StoredFileRead(StoredFileStatus.Unreadable, null, "it could not be read (" + e.Message + ")");
+            return new StoredFileRead(StoredFileStatus.Unreadable, null, e.Message);
         }
     }
 
     // Null when there is more than the cap. The length the file claims is only a first guess: files under
-    // /proc claim 0, and a file may grow while it is read.
+    // /proc claim 0, and a file may grow while it is read. A guess that holds costs one array and no copy.
     private static byte[]? ReadCapped(FileStream stream, int maxBytes)
     {
         long claimed = 0;
@@ -57,29 +57,36 @@ public static class StoredFile
         {
         }
 
-        var buffer = new byte[(int)Math.Clamp(claimed + 1, 1, (long)maxBytes + 1)];
+        var buffer = new byte[(int)Math.Clamp(claimed, 0, maxBytes)];
         var total = 0;
+        Span<byte> probe = stackalloc byte[1];
         while (true)
         {
             if (total == buffer.Length)
             {
-                if (buffer.Length > maxBytes)
+                // Full: one more byte tells the end of the file from a longer one.
+                if (stream.Read(probe) == 0)
+                {
+                    return buffer;
+                }
+
+                if (buffer.Length >= maxBytes)
                 {
                     return null;
                 }
 
-                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, (long)maxBytes + 1));
+                Array.Resize(ref buffer, (int)Math.Min(Math.Max((long)buffer.Length * 2, 4096), maxBytes));
+                buffer[total++] = probe[0];
+                continue;
             }
 
             var n = stream.Read(buffer, total, buffer.Length - total);
             if (n == 0)
             {
-                break;
+                return buffer[..total];
             }
 
             total += n;
         }
-
-        return total == buffer.Length ? buffer : buffer[..total];
     }
 }

@@ -129,7 +129,8 @@ public sealed class DragAndDrop : Component
 
     public void DragHeroe()
     {
-        if (!HeldStillThere() || cam == null)
+        // A paused game (Home, the video) stands still under its panel, the held hero too.
+        if (!HeldStillThere() || cam == null || Time.Frozen)
         {
             return;
         }
@@ -167,6 +168,12 @@ public sealed class DragAndDrop : Component
 
         // The board may have changed since the last frame of the hold (a kill's box may have landed on
         // the target), so the action is worked out again for the same target before it is carried out.
+        // A hero let go while the game is paused goes back where it was picked up.
+        if (Time.Frozen)
+        {
+            heroeToDropLayer = heroeDraggedLayer;
+        }
+
         LayerControl(heroeToDropLayer);
         ActionsControl();
         draggingHeroe = false;

@@ -58,13 +58,13 @@ public partial class GameController
     {
         Runtime.Prefs.SetString(PreferenceKeys.LastSeen, LastSeen.Format(Runtime.Clock.UtcNow));
         Statistics.Observe(maxTierObtained, maxPrestigeObtained);
-        Statistics.Save(Runtime.Application.PersistentDataPath, Log);
+        Statistics.Save(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
     }
 
     // Read before anything saves in this start, since every save stores the moment anew.
     private void BeginIdleState()
     {
-        Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log);
+        Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
         awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(PreferenceKeys.LastSeen), Runtime.Clock.UtcNow, Log);
     }
 

@@ -32,12 +32,24 @@ public partial class GameController
                 return;
             }
 
-            if (SaveSystem.HeldBackReason(Runtime) is { } reason)
+            if (SaveSystem.HeldBackReason(Runtime) is not null)
             {
-                // The file is there but unknown: this game plays on from the initial state, saved in memory only.
+                // The file is there but unknown (the read has logged why): this game plays on from the
+                // initial state, saved in memory only, and the player is told.
                 saveReady = true;
-                ScreenDebug.Live?.LogScreen(HeldBackNotice);
-                Log.Error(HeldBackNotice + " " + reason);
+                if (ScreenDebug.Live is { } screen)
+                {
+                    // Messages rise from the last tap, which at the start is the corner; this one is too long for it.
+                    var tap = screen.lastMousePos;
+                    screen.lastMousePos = new System.Numerics.Vector3(Runtime.Screen.Width * 0.5f, Runtime.Screen.Height * 0.6f, 0f);
+                    screen.LogScreen(HeldBackNotice);
+                    screen.lastMousePos = tap;
+                }
+                else
+                {
+                    Log.Message(HeldBackNotice);
+                }
+
                 return;
             }
 

@@ -242,7 +242,9 @@ public sealed partial class GameController : Component
             SaveGameDataInBackground();
         }
 
-        if (enemyIsBoss && enemyIsAlive)
+        // A paused game (Home, the video, a minimised window) runs frames of no time: its countdown neither
+        // moves nor ticks.
+        if (enemyIsBoss && enemyIsAlive && !Time.Frozen)
         {
             currentCountDown -= dt;
             hudc.UpdateCountDown(currentCountDown);

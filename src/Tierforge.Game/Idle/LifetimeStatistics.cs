@@ -17,7 +17,10 @@ public sealed class LifetimeStatistics
     public const string FileName = "statistics.json";
 
     // Far beyond any honest file; a bigger one is not read into memory.
-    private const long MaxFileBytes = 64 * 1024;
+    private const int MaxFileBytes = 64 * 1024;
+
+    // Set when the file on disk could not be read (or kept aside): these figures are never written over it.
+    private bool heldBack;
 
     public double PlaySeconds { get; private set; }
 
@@ -96,43 +99,41 @@ public sealed class LifetimeStatistics
     }
 
     /// <summary>Reads the figures from <paramref name="dataDirectory"/>; none there, or a damaged file (kept aside
-    /// and logged), gives all zeros.</summary>
-    public static LifetimeStatistics Load(string dataDirectory, Log log)
+    /// and logged), gives all zeros. A file that cannot be read at all is left as it is, and these figures are
+    /// then never saved over it. Writes of the file queued on <paramref name="writer"/> are waited for first.</summary>
+    public static LifetimeStatistics Load(string dataDirectory, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         var path = System.IO.Path.Combine(dataDirectory, FileName);
+        writer?.WaitFor(path);
+        var file = StoredFile.Read(path, MaxFileBytes);
         string? problem;
-        try
+        switch (file.Status)
         {
-            if (!File.Exists(path))
-            {
+            case StoredFileStatus.Missing:
                 return new LifetimeStatistics();
-            }
-
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                problem = "it is far longer than any statistics file";
-            }
-            else
-            {
-                var read = Parse(File.ReadAllBytes(path), out problem);
+            case StoredFileStatus.Unreadable:
+                log.Error($"The statistics file {path} could not be read: {file.Problem}. It is left as it is; the statistics start again and are not saved over it until the game closes.");
+                return new LifetimeStatistics { heldBack = true };
+            case StoredFileStatus.Damaged:
+                problem = file.Problem;
+                break;
+            default:
+                var read = Parse(file.Bytes, out problem);
                 if (read != null)
                 {
                     return read;
                 }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "it could not be read: " + e.Message;
+
+                break;
         }
 
         var kept = DamagedFiles.MoveAside(path, out var moveError);
         log.Error(kept != null
             ? $"The statistics file {path} is damaged: {problem}. It was kept as {kept}; the statistics start again."
-            : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({moveError}); the statistics start again.");
-        return new LifetimeStatistics();
+            : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({moveError}); the statistics start again and are not saved over it.");
+        return new LifetimeStatistics { heldBack = kept == null };
     }
 
     /// <summary>The figures of a file's bytes, or null with <paramref name="problem"/> saying what is wrong.</summary>
@@ -189,12 +190,24 @@ public sealed class LifetimeStatistics
         }
     }
 
-    /// <summary>Writes the figures atomically; a failed write is logged and the old file stays.</summary>
-    public void Save(string dataDirectory, Log log)
+    /// <summary>Writes the figures atomically (off this thread, in order, when <paramref name="writer"/> is given);
+    /// a failed write is logged and the old file stays.</summary>
+    public void Save(string dataDirectory, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
+        if (heldBack)
+        {
+            return;
+        }
+
         var path = System.IO.Path.Combine(dataDirectory, FileName);
+        if (writer != null)
+        {
+            writer.Write(path, Serialize(), e => log.Error($"Could not write the statistics to {path}: {e.Message}"));
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllBytes(path, Serialize());

@@ -101,26 +101,20 @@ public static class SaveTransfer
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         var path = Path.Combine(dataDirectory, SaveFile.FileName);
-        byte[] bytes;
-        try
+
+        // Only a regular file is opened: a FIFO or a device in its place would hang or never end.
+        var file = StoredFile.Read(path, GameDataFormat.MaxFileBytes);
+        switch (file.Status)
         {
-            if (!File.Exists(path))
-            {
+            case StoredFileStatus.Missing:
                 return TransferResult.Refused("there is no save to export in " + dataDirectory);
-            }
-
-            if (new FileInfo(path).Length > GameDataFormat.MaxFileBytes)
-            {
-                return TransferResult.Refused("the save file " + path + " is far longer than any save");
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return TransferResult.Refused("the save file " + path + " could not be read: " + e.Message);
+            case StoredFileStatus.Unreadable:
+                return TransferResult.Refused("the save file " + path + " could not be read: " + file.Problem);
+            case StoredFileStatus.Damaged:
+                return TransferResult.Refused("the save file " + path + " is damaged: " + file.Problem);
         }
 
+        var bytes = file.Bytes!;
         var read = GameDataFormat.Read(bytes);
         if (!read.Succeeded)
         {
@@ -145,9 +139,16 @@ public static class SaveTransfer
 
         var path = Path.Combine(dataDirectory, SaveFile.FileName);
         string? kept = null;
+        var (kind, words) = FileKinds.Describe(path);
+        if (kind is FileKind.Directory or FileKind.Other)
+        {
+            // Copying it aside would hang (a FIFO) or never end (a device); the game's next start keeps it aside.
+            return TransferResult.Refused("the current save is " + words + ", not a file, so it could not be kept aside");
+        }
+
         try
         {
-            if (File.Exists(path))
+            if (kind == FileKind.Regular)
             {
                 kept = KeepAside(path);
                 if (kept == null)

@@ -11,8 +11,9 @@ namespace Tierforge.Game.UI;
 /// The game's keys. Each one acts as a tap on its control would, through the same hit test, so a key is refused
 /// wherever the tap would be (a panel's backdrop over the control, a cooling ability, a price not yet affordable).
 /// Escape presses the close control of the topmost open panel, or Home when none is open, in the same way: so over
-/// the video, the video's loading panel or the boss curtain, which cover those controls, it does nothing. Nor does it
-/// while a tutorial page is open, even in the moment its box pops in and covers nothing yet.
+/// the video, the video's loading panel or the boss curtain, which cover those controls, it does nothing. While a
+/// tutorial page is open no key acts, even in the moment its box pops in and covers nothing yet: a page is turned by
+/// a tap, so that Space hammered at the enemy never skips a page unread.
 /// </summary>
 public class HotKeys : Component
 {
@@ -40,11 +41,19 @@ public class HotKeys : Component
     /// <summary>The close controls of the panels Escape closes; a panel is open while its close control shows.</summary>
     public Button[] escapeCloses = [];
 
-    /// <summary>While any of these shows (the tutorial pages), Escape does nothing.</summary>
-    public SceneObject[] escapeBlockers = [];
+    /// <summary>While any of these shows (the tutorial pages), no key acts.</summary>
+    public SceneObject[] blockers = [];
 
     protected override void Update()
     {
+        foreach (var blocker in blockers)
+        {
+            if (blocker != null && blocker.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
         var input = Input;
         if (input.GetKeyDown(Key.Escape))
         {
@@ -66,14 +75,6 @@ public class HotKeys : Component
     /// <summary>What Escape does now: closes the topmost open panel, or opens Home when none is open.</summary>
     internal void Escape()
     {
-        foreach (var blocker in escapeBlockers)
-        {
-            if (blocker != null && blocker.ActiveInHierarchy)
-            {
-                return;
-            }
-        }
-
         var ui = Runtime.UI;
         ui.Layout(GameObject.Scene!);
         Button? top = null;

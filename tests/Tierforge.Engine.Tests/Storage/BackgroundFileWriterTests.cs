@@ -68,4 +68,24 @@ public sealed class BackgroundFileWriterTests : IDisposable
         Assert.Equal(["disk full"], failures);
         Assert.Equal([2], File.ReadAllBytes(path));
     }
+
+    [Fact]
+    public void PreferencesWrittenInTheBackgroundAreWhatTheNextStoreReads()
+    {
+        var path = folder.File("prefs.json");
+        var writer = new BackgroundFileWriter();
+        var log = new Tierforge.Engine.Diagnostics.Log(sink: null);
+        var store = new PreferenceStore(path, log, writer);
+        for (var i = 1; i <= 200; i++)
+        {
+            store.SetInt("Boxes", i);
+        }
+
+        store.SetString("LastSeen", "later");
+
+        var next = new PreferenceStore(path, log, writer);
+        Assert.Equal(200, next.GetInt("Boxes"));
+        Assert.Equal("later", next.GetString("LastSeen"));
+        Assert.Empty(log.Entries);
+    }
 }

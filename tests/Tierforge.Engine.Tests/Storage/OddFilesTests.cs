@@ -244,6 +244,13 @@ public sealed class OddFilesTests : IDisposable
         Assert.Equal(StoredFileStatus.Damaged, StoredFile.Read(path, 1000).Status);
         Assert.Equal(1000, StoredFile.Read(folder.File("fits"), 1000).Bytes!.Length);
         Assert.Equal(StoredFileStatus.Missing, StoredFile.Read(folder.File("none"), 1000).Status);
+
+        // Files that claim no length at all are read to their end, and stopped at the cap all the same.
+        Assert.Equal(0, new FileInfo("/proc/self/status").Length);
+        var status = Encoding.ASCII.GetString(StoredFile.Read("/proc/self/status", 100_000).Bytes!);
+        Assert.StartsWith("Name:", status, StringComparison.Ordinal);
+        Assert.Contains("\nPid:", status, StringComparison.Ordinal);
+        Assert.Equal(StoredFileStatus.Damaged, StoredFile.Read("/proc/self/status", 10).Status);
     }
 
     private static byte[] Json(string before, byte[] bad, string after) =>

@@ -33,6 +33,24 @@ public sealed class ReviewedRulesTests
         Assert.Equal((1, 0L, 0), (saved.enemiesDefeated, saved.money, saved.exp));
     }
 
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    public void AResetRaisesThePrestigeUpToOnePastTheLastAndNoFurther(int before, int after)
+    {
+        // Three prestiges (0 to 2): a reset at the last one reaches 3, which a save can still hold and load.
+        using var fight = new Fight(tutorialsSeen: true);
+        Assert.Equal(3, fight.Gc.totalPrestiges);
+        fight.Gc.maxPrestigeObtained = before;
+
+        fight.Gc.ResetGameTierData();
+        fight.Seconds(0.6f);
+
+        Assert.Equal(after, fight.Gc.maxPrestigeObtained);
+        Assert.Equal(after, new SaveFile(fight.Game.DataDirectory, new Log(null)).Read().Data!.maxPrestigeObtained);
+    }
+
     [Fact]
     public void AKillPayingMoreThanAFloatHoldsShowsEveryDigitOfItsGold()
     {

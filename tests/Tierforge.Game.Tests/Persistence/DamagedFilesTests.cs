@@ -35,7 +35,7 @@ public sealed class DamagedFilesTests : IDisposable
     {
         var rows = new TheoryData<string>
         {
-            "prefsBadUtf8", "prefsLoneSurrogate", "prefsFifo", "prefsDevice",
+            "prefsBadUtf8", "prefsLoneSurrogate", "prefsFifo", "prefsDevice", "statisticsFifo", "statisticsDevice",
             "saveFifo", "saveDevice", "saveFolder", "crashMidLoad",
             "negativeMoney", "negativeGems", "negativeLevel", "negativeExp", "negativeEnemiesDefeated",
             "tierPastTheLast", "prestigeFarPastTheLast",
@@ -73,6 +73,12 @@ public sealed class DamagedFilesTests : IDisposable
                 break;
             case "prefsDevice":
                 OddFiles.Device(PrefsPath);
+                break;
+            case "statisticsFifo":
+                OddFiles.Fifo(folder.File("statistics.json"));
+                break;
+            case "statisticsDevice":
+                OddFiles.Device(folder.File("statistics.json"));
                 break;
             case "saveFifo":
             case "saveDevice":
@@ -157,11 +163,12 @@ public sealed class DamagedFilesTests : IDisposable
 
             switch (kind)
             {
-                case var k when k.StartsWith("prefs", StringComparison.Ordinal):
-                    // The preferences are lost to the defaults, but the game itself is the player's.
+                case var k when k.StartsWith("prefs", StringComparison.Ordinal) || k.StartsWith("statistics", StringComparison.Ordinal):
+                    // The preferences or figures are lost to the defaults, but the game itself is the player's.
                     Assert.Equal(5_007L, gc.money);
                     Assert.Equal(5_007L, new SaveFile(folder.Path, new Log(null)).Read().Data!.money);
-                    Assert.NotEqual(FileKind.Missing, FileKinds.Of(PrefsPath + ".damaged-1"));
+                    var odd = k.StartsWith("prefs", StringComparison.Ordinal) ? PrefsPath : folder.File("statistics.json");
+                    Assert.NotEqual(FileKind.Missing, FileKinds.Of(odd + ".damaged-1"));
                     break;
                 case "savePermissionDenied":
                 case "saveIoError":
@@ -199,12 +206,51 @@ public sealed class DamagedFilesTests : IDisposable
                 OddFiles.Readable(SavePath);
                 Assert.Equal(good, File.ReadAllBytes(SavePath));
                 break;
-            case var k when k.StartsWith("prefs", StringComparison.Ordinal):
+            case var k when k.StartsWith("prefs", StringComparison.Ordinal) || k.StartsWith("statistics", StringComparison.Ordinal):
                 break;
             default:
                 Assert.Equal(saveBytes, File.ReadAllBytes(kept));
                 break;
         }
+    }
+
+    [Theory]
+    [InlineData("exportAFifo")]
+    [InlineData("exportADevice")]
+    [InlineData("importFromAFifo")]
+    [InlineData("importFromADevice")]
+    [InlineData("importOverAFifo")]
+    public void ExportAndImportRefuseWhatIsNotAFileInsteadOfHanging(string kind)
+    {
+        var line = folder.File("line.txt");
+        switch (kind)
+        {
+            case "exportAFifo":
+                OddFiles.Fifo(SavePath);
+                break;
+            case "exportADevice":
+                OddFiles.Device(SavePath);
+                break;
+            case "importFromAFifo":
+                OddFiles.Fifo(line);
+                break;
+            case "importFromADevice":
+                OddFiles.Device(line);
+                break;
+            default:
+                File.WriteAllText(line, SaveTransfer.ToLine(GameDataFormat.Write(Saved(money: 5_000))) + "\n");
+                OddFiles.Fifo(SavePath);
+                break;
+        }
+
+        var export = kind.StartsWith("export", StringComparison.Ordinal);
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        var code = Tierforge.App.Run([export ? "--export" : "--import", export ? line : line, "--data-dir", folder.Path], stdout, stderr);
+
+        Assert.Equal(1, code);
+        Assert.Contains(export ? "--export" : "import refused", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Equal(FileKind.Other, FileKinds.Of(kind.StartsWith("importFrom", StringComparison.Ordinal) ? line : SavePath));
     }
 
     [Fact]

@@ -232,5 +232,21 @@ public sealed class GameDataFormatTests
         return bytes;
     }
 
+    [Theory]
+    [InlineData(19, 3, 0, true)]
+    [InlineData(19, 0, 1, true)]
+    [InlineData(20, 0, 1, false)]
+    [InlineData(0, 4, 1, false)]
+    [InlineData(0, 0, -1, false)]
+    public void AHighestTierOrPrestigeTheGameCannotReachIsDamageButItsEdgesLoad(int maxTier, int maxPrestige, int level, bool loads)
+    {
+        // A game of 20 tiers (0 to 19) and 3 prestiges (0 to 2): a reset at prestige 2 reaches 3, and level 0 follows a reset.
+        var bytes = GameDataFormat.Write(new GameData(0, 0, level, 0, 1, 0f, [-1000], [-1000], maxTier, maxPrestige, []));
+
+        var read = GameDataFormat.Read(bytes, new SaveLimits(20, 3));
+
+        Assert.Equal(loads, read.Succeeded);
+    }
+
     private static string Hex(string text) => Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(text));
 }

@@ -35,6 +35,22 @@ public sealed class HotKeysTests
         Assert.False(h.homePanel.ActiveSelf);
     }
 
+    [Fact]
+    public void EscapeClosesAPanelOpenedFromHomeBeforeHome()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Game.PressKey(Key.Escape).PressButton("Statistics");
+        var statistics = fight.Game.Find("StatisticsPanel");
+        Assert.True(statistics.ActiveSelf);
+
+        fight.Game.PressKey(Key.Escape);
+        Assert.False(statistics.ActiveSelf);
+        Assert.True(fight.Hud.homePanel.ActiveSelf);
+
+        fight.Game.PressKey(Key.Escape);
+        Assert.False(fight.Hud.homePanel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, "tutorial")]
     [InlineData(false, "tutorial")]
@@ -53,6 +69,24 @@ public sealed class HotKeysTests
         Assert.True(top.ActiveSelf);
         Assert.Equal(shopUnder, fight.Hud.shopPanel.ActiveSelf);
         Assert.False(fight.Hud.homePanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.S)]
+    [InlineData(Key.Q)]
+    public void NoKeyActsWhileATutorialPageIsOpenEvenAsItPopsIn(Key key)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Hud.SetTutorialPanelActive(true, 0);
+        var life = fight.Gc.enemyCurrentLife;
+
+        fight.Game.PressKey(key);
+
+        Assert.Equal(life, fight.Gc.enemyCurrentLife);
+        Assert.False(fight.Hud.shopPanel.ActiveSelf);
+        Assert.True(fight.Pc.canMainHabilitie);
+        Assert.True(fight.Hud.tutorialPanel[0].ActiveSelf);
     }
 
     [Fact]

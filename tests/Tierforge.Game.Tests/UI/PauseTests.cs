@@ -1,6 +1,8 @@
+using Tierforge.Engine.Audio;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Input;
 using Tierforge.Game.Persistence;
+using Tierforge.Game.Tests.Board;
 using Tierforge.Game.Tests.Core;
 
 namespace Tierforge.Game.Tests.UI;
@@ -64,6 +66,7 @@ public sealed class PauseTests
         Assert.Equal(countdownText, fight.Hud.countDownText.Text);
         Assert.True(fight.Gc.enemyIsBoss && fight.Gc.enemyIsAlive);
         Assert.Equal(10, fight.Gc.GetEnemiesDefeated());
+        Assert.False(fight.Hud.countDownText.GameObject.GetComponent<AudioSource>()!.IsPlaying, "the countdown's tick should stop with it");
 
         fight.Game.PressKey(Key.Escape);
         Assert.False(fight.Hud.homePanel.ActiveSelf);
@@ -127,6 +130,27 @@ public sealed class PauseTests
         fight.Seconds(1f);
         Assert.False(runtime.Time.Frozen);
         Assert.True(runtime.Time.Seconds > before);
+    }
+
+    [Fact]
+    public void AHeroHeldWhenHomeOpensStaysAndGoesBackWhereItWasPickedUp()
+    {
+        using var board = new BoardGame();
+        board.Hud.SetNewTierPanelActive(false);
+        board.Place(0, 2);
+        board.Game.Step();
+        var drag = board.Hold(0, 5);
+        board.Game.Host.HoldKey(Key.Escape);
+        board.Game.Step();
+        board.Game.Host.ReleaseKey(Key.Escape);
+        Assert.True(board.Hud.homePanel.ActiveSelf);
+
+        drag.To(board.DropPoint(6));
+        board.Game.PressKey(Key.Escape).Step(5);
+
+        Assert.Equal(2, board.UnitAt(0)?.heroeTier);
+        Assert.Null(board.UnitAt(5));
+        Assert.Null(board.UnitAt(6));
     }
 
     private static GameData ReadSave(Fight fight)
