@@ -76,7 +76,7 @@ public sealed class FullBoard : IDisposable
         Directory.CreateDirectory(folder);
         if (!firstRun)
         {
-            var flags = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+            var flags = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
             if (quality is { } q)
             {
                 // The settings thin the scenery for the kept quality only once they have been opened before.

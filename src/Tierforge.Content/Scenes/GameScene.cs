@@ -156,7 +156,7 @@ public static class GameScene
         var source = o.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = true;
-        source.OutputGroup = "Music";
+        source.OutputGroup = AudioMixer.MusicGroup;
         source.Volume = 0.5f;
         source.PlayOnAwake = true;
         scene.Add(o);

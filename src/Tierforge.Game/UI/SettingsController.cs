@@ -11,8 +11,6 @@ namespace Tierforge.Game.UI;
 /// </summary>
 public sealed class SettingsController : Component
 {
-    public const string SoundFXParameter = "SoundFXVol";
-    public const string MusicParameter = "MusicVol";
 
     public const int LowQuality = 1;
     public const int MediumQuality = 2;
@@ -45,14 +43,14 @@ public sealed class SettingsController : Component
     public void SetSoundFX(float value)
     {
         value = Checked(value, PreferenceKeys.SoundFX);
-        audio.SetFloat(SoundFXParameter, VolumeToDecibels(value));
+        audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(value));
         Runtime.Prefs.SetFloat(PreferenceKeys.SoundFX, value);
     }
 
     public void SetMusic(float value)
     {
         value = Checked(value, PreferenceKeys.Music);
-        audio.SetFloat(MusicParameter, VolumeToDecibels(value));
+        audio.SetFloat(AudioMixer.MusicParameter, VolumeToDecibels(value));
         Runtime.Prefs.SetFloat(PreferenceKeys.Music, value);
     }
 
@@ -93,8 +91,8 @@ public sealed class SettingsController : Component
         var prefs = Runtime.Prefs;
         if (prefs.GetInt(PreferenceKeys.FirstTimeSettings) != 0)
         {
-            audio.SetFloat(SoundFXParameter, VolumeToDecibels(Held(prefs.GetFloat(PreferenceKeys.SoundFX, UnsetVolume))));
-            audio.SetFloat(MusicParameter, VolumeToDecibels(Held(prefs.GetFloat(PreferenceKeys.Music, UnsetVolume))));
+            audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(Held(prefs.GetFloat(PreferenceKeys.SoundFX, UnsetVolume))));
+            audio.SetFloat(AudioMixer.MusicParameter, VolumeToDecibels(Held(prefs.GetFloat(PreferenceKeys.Music, UnsetVolume))));
         }
     }
 
@@ -119,14 +117,14 @@ public sealed class SettingsController : Component
             var music = Checked(prefs.GetFloat(PreferenceKeys.Music, UnsetVolume), PreferenceKeys.Music);
             soundFXSlider.Value = soundFX;
             musicSlider.Value = music;
-            audio.SetFloat(SoundFXParameter, VolumeToDecibels(soundFX));
-            audio.SetFloat(MusicParameter, VolumeToDecibels(music));
+            audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(soundFX));
+            audio.SetFloat(AudioMixer.MusicParameter, VolumeToDecibels(music));
         }
         else
         {
             prefs.SetInt(PreferenceKeys.FirstTimeSettings, 1);
-            audio.SetFloat(SoundFXParameter, 0f);
-            audio.SetFloat(MusicParameter, 0f);
+            audio.SetFloat(AudioMixer.SoundFXParameter, 0f);
+            audio.SetFloat(AudioMixer.MusicParameter, 0f);
         }
     }
 

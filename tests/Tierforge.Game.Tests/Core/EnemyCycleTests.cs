@@ -1,4 +1,5 @@
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -162,7 +163,7 @@ public class EnemyCycleTests
     public void ALostBossShowsTheTutorialOnlyUntilItHasBeenSeen()
     {
         using var fight = new Fight();
-        fight.Game.Runtime.Prefs.SetInt("tutorial4", 1);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(4), 1);
         fight.MeetEnemyAfter(10);
 
         fight.Game.StepUntil(() => !fight.Gc.enemyIsAlive, 700, "the countdown to run out");
@@ -207,7 +208,7 @@ public class EnemyCycleTests
         Assert.Contains(fight.Game.Scene.BuildIndex, Tierforge.Content.Tuning.Scenes);
         Assert.Equal(11, fight.Gc.enemiesDefeated);
         Assert.Equal(gold, fight.Gc.money);
-        Assert.Equal(fight.Game.Scene.BuildIndex, fight.Game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.Equal(fight.Game.Scene.BuildIndex, fight.Game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene));
         Assert.Equal(131, fight.Gc.enemyLife);
     }
 

@@ -1,4 +1,5 @@
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -23,8 +24,8 @@ public class RewardsTests
     public void TutorialsAlreadySeenAreNotShownAgain()
     {
         using var fight = new Fight();
-        fight.Game.Runtime.Prefs.SetInt("tutorial1", 1);
-        fight.Game.Runtime.Prefs.SetInt("tutorial2", 1);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(1), 1);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(2), 1);
 
         fight.Kill();
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Tests.Idle;
 
@@ -40,16 +41,16 @@ internal sealed class IdleFolder : IDisposable
     /// <summary>Preferences of a player past the tutorials, with "LastSeen" stored as <paramref name="lastSeen"/> (none when null).</summary>
     public IdleFolder WritePrefs(string? lastSeen)
     {
-        var ints = new Dictionary<string, int> { ["firstTime"] = 1, ["ActiveScene"] = 1, ["FirstTimeSettings"] = 1 };
-        for (var t = 0; t < 6; t++)
+        var ints = new Dictionary<string, int> { [PreferenceKeys.FirstTime] = 1, [PreferenceKeys.ActiveScene] = 1, [PreferenceKeys.FirstTimeSettings] = 1 };
+        for (var t = 0; t < Tutorials.Count; t++)
         {
-            ints["tutorial" + t] = 1;
+            ints[PreferenceKeys.Tutorial(t)] = 1;
         }
 
         var strings = new Dictionary<string, string>();
         if (lastSeen != null)
         {
-            strings["LastSeen"] = lastSeen;
+            strings[PreferenceKeys.LastSeen] = lastSeen;
         }
 
         File.WriteAllText(System.IO.Path.Combine(Path, "prefs.json"), JsonSerializer.Serialize(new { ints, floats = new { }, strings }));
