@@ -13,7 +13,8 @@ namespace Tierforge.Benchmarks;
 /// milliseconds of both, their ratio, and the game's update time and managed bytes per frame.
 /// Options: <c>--frames N</c> (measured frames of each, 300), <c>--warm-up N</c> (game frames first, 120),
 /// <c>--empty</c> (no heroes placed, as a first start has the board), <c>--panel</c> (leave open the new-tier
-/// panel that filling the board opens; by default it is closed, as a player would).
+/// panel that filling the board opens; by default it is closed, as a player would), <c>--quality N</c> (the
+/// graphics quality, 0 to 3; the game's default, 3, when not given).
 /// </summary>
 internal static class DesktopCompare
 {
@@ -25,6 +26,7 @@ internal static class DesktopCompare
         var warmUp = 120;
         var empty = false;
         var panel = false;
+        int? quality = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -38,6 +40,9 @@ internal static class DesktopCompare
                 case "--panel":
                     panel = true;
                     break;
+                case "--quality":
+                    quality = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
                 case "--warm-up":
                     warmUp = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
@@ -47,7 +52,7 @@ internal static class DesktopCompare
             }
         }
 
-        var folder = FullBoard.NewDataFolder();
+        var folder = FullBoard.NewDataFolder(quality: quality);
         try
         {
             return Compare(folder, Math.Max(1, frames), Math.Max(1, warmUp), empty, panel);

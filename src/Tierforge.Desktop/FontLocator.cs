@@ -11,6 +11,11 @@ internal static class FontLocator
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+
+        // Windows and macOS have no fontconfig as a rule: their own Arial, narrower than DejaVu Sans, so every text still fits.
+        .. WindowsFont("arial.ttf"),
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
     ];
 
     private static readonly string[] KnownBoldPaths =
@@ -18,7 +23,16 @@ internal static class FontLocator
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        .. WindowsFont("arialbd.ttf"),
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
     ];
+
+    private static string[] WindowsFont(string file)
+    {
+        var windows = Environment.GetFolderPath(Environment.SpecialFolder.Windows);
+        return windows.Length > 0 ? [Path.Combine(windows, "Fonts", file)] : [];
+    }
 
     /// <summary>The path of a sans font file raylib can load, or null when the system has none.</summary>
     public static string? FindSans() => Find(["DejaVu Sans", "sans-serif"], KnownPaths);

@@ -1,3 +1,4 @@
+using Tierforge.Content.Heroes;
 using Tierforge.Engine.Storage;
 using Tierforge.Game.Persistence;
 
@@ -63,7 +64,7 @@ internal static class SaveTransferCommand
 
         // A byte that is no UTF-8 becomes a replacement character, which the line's check then refuses.
         var text = System.Text.Encoding.UTF8.GetString(read.Bytes!).TrimStart('\uFEFF');
-        var result = SaveTransfer.Import(dataDirectory, text);
+        var result = SaveTransfer.Import(dataDirectory, text, new SaveLimits(HeroContent.TotalTiers, HeroContent.TotalPrestiges));
         if (!result.Succeeded)
         {
             stderr.WriteLine($"tierforge: import refused: {result.Error}; the save is untouched");

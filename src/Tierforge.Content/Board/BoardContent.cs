@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tierforge.Content.Heroes;
+using Tierforge.Content.Scenes;
 using Tierforge.Engine;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Physics;
@@ -58,6 +59,7 @@ public static class BoardContent
         var kit = new PartKit();
         var board = new SceneObject("Board", parent);
         var tiles = new SceneObject("Tiles", board);
+        var checker = new SceneObject("Checker", tiles);
         var grid = new SceneObject("Grid", board);
         var cellMesh = Shapes.Box(new Vector3(TileSize.X - 0.08f, 0.02f, TileSize.Z - 0.08f));
         var light = Color.FromHex("#C9B48A");
@@ -75,7 +77,7 @@ public static class BoardContent
             else
             {
                 var (r, c) = (i / Columns, i % Columns);
-                kit.Prim(tiles, $"Tile {i}", kit.Cube, (r + c) % 2 == 0 ? light : dark, tileAt, TileSize);
+                kit.Prim(checker, $"Tile {i}", kit.Cube, (r + c) % 2 == 0 ? light : dark, tileAt, TileSize);
             }
 
             var cell = new SceneObject($"Cell {i}", grid);
@@ -90,6 +92,9 @@ public static class BoardContent
             position.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(toEnemy.X, toEnemy.Z) * MathUtil.Rad2Deg, 0f);
             positions[i] = position;
         }
+
+        // The tiles never change: one look for the whole checker, the same in every scene.
+        StaticLook.Bake(checker, "Board checker");
 
         Surface(board, "Drop surface", BoardLayers.Drop, new Vector3(-1f, 0f, 0f), new Vector3(8.2f, 0.1f, 4.0f));
         Surface(board, "Drag surface", BoardLayers.Drag, new Vector3(-1f, 0f, 0f), new Vector3(24f, 0.1f, 18f));

@@ -60,7 +60,16 @@ internal sealed class HeroLookCache
         }
     }
 
-    // The same directions the vertex-colour generator gives a part's own copy of the primitive.
+    /// <summary>The outline directions of a unit primitive, as the vertex-colour generator writes them into a
+    /// part's own copy of it; worked out once per primitive.</summary>
+    public Color[] OutlineDirections(Mesh unit)
+    {
+        lock (gate)
+        {
+            return Directions(unit);
+        }
+    }
+
     private Color[] Directions(Mesh unit)
     {
         if (!directions.TryGetValue(unit, out var d))

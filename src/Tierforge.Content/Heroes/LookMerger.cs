@@ -16,36 +16,48 @@ internal static class LookMerger
     public static TierLookMeshes Merge(string name, IReadOnlyList<LookPart> parts, IReadOnlyList<(LookPart Part, Material Material)> muzzle,
         Func<Mesh, Color[]> directionsOf, Color outlineColor, float outlineWidth)
     {
+        var placed = new List<MergePart>(parts.Count);
+        foreach (var p in parts)
+        {
+            var place = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEulerDegrees(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
+
+            // Additive parts are toned down, as the parts' own glow materials were, so they tint rather than burn white.
+            placed.Add(new MergePart(p.Mesh, p.Shader == ShaderKind.Additive ? p.Color * 0.45f : p.Color, place, p.Shader, p.Shader == ShaderKind.Lit));
+        }
+
+        var (outlined, plain, glow) = Merge(name, placed, directionsOf, outlineColor, outlineWidth);
+        return new TierLookMeshes(outlined, plain, glow, muzzle);
+    }
+
+    /// <summary>Merges placed parts: the outlined and plain opaque meshes and the additive one, each null when empty.</summary>
+    public static (Mesh? Outlined, Mesh? Plain, Mesh? Glow) Merge(string name, IReadOnlyList<MergePart> parts, Func<Mesh, Color[]> directionsOf, Color outlineColor, float outlineWidth)
+    {
         var plain = new Builder();
         var outlined = new Builder();
         var glow = new Builder();
         foreach (var p in parts)
         {
-            var place = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEulerDegrees(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
-            switch (p.Shader)
+            if (p.Shader == ShaderKind.Additive)
             {
-                case ShaderKind.Additive:
-                    // Toned down, as the parts' own glow materials were, so they tint rather than burn white.
-                    glow.Add(p.Mesh, place, p.Color * 0.45f, lit: false, null, 0f);
-                    break;
-                default:
-                    plain.Add(p.Mesh, place, p.Color, p.Shader == ShaderKind.Lit, null, 0f);
-                    outlined.Add(p.Mesh, place, p.Color, p.Shader == ShaderKind.Lit, null, 0f);
-                    break;
+                glow.Add(p.Mesh, p.Place, p.Color, lit: false, null, 0f);
+            }
+            else
+            {
+                plain.Add(p.Mesh, p.Place, p.Color, p.Shader == ShaderKind.Lit, null, 0f);
+                outlined.Add(p.Mesh, p.Place, p.Color, p.Shader == ShaderKind.Lit, null, 0f);
             }
         }
 
         // The shell last, so the outlined mesh begins with exactly the plain one.
         foreach (var p in parts)
         {
-            if (p.Shader == ShaderKind.Lit)
+            if (p.Outlined && p.Shader != ShaderKind.Additive)
             {
-                var place = Matrix4x4.CreateScale(p.Scale) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEulerDegrees(p.Euler)) * Matrix4x4.CreateTranslation(p.Position);
-                outlined.Add(p.Mesh, place, outlineColor, lit: false, directionsOf(p.Mesh), outlineWidth);
+                outlined.Add(p.Mesh, p.Place, outlineColor, lit: false, directionsOf(p.Mesh), outlineWidth);
             }
         }
 
-        return new TierLookMeshes(outlined.Build(name + " outlined"), plain.Build(name), glow.Build(name + " glow"), muzzle);
+        return (outlined.Build(name + " outlined"), plain.Build(name), glow.Build(name + " glow"));
     }
 
     private sealed class Builder

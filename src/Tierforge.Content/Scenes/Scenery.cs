@@ -76,6 +76,7 @@ internal static class Scenery
             var tree = new SceneObject($"Tree {i}", root);
             tree.Transform.LocalPosition = new Vector3(x, 0f, z);
             props.Standing(tree, i, h);
+            StaticLook.Bake(tree, (setting, i));
 
             // Medium quality drops the far ring; low quality every other near one as well.
             (i >= 10 ? onMedium : i % 2 == 1 ? onLow : null)?.Add(tree);

@@ -53,19 +53,28 @@ public partial class GameController
     /// <summary>From now until this scene goes, saves are skipped: the file holds a save brought in from outside.</summary>
     public void HoldSaves() => SavesHeld = true;
 
-    /// <summary>Called after every save: the moment of the save and the lifetime figures.</summary>
-    internal void SaveIdleState()
+    /// <summary>Called after every save: the moment of the save and the lifetime figures, the latter on the disk
+    /// before this returns when <paramref name="wait"/> (as the save itself is).</summary>
+    internal void SaveIdleState(bool wait)
     {
         Runtime.Prefs.SetString(PreferenceKeys.LastSeen, LastSeen.Format(Runtime.Clock.UtcNow));
         Statistics.Observe(maxTierObtained, maxPrestigeObtained);
-        Statistics.Save(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
+        var folder = Runtime.Application.PersistentDataPath;
+        Statistics.Save(folder, Log, Runtime.Files);
+        if (wait)
+        {
+            Runtime.Files.WaitFor(LifetimeStatistics.PathIn(folder));
+        }
     }
 
-    // Read before anything saves in this start, since every save stores the moment anew.
+    // Read before anything saves in this start, since every save stores the moment anew. Away time ends
+    // where this run of the game began: time spent in it (the loading screen, the projectile showcase,
+    // which saves nothing) is not time away.
     private void BeginIdleState()
     {
         Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
-        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(PreferenceKeys.LastSeen), Runtime.Clock.UtcNow, Log);
+        var runStart = Runtime.Clock.UtcNow.AddSeconds(-Runtime.Time.RealSeconds);
+        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(PreferenceKeys.LastSeen), runStart, Log);
     }
 
     // After the board and the first enemy are in place and the level's threshold is known.

@@ -16,6 +16,9 @@ public sealed class LifetimeStatistics
 {
     public const string FileName = "statistics.json";
 
+    /// <summary>The statistics file in <paramref name="dataDirectory"/>.</summary>
+    public static string PathIn(string dataDirectory) => System.IO.Path.Combine(dataDirectory, FileName);
+
     // Far beyond any honest file; a bigger one is not read into memory.
     private const int MaxFileBytes = 64 * 1024;
 

@@ -114,20 +114,17 @@ public static class SaveSystem
         if (HeldBackByRuntime.TryGetValue(runtime, out var held))
         {
             held.Record = record;
-            return;
         }
-
-        var file = FileOf(runtime);
-        if (wait)
+        else if (wait)
         {
-            file.Write(record);
+            FileOf(runtime).Write(record);
         }
         else
         {
-            file.WriteInBackground(record);
+            FileOf(runtime).WriteInBackground(record);
         }
 
-        gc.SaveIdleState();
+        gc.SaveIdleState(wait);
     }
 
     private static SaveFile FileOf(Runtime runtime) => new(runtime.Application.PersistentDataPath, runtime.Log, runtime.Files);

@@ -28,7 +28,8 @@ public static class SaveTransfer
         Prefix + FormatVersion.ToString(CultureInfo.InvariantCulture) + ":" + Convert.ToBase64String(saveBytes) + ":" + Checksum(saveBytes);
 
     /// <summary>The save bytes a line carries, checked; or the reason it is refused.</summary>
-    public static TransferResult FromLine(string? text)
+    /// <param name="limits">The game the save is for, as a start checks it; null checks the format only.</param>
+    public static TransferResult FromLine(string? text, SaveLimits? limits = null)
     {
         var line = text?.Trim() ?? "";
         if (line.Length == 0)
@@ -87,7 +88,7 @@ public static class SaveTransfer
             return TransferResult.Refused("the text is damaged (its checksum does not match)");
         }
 
-        var read = GameDataFormat.Read(bytes);
+        var read = GameDataFormat.Read(bytes, limits);
         if (!read.Succeeded)
         {
             return TransferResult.Refused("the save inside cannot be used: " + read.Error);
@@ -128,10 +129,10 @@ public static class SaveTransfer
     /// Imports <paramref name="text"/> into <paramref name="dataDirectory"/>: checks it, keeps the current save
     /// aside, writes the new one atomically. On refusal nothing in the folder changes.
     /// </summary>
-    public static TransferResult Import(string dataDirectory, string? text)
+    public static TransferResult Import(string dataDirectory, string? text, SaveLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
-        var checkedLine = FromLine(text);
+        var checkedLine = FromLine(text, limits);
         if (!checkedLine.Succeeded)
         {
             return checkedLine;

@@ -50,16 +50,25 @@ public sealed class SaveTransferButtons : Component
     {
         var gc = GetComponent<GameController>();
         var text = Runtime.Clipboard.GetText();
-        var check = SaveTransfer.FromLine(text);
+        var limits = gc == null ? (SaveLimits?)null : new SaveLimits(gc.totalTiers, gc.totalPrestiges);
+        var check = SaveTransfer.FromLine(text, limits);
         if (!check.Succeeded || gc == null || gc.SavesHeld)
         {
             Tell("Import refused: " + (check.Error ?? "an import is already under way") + ".");
             return;
         }
 
-        // The copy kept aside then holds the very latest progress.
+        if (SaveSystem.HeldBackReason(Runtime) != null)
+        {
+            Tell("Import refused: the save file could not be read at the start, so this session does not write it.");
+            return;
+        }
+
+        // The copy kept aside then holds the very latest progress, and no write still under way can land
+        // after the imported save.
         gc.SaveGameData();
-        var result = SaveTransfer.Import(Runtime.Application.PersistentDataPath, text);
+        Runtime.Files.WaitForAll();
+        var result = SaveTransfer.Import(Runtime.Application.PersistentDataPath, text, limits);
         if (!result.Succeeded)
         {
             Tell("Import refused: " + result.Error + ".");

@@ -94,6 +94,15 @@ public class ViewCullingTests
 
         bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         Assert.True(ViewCulling.Sees(camera, camera.ViewFrustum, r));
+
+        // Standing 14 to the side, upright it stays out of view; laid flat it reaches in to 9.
+        var post = new SceneObject("Post");
+        post.Transform.LocalPosition = new Vector3(14f, 0f, 0f);
+        var p = post.AddComponent(new MeshRenderer { Mesh = MeshFactory.Box(new Vector3(0.2f, 10f, 0.2f)) });
+        Assert.False(ViewCulling.Sees(camera, camera.ViewFrustum, p));
+
+        post.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Assert.True(ViewCulling.Sees(camera, camera.ViewFrustum, p));
     }
 
     [Theory]

@@ -56,6 +56,21 @@ public sealed class SaveTransferCommandLineTests : IDisposable
     }
 
     [Fact]
+    public void ASaveFromAGameWithMoreTiersThanThisOneIsRefused()
+    {
+        from.WriteSave(IdleFolder.Save(tier: 25)).WritePrefs(null);
+        into.WriteSave(IdleFolder.Save(money: 5)).WritePrefs(null);
+        var before = File.ReadAllBytes(into.SavePath);
+        var line = Path.Combine(from.Path, "line.txt");
+        Assert.Equal(0, Run("--export", line, "--data-dir", from.Path));
+
+        Assert.Equal(1, Run("--import", line, "--data-dir", into.Path));
+
+        Assert.Contains("cannot be used", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(into.SavePath));
+    }
+
+    [Fact]
     public void AnImportFileThatIsNotThereIsRefused()
     {
         into.WriteSave(IdleFolder.Save(money: 5)).WritePrefs(null);

@@ -1,3 +1,4 @@
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 
@@ -180,7 +181,7 @@ public class EnemyCycleTests
         fight.Gc.SetNewExpToLvlUp();
         fight.Gc.InstantiateHeroeTier(0, 0, 11);
         fight.Frames();
-        fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!.earningsUpgrade = 8;
+        DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!.earningsUpgrade = 8;
         var gold = fight.Gc.money;
         var gems = fight.Gc.gems;
 
@@ -218,7 +219,7 @@ public class EnemyCycleTests
         using var fight = new Fight();
         fight.Gc.InstantiateHeroeTier(0, 0, 11);
         fight.Frames();
-        var hero = fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!;
+        var hero = DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!;
         fight.Gc.SetEveryHeroeAttack(true);
 
         fight.Kill();

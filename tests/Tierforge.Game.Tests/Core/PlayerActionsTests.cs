@@ -90,7 +90,10 @@ public class PlayerActionsTests
         Assert.True(fight.Game.Find("Seconds").ActiveSelf);
         Assert.Equal("20", fight.Text("Seconds"));
 
-        fight.Seconds(Tuning.MainCoolDownSeconds + 0.1f);
+        // A cool-down of twenty seconds.
+        fight.Seconds(19.9f);
+        Assert.False(button.Interactable);
+        fight.Seconds(0.2f);
         Assert.True(button.Interactable);
         Assert.False(fight.Game.Find("Seconds").ActiveSelf);
         Assert.Equal(0f, fight.Game.Find("MainHabilitie").Transform.GetChild(0).GameObject.GetComponent<Engine.UI.Image>()!.FillAmount);
@@ -145,6 +148,10 @@ public class PlayerActionsTests
         Assert.Equal(0, fight.Game.Runtime.Prefs.GetInt(PreferenceKeys.SecondaryHabilitie));
         Assert.Equal("0", fight.Text("Charges"));
         Assert.False(fight.Button("SecondaryHabilitie").Interactable);
+        fight.Seconds(29.9f);
+        Assert.False(fight.Pc.canSecondaryHabilitie);
+        fight.Seconds(0.2f);
+        Assert.True(fight.Pc.canSecondaryHabilitie);
 
         fight.Game.Restart();
         Assert.Equal(0, fight.Pc.secondaryHabilitieCount);

@@ -1,3 +1,4 @@
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 
@@ -18,6 +19,20 @@ public class RewardsTests
         Assert.True(fight.Hud.tutorialPanel[1].ActiveSelf);
         Assert.True(fight.Hud.tutorialPanel[2].ActiveSelf);
         Assert.Contains(fight.Game.GetAll<Tierforge.Game.UI.OnGameText>(), t => t.textOnGame.Text == "+3");
+    }
+
+    // The first kill pays 3 gold; the buying tutorial waits for the 10 gold of the first hero.
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    public void TheBuyingTutorialShowsOnceTheGoldReachesTen(int goldBefore, bool shows)
+    {
+        using var fight = new Fight();
+        fight.Gc.money = goldBefore;
+
+        fight.Kill();
+
+        Assert.Equal(shows, fight.Hud.tutorialPanel[2].ActiveSelf);
     }
 
     [Fact]
@@ -45,7 +60,7 @@ public class RewardsTests
         {
             fight.Gc.InstantiateHeroeTier(0, 0, 11);
             fight.Frames();
-            fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!.earningsUpgrade = heroEarnings;
+            DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!.earningsUpgrade = heroEarnings;
         }
 
         fight.Gc.level = level;
@@ -170,6 +185,41 @@ public class RewardsTests
         Assert.Contains(0, gains);
         Assert.Contains(1, gains);
         Assert.Equal(fight.Gc.gems.ToString(System.Globalization.CultureInfo.InvariantCulture), fight.Text("GemsText"));
+
+        fight.Gc.enemyIsBoss = true;
+        var bossGains = new SortedSet<int>();
+        for (var i = 0; i < 30; i++)
+        {
+            var gems = fight.Gc.gems;
+            fight.Gc.EarnMoneyEnemieKilled();
+            bossGains.Add(fight.Gc.gems - gems);
+        }
+
+        Assert.Equal([2, 3, 4], bossGains);
+    }
+
+    [Fact]
+    public void WithBoxProbThreeAboutOneKillInThreeAddsAnAdBox()
+    {
+        using var fight = new Fight(gc => gc.boxProb = 3);
+        var boxes = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            fight.Gc.EarnMoneyEnemieKilled();
+            foreach (var position in fight.Gc.heroesPositions)
+            {
+                if (Tierforge.Game.Board.DragAndDrop.UnitAt(position) is { } box)
+                {
+                    boxes++;
+                    box.DeleteHeroe(false);
+                }
+            }
+
+            fight.Frames();
+        }
+
+        // 20 expected; one kill in two or in six would be far outside.
+        Assert.InRange(boxes, 13, 27);
     }
 
     [Fact]

@@ -39,9 +39,9 @@ internal sealed class IdleFolder : IDisposable
     }
 
     /// <summary>Preferences of a player past the tutorials, with "LastSeen" stored as <paramref name="lastSeen"/> (none when null).</summary>
-    public IdleFolder WritePrefs(string? lastSeen)
+    public IdleFolder WritePrefs(string? lastSeen, int numbers = 0)
     {
-        var ints = new Dictionary<string, int> { [PreferenceKeys.FirstTime] = 1, [PreferenceKeys.ActiveScene] = 1, [PreferenceKeys.FirstTimeSettings] = 1 };
+        var ints = new Dictionary<string, int> { [PreferenceKeys.FirstTime] = 1, [PreferenceKeys.ActiveScene] = 1, [PreferenceKeys.FirstTimeSettings] = 1, [PreferenceKeys.Numbers] = numbers };
         for (var t = 0; t < Tutorials.Count; t++)
         {
             ints[PreferenceKeys.Tutorial(t)] = 1;

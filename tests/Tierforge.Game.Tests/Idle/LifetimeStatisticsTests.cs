@@ -95,6 +95,25 @@ public sealed class LifetimeStatisticsTests : IDisposable
         Assert.Equal("1", values[Array.IndexOf(names, "Prestige resets")]);
     }
 
+    [Fact]
+    public void EscapeClosesTheStatisticsPanelBackToHomeAndCollectsTheWelcomePanel()
+    {
+        var now = new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
+        folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(LastSeen.Format(now.AddHours(-2)));
+        using var game = new GameHarness(scene: 1, clock: new Engine.ManualClock(now), dataDirectory: folder.Path);
+        game.Step();
+        var welcome = game.Get<WelcomeBackPanel>();
+        Assert.True(welcome.IsOpen);
+
+        game.PressKey(Engine.Input.Key.Escape);
+        Assert.False(welcome.IsOpen);
+
+        game.PressButton("HomeButton").PressButton("Statistics");
+        game.PressKey(Engine.Input.Key.Escape);
+        Assert.False(game.Get<StatisticsPanel>().IsOpen);
+        Assert.True(game.Get<HUDController>().homePanel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("{ \"taps\": ")]
     [InlineData("[1, 2]")]

@@ -47,6 +47,22 @@ public sealed class OfflineProgressTests : IDisposable
     }
 
     [Fact]
+    public void TheWelcomePanelAndTheStatisticsWriteTheirNumbersInTheShortChoice()
+    {
+        folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(LastSeen.Format(Now.AddHours(-2)), numbers: 1);
+
+        using var game = Start();
+        var panel = game.Get<WelcomeBackPanel>();
+        Assert.Equal("+824 K gold", panel.goldText!.Text);
+        Assert.Equal("+165 K experience", panel.expText!.Text);
+
+        game.PressButton("Collect").PressButton("HomeButton").PressButton("Statistics");
+        var statistics = game.Get<StatisticsPanel>();
+        var names = statistics.namesText!.Text.Split('\n');
+        Assert.Equal("824 K", statistics.valuesText!.Text.Split('\n')[Array.IndexOf(names, "Gold earned")]);
+    }
+
+    [Fact]
     public void ThePrestigeMultiplierRaisesTheBoardsDamage()
     {
         // Prestige 1 doubles every damage: 1024 a second, so 635/1024 + 1.5 = 2.1201171875 s a kill, 3396 kills in two hours.
@@ -107,6 +123,26 @@ public sealed class OfflineProgressTests : IDisposable
         game.Clock.LocalNow = game.Clock.LocalNow.AddMinutes(30);
         game.Restart(quitFirst: false);
         Assert.Equal(1800.0, game.Get<GameController>().OfflineEarned.Seconds, 3);
+    }
+
+    [Fact]
+    public void TimeSpentInTheRunningGameIsNotTimeAway()
+    {
+        folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(null);
+        using var game = Start();
+        game.Step();
+
+        // Ten minutes in the projectile showcase, which saves nothing, then back to the fight.
+        game.Get<GameController>().SaveGameData();
+        game.Runtime.SceneManager.LoadScene(Tierforge.Content.GameScenes.ShowcaseBuildIndex);
+        game.StepSeconds(600f);
+        game.Clock.LocalNow = game.Clock.LocalNow.AddSeconds(600);
+        game.Runtime.SceneManager.LoadScene(1);
+        game.Step(2);
+
+        Assert.Equal(1, game.Scene.BuildIndex);
+        Assert.Equal(OfflineReward.None, game.Get<GameController>().OfflineEarned);
+        Assert.False(game.Get<WelcomeBackPanel>().IsOpen);
     }
 
     [Fact]

@@ -136,6 +136,12 @@ public sealed class SaveTransferTests : IDisposable
         game.StepSeconds(1.2f);
         var gc = game.Get<GameController>();
         Assert.Equal((765_432L, 9, 48), (gc.money, gc.level, gc.enemiesDefeated));
+
+        // Home's pause went with the old scene: the imported game plays on.
+        var seconds = game.Runtime.Time.Seconds;
+        game.Step(10);
+        Assert.True(game.Runtime.Time.Seconds > seconds);
+        Assert.False(game.Get<HUDController>().homePanel.ActiveSelf);
     }
 
     [Fact]

@@ -24,6 +24,13 @@ public sealed class BackgroundSaveTests : IDisposable
         BackgroundFileWriter? writer = null;
         writer = new BackgroundFileWriter((path, bytes) =>
         {
+            // Other files written with a save (the statistics) pass straight through.
+            if (!path.EndsWith(SaveFile.FileName, StringComparison.Ordinal))
+            {
+                AtomicFile.WriteAllBytes(path, bytes);
+                return;
+            }
+
             var money = GameDataFormat.Read(bytes).Data!.money;
             if (Volatile.Read(ref slow) && landed.IsEmpty)
             {

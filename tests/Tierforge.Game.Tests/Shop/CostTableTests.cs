@@ -78,6 +78,24 @@ public class CostTableTests
         Assert.Equal(0, shop.Sc.GetHeroesBought(0)[3]);
     }
 
+    // The first hero (base price 10): the refund is what the next one costs once the count is one lower.
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(3, 12)]
+    [InlineData(5, 18)]
+    public void ARefundIsThePriceOfTheNextPurchaseOnceTheCountFalls(int bought, long refund)
+    {
+        using var shop = new ShopGame();
+        shop.Sc.GetHeroesBought(0)[0] = bought;
+        var gold = shop.Gc.money;
+
+        shop.Sc.DeleteHeroe(0, 0);
+
+        Assert.Equal(gold + refund, shop.Gc.money);
+        Assert.Equal(bought - 1, shop.Sc.GetHeroesBought(0)[0]);
+        Assert.Equal(refund, shop.Sc.GetCurrentCost(0, 0));
+    }
+
     [Fact]
     public void AHeroOfAPrestigeBeyondTheTableRefundsTheLastPrestigesBasePriceAndCountsNothing()
     {

@@ -131,6 +131,8 @@ public class ShopButtonsTests
     [Theory]
     [InlineData(3, 0, 1_000_000, 2, "3", true)]
     [InlineData(3, 0, 10, 1, "2", true)]
+    [InlineData(3, 0, 8, 1, "2", true)]
+    [InlineData(0, 0, 0, 0, "1", true)]
     [InlineData(0, 0, 1_000_000, 0, "1", true)]
     [InlineData(0, 0, -10, 0, "1", false)]
     [InlineData(6, 1, 1_000_000, 5, "6", true)]

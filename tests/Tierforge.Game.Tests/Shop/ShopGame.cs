@@ -67,7 +67,7 @@ internal sealed class ShopGame : IDisposable
 
     /// <summary>The heroes on the board, position by position (null where there is none).</summary>
     public HeroeStats?[] Board => Gc.heroesPositions
-        .Select(p => p.Transform.ChildCount > 0 ? p.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>() : null)
+        .Select(DragAndDrop.UnitAt)
         .ToArray();
 
     public int HeroCount => Board.Count(h => h != null && !h.GameObject.IsPendingDestroy);

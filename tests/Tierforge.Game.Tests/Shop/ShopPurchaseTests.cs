@@ -56,7 +56,8 @@ public class ShopPurchaseTests
     public void AGemPurchaseCostsAHundredGemsLeavesTheGoldPriceAndClosesTheShop()
     {
         using var shop = new ShopGame();
-        shop.Gc.AddGems(190);
+        // Exactly the price: 10 to start with and 90 more.
+        shop.Gc.AddGems(90);
         shop.Gc.SetMaxTierPrestige(0, 4);
         shop.Sc.UpdateShopButtons();
         var row = shop.Row(0, 4);
@@ -64,7 +65,7 @@ public class ShopPurchaseTests
 
         shop.Press(ShopGame.GemControl(row));
 
-        Assert.Equal(100, shop.Gc.gems);
+        Assert.Equal(0, shop.Gc.gems);
         Assert.Equal((4, 0), (shop.Board[0]!.heroeTier, shop.Board[0]!.heroePrestige));
         Assert.Equal(0, shop.Sc.GetHeroesBought(0)[4]);
         Assert.Equal(shop.Sc.prestigesCosts[0].tiersInitialCosts[4], shop.Sc.GetCurrentCost(0, 4));
