@@ -44,8 +44,8 @@ internal static class CommandLine
         new("--help", "", "", "show this help", "off", Flag(o => o with { Help = true }), "-h"),
     ];
 
-    /// <summary>The help: every option with its meaning and its default.</summary>
-    public static readonly string Usage = BuildUsage();
+    /// <summary>The help: every option with its meaning and its default (built when asked for: most starts never show it).</summary>
+    public static string Usage => BuildUsage();
 
     // Reads an option's value into the options; on a bad value, what follows "expects ..." in the error line.
     private delegate bool Reader(LaunchOptions options, string value, out LaunchOptions read, out string problem);
