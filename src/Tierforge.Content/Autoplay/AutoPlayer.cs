@@ -83,7 +83,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
             return true;
         }
 
-        var hub = FindWithTag("GameController");
+        var hub = FindWithTag(Tags.GameController);
         gc = hub?.GetComponent<GameController>();
         hudc = hub?.GetComponent<HUDController>();
         sc = hub?.GetComponent<ShopController>();

@@ -78,7 +78,7 @@ public static class GameScene
 
         var (newTierHero, newTierCamera, newTierTexture) = NewTierStage(scene);
 
-        var hub = new SceneObject("GameController") { Tag = "GameController" };
+        var hub = new SceneObject("GameController") { Tag = Tags.GameController };
         var gc = hub.AddComponent<GameController>();
         var hudc = hub.AddComponent<HUDController>();
         var sc = hub.AddComponent<ShopController>();
