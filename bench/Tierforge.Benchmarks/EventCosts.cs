@@ -1,5 +1,6 @@
 using Tierforge.Engine.Animation;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 
 namespace Tierforge.Benchmarks;
@@ -15,7 +16,7 @@ internal static class EventCosts
     {
         var gc = board.Gc;
         var scene = board.Runtime.ActiveScene!;
-        var hero = gc.heroesPositions[0].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!;
+        var hero = DragAndDrop.UnitAt(gc.heroesPositions[0])!;
         var hudc = gc.hudc;
         var under = gc.enemyDamagePosition.Transform;
 
@@ -69,7 +70,7 @@ internal static class EventCosts
         Spawn("coin", gc.coinsCollectFX, gc.coinsCollectPosition.Transform);
         for (var p = 0; p < gc.heroesPositions.Length - 1; p++)
         {
-            var h = gc.heroesPositions[p].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!;
+            var h = DragAndDrop.UnitAt(gc.heroesPositions[p])!;
             var gun = h.gunsRight!.GetChild(h.heroeTier).GameObject.GetComponent<GunControl>();
             if (gun == null)
             {

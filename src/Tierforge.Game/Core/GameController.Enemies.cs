@@ -4,6 +4,7 @@ using Tierforge.Engine.Animation;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Text;
 using Tierforge.Engine.Timing;
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.UI;
 
@@ -177,11 +178,7 @@ public partial class GameController
         else
         {
             // The first time the tutorial explains it (and the message line would lie over its page); every later time, the line.
-            if (Runtime.Prefs.GetInt("tutorial4") == 0)
-            {
-                hudc.SetTutorialPanelActive(true, 4);
-            }
-            else
+            if (!hudc.ShowTutorialOnce(Tutorials.BossEscaped))
             {
                 PressFeedback.Say(PressFeedback.BossEscaped);
             }
@@ -217,15 +214,12 @@ public partial class GameController
     {
         foreach (var position in heroesPositions)
         {
-            if (position.Transform.ChildCount > 0)
-            {
-                position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.SetCanAttack(newSwitchAttack);
-            }
+            DragAndDrop.UnitAt(position)?.SetCanAttack(newSwitchAttack);
         }
     }
 
     public void SetHeroeAttack(bool newSwitchAttack, int heroe) =>
-        heroesPositions[heroe].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.SetCanAttack(newSwitchAttack);
+        DragAndDrop.UnitAt(heroesPositions[heroe])?.SetCanAttack(newSwitchAttack);
 
     /// <summary>The next point of a two-dimensional low-discrepancy sequence over the spread: each point falls far
     /// from the few before it, so the texts alive at once rarely overlap; a little of the jitter keeps it from
