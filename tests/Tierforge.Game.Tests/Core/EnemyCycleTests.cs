@@ -1,4 +1,6 @@
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -170,7 +172,7 @@ public class EnemyCycleTests
     public void ALostBossShowsTheTutorialOnlyUntilItHasBeenSeen()
     {
         using var fight = new Fight();
-        fight.Game.Runtime.Prefs.SetInt("tutorial4", 1);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(4), 1);
         fight.MeetEnemyAfter(10);
 
         fight.Game.StepUntil(() => !fight.Gc.enemyIsAlive, 700, "the countdown to run out");
@@ -187,7 +189,7 @@ public class EnemyCycleTests
         fight.Gc.SetNewExpToLvlUp();
         fight.Gc.InstantiateHeroeTier(0, 0, 11);
         fight.Frames();
-        fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!.earningsUpgrade = 8;
+        DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!.earningsUpgrade = 8;
         var gold = fight.Gc.money;
         var gems = fight.Gc.gems;
 
@@ -215,7 +217,7 @@ public class EnemyCycleTests
         Assert.Contains(fight.Game.Scene.BuildIndex, Tierforge.Content.Tuning.Scenes);
         Assert.Equal(11, fight.Gc.enemiesDefeated);
         Assert.Equal(gold, fight.Gc.money);
-        Assert.Equal(fight.Game.Scene.BuildIndex, fight.Game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.Equal(fight.Game.Scene.BuildIndex, fight.Game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene));
         Assert.Equal(131, fight.Gc.enemyLife);
     }
 
@@ -225,7 +227,7 @@ public class EnemyCycleTests
         using var fight = new Fight();
         fight.Gc.InstantiateHeroeTier(0, 0, 11);
         fight.Frames();
-        var hero = fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!;
+        var hero = DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!;
         fight.Gc.SetEveryHeroeAttack(true);
 
         fight.Kill();

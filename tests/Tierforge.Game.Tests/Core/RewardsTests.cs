@@ -1,4 +1,6 @@
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -37,8 +39,8 @@ public class RewardsTests
     public void TutorialsAlreadySeenAreNotShownAgain()
     {
         using var fight = new Fight();
-        fight.Game.Runtime.Prefs.SetInt("tutorial1", 1);
-        fight.Game.Runtime.Prefs.SetInt("tutorial2", 1);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(1), 1);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(2), 1);
 
         fight.Kill();
 
@@ -58,7 +60,7 @@ public class RewardsTests
         {
             fight.Gc.InstantiateHeroeTier(0, 0, 11);
             fight.Frames();
-            fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!.earningsUpgrade = heroEarnings;
+            DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!.earningsUpgrade = heroEarnings;
         }
 
         fight.Gc.level = level;

@@ -1,5 +1,6 @@
 using Tierforge.Content;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 using Tierforge.Game.Tests.Harness;
 
@@ -71,7 +72,7 @@ public sealed class ResumeTests : IDisposable
 
         var landed = game.Scene.BuildIndex;
         Assert.Contains(landed, Tuning.Scenes);
-        Assert.Equal(landed, game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.Equal(landed, game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene));
         Assert.Equal(11, Gc.enemiesDefeated);
         Assert.Equal(gold, Gc.money);
 

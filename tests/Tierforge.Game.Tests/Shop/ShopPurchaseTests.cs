@@ -1,5 +1,6 @@
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 
 namespace Tierforge.Game.Tests.Shop;
@@ -177,7 +178,7 @@ public class ShopPurchaseTests
 
         Assert.Equal(-2, shop.Board[0]!.heroeTier);
         Assert.Equal(0, shop.Sc.boxes);
-        Assert.Equal(0, shop.Game.Runtime.Prefs.GetInt("Boxes", -1));
+        Assert.Equal(0, shop.Game.Runtime.Prefs.GetInt(PreferenceKeys.Boxes, -1));
         Assert.False(shop.Hud.addRandomBox.Interactable);
         Assert.Equal("0", shop.Hud.addRandomBox.Transform.GetChild(2).GameObject.GetComponent<TextLabel>()!.Text);
     }

@@ -1,6 +1,7 @@
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
@@ -33,9 +34,9 @@ public sealed class SettingsControllerTests : IDisposable
     {
         Assert.Equal(0f, Level("SoundFXVol"));
         Assert.Equal(0f, Level("MusicVol"));
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("FirstTimeSettings"));
-        Assert.False(game.Runtime.Prefs.HasKey("SoundFX"));
-        Assert.False(game.Runtime.Prefs.HasKey("Music"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.FirstTimeSettings));
+        Assert.False(game.Runtime.Prefs.HasKey(PreferenceKeys.SoundFX));
+        Assert.False(game.Runtime.Prefs.HasKey(PreferenceKeys.Music));
     }
 
     [Fact]
@@ -57,7 +58,7 @@ public sealed class SettingsControllerTests : IDisposable
         Settings.musicSlider.Value = 0.1f;
 
         Assert.Equal(-20f, Level("MusicVol"), 3);
-        Assert.Equal(0.1f, game.Runtime.Prefs.GetFloat("Music"));
+        Assert.Equal(0.1f, game.Runtime.Prefs.GetFloat(PreferenceKeys.Music));
         Assert.Equal(0f, Level("SoundFXVol"));
 
         game.Restart().Step();
@@ -92,7 +93,7 @@ public sealed class SettingsControllerTests : IDisposable
     public void AStoredVolumeOutsideTheBarIsHeldToItAndReported(float stored, float used, float decibels)
     {
         game.Step();
-        game.Runtime.Prefs.SetFloat("SoundFX", stored);
+        game.Runtime.Prefs.SetFloat(PreferenceKeys.SoundFX, stored);
 
         game.Restart().Step();
 
