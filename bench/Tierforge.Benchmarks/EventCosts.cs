@@ -95,7 +95,7 @@ internal static class EventCosts
         FromPool(board, "money text", gc.moneyTextFX, under);
         FromPool(board, "coin", gc.coinsCollectFX, gc.coinsCollectPosition.Transform);
         var firing = gc.heroesPositions.Take(gc.heroesPositions.Length - 1)
-            .Select(p => p.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!)
+            .Select(p => DragAndDrop.UnitAt(p)!)
             .Select(h => h.gunsRight!.GetChild(h.heroeTier).GameObject.GetComponent<GunControl>())
             .FirstOrDefault(g => g?.bulletPrefab != null);
         if (firing != null)
