@@ -1,11 +1,13 @@
 using Tierforge.Engine.Animation;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 
 namespace Tierforge.Benchmarks;
 
 /// <summary>Managed bytes of the single things a fight does between frames (a hit, a spawn, a readout),
-/// each on the warmed-up full board, so a figure of the probe can be traced to its source.</summary>
+/// each on the warmed-up full board, so a figure of the probe can be traced to its source. A plain "spawn" builds a
+/// fresh copy (a pooled template's first copies); "from its pool" is a spawn in a fight whose pools are full.</summary>
 internal static class EventCosts
 {
     private const int Repeats = 1200;
@@ -14,7 +16,7 @@ internal static class EventCosts
     {
         var gc = board.Gc;
         var scene = board.Runtime.ActiveScene!;
-        var hero = gc.heroesPositions[0].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!;
+        var hero = DragAndDrop.UnitAt(gc.heroesPositions[0])!;
         var hudc = gc.hudc;
         var under = gc.enemyDamagePosition.Transform;
 
@@ -68,7 +70,7 @@ internal static class EventCosts
         Spawn("coin", gc.coinsCollectFX, gc.coinsCollectPosition.Transform);
         for (var p = 0; p < gc.heroesPositions.Length - 1; p++)
         {
-            var h = gc.heroesPositions[p].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!;
+            var h = DragAndDrop.UnitAt(gc.heroesPositions[p])!;
             var gun = h.gunsRight!.GetChild(h.heroeTier).GameObject.GetComponent<GunControl>();
             if (gun == null)
             {
@@ -89,6 +91,18 @@ internal static class EventCosts
         }
 
         board.Step();
+        FromPool(board, "damage text", gc.damageTextFX, under);
+        FromPool(board, "money text", gc.moneyTextFX, under);
+        FromPool(board, "coin", gc.coinsCollectFX, gc.coinsCollectPosition.Transform);
+        var firing = gc.heroesPositions.Take(gc.heroesPositions.Length - 1)
+            .Select(p => DragAndDrop.UnitAt(p)!)
+            .Select(h => h.gunsRight!.GetChild(h.heroeTier).GameObject.GetComponent<GunControl>())
+            .FirstOrDefault(g => g?.bulletPrefab != null);
+        if (firing != null)
+        {
+            FromPool(board, "bullet", firing.bulletPrefab, firing.Transform);
+            FromPool(board, "muzzle", firing.explosionPrefab, firing.Transform);
+        }
 
         void Spawn(string what, Template? template, Transform parent)
         {
@@ -97,6 +111,28 @@ internal static class EventCosts
                 Measure("spawn " + what, () => scene.Destroy(scene.Instantiate(template, parent)));
             }
         }
+    }
+
+    // A pooled template's spawn once its pool holds enough copies, as in a fight that has run a while: the
+    // copies are built, removed and returned by a frame, then handed out again.
+    private static void FromPool(FullBoard board, string what, Template? template, Transform parent)
+    {
+        if (template == null || !template.Pooled)
+        {
+            return;
+        }
+
+        var scene = board.Runtime.ActiveScene!;
+        var copies = new List<SceneObject>();
+        for (var i = 0; i < Repeats + 100; i++)
+        {
+            copies.Add(scene.Instantiate(template, parent));
+        }
+
+        copies.ForEach(scene.Destroy);
+        board.Step();
+        Measure("spawn " + what + " from its pool", () => scene.Instantiate(template, parent));
+        board.Step();
     }
 
     private static void Measure(string what, Action action)

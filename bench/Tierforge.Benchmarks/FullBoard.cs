@@ -1,8 +1,10 @@
 using Tierforge.Content;
-using Tierforge.Engine;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
+using Tierforge.Engine;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Benchmarks;
@@ -75,11 +77,11 @@ public sealed class FullBoard : IDisposable
         Directory.CreateDirectory(folder);
         if (!firstRun)
         {
-            var flags = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+            var flags = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
             if (quality is { } q)
             {
                 // The settings thin the scenery for the kept quality only once they have been opened before.
-                flags += $", \"{Runtime.QualityLevelKey}\": {q}, \"{SettingsController.FirstTimeKey}\": 1";
+                flags += $", \"{HostPreferenceKeys.QualityLevel}\": {q}, \"{PreferenceKeys.FirstTimeSettings}\": 1";
             }
 
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");

@@ -3,21 +3,19 @@ using Tierforge.Content.Loading;
 using Tierforge.Content.Scenes;
 using Tierforge.Content.Showcase;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Core;
 
 namespace Tierforge.Content;
 
 /// <summary>
 /// The build's scenes by build index: the one place the executable, the tests and the benchmarks
-/// get them from. The loading screen opens the game at 0; the game scenes 1 to 3 are one each of
+/// get them from. The loading screen opens the game at <see cref="SceneIndices.Loading"/>; the game scenes from <see cref="SceneIndices.FirstGame"/> on are one each of
 /// <see cref="SceneSetting.All"/>; the projectile showcase comes last.
 /// </summary>
 public sealed class GameScenes : ISceneCatalog
 {
     private readonly GameSceneOptions options;
     private readonly SharedContent shared;
-
-    /// <summary>The loading scene, which opens the scene the game was left in.</summary>
-    public const int LoadingBuildIndex = 0;
 
     /// <summary>The smallest window the HUD is laid out for: three quarters of its 1280×720 design, where its
     /// smallest texts are still 12 pixels high.</summary>
@@ -32,8 +30,11 @@ public sealed class GameScenes : ISceneCatalog
         this.shared = shared;
     }
 
+    /// <summary>The last game scene; the game scenes run from <see cref="SceneIndices.FirstGame"/> to it.</summary>
+    public static int LastGameBuildIndex => SceneIndices.FirstGame + SceneSetting.All.Count - 1;
+
     /// <summary>The projectile showcase, after the game scenes, so a boss kill never leads there.</summary>
-    public static int ShowcaseBuildIndex => 1 + SceneSetting.All.Count;
+    public static int ShowcaseBuildIndex => LastGameBuildIndex + 1;
 
     public int Count => ShowcaseBuildIndex + 1;
 
@@ -49,9 +50,9 @@ public sealed class GameScenes : ISceneCatalog
 
     private Scene BuildScene(int buildIndex) => buildIndex switch
     {
-        0 => LoadingScene.Build(buildIndex),
-        > 0 when buildIndex < ShowcaseBuildIndex => GameScene.Build(buildIndex, SceneSetting.All[buildIndex - 1], shared),
-        _ when buildIndex == ShowcaseBuildIndex => ShowcaseScene.Build(buildIndex, LoadingBuildIndex),
+        SceneIndices.Loading => LoadingScene.Build(buildIndex),
+        >= SceneIndices.FirstGame when buildIndex < ShowcaseBuildIndex => GameScene.Build(buildIndex, SceneSetting.All[buildIndex - SceneIndices.FirstGame], shared),
+        _ when buildIndex == ShowcaseBuildIndex => ShowcaseScene.Build(buildIndex, SceneIndices.Loading),
         _ => throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"There is no scene {buildIndex}; the build has {Count}."),
     };
 

@@ -16,7 +16,7 @@ public static class ReportStateReader
             return null;
         }
 
-        var gc = scene.FindWithTag("GameController")?.GetComponent<GameController>();
+        var gc = scene.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         if (gc == null)
         {
             return new ReportState(scene.BuildIndex);

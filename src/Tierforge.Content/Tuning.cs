@@ -1,3 +1,5 @@
+using Tierforge.Game.Core;
+
 namespace Tierforge.Content;
 
 /// <summary>The numbers that shape the fight, in one place.</summary>
@@ -29,7 +31,7 @@ public static class Tuning
     private static readonly float[] EnemiePitches = [1.0f, 0.8f, 1.2f, 1.35f, 0.9f, 1.1f, 1.25f];
 
     /// <summary>Game scenes a defeated boss may lead to: the three settings.</summary>
-    public static readonly int[] Scenes = [1, 2, 3];
+    public static readonly int[] Scenes = [.. Enumerable.Range(SceneIndices.FirstGame, Content.Scenes.SceneSetting.All.Count)];
 
     public static float EnemiePitch(Enemies.EnemyKind kind) => EnemiePitches[(int)kind];
 }

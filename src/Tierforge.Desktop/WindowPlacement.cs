@@ -6,12 +6,6 @@ namespace Tierforge.Desktop;
 /// position are those of the window when not fullscreen, so leaving fullscreen gives the player's window back.</summary>
 internal readonly record struct WindowPlacement(int Width, int Height, int? X, int? Y, bool Fullscreen)
 {
-    public const string WidthKey = "WindowWidth";
-    public const string HeightKey = "WindowHeight";
-    public const string XKey = "WindowX";
-    public const string YKey = "WindowY";
-    public const string FullscreenKey = "WindowFullscreen";
-
     // Part of the title bar that must lie on a monitor for a stored position to be used.
     private const int GripWidth = 120;
     private const int GripHeight = 32;
@@ -27,10 +21,10 @@ internal readonly record struct WindowPlacement(int Width, int Height, int? X, i
         ArgumentNullException.ThrowIfNull(monitors);
         int? x = null, y = null;
         var monitor = monitors.Count > 0 ? monitors[0] : (X: 0, Y: 0, Width: int.MaxValue, Height: int.MaxValue);
-        if (prefs.HasKey(XKey) && prefs.HasKey(YKey))
+        if (prefs.HasKey(HostPreferenceKeys.WindowX) && prefs.HasKey(HostPreferenceKeys.WindowY))
         {
-            var sx = prefs.GetInt(XKey);
-            var sy = prefs.GetInt(YKey);
+            var sx = prefs.GetInt(HostPreferenceKeys.WindowX);
+            var sy = prefs.GetInt(HostPreferenceKeys.WindowY);
             foreach (var m in monitors)
             {
                 if ((long)sx >= m.X && (long)sy >= m.Y && (long)sx + GripWidth <= (long)m.X + m.Width && (long)sy + GripHeight <= (long)m.Y + m.Height)
@@ -41,25 +35,25 @@ internal readonly record struct WindowPlacement(int Width, int Height, int? X, i
             }
         }
 
-        var width = prefs.HasKey(WidthKey) ? prefs.GetInt(WidthKey) : defaultWidth;
-        var height = prefs.HasKey(HeightKey) ? prefs.GetInt(HeightKey) : defaultHeight;
+        var width = prefs.HasKey(HostPreferenceKeys.WindowWidth) ? prefs.GetInt(HostPreferenceKeys.WindowWidth) : defaultWidth;
+        var height = prefs.HasKey(HostPreferenceKeys.WindowHeight) ? prefs.GetInt(HostPreferenceKeys.WindowHeight) : defaultHeight;
         width = Math.Max(minWidth, Math.Min(width, monitor.Width));
         height = Math.Max(minHeight, Math.Min(height, monitor.Height));
-        return new WindowPlacement(width, height, x, y, prefs.GetInt(FullscreenKey) == 1);
+        return new WindowPlacement(width, height, x, y, prefs.GetInt(HostPreferenceKeys.WindowFullscreen) == 1);
     }
 
     /// <summary>Stores this placement; a fullscreen window keeps the windowed size and position it had before.</summary>
     public void Write(PreferenceStore prefs)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        prefs.SetInt(WidthKey, Width);
-        prefs.SetInt(HeightKey, Height);
+        prefs.SetInt(HostPreferenceKeys.WindowWidth, Width);
+        prefs.SetInt(HostPreferenceKeys.WindowHeight, Height);
         if (X is int x && Y is int y)
         {
-            prefs.SetInt(XKey, x);
-            prefs.SetInt(YKey, y);
+            prefs.SetInt(HostPreferenceKeys.WindowX, x);
+            prefs.SetInt(HostPreferenceKeys.WindowY, y);
         }
 
-        prefs.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
+        prefs.SetInt(HostPreferenceKeys.WindowFullscreen, Fullscreen ? 1 : 0);
     }
 }

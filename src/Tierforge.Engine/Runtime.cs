@@ -45,9 +45,6 @@ public sealed class Runtime
         SceneManager = new SceneManager(this, options.Scenes);
     }
 
-    /// <summary>The preference under which the quality level chosen last is kept between launches.</summary>
-    public const string QualityLevelKey = "QualityLevel";
-
     /// <summary>What the host handed over.</summary>
     public RuntimeOptions Options { get; }
 
@@ -265,8 +262,8 @@ public sealed class Runtime
     private static QualitySettings RememberedQuality(PreferenceStore prefs)
     {
         var quality = new QualitySettings();
-        quality.SetQualityLevel(prefs.GetInt(QualityLevelKey, quality.Level));
-        quality.Changed += level => prefs.SetInt(QualityLevelKey, level);
+        quality.SetQualityLevel(prefs.GetInt(HostPreferenceKeys.QualityLevel, quality.Level));
+        quality.Changed += level => prefs.SetInt(HostPreferenceKeys.QualityLevel, level);
         return quality;
     }
 

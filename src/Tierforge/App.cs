@@ -1,12 +1,13 @@
-using Tierforge.Content;
 using Tierforge.Content.Branding;
+using Tierforge.Content;
 using Tierforge.Desktop;
-using Tierforge.Engine;
 using Tierforge.Engine.Ads;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Storage;
+using Tierforge.Engine;
+using Tierforge.Game.Core;
 
 namespace Tierforge;
 
@@ -218,7 +219,7 @@ internal static class App
             + $"JIT {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms for {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
     }
 
-    private static int StartScene(LaunchOptions options) => options.Scene ?? (options.Showcase ? GameScenes.ShowcaseBuildIndex : 0);
+    private static int StartScene(LaunchOptions options) => options.Scene ?? (options.Showcase ? GameScenes.ShowcaseBuildIndex : SceneIndices.Loading);
 
     private static string? Validate(LaunchOptions options, int sceneCount)
     {

@@ -83,7 +83,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
             return true;
         }
 
-        var hub = FindWithTag("GameController");
+        var hub = FindWithTag(Tags.GameController);
         gc = hub?.GetComponent<GameController>();
         hudc = hub?.GetComponent<HUDController>();
         sc = hub?.GetComponent<ShopController>();
@@ -301,7 +301,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
             }
 
             // An ad box costs a video; one every so often, so the fight goes on in between, unless it blocks the board.
-            if (unit.heroeTier == -1)
+            if (unit.heroeTier == UnitCodes.AdBoxTier)
             {
                 if (Time.FrameCount - lastAdBoxFrame < adBoxPause && FreePosition() >= 0)
                 {
@@ -449,20 +449,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
         return true;
     }
 
-    private HeroeStats? Unit(int position)
-    {
-        var t = gc!.heroesPositions[position].Transform;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).GameObject;
-            if (!child.IsPendingDestroy && child.GetComponent<HeroeStats>() is { } stats)
-            {
-                return stats;
-            }
-        }
-
-        return null;
-    }
+    private HeroeStats? Unit(int position) => DragAndDrop.UnitAt(gc!.heroesPositions[position]);
 
     private int FreePosition()
     {

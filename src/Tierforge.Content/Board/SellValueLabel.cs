@@ -2,6 +2,7 @@ using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Text;
 using Tierforge.Game.Board;
+using Tierforge.Game.Core;
 using Tierforge.Game.Shop;
 using Tierforge.Game.UI;
 
@@ -23,7 +24,7 @@ internal sealed class SellValueLabel : Component
 
     protected override void Start()
     {
-        var hub = FindWithTag("GameController");
+        var hub = FindWithTag(Tags.GameController);
         dad = hub?.GetComponent<DragAndDrop>();
         sc = hub?.GetComponent<ShopController>();
         hudc = hub?.GetComponent<HUDController>();

@@ -115,7 +115,7 @@ internal static partial class EnemyModels
 
     private static (SceneObject Root, SceneObject Rig) Root(string name, SceneObject holder, AnimatorController controller, Vector3 colliderCenter, Vector3 colliderSize)
     {
-        var root = new SceneObject(name, holder) { Tag = "Enemie", Layer = Tuning.EnemiesLayer };
+        var root = new SceneObject(name, holder) { Tag = Tags.Enemie, Layer = Tuning.EnemiesLayer };
         var rig = new SceneObject(EnemyAnimations.Rig, root);
         var collider = root.AddComponent<BoxCollider>();
         collider.Center = colliderCenter;

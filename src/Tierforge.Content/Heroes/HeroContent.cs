@@ -22,10 +22,6 @@ public static class HeroContent
     /// <summary>Extra gold per kill of the first two tiers; it doubles likewise.</summary>
     public const int InitialEarnings = 1;
 
-    /// <summary>Box codes the board and the save use for the two kinds of box.</summary>
-    public const int AdBoxTier = -1;
-    public const int RandomBoxTier = -2;
-
     /// <summary>Size of a unit's grab collider as built; every tier fits inside it, and once shown a hero's
     /// collider takes its tier's height (<see cref="GrabFitsTier"/>).</summary>
     public static readonly Vector3 UnitColliderSize = new(1f, 1.8f, 1f);
@@ -65,7 +61,7 @@ public static class HeroContent
     {
         var kit = new PartKit();
         var heroTemplate = hero ?? HeroTemplate();
-        return new Template("HeroeBoxAd", root => BuildBox(root, kit, heroTemplate, AdBoxTier));
+        return new Template("HeroeBoxAd", root => BuildBox(root, kit, heroTemplate, UnitCodes.AdBoxTier));
     }
 
     /// <summary>The random box (tier −2): a ribboned gift that opens when tapped.</summary>
@@ -73,7 +69,7 @@ public static class HeroContent
     {
         var kit = new PartKit();
         var heroTemplate = hero ?? HeroTemplate();
-        return new Template("HeroeBoxRandom", root => BuildBox(root, kit, heroTemplate, RandomBoxTier));
+        return new Template("HeroeBoxRandom", root => BuildBox(root, kit, heroTemplate, UnitCodes.RandomBoxTier));
     }
 
     /// <summary>The display-only hero of the new-tier panel, built under <paramref name="parent"/>.</summary>
@@ -173,7 +169,7 @@ public static class HeroContent
         grab.Center = new Vector3(0f, 0.5f, 0f);
         var model = new SceneObject("Model", root);
         model.Transform.LocalScale = new Vector3(0.8f);
-        if (code == AdBoxTier)
+        if (code == UnitCodes.AdBoxTier)
         {
             BoxLooks.AdBox(model, kit);
         }
@@ -182,6 +178,6 @@ public static class HeroContent
             BoxLooks.RandomBox(model, kit);
         }
 
-        root.AddComponent<Animator>().Controller = BoxLooks.Bob(code == AdBoxTier ? 1.4f : 1.1f);
+        root.AddComponent<Animator>().Controller = BoxLooks.Bob(code == UnitCodes.AdBoxTier ? 1.4f : 1.1f);
     }
 }

@@ -61,7 +61,7 @@ internal static class LoadingScene
         mover.loadText = text;
         mover.speed = ScrollSpeed;
         mover.waitTime = WaitTime;
-        mover.lastGameScene = Scenes.SceneSetting.All.Count;
+        mover.lastGameScene = GameScenes.LastGameBuildIndex;
         scene.Add(loader);
         return scene;
     }

@@ -78,7 +78,7 @@ public static class GameScene
 
         var (newTierHero, newTierCamera, newTierTexture) = NewTierStage(scene);
 
-        var hub = new SceneObject("GameController") { Tag = "GameController" };
+        var hub = new SceneObject("GameController") { Tag = Tags.GameController };
         var gc = hub.AddComponent<GameController>();
         var hudc = hub.AddComponent<HUDController>();
         var sc = hub.AddComponent<ShopController>();
@@ -120,7 +120,7 @@ public static class GameScene
         gc.enemiePitches = [.. setting.Enemies.Select(Tuning.EnemiePitch)];
         gc.timeToSave = Tuning.TimeToSaveSeconds;
         gc.scenes = Tuning.Scenes;
-        gc.lastGameScene = SceneSetting.All.Count;
+        gc.lastGameScene = GameScenes.LastGameBuildIndex;
 
         pc.enemieMask = LayerMask.Of(Tuning.EnemiesLayer);
         pc.mainHabilitieDamage = Tuning.MainHabilitieDamage;
@@ -156,7 +156,7 @@ public static class GameScene
         var source = o.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = true;
-        source.OutputGroup = "Music";
+        source.OutputGroup = AudioMixer.MusicGroup;
         source.Volume = 0.5f;
         source.PlayOnAwake = true;
         scene.Add(o);

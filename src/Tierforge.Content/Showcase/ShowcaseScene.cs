@@ -6,6 +6,7 @@ using Tierforge.Engine.Physics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Core;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Tools;
 
@@ -137,7 +138,7 @@ internal static class ShowcaseScene
     private static SceneObject Wall(SceneObject room, string name, Material material, Vector3 center, Vector3 size)
     {
         var wall = Block(room, name, Shapes.Cube(1f), material, center, size);
-        wall.Tag = "Enemie";
+        wall.Tag = Tags.Enemie;
         wall.AddComponent<BoxCollider>().Size = Vector3.One;
         return wall;
     }

@@ -540,13 +540,20 @@ public sealed class Animator : Component
             return cached;
         }
 
+        // Walked name by name without splitting: an animator shown again (a pooled text, say) looks its curves up
+        // anew, and a split would build strings each time.
         var t = GameObject.Transform;
-        if (curve.Path.Length > 0)
+        var path = curve.Path.AsSpan();
+        while (curve.Path.Length > 0 && t != null)
         {
-            foreach (var part in curve.Path.Split('/'))
+            var slash = path.IndexOf('/');
+            t = t.FindChild(slash < 0 ? path : path[..slash]);
+            if (slash < 0)
             {
-                t = t?.Find(part);
+                break;
             }
+
+            path = path[(slash + 1)..];
         }
 
         var found = t?.GameObject;

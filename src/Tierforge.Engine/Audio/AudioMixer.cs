@@ -10,6 +10,18 @@ public sealed class AudioMixer
     /// <summary>The group every other group feeds.</summary>
     public const string MasterGroup = "Master";
 
+    /// <summary>The sound effects' group, every source's unless it names another.</summary>
+    public const string SoundFXGroup = "SoundFX";
+
+    /// <summary>The music's group.</summary>
+    public const string MusicGroup = "Music";
+
+    /// <summary>The exposed gain of <see cref="SoundFXGroup"/>.</summary>
+    public const string SoundFXParameter = "SoundFXVol";
+
+    /// <summary>The exposed gain of <see cref="MusicGroup"/>.</summary>
+    public const string MusicParameter = "MusicVol";
+
     /// <summary>Levels at or below this are silent; lower values are held here.</summary>
     public const float SilenceDecibels = -80f;
 
@@ -24,8 +36,8 @@ public sealed class AudioMixer
     public AudioMixer()
     {
         AddGroup(MasterGroup, null);
-        AddGroup("SoundFX", "SoundFXVol");
-        AddGroup("Music", "MusicVol");
+        AddGroup(SoundFXGroup, SoundFXParameter);
+        AddGroup(MusicGroup, MusicParameter);
     }
 
     /// <summary>Every group, "Master" included.</summary>

@@ -23,7 +23,7 @@ public sealed class AudioSource : Component
     private float sentPitch = 1f;
     private long startedFrame = -1;
     private bool loggedGroup;
-    private string outputGroup = "SoundFX";
+    private string outputGroup = AudioMixer.SoundFXGroup;
 
     /// <summary>The clip <see cref="Play"/> starts. Changing it does not affect a sound already playing.</summary>
     public AudioClip? Clip { get; set; }

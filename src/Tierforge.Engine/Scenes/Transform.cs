@@ -166,6 +166,20 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>The direct child with this name, or null; for path walks that cut names out of a longer string.</summary>
+    internal Transform? FindChild(ReadOnlySpan<char> name)
+    {
+        foreach (var c in children)
+        {
+            if (name.SequenceEqual(c.GameObject.Name))
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Moves this object under a new parent (or to the scene root with null). Keeps the world
     /// pose when <paramref name="worldPositionStays"/> is true. A detached tree set under an object of a
     /// live scene joins that scene.</summary>

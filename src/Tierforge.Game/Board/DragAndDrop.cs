@@ -63,7 +63,7 @@ public sealed class DragAndDrop : Component
 
     private int Last => heroesPositions.Length - 1;
 
-    private bool BoxTappedIsLiveAdBox => boxTapped != null && boxTapped.IsAlive && !boxTapped.GameObject.IsPendingDestroy && boxTapped.heroeTier == -1;
+    private bool BoxTappedIsLiveAdBox => boxTapped != null && boxTapped.IsAlive && !boxTapped.GameObject.IsPendingDestroy && boxTapped.heroeTier == UnitCodes.AdBoxTier;
 
     public void DragAndDropControl()
     {
@@ -104,7 +104,7 @@ public sealed class DragAndDrop : Component
         if (unit.heroeTier < 0)
         {
             boxTapped = unit;
-            if (unit.heroeTier == -1)
+            if (unit.heroeTier == UnitCodes.AdBoxTier)
             {
                 hudc?.SetRandomBoxPanelActive(true);
             }
@@ -380,10 +380,12 @@ public sealed class DragAndDrop : Component
         hudc?.SetRandomBoxPanelActive(false);
     }
 
-    /// <summary>The unit standing in a board position: its first child not already on its way out.</summary>
     /// <summary>The unit standing on the delete position (the sell square), or null.</summary>
     public HeroeStats? UnitOnDeletePosition() => UnitAt(deletePosition);
 
+    /// <summary>The unit standing in a board position: its first child not already on its way out. A unit sold,
+    /// merged away or opened stays a child until the frame ends, and must not hide one put there since.
+    /// Everything that asks what stands on a position asks this.</summary>
     internal static HeroeStats? UnitAt(SceneObject? position)
     {
         if (position == null)
@@ -466,9 +468,8 @@ public sealed class DragAndDrop : Component
         }
 
         var held = heroeDragged?.GetComponent<HeroeStats>();
-        var heldTier = held?.heroeTier ?? -1;
         var lastTier = (gc?.GetTotalTiers() ?? 0) - 1;
-        if (other.heroeTier != heldTier || heldTier == lastTier)
+        if (held == null || other.heroeTier != held.heroeTier || held.heroeTier == lastTier)
         {
             return heroeDraggedLayer == Last ? actions.changeDeleteHero : actions.changeHero;
         }

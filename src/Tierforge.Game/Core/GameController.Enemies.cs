@@ -4,6 +4,7 @@ using Tierforge.Engine.Animation;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Text;
 using Tierforge.Engine.Timing;
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.UI;
 
@@ -11,6 +12,10 @@ namespace Tierforge.Game.Core;
 
 public partial class GameController
 {
+    private const int MaxDamageTexts = 256;
+
+    private readonly Dictionary<(float, NumberStyle), string> damageTexts = new();
+
     private int heroeTextCount;
 
     /// <summary>Shows the next enemy: never the model just shown, a boss every tenth, full life, heroes on.</summary>
@@ -130,7 +135,7 @@ public partial class GameController
         if (template != null && enemyDamagePosition != null)
         {
             var text = Instantiate(template, enemyDamagePosition.Transform);
-            text.GetComponent<OnGameText>()?.SetOnGameText(FormatDeviceNumber(damage));
+            text.GetComponent<OnGameText>()?.SetOnGameText(DamageText(damage));
             var jitter = new Vector3(Random.Range(-0.25f, 0.25f), Random.Range(-0.25f, 0.25f), 0f);
             text.Transform.Position += fromHeroe && heroeDamageTextFX != null ? HeroeTextOffset(jitter) : jitter;
         }
@@ -173,11 +178,7 @@ public partial class GameController
         else
         {
             // The first time the tutorial explains it (and the message line would lie over its page); every later time, the line.
-            if (Runtime.Prefs.GetInt("tutorial4") == 0)
-            {
-                hudc.SetTutorialPanelActive(true, 4);
-            }
-            else
+            if (!hudc.ShowTutorialOnce(Tutorials.BossEscaped))
             {
                 PressFeedback.Say(PressFeedback.BossEscaped);
             }
@@ -213,15 +214,12 @@ public partial class GameController
     {
         foreach (var position in heroesPositions)
         {
-            if (position.Transform.ChildCount > 0)
-            {
-                position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.SetCanAttack(newSwitchAttack);
-            }
+            DragAndDrop.UnitAt(position)?.SetCanAttack(newSwitchAttack);
         }
     }
 
     public void SetHeroeAttack(bool newSwitchAttack, int heroe) =>
-        heroesPositions[heroe].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.SetCanAttack(newSwitchAttack);
+        DragAndDrop.UnitAt(heroesPositions[heroe])?.SetCanAttack(newSwitchAttack);
 
     /// <summary>The next point of a two-dimensional low-discrepancy sequence over the spread: each point falls far
     /// from the few before it, so the texts alive at once rarely overlap; a little of the jitter keeps it from
@@ -253,6 +251,25 @@ public partial class GameController
     }
 
     /// <summary>The floating texts are written as the HUD writes its numbers: its marks and the player's numbers choice.</summary>
+    // A hero hits for the same amount every time, so the text of each amount is made once (per number style)
+    // and a fight's damage texts build no strings. The bound keeps taps at a rising level from piling up texts.
+    private string DamageText(float damage)
+    {
+        var key = (damage, hudc != null ? hudc.NumberStyle : NumberStyle.Full);
+        if (!damageTexts.TryGetValue(key, out var text))
+        {
+            if (damageTexts.Count >= MaxDamageTexts)
+            {
+                damageTexts.Clear();
+            }
+
+            text = FormatDeviceNumber(damage);
+            damageTexts.Add(key, text);
+        }
+
+        return text;
+    }
+
     private string FormatDeviceNumber(float value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 
     // Whole amounts (gold, gems) keep every digit: through a float, 33.554.433 would show as 33.554.430.

@@ -1,5 +1,7 @@
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Idle;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
@@ -26,12 +28,7 @@ public partial class GameController
         var total = 0f;
         foreach (var position in heroesPositions)
         {
-            if (position.Transform.ChildCount == 0)
-            {
-                continue;
-            }
-
-            var hero = position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>();
+            var hero = DragAndDrop.UnitAt(position);
             if (hero != null && hero.IsHero && hero.attackSpeed > 0f)
             {
                 total += hero.damagePerShot * hero.numShots / hero.attackSpeed;
@@ -60,7 +57,7 @@ public partial class GameController
     /// before this returns when <paramref name="wait"/> (as the save itself is).</summary>
     internal void SaveIdleState(bool wait)
     {
-        Runtime.Prefs.SetString(LastSeen.Key, LastSeen.Format(Runtime.Clock.UtcNow));
+        Runtime.Prefs.SetString(PreferenceKeys.LastSeen, LastSeen.Format(Runtime.Clock.UtcNow));
         Statistics.Observe(maxTierObtained, maxPrestigeObtained);
         var folder = Runtime.Application.PersistentDataPath;
         Statistics.Save(folder, Log, Runtime.Files);
@@ -77,7 +74,7 @@ public partial class GameController
     {
         Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
         var runStart = Runtime.Clock.UtcNow.AddSeconds(-Runtime.Time.RealSeconds);
-        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(LastSeen.Key), runStart, Log);
+        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(PreferenceKeys.LastSeen), runStart, Log);
     }
 
     // After the board and the first enemy are in place and the level's threshold is known.
@@ -92,10 +89,7 @@ public partial class GameController
         var earnings = 0;
         foreach (var position in heroesPositions)
         {
-            if (position.Transform.ChildCount > 0)
-            {
-                earnings = GameFormulas.AddSaturated(earnings, position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()?.GetEarnigsUpgrade() ?? 0);
-            }
+            earnings = GameFormulas.AddSaturated(earnings, DragAndDrop.UnitAt(position)?.GetEarnigsUpgrade() ?? 0);
         }
 
         OfflineEarned = OfflineEarnings.Compute(awaySeconds, BoardDamagePerSecond(), earnings, enemiesDefeated, level, initialEnemyLife, coeffEnemyLifeIncr);

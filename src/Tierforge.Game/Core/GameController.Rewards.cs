@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Tierforge.Engine.Timing;
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
 
@@ -13,11 +15,7 @@ public partial class GameController
         var earnings = 0;
         foreach (var position in heroesPositions)
         {
-            if (position.Transform.ChildCount > 0)
-            {
-                var stats = position.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>();
-                earnings = GameFormulas.AddSaturated(earnings, stats?.GetEarnigsUpgrade() ?? 0);
-            }
+            earnings = GameFormulas.AddSaturated(earnings, DragAndDrop.UnitAt(position)?.GetEarnigsUpgrade() ?? 0);
         }
 
         var gold = GameFormulas.GoldForKill(earnings, enemiesDefeated, level, enemyIsBoss);
@@ -48,14 +46,10 @@ public partial class GameController
             InstantiateHeroeTierRandomBoxAdd();
         }
 
-        if (Runtime.Prefs.GetInt("tutorial1") == 0)
+        hudc.ShowTutorialOnce(Tutorials.Gold);
+        if (money >= 10)
         {
-            hudc.SetTutorialPanelActive(true, 1);
-        }
-
-        if (money >= 10 && Runtime.Prefs.GetInt("tutorial2") == 0)
-        {
-            hudc.SetTutorialPanelActive(true, 2);
+            hudc.ShowTutorialOnce(Tutorials.Shop);
         }
     }
 

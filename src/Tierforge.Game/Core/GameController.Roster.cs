@@ -11,8 +11,6 @@ namespace Tierforge.Game.Core;
 /// the best tier and prestige reached, and the prestige reset.</summary>
 public partial class GameController
 {
-    private const int EmptyCode = -1000;
-
     // A reset is under way (its half-second wait): further presses must not raise the prestige again.
     private bool resetPending;
 
@@ -61,7 +59,7 @@ public partial class GameController
         var data = new int[heroesPositions.Length];
         for (var p = 0; p < data.Length; p++)
         {
-            data[p] = DragAndDrop.UnitAt(heroesPositions[p])?.GetHeroeTier() ?? EmptyCode;
+            data[p] = DragAndDrop.UnitAt(heroesPositions[p])?.GetHeroeTier() ?? UnitCodes.EmptyCode;
         }
 
         return data;
@@ -72,7 +70,7 @@ public partial class GameController
         var data = new int[heroesPositions.Length];
         for (var p = 0; p < data.Length; p++)
         {
-            data[p] = DragAndDrop.UnitAt(heroesPositions[p])?.GetHeroePrestige() ?? EmptyCode;
+            data[p] = DragAndDrop.UnitAt(heroesPositions[p])?.GetHeroePrestige() ?? UnitCodes.EmptyCode;
         }
 
         return data;
@@ -131,7 +129,7 @@ public partial class GameController
     internal IEnumerator ResetTierEnd()
     {
         yield return new WaitForSeconds(0.5f);
-        LoadNewScene(1);
+        LoadNewScene(SceneIndices.FirstGame);
     }
 
     private int FirstFreePosition()

@@ -5,14 +5,12 @@ namespace Tierforge.Game.Core;
 
 public partial class GameController
 {
-    public const string FirstTimeKey = "firstTime";
-
-    // The save file decides as much as "firstTime" does: a preference file that was lost or damaged
+    // The save file decides as much as the first-time flag does: a preference file that was lost or damaged
     // (and so reads 0) must not lead to the initial state being written over a good save.
     private void LoadOrBeginSave()
     {
         var prefs = Runtime.Prefs;
-        var marked = prefs.GetInt(FirstTimeKey) != 0;
+        var marked = prefs.GetInt(PreferenceKeys.FirstTime) != 0;
         if (resetData)
         {
             BeginFirstRun();
@@ -27,8 +25,8 @@ public partial class GameController
                 saveReady = true;
                 if (!marked && SaveSystem.HeldBackReason(Runtime) is null)
                 {
-                    Log.Message("A saved game was found although \"firstTime\" was not set; it was loaded and the flag stored again.");
-                    prefs.SetInt(FirstTimeKey, 1);
+                    Log.Message($"A saved game was found although \"{PreferenceKeys.FirstTime}\" was not set; it was loaded and the flag stored again.");
+                    prefs.SetInt(PreferenceKeys.FirstTime, 1);
                 }
 
                 return;
@@ -67,7 +65,7 @@ public partial class GameController
 
     private void BeginFirstRun()
     {
-        Runtime.Prefs.SetInt(FirstTimeKey, 1);
+        Runtime.Prefs.SetInt(PreferenceKeys.FirstTime, 1);
         saveReady = true;
         SaveGameData();
     }

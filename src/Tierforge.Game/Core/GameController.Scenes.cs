@@ -5,8 +5,6 @@ namespace Tierforge.Game.Core;
 // Scene switching: every switch saves first, and the next scene rebuilds the state from the file.
 public partial class GameController
 {
-    public const string ActiveSceneKey = "ActiveScene";
-
     /// <summary>The last game scene's build index; the game scenes run from 1 to it. Scenes after it (the
     /// projectile showcase) are never resumed or gone on to. 0: every scene after the loading screen.</summary>
     public int lastGameScene;
@@ -30,22 +28,22 @@ public partial class GameController
     {
         SaveGameDataInBackground();
 
-        // The loading screen sits at 0; anything outside the game scenes of this build would leave the
+        // The loading screen sits before the game scenes; anything outside the game scenes of this build would leave the
         // player nowhere, so the game stays put (saved) and says why.
         var last = LastGameScene(lastGameScene, Runtime.SceneManager.SceneCount);
-        if (scene < 1 || scene > last)
+        if (scene < SceneIndices.FirstGame || scene > last)
         {
-            Log.Error($"Scene {scene} is not a game scene of this build (1 to {last}); the game stays here.");
+            Log.Error($"Scene {scene} is not a game scene of this build ({SceneIndices.FirstGame} to {last}); the game stays here.");
             return;
         }
 
-        Runtime.Prefs.SetInt(ActiveSceneKey, scene);
+        Runtime.Prefs.SetInt(PreferenceKeys.ActiveScene, scene);
         Runtime.SceneManager.LoadScene(scene);
     }
 
     /// <summary>The last game scene: <paramref name="lastGameScene"/> when set and in the build, else the build's last scene.</summary>
     public static int LastGameScene(int lastGameScene, int sceneCount) =>
-        lastGameScene >= 1 && lastGameScene < sceneCount ? lastGameScene : sceneCount - 1;
+        lastGameScene >= SceneIndices.FirstGame && lastGameScene < sceneCount ? lastGameScene : sceneCount - 1;
 
     /// <summary>Asks the host to close after this frame; the quit event that follows saves.</summary>
     public void Quit() => Runtime.Application.Quit();

@@ -3,6 +3,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Board;
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 using Tierforge.Game.UI;
@@ -152,14 +153,10 @@ public sealed partial class GameController : Component
         hudc.UpdateLevelExperience(level, currentExp, toNextLevelExp);
         hudc.UpdateMaxPrestige(maxPrestigeObtained);
 
-        if (Runtime.Prefs.GetInt("tutorial0") == 0)
+        hudc.ShowTutorialOnce(Tutorials.Welcome);
+        if (enemiesDefeated > 10)
         {
-            hudc.SetTutorialPanelActive(true, 0);
-        }
-
-        if (enemiesDefeated > 10 && Runtime.Prefs.GetInt("tutorial5") == 0)
-        {
-            hudc.SetTutorialPanelActive(true, 5);
+            hudc.ShowTutorialOnce(Tutorials.Prestige);
         }
     }
 
@@ -191,7 +188,7 @@ public sealed partial class GameController : Component
         for (var p = 0; p < n && p < tiers.Length; p++)
         {
             var t = tiers[p];
-            var r = p < prestiges.Length ? prestiges[p] : -1000;
+            var r = p < prestiges.Length ? prestiges[p] : UnitCodes.EmptyCode;
             if (t >= 0 && r >= 0)
             {
                 InstantiateHeroeTier(t, r, p);
@@ -200,11 +197,11 @@ public sealed partial class GameController : Component
                     dad.SetDeleteHeroe(true);
                 }
             }
-            else if (t == -1)
+            else if (t == UnitCodes.AdBoxTier)
             {
                 InstantiateHeroeTierRandomBoxAdd(p);
             }
-            else if (t == -2)
+            else if (t == UnitCodes.RandomBoxTier)
             {
                 InstantiateHeroeTierRandomBox(p);
             }
@@ -219,7 +216,7 @@ public sealed partial class GameController : Component
     {
         if (resetData)
         {
-            // The save is replaced by the first-run start that follows, which sees no "firstTime".
+            // The save is replaced by the first-run start that follows, which finds no first-time flag.
             Runtime.Prefs.DeleteAll();
             Log.Message("resetData is set: the preferences were wiped and the game starts from the initial state.");
         }

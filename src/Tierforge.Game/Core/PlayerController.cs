@@ -3,6 +3,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
@@ -39,7 +40,7 @@ public class PlayerController : Component
         }
 
         // A count below zero (a hand-edited file) would take charges away; it reads as none.
-        secondaryHabilitieCount = Math.Max(0, Runtime.Prefs.GetInt("SecondaryHabilitie"));
+        secondaryHabilitieCount = Math.Max(0, Runtime.Prefs.GetInt(PreferenceKeys.SecondaryHabilitie));
         hudc.UpdateMainHabilitie(0f, 0f, false);
         hudc.UpdateSecondaryHabilitie(0f, 0f, secondaryHabilitieCount, false);
     }
@@ -171,7 +172,7 @@ public class PlayerController : Component
     public void AddSecondaryHabilitieCount(int count)
     {
         secondaryHabilitieCount = Math.Max(0, GameFormulas.AddSaturated(secondaryHabilitieCount, count));
-        Runtime.Prefs.SetInt("SecondaryHabilitie", secondaryHabilitieCount);
+        Runtime.Prefs.SetInt(PreferenceKeys.SecondaryHabilitie, secondaryHabilitieCount);
         hudc.UpdateSecondaryHabilitie(secondaryHabilitieCount);
     }
 }

@@ -9,5 +9,5 @@ public sealed class ResetButton : Component
 
     public void ResetTier() => gc?.ResetGameTierData();
 
-    protected override void Start() => gc = FindWithTag("GameController")?.GetComponent<GameController>();
+    protected override void Start() => gc = FindWithTag(Tags.GameController)?.GetComponent<GameController>();
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Tierforge.Engine;
 using Tierforge.Engine.Physics;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine;
+using Tierforge.Game.Core;
 
 namespace Tierforge.Game.Heroes;
 
@@ -65,7 +66,7 @@ public sealed class BulletBehaviour : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag("Enemie") || collision.ContactCount == 0)
+        if (!collision.GameObject.CompareTag(Tags.Enemie) || collision.ContactCount == 0)
         {
             return;
         }

@@ -22,7 +22,7 @@ public sealed class HeroeStatic : Component
         TierParts.Swap(oldTier, newTier, heads, bodys, gunsLeft, gunsRight);
     }
 
-    protected override void Awake() => gc = FindWithTag("GameController")?.GetComponent<GameController>();
+    protected override void Awake() => gc = FindWithTag(Tags.GameController)?.GetComponent<GameController>();
 
     protected override void Start()
     {

@@ -213,7 +213,7 @@ public sealed class HeroeStats : Component
     {
         anim = GetComponent<Animator>();
         audio = GetComponent<AudioSource>();
-        var hub = FindWithTag("GameController");
+        var hub = FindWithTag(Tags.GameController);
         gc = hub?.GetComponent<GameController>();
         hudc = hub?.GetComponent<HUDController>();
         sc = hub?.GetComponent<ShopController>();

@@ -4,13 +4,11 @@ using Tierforge.Engine.Diagnostics;
 namespace Tierforge.Game.Idle;
 
 /// <summary>
-/// The wall-clock moment of the last save, kept in the preferences as "LastSeen" in UTC, and the time
+/// The wall-clock moment of the last save, kept in the preferences under <see cref="Persistence.PreferenceKeys.LastSeen"/> in UTC, and the time
 /// away it gives at the next start.
 /// </summary>
 public static class LastSeen
 {
-    public const string Key = "LastSeen";
-
     /// <summary>Shorter absences pay nothing: a scene switch or a quick relaunch is not time away.</summary>
     public const double MinAwaySeconds = 60;
 
@@ -52,7 +50,7 @@ public static class LastSeen
 
         if (!TryParse(text, out var seen))
         {
-            log.Error($"The stored \"{Key}\" value '{text}' is not a UTC time; no offline progress is paid.");
+            log.Error($"The stored \"{Persistence.PreferenceKeys.LastSeen}\" value '{text}' is not a UTC time; no offline progress is paid.");
             return 0;
         }
 

@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using System.Globalization;
 using System.Runtime.Serialization;
+using Tierforge.Game.Heroes;
 
 namespace Tierforge.Game.Persistence;
 
@@ -17,15 +18,6 @@ public static class GameDataFormat
     public const string GameDataClassName = "GameData";
 
     public const string TierPrestigesBoughtClassName = "GameData+TierPrestigesBought";
-
-    /// <summary>Tier code of an empty board position.</summary>
-    public const int EmptyCode = -1000;
-
-    /// <summary>Tier code of an ad box.</summary>
-    public const int AdBoxTier = -1;
-
-    /// <summary>Tier code of a random box.</summary>
-    public const int RandomBoxTier = -2;
 
     // Far above any real save (a few kilobytes); a bigger file is not read into memory at all.
     internal const int MaxFileBytes = 16 * 1024 * 1024;
@@ -296,7 +288,7 @@ public static class GameDataFormat
         for (var p = 0; p < data.heroesTiers.Length; p++)
         {
             var tier = data.heroesTiers[p];
-            if (tier < 0 && tier is not (AdBoxTier or RandomBoxTier or EmptyCode))
+            if (tier < 0 && tier is not (UnitCodes.AdBoxTier or UnitCodes.RandomBoxTier or UnitCodes.EmptyCode))
             {
                 throw new SaveFormatException($"heroesTiers[{p}] is {Text(tier)}, which is no tier, box or empty code");
             }
@@ -304,7 +296,7 @@ public static class GameDataFormat
             var prestige = data.heroesPrestiges[p];
 
             // A box's prestige code is whatever its template holds, so only heroes' codes are checked.
-            if (tier >= 0 && prestige < 0 && prestige != EmptyCode)
+            if (tier >= 0 && prestige < 0 && prestige != UnitCodes.EmptyCode)
             {
                 throw new SaveFormatException($"heroesPrestiges[{p}] is {Text(prestige)}, which is no prestige or empty code");
             }

@@ -4,6 +4,7 @@ using Tierforge.Engine.Animation;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 using Tierforge.Game.UI;
 
@@ -63,7 +64,7 @@ public class RouletteController : Component
 
         SpinRoulette();
         freeDailySpin -= 1;
-        Runtime.Prefs.SetInt("FreeDailySpin", freeDailySpin);
+        Runtime.Prefs.SetInt(PreferenceKeys.FreeDailySpin, freeDailySpin);
         hudc.UpdateFreeDailySpin(freeDailySpin);
     }
 
@@ -81,7 +82,7 @@ public class RouletteController : Component
     {
         SpinRoulette();
         currentDailySpin = Math.Max(0, currentDailySpin - 1);
-        Runtime.Prefs.SetInt("CurrentDailySpin", currentDailySpin);
+        Runtime.Prefs.SetInt(PreferenceKeys.CurrentDailySpin, currentDailySpin);
         hudc.UpdateDailySpin(currentDailySpin);
     }
 
@@ -110,18 +111,18 @@ public class RouletteController : Component
         CheckProbabilities();
 
         var prefs = Runtime.Prefs;
-        if (prefs.GetString("LastSpinLog") != Today())
+        if (prefs.GetString(PreferenceKeys.LastSpinLog) != Today())
         {
             currentDailySpin = dailySpins;
             freeDailySpin = 1;
-            prefs.SetString("LastSpinLog", Today());
-            prefs.SetInt("FreeDailySpin", 1);
-            prefs.SetInt("CurrentDailySpin", dailySpins);
+            prefs.SetString(PreferenceKeys.LastSpinLog, Today());
+            prefs.SetInt(PreferenceKeys.FreeDailySpin, 1);
+            prefs.SetInt(PreferenceKeys.CurrentDailySpin, dailySpins);
         }
         else
         {
-            freeDailySpin = Stored("FreeDailySpin", 1);
-            currentDailySpin = Stored("CurrentDailySpin", Math.Max(0, dailySpins));
+            freeDailySpin = Stored(PreferenceKeys.FreeDailySpin, 1);
+            currentDailySpin = Stored(PreferenceKeys.CurrentDailySpin, Math.Max(0, dailySpins));
         }
 
         hudc.UpdateFreeDailySpin(freeDailySpin);

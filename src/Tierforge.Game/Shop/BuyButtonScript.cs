@@ -1,4 +1,5 @@
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Core;
 
 namespace Tierforge.Game.Shop;
 
@@ -30,5 +31,5 @@ public class BuyButtonScript : Component
     // but the shop is looked up again should the first look have found none.
     private ShopController? Shop() => sc != null && sc.IsAlive ? sc : sc = FindShop()!;
 
-    private ShopController? FindShop() => FindWithTag("GameController")?.GetComponent<ShopController>();
+    private ShopController? FindShop() => FindWithTag(Tags.GameController)?.GetComponent<ShopController>();
 }

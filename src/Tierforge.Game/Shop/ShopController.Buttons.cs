@@ -1,4 +1,5 @@
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
@@ -116,9 +117,9 @@ public partial class ShopController
         moneySpent += cost;
         var bought = prestigesCosts[prestige].tiersBought;
         bought[tier] = bought[tier] == int.MaxValue ? int.MaxValue : bought[tier] + 1;
-        if (bought[tier] >= 2 && Runtime.Prefs.GetInt("tutorial3") == 0)
+        if (bought[tier] >= 2)
         {
-            hudc.SetTutorialPanelActive(true, 3);
+            hudc.ShowTutorialOnce(Tutorials.Merge);
         }
 
         moneyBuySoundFX?.Play();
@@ -195,12 +196,12 @@ public partial class ShopController
         }
     }
 
-    /// <summary>Changes the box stock, shows it and stores it under "Boxes".</summary>
+    /// <summary>Changes the box stock, shows it and stores it under <see cref="PreferenceKeys.Boxes"/>.</summary>
     public void AddBoxes(int value)
     {
         boxes = (int)Math.Clamp((long)boxes + value, 0, int.MaxValue);
         hudc.UpdateRandomBoxes(boxes);
-        Runtime.Prefs.SetInt(BoxesKey, boxes);
+        Runtime.Prefs.SetInt(PreferenceKeys.Boxes, boxes);
     }
 
     /// <summary>Spawns every buy button, prestige by prestige, each prestige's reset button after its last tier.</summary>
@@ -329,7 +330,7 @@ public partial class ShopController
         var tiers = gc.GetHeroesTiersData();
         for (var p = 0; p < tiers.Length - 1; p++)
         {
-            if (tiers[p] is GameDataFormat.AdBoxTier or GameDataFormat.RandomBoxTier)
+            if (tiers[p] is UnitCodes.AdBoxTier or UnitCodes.RandomBoxTier)
             {
                 return BoardFullOpenABox;
             }

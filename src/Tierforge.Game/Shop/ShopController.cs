@@ -14,7 +14,6 @@ namespace Tierforge.Game.Shop;
 /// </summary>
 public partial class ShopController : Component
 {
-    public const string BoxesKey = "Boxes";
 
     public GameController gc = null!;
     public HUDController hudc = null!;
@@ -45,7 +44,7 @@ public partial class ShopController : Component
         lastTierBought = gc.maxTierObtained;
         lastPrestigeBought = gc.maxPrestigeObtained;
         // A stock below zero (a hand-edited file) would have to be bought back first; it reads as empty.
-        boxes = Math.Max(0, Runtime.Prefs.GetInt(BoxesKey));
+        boxes = Math.Max(0, Runtime.Prefs.GetInt(PreferenceKeys.Boxes));
         UpdateQuickButton();
         UpdateShopButtons();
         hudc.UpdateRandomBoxes(boxes);

@@ -10,7 +10,7 @@ public sealed class ShowcaseDoor : Component
 
     public void Open()
     {
-        FindWithTag("GameController")?.GetComponent<GameController>()?.SaveGameData();
+        FindWithTag(Tags.GameController)?.GetComponent<GameController>()?.SaveGameData();
         Runtime.SceneManager.LoadScene(showcaseScene);
     }
 }

@@ -47,6 +47,18 @@ public partial class HUDController
         tutorialPanel[tuto].SetActive(active);
     }
 
+    /// <summary>Opens tutorial <paramref name="tuto"/> unless it has been read to its end before; true when it opens.</summary>
+    public bool ShowTutorialOnce(int tuto)
+    {
+        if (Tutorials.Seen(Runtime.Prefs, tuto))
+        {
+            return false;
+        }
+
+        SetTutorialPanelActive(true, tuto);
+        return true;
+    }
+
     public void SetTrashButtonActive(bool active) => trashButton.Interactable = active;
 
     public void SetCountDownActive(bool active) => countDownText.GameObject.SetActive(active);

@@ -7,6 +7,7 @@ using Tierforge.Engine.Text;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 
 namespace Tierforge.Game.UI;
@@ -129,7 +130,7 @@ public partial class HUDController : Component
 
     private void OnPreferenceChanged(string key)
     {
-        if (key == NumberChoice.PreferenceKey && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+        if (key == PreferenceKeys.Numbers && NumberChoice.Read(Runtime.Prefs) != numberStyle)
         {
             RefreshNumbers();
         }

@@ -8,12 +8,12 @@ public class LoadNewScene : Component
 {
     public GameController? gc;
 
-    protected override void Start() => gc = FindWithTag("GameController")?.GetComponent<GameController>();
+    protected override void Start() => gc = FindWithTag(Tags.GameController)?.GetComponent<GameController>();
 
     /// <summary>Called by the transition animation at its end.</summary>
     public void EndTransition()
     {
-        gc ??= FindWithTag("GameController")?.GetComponent<GameController>();
+        gc ??= FindWithTag(Tags.GameController)?.GetComponent<GameController>();
         gc?.LoadNewScene();
     }
 }

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Tierforge.Engine.Text;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Text;
 using Tierforge.Engine.Timing;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.UI;
 
@@ -13,11 +15,6 @@ namespace Tierforge.Game.UI;
 /// </summary>
 public sealed class LoadingScreenRawImageMover : Component
 {
-    public const string ActiveSceneKey = "ActiveScene";
-
-    /// <summary>The first game scene, where a first launch begins.</summary>
-    public const int FirstGameScene = 1;
-
     public RawImage rawImage = null!;
     public Slider loadBar = null!;
     public TextLabel loadText = null!;
@@ -36,7 +33,7 @@ public sealed class LoadingScreenRawImageMover : Component
         return "Loading... " + percent.ToString("G7", CultureFormats.Spanish) + "%";
     }
 
-    protected override void Start() => StartCoroutine(LoadAsynchronously(FirstGameScene));
+    protected override void Start() => StartCoroutine(LoadAsynchronously(SceneIndices.FirstGame));
 
     protected override void FixedUpdate()
     {
@@ -70,21 +67,21 @@ public sealed class LoadingScreenRawImageMover : Component
     private int StoredScene()
     {
         var prefs = Runtime.Prefs;
-        var scene = prefs.GetInt(ActiveSceneKey);
+        var scene = prefs.GetInt(PreferenceKeys.ActiveScene);
         if (scene == 0)
         {
-            prefs.SetInt(ActiveSceneKey, FirstGameScene);
-            return FirstGameScene;
+            prefs.SetInt(PreferenceKeys.ActiveScene, SceneIndices.FirstGame);
+            return SceneIndices.FirstGame;
         }
 
         // A stored index that names no game scene (a hand-edited file, a build with fewer scenes) would
         // leave the player on this screen for good; the first game scene is always there.
-        var last = Core.GameController.LastGameScene(lastGameScene, Runtime.SceneManager.SceneCount);
-        if (scene < FirstGameScene || scene > last)
+        var last = GameController.LastGameScene(lastGameScene, Runtime.SceneManager.SceneCount);
+        if (scene < SceneIndices.FirstGame || scene > last)
         {
-            Log.Error($"The stored scene {scene} is not a game scene of this build (1 to {last}); loading scene {FirstGameScene}.");
-            prefs.SetInt(ActiveSceneKey, FirstGameScene);
-            return FirstGameScene;
+            Log.Error($"The stored scene {scene} is not a game scene of this build ({SceneIndices.FirstGame} to {last}); loading scene {SceneIndices.FirstGame}.");
+            prefs.SetInt(PreferenceKeys.ActiveScene, SceneIndices.FirstGame);
+            return SceneIndices.FirstGame;
         }
 
         return scene;

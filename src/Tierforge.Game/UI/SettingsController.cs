@@ -1,6 +1,7 @@
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.UI;
 
@@ -10,11 +11,6 @@ namespace Tierforge.Game.UI;
 /// </summary>
 public sealed class SettingsController : Component
 {
-    public const string SoundFXParameter = "SoundFXVol";
-    public const string MusicParameter = "MusicVol";
-    public const string FirstTimeKey = "FirstTimeSettings";
-    public const string SoundFXKey = "SoundFX";
-    public const string MusicKey = "Music";
 
     public const int LowQuality = 1;
     public const int MediumQuality = 2;
@@ -46,16 +42,16 @@ public sealed class SettingsController : Component
 
     public void SetSoundFX(float value)
     {
-        value = Checked(value, SoundFXKey);
-        audio.SetFloat(SoundFXParameter, VolumeToDecibels(value));
-        Runtime.Prefs.SetFloat(SoundFXKey, value);
+        value = Checked(value, PreferenceKeys.SoundFX);
+        audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(value));
+        Runtime.Prefs.SetFloat(PreferenceKeys.SoundFX, value);
     }
 
     public void SetMusic(float value)
     {
-        value = Checked(value, MusicKey);
-        audio.SetFloat(MusicParameter, VolumeToDecibels(value));
-        Runtime.Prefs.SetFloat(MusicKey, value);
+        value = Checked(value, PreferenceKeys.Music);
+        audio.SetFloat(AudioMixer.MusicParameter, VolumeToDecibels(value));
+        Runtime.Prefs.SetFloat(PreferenceKeys.Music, value);
     }
 
     public void SetFullNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Full);
@@ -93,17 +89,17 @@ public sealed class SettingsController : Component
         // Sounds that start with the scene (its music, the first enemy, a tutorial's typing) play before
         // the restore below, and a new runtime's mixer is at full volume: a muted player would hear them.
         var prefs = Runtime.Prefs;
-        if (prefs.GetInt(FirstTimeKey) != 0)
+        if (prefs.GetInt(PreferenceKeys.FirstTimeSettings) != 0)
         {
-            audio.SetFloat(SoundFXParameter, VolumeToDecibels(Held(prefs.GetFloat(SoundFXKey, UnsetVolume))));
-            audio.SetFloat(MusicParameter, VolumeToDecibels(Held(prefs.GetFloat(MusicKey, UnsetVolume))));
+            audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(Held(prefs.GetFloat(PreferenceKeys.SoundFX, UnsetVolume))));
+            audio.SetFloat(AudioMixer.MusicParameter, VolumeToDecibels(Held(prefs.GetFloat(PreferenceKeys.Music, UnsetVolume))));
         }
     }
 
     protected override void Start()
     {
         var prefs = Runtime.Prefs;
-        if (prefs.GetInt(FirstTimeKey) != 0)
+        if (prefs.GetInt(PreferenceKeys.FirstTimeSettings) != 0)
         {
             var quality = Runtime.Quality.Level;
             if (quality == LowQuality)
@@ -117,18 +113,18 @@ public sealed class SettingsController : Component
             }
 
             // A volume the player never set is full volume, not the store's 0, which would mute the game.
-            var soundFX = Checked(prefs.GetFloat(SoundFXKey, UnsetVolume), SoundFXKey);
-            var music = Checked(prefs.GetFloat(MusicKey, UnsetVolume), MusicKey);
+            var soundFX = Checked(prefs.GetFloat(PreferenceKeys.SoundFX, UnsetVolume), PreferenceKeys.SoundFX);
+            var music = Checked(prefs.GetFloat(PreferenceKeys.Music, UnsetVolume), PreferenceKeys.Music);
             soundFXSlider.Value = soundFX;
             musicSlider.Value = music;
-            audio.SetFloat(SoundFXParameter, VolumeToDecibels(soundFX));
-            audio.SetFloat(MusicParameter, VolumeToDecibels(music));
+            audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(soundFX));
+            audio.SetFloat(AudioMixer.MusicParameter, VolumeToDecibels(music));
         }
         else
         {
-            prefs.SetInt(FirstTimeKey, 1);
-            audio.SetFloat(SoundFXParameter, 0f);
-            audio.SetFloat(MusicParameter, 0f);
+            prefs.SetInt(PreferenceKeys.FirstTimeSettings, 1);
+            audio.SetFloat(AudioMixer.SoundFXParameter, 0f);
+            audio.SetFloat(AudioMixer.MusicParameter, 0f);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
@@ -19,9 +18,6 @@ public sealed class TutorialController : Component
     public AudioSource dialogueSoundFX = null!;
     public float charSpeed;
     public bool tapped = true;
-
-    /// <summary>The preference that records tutorial <paramref name="number"/> as seen ("tutorial3" for 3).</summary>
-    public static string PreferenceKey(int number) => "tutorial" + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Invoked by the panel's opening animation each time the panel is shown.</summary>
     public void StartDialogue() => StartCoroutine(Dialogue());
@@ -57,7 +53,7 @@ public sealed class TutorialController : Component
             page.image?.SetActive(false);
         }
 
-        Runtime.Prefs.SetInt(PreferenceKey(numTutorial), 1);
+        Tutorials.MarkSeen(Runtime.Prefs, numTutorial);
         GameObject.SetActive(false);
     }
 

@@ -38,7 +38,7 @@ public sealed class WindowPlacementTests : IDisposable
         int width, int height, int x, int y, int openWidth, int openHeight, int openX, int openY)
     {
         var stored = new List<(string, int)>();
-        foreach (var (key, value) in new[] { (WindowPlacement.WidthKey, width), (WindowPlacement.HeightKey, height), (WindowPlacement.XKey, x), (WindowPlacement.YKey, y) })
+        foreach (var (key, value) in new[] { (HostPreferenceKeys.WindowWidth, width), (HostPreferenceKeys.WindowHeight, height), (HostPreferenceKeys.WindowX, x), (HostPreferenceKeys.WindowY, y) })
         {
             if (value != int.MinValue)
             {

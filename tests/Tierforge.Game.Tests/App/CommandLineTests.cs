@@ -45,6 +45,32 @@ public class CommandLineTests
             o);
     }
 
+    [Theory]
+    [InlineData("--data-dir DIR")]
+    [InlineData("--headless")]
+    [InlineData("--frames N")]
+    [InlineData("--seed N")]
+    [InlineData("--scene N")]
+    [InlineData("--screenshot FILE")]
+    [InlineData("--report FILE")]
+    [InlineData("--autoplay")]
+    [InlineData("--showcase")]
+    [InlineData("--ads MODE")]
+    [InlineData("--write-icon FILE")]
+    [InlineData("--version")]
+    [InlineData("--export FILE")]
+    [InlineData("--import FILE")]
+    [InlineData("--verbose")]
+    [InlineData("-h, --help")]
+    public void TheHelpShowsEveryOptionWithItsDefault(string option)
+    {
+        var lines = CommandLine.Usage.Split('\n');
+        var at = Array.FindIndex(lines, l => l.StartsWith("  " + option + " ", StringComparison.Ordinal));
+
+        Assert.True(at >= 0, $"{option} is not in the help");
+        Assert.StartsWith("(default: ", lines[at + 1].TrimStart(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void NoArgumentsMeansTheWindowedGameWithDefaults()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tierforge.Engine.Diagnostics;
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.App;
@@ -38,7 +39,7 @@ public sealed class SaveCommandLineTests : IDisposable
     [Fact]
     public void ASavedBossLeftAloneForTwelveSecondsPushesThePlayerBackToOneDefeated()
     {
-        var board = Enumerable.Repeat(GameDataFormat.EmptyCode, 13).ToArray();
+        var board = Enumerable.Repeat(UnitCodes.EmptyCode, 13).ToArray();
         new SaveFile(folder, new Log(null)).Write(new GameData(10, 10, 1, 0, 10, 0f, board, [.. board], 0, 0, []));
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {\"firstTime\": 1, \"ActiveScene\": 1}, \"floats\": {}, \"strings\": {}}");
 

@@ -106,9 +106,9 @@ internal sealed class BoardGame : IDisposable
     /// <summary>Tutorials answered, and no kill drops an ad box on the board unless the test wants it.</summary>
     private void Settle(bool boxesFromKills)
     {
-        for (var t = 0; t <= 5; t++)
+        for (var t = 0; t < Tutorials.Count; t++)
         {
-            Game.Runtime.Prefs.SetInt($"tutorial{t}", 1);
+            Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(t), 1);
             Hud.SetTutorialPanelActive(false, t);
         }
 

@@ -12,6 +12,7 @@ public class DragAndDropTests
         using var board = new BoardGame();
         var hero = board.Place(5, 2);
         board.Game.Step();
+        Assert.All(board.Dad.gridLayer, cell => Assert.False(cell.ActiveSelf));
 
         board.Game.DragFrom(board.GrabPoint(5));
 

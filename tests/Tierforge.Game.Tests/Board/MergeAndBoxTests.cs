@@ -55,6 +55,7 @@ public class MergeAndBoxTests
         { 10, 0, 4, 6, 0 },
         { 3, 0, 0, 0, 0 },
         { 3, 2, 17, 19, 1 },
+        { 3, 1, 17, 19, 0 },
         { 19, 1, 13, 15, 1 },
     };
 
@@ -145,6 +146,14 @@ public class MergeAndBoxTests
         Assert.False(board.Dad.deletingHeroe);
         Assert.True(sale.IsEffectAlive);
         Assert.True(board.Gc.money > gold, "The sale refunds the hero.");
+
+        // Never bought, a hero refunds the base price of its own prestige and tier: 102 for tier 4; for tier 4
+        // of prestige 1, the 25th price of the chain 10, ×1.8 each, 12,930,550.
+        Assert.Equal(gold + 102, board.Gc.money);
+        board.Game.Step();
+        board.Place(board.Delete, 4, 1);
+        board.Dad.DeleteHeroePosition();
+        Assert.Equal(gold + 102 + 12_930_550, board.Gc.money);
     }
 
     private static Vector2 BoxPoint(BoardGame board, int position) =>

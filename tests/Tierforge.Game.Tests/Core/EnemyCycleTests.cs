@@ -1,4 +1,6 @@
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -27,6 +29,12 @@ public class EnemyCycleTests
         Assert.Equal(boss ? 3f : 1.5f, fight.Gc.enemyPosition.Transform.GetChild(0).LocalScale.X);
         var lit = fight.Hud.stagesImages.Count(i => i.Color.A == 1f);
         Assert.Equal(stage, lit);
+
+        // A boss is dressed from the boss palette, any other enemy from the normal one.
+        var dress = fight.Enemy.GetComponent<Tierforge.Game.Core.RandomMaterial>()!;
+        var palette = boss ? dress.randomBossMaterials : dress.randomMaterials;
+        Assert.NotEmpty(dress.randomMaterialObjects);
+        Assert.All(dress.randomMaterialObjects, part => Assert.Contains(part.GetComponent<Engine.Rendering.Renderer>()!.Material, palette));
     }
 
     [Fact]
@@ -79,6 +87,7 @@ public class EnemyCycleTests
         fight.Kill();
         Assert.False(fight.Gc.enemyIsAlive);
         Assert.True(fight.Enemy.GetComponent<Engine.Animation.Animator>()!.GetBool("Die"));
+        Assert.Equal("1", fight.Text("EnemiesDefeatedText"));
         fight.Frames();
         var texts = fight.FloatingTexts;
         var life = fight.Gc.enemyCurrentLife;
@@ -96,6 +105,7 @@ public class EnemyCycleTests
         Assert.False(first.ActiveSelf);
         Assert.False(first.GetComponent<Engine.Animation.Animator>()!.GetBool("Die"));
         Assert.Equal(11, fight.Gc.enemyLife);
+        Assert.Equal("11", fight.Text("EnemyLifeText"));
     }
 
     [Fact]
@@ -162,7 +172,7 @@ public class EnemyCycleTests
     public void ALostBossShowsTheTutorialOnlyUntilItHasBeenSeen()
     {
         using var fight = new Fight();
-        fight.Game.Runtime.Prefs.SetInt("tutorial4", 1);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(4), 1);
         fight.MeetEnemyAfter(10);
 
         fight.Game.StepUntil(() => !fight.Gc.enemyIsAlive, 700, "the countdown to run out");
@@ -179,7 +189,7 @@ public class EnemyCycleTests
         fight.Gc.SetNewExpToLvlUp();
         fight.Gc.InstantiateHeroeTier(0, 0, 11);
         fight.Frames();
-        fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!.earningsUpgrade = 8;
+        DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!.earningsUpgrade = 8;
         var gold = fight.Gc.money;
         var gems = fight.Gc.gems;
 
@@ -207,7 +217,7 @@ public class EnemyCycleTests
         Assert.Contains(fight.Game.Scene.BuildIndex, Tierforge.Content.Tuning.Scenes);
         Assert.Equal(11, fight.Gc.enemiesDefeated);
         Assert.Equal(gold, fight.Gc.money);
-        Assert.Equal(fight.Game.Scene.BuildIndex, fight.Game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.Equal(fight.Game.Scene.BuildIndex, fight.Game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene));
         Assert.Equal(131, fight.Gc.enemyLife);
     }
 
@@ -217,7 +227,7 @@ public class EnemyCycleTests
         using var fight = new Fight();
         fight.Gc.InstantiateHeroeTier(0, 0, 11);
         fight.Frames();
-        var hero = fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!;
+        var hero = DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!;
         fight.Gc.SetEveryHeroeAttack(true);
 
         fight.Kill();

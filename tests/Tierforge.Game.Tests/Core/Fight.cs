@@ -3,6 +3,7 @@ using Tierforge.Engine.Physics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
@@ -21,7 +22,7 @@ internal sealed class Fight : IDisposable
         {
             folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(folder);
-            var flags = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+            var flags = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
         }
 

@@ -1,4 +1,5 @@
 using Tierforge.Content;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -144,7 +145,7 @@ public class PlayerActionsTests
         fight.Game.PressButton("SecondaryHabilitie");
 
         Assert.Equal(left, fight.Gc.enemyCurrentLife, 3);
-        Assert.Equal(0, fight.Game.Runtime.Prefs.GetInt("SecondaryHabilitie"));
+        Assert.Equal(0, fight.Game.Runtime.Prefs.GetInt(PreferenceKeys.SecondaryHabilitie));
         Assert.Equal("0", fight.Text("Charges"));
         Assert.False(fight.Button("SecondaryHabilitie").Interactable);
         fight.Seconds(29.9f);

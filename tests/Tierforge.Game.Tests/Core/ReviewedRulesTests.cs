@@ -143,7 +143,7 @@ public sealed class ReviewedRulesTests
 
         Assert.Same(scene, fight.Game.Scene);
         Assert.Contains(new LogEntry(LogLevel.Error, "Scene 4 is not a game scene of this build (1 to 3); the game stays here."), fight.Game.Log.Entries);
-        Assert.NotEqual(4, fight.Game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.NotEqual(4, fight.Game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene));
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class ReviewedRulesTests
         Assert.Equal(0, game.Get<ShopController>().boxes);
         Assert.Equal(0, game.Get<PlayerController>().secondaryHabilitieCount);
         game.Get<ShopController>().AddBoxes(1);
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("Boxes"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.Boxes));
     }
 
     private static string Digits(string text) => new(text.Where(char.IsAsciiDigit).ToArray());

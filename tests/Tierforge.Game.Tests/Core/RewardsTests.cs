@@ -1,4 +1,6 @@
+using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -37,8 +39,8 @@ public class RewardsTests
     public void TutorialsAlreadySeenAreNotShownAgain()
     {
         using var fight = new Fight();
-        fight.Game.Runtime.Prefs.SetInt("tutorial1", 1);
-        fight.Game.Runtime.Prefs.SetInt("tutorial2", 1);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(1), 1);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(2), 1);
 
         fight.Kill();
 
@@ -58,7 +60,7 @@ public class RewardsTests
         {
             fight.Gc.InstantiateHeroeTier(0, 0, 11);
             fight.Frames();
-            fight.Gc.heroesPositions[11].Transform.GetChild(0).GameObject.GetComponent<HeroeStats>()!.earningsUpgrade = heroEarnings;
+            DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!.earningsUpgrade = heroEarnings;
         }
 
         fight.Gc.level = level;
@@ -175,8 +177,15 @@ public class RewardsTests
         {
             var gems = fight.Gc.gems;
             fight.Gc.enemiesDefeated = 1;
-            fight.KillAndWait();
-            gains.Add(fight.Gc.gems - gems);
+            fight.Kill();
+            var gain = fight.Gc.gems - gems;
+            gains.Add(gain);
+
+            // A gem paid shows "+1"; a draw that pays nothing shows nothing.
+            var texts = fight.Game.GetAll<Tierforge.Game.UI.OnGameText>().Where(t => !t.GameObject.IsPendingDestroy).Select(t => t.textOnGame.Text).ToList();
+            Assert.Equal(gain == 1, texts.Contains("+1"));
+            Assert.DoesNotContain("+0", texts);
+            fight.Game.StepUntil(() => fight.Gc.enemyIsAlive, 200, "the next enemy");
         }
 
         Assert.All(gains, g => Assert.InRange(g, 0, 1));

@@ -15,7 +15,7 @@ public class StartAndSaveTests
         using var fight = new Fight();
 
         Assert.Equal((10L, 10, 1, 0), (fight.Gc.money, fight.Gc.gems, fight.Gc.level, fight.Gc.enemiesDefeated));
-        Assert.Equal(1, fight.Game.Runtime.Prefs.GetInt("firstTime"));
+        Assert.Equal(1, fight.Game.Runtime.Prefs.GetInt(PreferenceKeys.FirstTime));
         Assert.True(fight.Hud.tutorialPanel[0].ActiveSelf);
         Assert.False(fight.Hud.tutorialPanel[5].ActiveSelf);
         Assert.Equal(("10", "10", "1", "0"), (fight.Text("MoneyText"), fight.Text("GemsText"), fight.Text("LevelText"), fight.Text("EnemiesDefeatedText")));
@@ -75,8 +75,8 @@ public class StartAndSaveTests
     public void ResetDataWipesThePreferencesAndOverwritesTheSaveWithTheInitialState()
     {
         using var first = new Fight();
-        first.Game.Runtime.Prefs.SetInt("tutorial0", 1);
-        first.Game.Runtime.Prefs.SetInt("SecondaryHabilitie", 4);
+        first.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(0), 1);
+        first.Game.Runtime.Prefs.SetInt(PreferenceKeys.SecondaryHabilitie, 4);
         first.Gc.AddMoney(500);
         first.Game.Runtime.RaiseQuit();
         first.Game.Runtime.Shutdown();
@@ -84,9 +84,9 @@ public class StartAndSaveTests
         using var wiped = new GameHarness(scene: 1, scenes: new TweakedScenes(gc => gc.resetData = true), dataDirectory: first.Game.DataDirectory);
 
         Assert.Equal(10L, wiped.Get<GameController>().money);
-        Assert.Equal(0, wiped.Runtime.Prefs.GetInt("tutorial0"));
-        Assert.Equal(0, wiped.Runtime.Prefs.GetInt("SecondaryHabilitie"));
-        Assert.Equal(1, wiped.Runtime.Prefs.GetInt("firstTime"));
+        Assert.Equal(0, wiped.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(0)));
+        Assert.Equal(0, wiped.Runtime.Prefs.GetInt(PreferenceKeys.SecondaryHabilitie));
+        Assert.Equal(1, wiped.Runtime.Prefs.GetInt(PreferenceKeys.FirstTime));
         Assert.True(wiped.Get<HUDController>().tutorialPanel[0].ActiveSelf);
         Assert.Equal(10L, new SaveFile(wiped.DataDirectory, new Log(null)).Read().Data!.money);
     }

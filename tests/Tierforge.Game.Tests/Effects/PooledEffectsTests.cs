@@ -4,6 +4,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Physics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Text;
 using Tierforge.Game.Core;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Tests.Core;
@@ -37,6 +38,25 @@ public class PooledEffectsTests
         Assert.Equal(Vector3.Zero, again.textOnGame.Transform.LocalPosition);
         var offset = again.Transform.Position - fight.Gc.enemyDamagePosition.Transform.Position;
         Assert.True(MathF.Abs(offset.X) <= 0.25f && MathF.Abs(offset.Y) <= 0.25f && offset.Z == 0f, $"placed at {offset} from the damage position");
+    }
+
+    [Fact]
+    public void ADamageTextKeptForItsAmountFollowsTheNumberStyleChosenSince()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Game.StepUntil(() => fight.Gc.enemyIsAlive, what: "an enemy");
+        fight.Gc.enemyLife = 100_000_000;
+        fight.Gc.enemyCurrentLife = 100_000_000f;
+        fight.Gc.HurtEnemie(2_500_000f);
+        var full = Assert.Single(fight.Game.GetAll<OnGameText>()).textOnGame.Text;
+        fight.Seconds(2f);
+
+        NumberChoice.Write(fight.Game.Runtime.Prefs, NumberStyle.Short);
+        fight.Gc.HurtEnemie(2_500_000f);
+
+        var shortText = Assert.Single(fight.Game.GetAll<OnGameText>()).textOnGame.Text;
+        Assert.Equal("2.500.000", full);
+        Assert.EndsWith(" M", shortText, StringComparison.Ordinal);
     }
 
     [Fact]

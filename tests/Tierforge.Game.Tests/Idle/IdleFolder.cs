@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Tests.Idle;
 
@@ -19,8 +21,8 @@ internal sealed class IdleFolder : IDisposable
     /// first positions (prestige <paramref name="prestige"/>), the rest empty.</summary>
     public static GameData Save(long money = 10_000, int level = 5, int defeated = 25, int tier = 7, int heroes = 4, int prestige = 0, int exp = 0)
     {
-        var tiers = Enumerable.Repeat(GameDataFormat.EmptyCode, 13).ToArray();
-        var prestiges = Enumerable.Repeat(GameDataFormat.EmptyCode, 13).ToArray();
+        var tiers = Enumerable.Repeat(UnitCodes.EmptyCode, 13).ToArray();
+        var prestiges = Enumerable.Repeat(UnitCodes.EmptyCode, 13).ToArray();
         for (var p = 0; p < heroes; p++)
         {
             tiers[p] = tier;
@@ -39,16 +41,16 @@ internal sealed class IdleFolder : IDisposable
     /// <summary>Preferences of a player past the tutorials, with "LastSeen" stored as <paramref name="lastSeen"/> (none when null).</summary>
     public IdleFolder WritePrefs(string? lastSeen, int numbers = 0)
     {
-        var ints = new Dictionary<string, int> { ["firstTime"] = 1, ["ActiveScene"] = 1, ["FirstTimeSettings"] = 1, ["Numbers"] = numbers };
-        for (var t = 0; t < 6; t++)
+        var ints = new Dictionary<string, int> { [PreferenceKeys.FirstTime] = 1, [PreferenceKeys.ActiveScene] = 1, [PreferenceKeys.FirstTimeSettings] = 1, [PreferenceKeys.Numbers] = numbers };
+        for (var t = 0; t < Tutorials.Count; t++)
         {
-            ints["tutorial" + t] = 1;
+            ints[PreferenceKeys.Tutorial(t)] = 1;
         }
 
         var strings = new Dictionary<string, string>();
         if (lastSeen != null)
         {
-            strings["LastSeen"] = lastSeen;
+            strings[PreferenceKeys.LastSeen] = lastSeen;
         }
 
         File.WriteAllText(System.IO.Path.Combine(Path, "prefs.json"), JsonSerializer.Serialize(new { ints, floats = new { }, strings }));

@@ -1,8 +1,9 @@
-using Tierforge.Engine;
 using Tierforge.Engine.Ads;
 using Tierforge.Engine.UI;
+using Tierforge.Engine;
 using Tierforge.Game.Core;
 using Tierforge.Game.Idle;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Rewards;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
@@ -110,7 +111,7 @@ public sealed class OfflineProgressTests : IDisposable
         using var game = Start();
         game.Step(3);
         game.Get<GameController>().SaveGameData();
-        Assert.Equal(LastSeen.Format(Now), game.Runtime.Prefs.GetString("LastSeen"));
+        Assert.Equal(LastSeen.Format(Now), game.Runtime.Prefs.GetString(PreferenceKeys.LastSeen));
 
         // Closing saves; the clock moves on before the next launch.
         game.Runtime.RaiseQuit();

@@ -1,5 +1,6 @@
 using Tierforge.Content;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 using Tierforge.Game.Tests.Harness;
 
@@ -44,6 +45,13 @@ public sealed class ResumeTests : IDisposable
         Assert.Equal(before, (Gc.money, Gc.gems, Gc.level, Gc.currentExp, Gc.enemiesDefeated));
         Assert.Equal(board, Gc.GetHeroesTiersData());
         Assert.Equal(price, Sc.GetCurrentCost(0, 0));
+
+        // Four kills of lives 10, 11, 14 and 19 paid 4 experience of the 11 that level 1 needs.
+        var hud = game.Get<Tierforge.Game.UI.HUDController>();
+        Assert.Equal((1, 4, 4), (Gc.level, Gc.currentExp, Gc.enemiesDefeated));
+        Assert.Equal("4", hud.enemiesDefeatedText.Text);
+        Assert.Equal("1", hud.levelText.Text);
+        Assert.Equal(4f / 11f, hud.experienceBar.Value, 4);
     }
 
     [Fact]
@@ -64,7 +72,7 @@ public sealed class ResumeTests : IDisposable
 
         var landed = game.Scene.BuildIndex;
         Assert.Contains(landed, Tuning.Scenes);
-        Assert.Equal(landed, game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.Equal(landed, game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene));
         Assert.Equal(11, Gc.enemiesDefeated);
         Assert.Equal(gold, Gc.money);
 

@@ -48,7 +48,7 @@ public sealed class SaveStartupTests : IDisposable
         Assert.Equal((5_000L, 77, 6, 23), (gc.money, gc.gems, gc.level, gc.enemiesDefeated));
         Assert.Equal(4, gc.GetHeroesTiersData()[0]);
         Assert.Equal(-2, gc.GetHeroesTiersData()[2]);
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("firstTime"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.FirstTime));
         Assert.Equal(5_000L, ReadSave().money);
     }
 
@@ -58,7 +58,7 @@ public sealed class SaveStartupTests : IDisposable
         using var game = Start();
 
         Assert.Equal(10L, game.Get<GameController>().money);
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("firstTime"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.FirstTime));
         Assert.Equal(10L, ReadSave().money);
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
     }

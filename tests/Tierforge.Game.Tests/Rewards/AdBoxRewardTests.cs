@@ -83,7 +83,7 @@ public sealed class AdBoxRewardTests
         game.Tap(given).Press("GiveUp").Step();
         Assert.True(game.Game.InstantiateHeroeTierRandomBox());
         game.Step();
-        var stock = game.Harness.GetAll<HeroeStats>().Single(u => u.IsAlive && u.heroeTier == -2);
+        var stock = game.Harness.GetAll<HeroeStats>().Single(u => u.IsAlive && u.heroeTier == UnitCodes.RandomBoxTier);
         var units = LiveUnits(game);
 
         game.Board.AdWatched();

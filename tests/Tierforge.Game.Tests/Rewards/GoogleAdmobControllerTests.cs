@@ -2,6 +2,7 @@ using Tierforge.Content;
 using Tierforge.Engine.Ads;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Rewards;
 using Tierforge.Game.UI;
 
@@ -42,7 +43,7 @@ public sealed class GoogleAdmobControllerTests
         game.UntilLoaded().Step(2);
         Assert.Equal(flow, AdFlow(game).Skip(2));
         Assert.Equal(spinsLeft, game.Wheel.currentDailySpin);
-        Assert.Equal(spinsLeft, game.Runtime.Prefs.GetInt("CurrentDailySpin"));
+        Assert.Equal(spinsLeft, game.Runtime.Prefs.GetInt(PreferenceKeys.CurrentDailySpin));
         Assert.Equal(gems + (closeEarly ? 0 : 100), game.Game.gems);
         Assert.Null(game.AdController.PendingReward);
     }

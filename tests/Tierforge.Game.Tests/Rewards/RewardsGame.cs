@@ -126,7 +126,7 @@ internal sealed class RewardsGame : IDisposable
     }
 
     public List<HeroeStats> AdBoxes() =>
-        Harness.GetAll<HeroeStats>().Where(u => u.IsAlive && !u.GameObject.IsPendingDestroy && u.heroeTier == -1).ToList();
+        Harness.GetAll<HeroeStats>().Where(u => u.IsAlive && !u.GameObject.IsPendingDestroy && u.heroeTier == UnitCodes.AdBoxTier).ToList();
 
     public RewardsGame Restart()
     {

@@ -1,4 +1,5 @@
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Tests.Rewards;
 
@@ -20,9 +21,9 @@ public sealed class RouletteControllerTests
         using var game = new RewardsGame();
         var prefs = game.Runtime.Prefs;
 
-        Assert.Equal("06/05/2024", prefs.GetString("LastSpinLog"));
-        Assert.Equal(1, prefs.GetInt("FreeDailySpin"));
-        Assert.Equal(5, prefs.GetInt("CurrentDailySpin"));
+        Assert.Equal("06/05/2024", prefs.GetString(PreferenceKeys.LastSpinLog));
+        Assert.Equal(1, prefs.GetInt(PreferenceKeys.FreeDailySpin));
+        Assert.Equal(5, prefs.GetInt(PreferenceKeys.CurrentDailySpin));
         Assert.Equal("1/1", CounterText(game.Hud.freeDailySpinButton));
         Assert.Equal("5/5", CounterText(game.Hud.dailySpinButton));
         Assert.True(game.Hud.freeDailySpinButton.Interactable);
@@ -38,7 +39,7 @@ public sealed class RouletteControllerTests
     {
         using var game = new RewardsGame(new() { LoadSeconds = 0, VideoSeconds = 0.5 });
         game.Press("FreeDailySpinButton").StepSeconds(5.1f).UntilLoaded().Press("DailySpinButton").WatchToTheEnd();
-        Assert.Equal(4, game.Runtime.Prefs.GetInt("CurrentDailySpin"));
+        Assert.Equal(4, game.Runtime.Prefs.GetInt(PreferenceKeys.CurrentDailySpin));
 
         game.Harness.Clock.LocalNow = game.Harness.Clock.LocalNow.AddHours(hoursLater);
         game.Restart();
@@ -48,15 +49,15 @@ public sealed class RouletteControllerTests
         Assert.Equal(freeText, CounterText(game.Hud.freeDailySpinButton));
         Assert.Equal(videoText, CounterText(game.Hud.dailySpinButton));
         Assert.Equal(free > 0, game.Hud.freeDailySpinButton.Interactable);
-        Assert.Equal(stored, game.Runtime.Prefs.GetString("LastSpinLog"));
+        Assert.Equal(stored, game.Runtime.Prefs.GetString(PreferenceKeys.LastSpinLog));
     }
 
     [Fact]
     public void StoredCountersADayCannotHoldAreBroughtBackWithAMessage()
     {
         using var game = new RewardsGame();
-        game.Runtime.Prefs.SetInt("FreeDailySpin", 7);
-        game.Runtime.Prefs.SetInt("CurrentDailySpin", -3);
+        game.Runtime.Prefs.SetInt(PreferenceKeys.FreeDailySpin, 7);
+        game.Runtime.Prefs.SetInt(PreferenceKeys.CurrentDailySpin, -3);
 
         game.Restart();
 
@@ -86,9 +87,9 @@ public sealed class RouletteControllerTests
 
         Assert.Equal(gemsBefore + gems, game.Game.gems);
         Assert.Equal(chargesBefore + charges, game.Player.secondaryHabilitieCount);
-        Assert.Equal(boxes, game.Runtime.Prefs.GetInt("Boxes"));
+        Assert.Equal(boxes, game.Runtime.Prefs.GetInt(PreferenceKeys.Boxes));
         Assert.Equal(boxes.ToString(System.Globalization.CultureInfo.InvariantCulture), CounterText(game.Hud.addRandomBox));
-        Assert.Equal(0, game.Runtime.Prefs.GetInt("FreeDailySpin"));
+        Assert.Equal(0, game.Runtime.Prefs.GetInt(PreferenceKeys.FreeDailySpin));
         Assert.Equal("0/1", CounterText(game.Hud.freeDailySpinButton));
         Assert.False(game.Hud.freeDailySpinButton.Interactable);
         game.Step();
@@ -131,7 +132,7 @@ public sealed class RouletteControllerTests
 
         Assert.Equal(gems, game.Game.gems);
         Assert.Equal(4, game.Wheel.currentDailySpin);
-        Assert.Equal(4, game.Runtime.Prefs.GetInt("CurrentDailySpin"));
+        Assert.Equal(4, game.Runtime.Prefs.GetInt(PreferenceKeys.CurrentDailySpin));
         Assert.Equal("4/5", CounterText(game.Hud.dailySpinButton));
     }
 
@@ -139,8 +140,8 @@ public sealed class RouletteControllerTests
     public void WithNoSpinsLeftTheButtonsAskForNothing()
     {
         using var game = new RewardsGame(new() { LoadSeconds = 0 });
-        game.Runtime.Prefs.SetInt("FreeDailySpin", 0);
-        game.Runtime.Prefs.SetInt("CurrentDailySpin", 0);
+        game.Runtime.Prefs.SetInt(PreferenceKeys.FreeDailySpin, 0);
+        game.Runtime.Prefs.SetInt(PreferenceKeys.CurrentDailySpin, 0);
         game.Restart().UntilLoaded();
         var gems = game.Game.gems;
 

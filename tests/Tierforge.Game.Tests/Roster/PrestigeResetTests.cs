@@ -1,5 +1,6 @@
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Board;
 
 namespace Tierforge.Game.Tests.Roster;
@@ -37,7 +38,7 @@ public class PrestigeResetTests
 
         Assert.NotSame(scene, board.Game.Scene);
         Assert.Equal(1, board.Game.Scene.BuildIndex);
-        Assert.Equal(1, board.Game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.Equal(1, board.Game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene));
         var saved = board.SavedGame();
         Assert.All(saved.heroesTiers, t => Assert.Equal(-1000, t));
         Assert.All(saved.heroesPrestiges, p => Assert.Equal(-1000, p));

@@ -1,3 +1,4 @@
+using Tierforge.Game.Shop;
 using Tierforge.Game.Tests.Board;
 
 namespace Tierforge.Game.Tests.Roster;
@@ -38,6 +39,30 @@ public class RosterTests
         Assert.True(board.Gc.InstantiateHeroeTier(2, 0));
 
         Assert.False(board.UnitAt(0)!.canAttack);
+    }
+
+    /// <summary>A sold hero leaves its position at once but stays in the scene until the frame ends; a hero bought
+    /// into that position in the same frame is the one the game arms and pays for.</summary>
+    [Fact]
+    public void AHeroBoughtInTheFrameOfASaleFromItsPositionIsArmedAndEarns()
+    {
+        using var board = new BoardGame();
+        var gc = board.Gc;
+        board.Place(0, 5);
+        Assert.True(gc.enemyIsAlive);
+
+        board.UnitAt(0)!.DeleteHeroe(true);
+        board.Game.Get<ShopController>().BuyHeroeTierGold(0, 0, 0);
+        var bought = board.UnitAt(0)!;
+        var (gold, defeated) = (gc.money, gc.enemiesDefeated);
+        gc.EarnMoneyEnemieKilled();
+
+        Assert.Equal(0, bought.heroeTier);
+        Assert.True(bought.canAttack, "The hero bought while the enemy stands must be armed.");
+        Assert.Equal(1, gc.level);
+
+        // Tier 0 earns 1 (the sold tier 5 earned 16), then the kill count and 2^1 for level 1.
+        Assert.Equal(gold + 1 + defeated + 2, gc.money);
     }
 
     [Fact]
@@ -130,6 +155,28 @@ public class RosterTests
         Assert.True(trashed.deleting);
         Assert.Equal(timer, trashed.attackSpeedAux);
         Assert.True(board.TrashPressable);
+    }
+
+    [Fact]
+    public void ABoxOpenedFourTiersAboveTheBottomOfAPrestigeGivesTierZeroOfThatPrestigeOrTheTopOfTheOneBelow()
+    {
+        var opened = new HashSet<(int, int)>();
+        for (var seed = 1; seed <= 6; seed++)
+        {
+            using var board = new BoardGame(seed);
+            board.Gc.maxTierObtained = 4;
+            board.Gc.maxPrestigeObtained = 1;
+            Assert.True(board.Gc.InstantiateHeroeTierRandomBox(0));
+            board.Game.Step();
+
+            board.UnitAt(0)!.SetRandomTier();
+
+            var hero = board.UnitAt(0)!;
+            opened.Add((hero.heroeTier, hero.heroePrestige));
+        }
+
+        // Steps 4, 5 and 6 below tier 4 of prestige 1.
+        Assert.Equal([(0, 1), (18, 0), (19, 0)], opened.Order());
     }
 
     [Fact]

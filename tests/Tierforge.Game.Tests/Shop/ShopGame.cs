@@ -5,6 +5,7 @@ using Tierforge.Engine.UI;
 using Tierforge.Game.Board;
 using Tierforge.Game.Core;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
@@ -22,7 +23,7 @@ internal sealed class ShopGame : IDisposable
     {
         var folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var seen = Enumerable.Range(0, 6).Where(n => n != 3 || tutorial3Seen).Select(n => $"\"tutorial{n}\": 1");
+        var seen = Enumerable.Range(0, Tutorials.Count).Where(n => n != Tutorials.Merge || tutorial3Seen).Select(n => $"\"{PreferenceKeys.Tutorial(n)}\": 1");
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + string.Join(", ", seen) + "}}");
         Game = new GameHarness(scene: 1, dataDirectory: folder, scenes: tweak == null ? null : new Tweaked(tweak));
         Game.Step();
@@ -66,7 +67,7 @@ internal sealed class ShopGame : IDisposable
 
     /// <summary>The heroes on the board, position by position (null where there is none).</summary>
     public HeroeStats?[] Board => Gc.heroesPositions
-        .Select(p => p.Transform.ChildCount > 0 ? p.Transform.GetChild(0).GameObject.GetComponent<HeroeStats>() : null)
+        .Select(DragAndDrop.UnitAt)
         .ToArray();
 
     public int HeroCount => Board.Count(h => h != null && !h.GameObject.IsPendingDestroy);

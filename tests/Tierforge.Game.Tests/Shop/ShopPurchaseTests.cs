@@ -1,5 +1,6 @@
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 
 namespace Tierforge.Game.Tests.Shop;
@@ -49,6 +50,9 @@ public class ShopPurchaseTests
         shop.Press(ShopGame.BuyControl(shop.Row(0, 0)));
 
         Assert.Equal(opens, shop.Hud.tutorialPanel[3].ActiveSelf);
+
+        // 10 + 100 gold less the first price, 10, and the raised second, 11.
+        Assert.Equal(89, shop.Gc.money);
     }
 
     [Fact]
@@ -67,7 +71,7 @@ public class ShopPurchaseTests
         Assert.Equal(0, shop.Gc.gems);
         Assert.Equal((4, 0), (shop.Board[0]!.heroeTier, shop.Board[0]!.heroePrestige));
         Assert.Equal(0, shop.Sc.GetHeroesBought(0)[4]);
-        Assert.Equal(shop.Sc.prestigesCosts[0].tiersInitialCosts[4], shop.Sc.GetCurrentCost(0, 4));
+        Assert.Equal(102, shop.Sc.GetCurrentCost(0, 4)); // still the base price of tier 4
         Assert.False(shop.Hud.shopPanel.ActiveSelf);
         Assert.False(shop.Hud.tutorialPanel[3].ActiveSelf);
     }
@@ -174,7 +178,7 @@ public class ShopPurchaseTests
 
         Assert.Equal(-2, shop.Board[0]!.heroeTier);
         Assert.Equal(0, shop.Sc.boxes);
-        Assert.Equal(0, shop.Game.Runtime.Prefs.GetInt("Boxes", -1));
+        Assert.Equal(0, shop.Game.Runtime.Prefs.GetInt(PreferenceKeys.Boxes, -1));
         Assert.False(shop.Hud.addRandomBox.Interactable);
         Assert.Equal("0", shop.Hud.addRandomBox.Transform.GetChild(2).GameObject.GetComponent<TextLabel>()!.Text);
     }

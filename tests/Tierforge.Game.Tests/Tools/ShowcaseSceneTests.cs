@@ -6,8 +6,10 @@ using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
 using Tierforge.Game.Heroes;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.Tools;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Tests.Tools;
 
@@ -98,7 +100,7 @@ public class ShowcaseSceneTests
 
         game.PressKey(Key.Escape);
 
-        Assert.Equal(GameScenes.LoadingBuildIndex, game.Scene.BuildIndex);
+        Assert.Equal(SceneIndices.Loading, game.Scene.BuildIndex);
         Assert.Equal(1f, game.Runtime.Time.Scale);
     }
 
@@ -106,9 +108,9 @@ public class ShowcaseSceneTests
     public void TheHomePanelOpensTheShowcaseAfterSavingAndTheGameStillResumesWhereItWas()
     {
         using var game = new GameHarness(scene: 1);
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < Tutorials.Count; i++)
         {
-            game.Runtime.Prefs.SetInt("tutorial" + i, 1);
+            game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(i), 1);
         }
 
         game.Restart(scene: 1);
@@ -119,7 +121,7 @@ public class ShowcaseSceneTests
 
         Assert.Equal(GameScenes.ShowcaseBuildIndex, game.Scene.BuildIndex);
         Assert.True(File.Exists(game.SavePath));
-        Assert.NotEqual(GameScenes.ShowcaseBuildIndex, game.Runtime.Prefs.GetInt("ActiveScene", 1));
+        Assert.NotEqual(GameScenes.ShowcaseBuildIndex, game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene, 1));
         game.Restart(scene: 1);
         Assert.Equal(gc.initialMoney + 1234, game.Get<GameController>().GetMoneyGold());
     }

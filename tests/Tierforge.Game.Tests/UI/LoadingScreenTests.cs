@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tierforge.Content.Loading;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
@@ -64,7 +65,7 @@ public sealed class LoadingScreenTests : IDisposable
 
         game.StepUntil(() => switchedAt != null, maxFrames: 600, what: "the game scene");
 
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene));
         Assert.Equal("Scene 1", game.Scene.Name);
         Assert.True(switchedAt >= 0.1 + LoadingScene.WaitTime, $"switched at {switchedAt} s");
         Assert.Equal(["Loading... 90%"], shownBeforeSwitch.Select(t => t.Replace(',', '.')));
@@ -88,7 +89,7 @@ public sealed class LoadingScreenTests : IDisposable
     [Fact]
     public void ALaterLaunchResumesInTheStoredScene()
     {
-        game.Runtime.Prefs.SetInt("ActiveScene", 3);
+        game.Runtime.Prefs.SetInt(PreferenceKeys.ActiveScene, 3);
         game.Restart();
 
         game.StepUntil(() => game.Scene.Name != "Loading", maxFrames: 600);
@@ -102,13 +103,13 @@ public sealed class LoadingScreenTests : IDisposable
     [InlineData(4)]
     public void AStoredSceneThisBuildDoesNotHaveLoadsSceneOneAndSaysSo(int stored)
     {
-        game.Runtime.Prefs.SetInt("ActiveScene", stored);
+        game.Runtime.Prefs.SetInt(PreferenceKeys.ActiveScene, stored);
         game.Restart();
 
         game.StepUntil(() => game.Scene.Name != "Loading", maxFrames: 600);
 
         Assert.Equal("Scene 1", game.Scene.Name);
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("ActiveScene"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene));
         Assert.Contains(game.Log.Entries, e => e.Text.Contains($"stored scene {stored}", StringComparison.Ordinal));
     }
 

@@ -1,5 +1,6 @@
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
@@ -13,7 +14,7 @@ public sealed class NumbersChoiceTests : IDisposable
     public NumbersChoiceTests()
     {
         Directory.CreateDirectory(folder);
-        var seen = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+        var seen = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + seen + "}, \"floats\": {}, \"strings\": {}}");
     }
 
@@ -37,7 +38,7 @@ public sealed class NumbersChoiceTests : IDisposable
         game.PressButton("SettingsButton").PressButton("ShortNumbers").Step();
 
         Assert.Equal("1,23 M", Text(game, "MoneyText"));
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("Numbers"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.Numbers));
         game.Get<Tierforge.Game.Shop.ShopController>().prestigesCosts[0].tiersActualCosts[0] = 4_567_000;
         gc.AddMoney(0);
         var prices = game.GetAll<TextLabel>().Where(l => l.GameObject.Name == "Price").Select(l => l.Text).ToList();
@@ -48,7 +49,7 @@ public sealed class NumbersChoiceTests : IDisposable
 
         game.PressButton("SettingsButton").PressButton("FullNumbers").Step();
         Assert.Equal("1.234.567", Text(game, "MoneyText"));
-        Assert.Equal(0, game.Runtime.Prefs.GetInt("Numbers"));
+        Assert.Equal(0, game.Runtime.Prefs.GetInt(PreferenceKeys.Numbers));
     }
 
     [Fact]
@@ -86,7 +87,7 @@ public sealed class NumbersChoiceTests : IDisposable
     public void AStoredValueThatNamesNoChoiceReadsAsFull(int stored)
     {
         using var game = Start();
-        game.Runtime.Prefs.SetInt("Numbers", stored);
+        game.Runtime.Prefs.SetInt(PreferenceKeys.Numbers, stored);
         game.Restart().Step(3);
         var gc = game.Get<GameController>();
 

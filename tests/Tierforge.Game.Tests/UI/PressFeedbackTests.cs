@@ -1,5 +1,6 @@
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Core;
 using Tierforge.Game.UI;
 
@@ -63,7 +64,7 @@ public sealed class PressFeedbackTests
         using var fight = new Fight();
         foreach (var seen in new[] { 0, 1, 2, 3, 5 })
         {
-            fight.Game.Runtime.Prefs.SetInt("tutorial" + seen, 1);
+            fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(seen), 1);
         }
 
         fight.MeetEnemyAfter(30);
@@ -97,7 +98,7 @@ public sealed class PressFeedbackTests
     public void ACounterOrTheSellButtonThatCannotActSaysWhy(string button, string expected)
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Game.Runtime.Prefs.SetInt("FreeDailySpin", 0);
+        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.FreeDailySpin, 0);
         fight.Game.Get<HUDController>().UpdateFreeDailySpin(0);
         Assert.False(fight.Button(button).Interactable);
 

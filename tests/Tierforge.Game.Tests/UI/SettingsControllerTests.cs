@@ -1,6 +1,7 @@
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
@@ -21,6 +22,7 @@ public sealed class SettingsControllerTests : IDisposable
     [InlineData(0.5f, -6.0206f)]
     [InlineData(0.1f, -20f)]
     [InlineData(0.01f, -40f)]
+    [InlineData(0.001f, -60f)]
     [InlineData(0.0001f, -80f)]
     [InlineData(0.00001f, -80f)]
     [InlineData(0f, -80f)]
@@ -32,9 +34,9 @@ public sealed class SettingsControllerTests : IDisposable
     {
         Assert.Equal(0f, Level("SoundFXVol"));
         Assert.Equal(0f, Level("MusicVol"));
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("FirstTimeSettings"));
-        Assert.False(game.Runtime.Prefs.HasKey("SoundFX"));
-        Assert.False(game.Runtime.Prefs.HasKey("Music"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.FirstTimeSettings));
+        Assert.False(game.Runtime.Prefs.HasKey(PreferenceKeys.SoundFX));
+        Assert.False(game.Runtime.Prefs.HasKey(PreferenceKeys.Music));
     }
 
     [Fact]
@@ -56,7 +58,7 @@ public sealed class SettingsControllerTests : IDisposable
         Settings.musicSlider.Value = 0.1f;
 
         Assert.Equal(-20f, Level("MusicVol"), 3);
-        Assert.Equal(0.1f, game.Runtime.Prefs.GetFloat("Music"));
+        Assert.Equal(0.1f, game.Runtime.Prefs.GetFloat(PreferenceKeys.Music));
         Assert.Equal(0f, Level("SoundFXVol"));
 
         game.Restart().Step();
@@ -72,6 +74,8 @@ public sealed class SettingsControllerTests : IDisposable
         game.Step();
         Settings.soundFXSlider.Value = 0f;
         Settings.musicSlider.Value = 0f;
+        Assert.Equal(-80f, Level("SoundFXVol"));
+        Assert.Equal(-80f, Level("MusicVol"));
 
         game.Restart().Step();
 
@@ -83,18 +87,18 @@ public sealed class SettingsControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(float.NaN, 1f)]
-    [InlineData(5f, 1f)]
-    [InlineData(-2f, 0f)]
-    public void AStoredVolumeOutsideTheBarIsHeldToItAndReported(float stored, float used)
+    [InlineData(float.NaN, 1f, 0f)]
+    [InlineData(5f, 1f, 0f)]
+    [InlineData(-2f, 0f, -80f)]
+    public void AStoredVolumeOutsideTheBarIsHeldToItAndReported(float stored, float used, float decibels)
     {
         game.Step();
-        game.Runtime.Prefs.SetFloat("SoundFX", stored);
+        game.Runtime.Prefs.SetFloat(PreferenceKeys.SoundFX, stored);
 
         game.Restart().Step();
 
         Assert.Equal(used, Settings.soundFXSlider.Value);
-        Assert.Equal(SettingsController.VolumeToDecibels(used), Level("SoundFXVol"));
+        Assert.Equal(decibels, Level("SoundFXVol"));
         Assert.Contains(game.Log.Entries, e => e.Text.Contains("SoundFX volume", StringComparison.Ordinal));
     }
 
@@ -110,6 +114,13 @@ public sealed class SettingsControllerTests : IDisposable
         Settings.SetMediumQualitySettings();
         Assert.Equal((2, true, false), (game.Runtime.Quality.Level, low.ActiveSelf, medium.ActiveSelf));
 
+        Settings.SetHighQualitySettings();
+        Assert.Equal((3, true, true), (game.Runtime.Quality.Level, low.ActiveSelf, medium.ActiveSelf));
+
+        // Down from high and straight back up from low.
+        Settings.SetMediumQualitySettings();
+        Assert.Equal((2, true, false), (game.Runtime.Quality.Level, low.ActiveSelf, medium.ActiveSelf));
+        Settings.SetLowQualitySettings();
         Settings.SetHighQualitySettings();
         Assert.Equal((3, true, true), (game.Runtime.Quality.Level, low.ActiveSelf, medium.ActiveSelf));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tierforge.Engine.Audio;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
@@ -14,7 +15,7 @@ public sealed class SettingsPanelTests : IDisposable
     public SettingsPanelTests()
     {
         Directory.CreateDirectory(folder);
-        var seen = string.Join(", ", Enumerable.Range(0, 6).Select(i => $"\"tutorial{i}\": 1"));
+        var seen = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + seen + "}, \"floats\": {}, \"strings\": {}}");
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
@@ -56,7 +57,7 @@ public sealed class TutorialControllerTests : IDisposable
 
         Assert.Equal(page, Shown);
         Assert.True(Tutorial.GameObject.ActiveSelf);
-        Assert.Equal(0, game.Runtime.Prefs.GetInt("tutorial2"));
+        Assert.Equal(0, game.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(2)));
     }
 
     [Fact]
@@ -88,11 +89,11 @@ public sealed class TutorialControllerTests : IDisposable
 
         Tap();
         Tap();
-        Assert.Equal(0, game.Runtime.Prefs.GetInt("tutorial2"));
+        Assert.Equal(0, game.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(2)));
         Tap();
         Tap();
 
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("tutorial2"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(2)));
         Assert.False(Tutorial.GameObject.ActiveSelf);
     }
 
@@ -167,7 +168,7 @@ public sealed class TutorialControllerTests : IDisposable
         Tap();
         Tap();
 
-        Assert.Equal(0, game.Runtime.Prefs.GetInt("tutorial2"));
+        Assert.Equal(0, game.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(2)));
         Assert.True(Tutorial.GameObject.ActiveSelf);
     }
 
@@ -178,7 +179,7 @@ public sealed class TutorialControllerTests : IDisposable
 
         Tutorial.StartDialogue();
 
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("tutorial2"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(2)));
         Assert.False(Tutorial.GameObject.ActiveSelf);
     }
 

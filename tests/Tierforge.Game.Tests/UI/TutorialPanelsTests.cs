@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tierforge.Engine.Audio;
 using Tierforge.Game.Core;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
@@ -54,7 +55,7 @@ public sealed class TutorialPanelsTests : IDisposable
         ReadThrough(tutorial);
 
         Assert.False(panel.ActiveSelf);
-        Assert.Equal(1, game.Runtime.Prefs.GetInt("tutorial0"));
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(0)));
 
         game.Restart();
         Assert.False(Hud.tutorialPanel[0].ActiveSelf);
@@ -82,7 +83,7 @@ public sealed class TutorialPanelsTests : IDisposable
         Assert.True(Hud.tutorialPanel[2].Transform.Find("Content")!.GameObject.ActiveSelf);
         Assert.NotEmpty(second.dialogueText.Text);
         ReadThrough(second);
-        Assert.Equal((1, 1), (game.Runtime.Prefs.GetInt("tutorial1"), game.Runtime.Prefs.GetInt("tutorial2")));
+        Assert.Equal((1, 1), (game.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(1)), game.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(2))));
     }
 
     // Tap until the panel closes: each page takes one tap to complete and one to turn.
