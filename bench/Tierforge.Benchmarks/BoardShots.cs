@@ -9,7 +9,7 @@ namespace Tierforge.Benchmarks;
 /// headless with fixed 1/60 s frames and seed 1, then drawn once by the desktop backend and written as a PNG, at
 /// each quality level. Fixed frames make two builds' pictures comparable pixel by pixel.
 /// Options: <c>--out PREFIX</c> (files PREFIX-q0.png … PREFIX-q3.png, PREFIX-bare.png of the bare-raylib scene, PREFIX-newtier.png and
-/// PREFIX-wheel.png with the panels that show a stage camera's texture), <c>--frames N</c> (frames played first, 240).
+/// PREFIX-wheel.png with the panels that show a stage camera's texture), <c>--frames N</c> (frames played first, 240), <c>--scene N</c> (the game scene, 1 by default; 2 and 3 have fog).
 /// </summary>
 internal static class BoardShots
 {
@@ -17,6 +17,7 @@ internal static class BoardShots
     {
         var prefix = "board";
         var frames = 240;
+        var scene = FullBoard.Scene;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -26,6 +27,9 @@ internal static class BoardShots
                     break;
                 case "--frames":
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--scene":
+                    scene = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 default:
                     Console.Error.WriteLine($"board-shots: unknown option '{args[i]}'");
@@ -39,12 +43,12 @@ internal static class BoardShots
         {
             for (var q = 0; q <= 3; q++)
             {
-                Shoot(q, frames, $"{prefix}-q{q}.png", q == 3 ? $"{prefix}-bare.png" : null);
+                Shoot(q, frames, scene, $"{prefix}-q{q}.png", q == 3 ? $"{prefix}-bare.png" : null);
             }
 
             // The panels that show what a stage's camera films: the new-tier panel and the prize wheel.
-            Shoot(3, frames, $"{prefix}-newtier.png", panel: Panel.NewTier);
-            Shoot(3, frames, $"{prefix}-wheel.png", panel: Panel.Wheel);
+            Shoot(3, frames, scene, $"{prefix}-newtier.png", panel: Panel.NewTier);
+            Shoot(3, frames, scene, $"{prefix}-wheel.png", panel: Panel.Wheel);
         }
         finally
         {
@@ -61,9 +65,9 @@ internal static class BoardShots
         Wheel,
     }
 
-    private static void Shoot(int quality, int frames, string path, string? barePath = null, Panel panel = Panel.None)
+    private static void Shoot(int quality, int frames, int scene, string path, string? barePath = null, Panel panel = Panel.None)
     {
-        using var board = new FullBoard(quality: quality);
+        using var board = new FullBoard(quality: quality, scene: scene);
         if (panel != Panel.NewTier)
         {
             FullBoard.CloseNewTierPanel(board.Gc);

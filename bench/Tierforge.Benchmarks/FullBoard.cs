@@ -26,11 +26,12 @@ public sealed class FullBoard : IDisposable
     /// <param name="heroes">False leaves the board empty, as a first start has it.</param>
     /// <param name="firstRun">No preferences, as a first start has: the first tutorial shows.</param>
     /// <param name="quality">The graphics quality kept in the preferences, 0 to 3; null keeps the default (3).</param>
-    public FullBoard(bool autosave = false, bool heroes = true, bool firstRun = false, int? quality = null)
+    /// <param name="scene">The game scene to play (1 to 3, one per setting).</param>
+    public FullBoard(bool autosave = false, bool heroes = true, bool firstRun = false, int? quality = null, int scene = Scene)
     {
         DataDirectory = NewDataFolder(firstRun, quality);
         host = new HeadlessHost(new Runtime(Options(DataDirectory)));
-        Runtime.SceneManager.LoadImmediately(Scene);
+        Runtime.SceneManager.LoadImmediately(scene);
 
         // The scene's starts run in the first frame; heroes are placed after them, as a player's purchases are.
         Step();

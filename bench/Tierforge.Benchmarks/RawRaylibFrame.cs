@@ -160,6 +160,9 @@ internal sealed class RawRaylibFrame : IDisposable
                 {
                     shader.SetTexture(d.Texture);
                     texture = d.Texture.Id;
+
+                    // Another texture may mean another program, whose uniforms are its own.
+                    lit = float.NaN;
                 }
 
                 if (d.Lit != lit || d.VertexColor != vertexColor || d.Outline != outline)

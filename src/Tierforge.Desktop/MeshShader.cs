@@ -43,8 +43,9 @@ internal sealed class MeshShader : IDisposable
         }
         """;
 
+    // The texture fetch and the fog are the costly steps on a software rasteriser, so each is compiled only
+    // into the programs that need it; without them the result is the same (white texel, zero fog).
     private const string FragmentSource = """
-        #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -61,93 +62,175 @@ internal sealed class MeshShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             float len = length(fragNormal);
             vec3 n = len > 1e-4 ? fragNormal / len : vec3(0.0);
             float lambert = max(dot(n, -lightDirection), 0.0);
             vec3 shaded = base.rgb * (ambientColor + lightColor * lambert);
             vec3 rgb = mix(base.rgb, shaded, len > 1e-4 ? lit : 0.0);
+        #ifdef FOG
             float fog = 1.0 - exp(-fogDensity * distance(fragPosition, viewPosition));
             finalColor = vec4(mix(rgb, fogColor.rgb, fog * fogColor.a), base.a);
+        #else
+            finalColor = vec4(rgb, base.a);
+        #endif
         }
         """;
 
-    private readonly int outlineWidthLoc;
-    private readonly int useVertexColorLoc;
-    private readonly int lightDirectionLoc;
-    private readonly int lightColorLoc;
-    private readonly int ambientColorLoc;
-    private readonly int litLoc;
-    private readonly int viewPositionLoc;
-    private readonly int fogColorLoc;
-    private readonly int fogDensityLoc;
+    private readonly Program[] programs = new Program[4];
     private readonly Texture2D whiteTexture;
-    private Material material;
+    private bool fog;
+    private Program current;
 
     public MeshShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader))
+        for (var i = 0; i < programs.Length; i++)
         {
-            throw new InvalidOperationException("The mesh shader did not compile: the OpenGL driver lacks GLSL 3.30.");
+            programs[i] = new Program((ProgramKind)i);
         }
 
-        outlineWidthLoc = Raylib.GetShaderLocation(Shader, "outlineWidth");
-        useVertexColorLoc = Raylib.GetShaderLocation(Shader, "useVertexColor");
-        lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambientColorLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
-        litLoc = Raylib.GetShaderLocation(Shader, "lit");
-        viewPositionLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
-        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogDensityLoc = Raylib.GetShaderLocation(Shader, "fogDensity");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
+        current = programs[0];
         unsafe
         {
-            whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+            whiteTexture = current.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         }
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program of the next draw, as the last <see cref="SetTexture"/> and <see cref="SetLighting"/>
+    /// chose it.</summary>
+    public Shader Shader => current.Shader;
 
-    public Material Material => material;
+    public Material Material => current.Material;
+
+    /// <summary>Which program draws: the texture fetch only for a texture of its own, the fog only where the
+    /// scene has fog that shows.</summary>
+    public static ProgramKind Choose(bool textured, Vector4 fogColor, float fogDensity) => Choose(textured, FogShows(fogColor, fogDensity));
+
+    private static ProgramKind Choose(bool textured, bool fogShows) =>
+        (textured ? ProgramKind.Textured : ProgramKind.Plain) | (fogShows ? ProgramKind.Fog : ProgramKind.Plain);
+
+    // Fog changes a pixel only with a colour that shows and a density above zero.
+    private static bool FogShows(Vector4 fogColor, float fogDensity) => fogColor.W > 0f && fogDensity > 0f;
 
     /// <summary>Per camera: the scene's light (pointing the way it shines), ambient colour, the camera's
     /// position and the fog (a density of 0 for none).</summary>
     public void SetLighting(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 viewPosition, Vector4 fogColor, float fogDensity)
     {
-        Raylib.SetShaderValue(Shader, viewPositionLoc, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColorLoc, fogColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, fogDensityLoc, fogDensity, ShaderUniformDataType.Float);
         var d = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        Raylib.SetShaderValue(Shader, lightDirectionLoc, d, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColorLoc, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientColorLoc, ambient, ShaderUniformDataType.Vec3);
+        foreach (var p in programs)
+        {
+            var shader = p.Shader;
+            Raylib.SetShaderValue(shader, p.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, p.FogColor, fogColor, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, p.FogDensity, fogDensity, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, p.LightDirection, d, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, p.LightColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, p.AmbientColor, ambient, ShaderUniformDataType.Vec3);
+        }
+
+        fog = FogShows(fogColor, fogDensity);
+        current = programs[(int)Choose((current.Kind & ProgramKind.Textured) != 0, fog)];
     }
 
-    /// <summary>Per draw: the diffuse colour and how the mesh is shaded.</summary>
+    /// <summary>Per draw, after <see cref="SetTexture"/>: the diffuse colour and how the mesh is shaded.</summary>
     public unsafe void SetDraw(Raylib_cs.Color color, bool lit, bool useVertexColor, float outlineWidth)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.SetShaderValue(Shader, litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, useVertexColorLoc, useVertexColor ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, outlineWidthLoc, outlineWidth, ShaderUniformDataType.Float);
+        var p = current;
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.SetShaderValue(p.Shader, p.Lit, lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.UseVertexColor, useVertexColor ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.OutlineWidth, outlineWidth, ShaderUniformDataType.Float);
     }
 
-    /// <summary>The texture sampled; an empty one (id 0) samples plain white.</summary>
+    /// <summary>The texture sampled; an empty one (id 0) draws with the program that samples none.</summary>
     public void SetTexture(Texture2D texture)
     {
+        var textured = texture.Id != 0;
+        current = programs[(int)Choose(textured, fog)];
         unsafe
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id == 0 ? whiteTexture : texture;
+            current.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : whiteTexture;
         }
     }
 
     public void Dispose()
     {
-        // The material's maps are raylib's; the shader is ours and goes with it.
-        Raylib.UnloadMaterial(material);
-        material = default;
+        foreach (var p in programs)
+        {
+            p.Dispose();
+        }
     }
+
+    /// <summary>One compiled variant, its uniforms and the raylib material that draws with it.</summary>
+    private sealed class Program : IDisposable
+    {
+        private Material material;
+
+        public Program(ProgramKind kind)
+        {
+            Kind = kind;
+            var defines = ((kind & ProgramKind.Textured) != 0 ? "#define TEXTURED\n" : "") + ((kind & ProgramKind.Fog) != 0 ? "#define FOG\n" : "");
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + defines + FragmentSource);
+            if (!Raylib.IsShaderValid(Shader))
+            {
+                throw new InvalidOperationException("The mesh shader did not compile: the OpenGL driver lacks GLSL 3.30.");
+            }
+
+            OutlineWidth = Raylib.GetShaderLocation(Shader, "outlineWidth");
+            UseVertexColor = Raylib.GetShaderLocation(Shader, "useVertexColor");
+            LightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            AmbientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+            Lit = Raylib.GetShaderLocation(Shader, "lit");
+            ViewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = Shader;
+        }
+
+        public ProgramKind Kind { get; }
+
+        public Shader Shader { get; }
+
+        public ref Material Material => ref material;
+
+        public int OutlineWidth { get; }
+
+        public int UseVertexColor { get; }
+
+        public int LightDirection { get; }
+
+        public int LightColor { get; }
+
+        public int AmbientColor { get; }
+
+        public int Lit { get; }
+
+        public int ViewPosition { get; }
+
+        public int FogColor { get; }
+
+        public int FogDensity { get; }
+
+        public void Dispose()
+        {
+            // The material's maps are raylib's; the shader is ours and goes with it.
+            Raylib.UnloadMaterial(material);
+            material = default;
+        }
+    }
+}
+
+/// <summary>The mesh shader's compiled variants: what each fragment computes beyond colour and light.</summary>
+[Flags]
+internal enum ProgramKind
+{
+    Plain = 0,
+    Textured = 1,
+    Fog = 2,
 }

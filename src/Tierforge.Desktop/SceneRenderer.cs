@@ -101,11 +101,13 @@ internal sealed class SceneRenderer : IDisposable
         var color = light == null ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
         var sky = scene.Sky;
         var ambient = sky == null ? DefaultAmbient : Rgb(sky.Ambient);
-        var fog = sky?.FogColor;
-        var fogColor = fog is { } f ? new Vector4(f.R, f.G, f.B, 1f) : Vector4.Zero;
-        var density = fog == null ? 0f : MathF.Max(0f, sky!.FogDensity);
+        var (fogColor, density) = Fog(sky);
         shader.SetLighting(direction, color, ambient, viewPosition, fogColor, density);
     }
+
+    /// <summary>The sky's fog as the mesh shader takes it: colour with alpha 1 and density, or none (zero).</summary>
+    internal static (Vector4 Color, float Density) Fog(SkyBox? sky) =>
+        sky?.FogColor is { } f ? (new Vector4(f.R, f.G, f.B, 1f), MathF.Max(0f, sky.FogDensity)) : (Vector4.Zero, 0f);
 
     private void DrawMeshes(EngineCamera camera, SceneCollector scene, Vector3 viewPosition, Vector3 viewForward)
     {

@@ -142,5 +142,6 @@ internal static partial class EnemyModels
         rm.randomMaterialObjects = parts;
         rm.randomMaterials = normal;
         rm.randomBossMaterials = boss;
+        root.AddComponent<EnemyLook>();
     }
 }

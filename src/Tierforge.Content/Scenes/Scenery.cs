@@ -86,7 +86,10 @@ internal static class Scenery
         for (var i = 0; i < rocks.Length; i++)
         {
             var (x, z, s) = rocks[i];
-            var r = props.Rock(root, i, x, z, s);
+            // A rock stands in a holder of its own, so that it bakes like a tree: one draw with its outline.
+            var r = new SceneObject($"Rock {i}", root);
+            props.Rock(r, i, x, z, s);
+            StaticLook.Bake(r, (setting, "rock", i));
             (i % 2 == 0 ? onMedium : onLow).Add(r);
         }
 

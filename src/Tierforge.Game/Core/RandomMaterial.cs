@@ -10,6 +10,9 @@ public class RandomMaterial : Component
     public Material[] randomMaterials = [];
     public Material[] randomBossMaterials = [];
 
+    /// <summary>After every dressing, for a look that draws the parts merged.</summary>
+    public event Action? Dressed;
+
     public void SetRandomMaterial() => Dress(randomMaterials);
 
     public void SetRandomBossMaterial() => Dress(randomBossMaterials);
@@ -29,5 +32,7 @@ public class RandomMaterial : Component
                 renderer.Material = palette[Random.Range(0, palette.Length)];
             }
         }
+
+        Dressed?.Invoke();
     }
 }

@@ -4,7 +4,7 @@ using Tierforge.Game.Tests.Harness;
 
 namespace Tierforge.Game.Tests.Content;
 
-/// <summary>The trees round the arena are baked into one look each, as the heroes' tiers are.</summary>
+/// <summary>The trees and rocks round the arena are baked into one look each, as the heroes' tiers are.</summary>
 public sealed class StaticLookTests
 {
     private static Mesh MeshOf(SceneObject tree, string part) => tree.Transform.Find(part)!.GameObject.GetComponent<Renderer>()!.RenderedMesh!;
@@ -38,6 +38,20 @@ public sealed class StaticLookTests
 
         // Twelve tiles of 24 vertices (a box with its own vertices per face).
         Assert.Equal(12 * 24, MeshOf(checker, "LookPlain").VertexCount);
+    }
+
+    [Fact]
+    public void ARockIsOneLookAndTheQualitiesStillHideIt()
+    {
+        using var game = new GameHarness(scene: 1);
+        var rock = game.Find("Rock 1");
+        var names = Enumerable.Range(0, rock.Transform.ChildCount).Select(i => rock.Transform.GetChild(i).GameObject.Name);
+        Assert.Equal(["Look", "LookPlain"], names);
+
+        // The meadow's rock is one twelve-sided sphere.
+        Assert.Equal(Tierforge.Content.Shapes.Sphere(1f, 12).VertexCount, MeshOf(rock, "LookPlain").VertexCount);
+        var settings = game.Get<Tierforge.Game.UI.SettingsController>();
+        Assert.Contains(rock, settings.deactivateOnLow);
     }
 
     [Fact]

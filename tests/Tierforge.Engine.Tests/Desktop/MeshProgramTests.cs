@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tierforge.Desktop;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+
+namespace Tierforge.Engine.Tests.Desktop;
+
+/// <summary>The mesh shader's variants: only a mesh with a texture of its own pays for the texture fetch, and
+/// only a scene whose fog shows pays for the fog.</summary>
+public class MeshProgramTests
+{
+    // Expected programs as flags: 1 samples the texture, 2 adds the fog.
+    private static readonly Vector4 Dusk = new(0.9f, 0.7f, 0.5f, 1f);
+
+    [Theory]
+    [InlineData(false, 0f, 0f, 0)]
+    [InlineData(true, 0f, 0f, 1)]
+    [InlineData(false, 1f, 0.02f, 2)]
+    [InlineData(true, 1f, 0.02f, 3)]
+    [InlineData(false, 1f, 0f, 0)]
+    [InlineData(true, 1f, 0f, 1)]
+    [InlineData(false, 0f, 0.02f, 0)]
+    [InlineData(false, 1f, 1e-6f, 2)]
+    public void ProgramFollowsTextureAndFog(bool textured, float fogAlpha, float density, int expected) =>
+        Assert.Equal((ProgramKind)expected, MeshShader.Choose(textured, Dusk with { W = fogAlpha }, density));
+
+    [Fact]
+    public void SceneWithoutFogDrawsWithoutIt()
+    {
+        var sky = new SceneObject("Sky").AddComponent<SkyBox>();
+
+        var (color, density) = SceneRenderer.Fog(sky);
+
+        Assert.Equal(ProgramKind.Plain, MeshShader.Choose(false, color, density));
+        Assert.Equal(ProgramKind.Plain, MeshShader.Choose(false, SceneRenderer.Fog(null).Color, SceneRenderer.Fog(null).Density));
+    }
+
+    [Theory]
+    [InlineData(0.02f, 2)]
+    [InlineData(0f, 0)]
+    [InlineData(-0.5f, 0)]
+    public void SceneFogDrawsWithFogWhileItHasDensity(float density, int expected)
+    {
+        var sky = new SceneObject("Sky").AddComponent<SkyBox>();
+        sky.FogColor = Color.FromBytes(244, 192, 140, 255);
+        sky.FogDensity = density;
+
+        var fog = SceneRenderer.Fog(sky);
+
+        Assert.Equal((ProgramKind)expected, MeshShader.Choose(false, fog.Color, fog.Density));
+        Assert.Equal(new Vector4(244f / 255f, 192f / 255f, 140f / 255f, 1f), fog.Color);
+    }
+}
