@@ -62,7 +62,7 @@ internal sealed class FontCache : IDisposable
     public GlyphMetrics Metrics(float pixelSize, bool bold = false) => Entry(pixelSize, bold).Metrics;
 
     /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
-    public float MeasureWidth(string text, float pixelSize)
+    public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize)
     {
         measureLines.Layout(text, Metrics(pixelSize), pixelSize, SpacingFor(pixelSize), false, 0f);
         var widest = 0f;

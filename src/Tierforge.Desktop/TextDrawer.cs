@@ -36,7 +36,7 @@ internal sealed class TextDrawer
 
     /// <summary>Text placed in <paramref name="rect"/> by <paramref name="alignment"/>, wrapped to its width when asked;
     /// lines are <see cref="TextLabel.LineHeight"/> × the size apart.</summary>
-    public void DrawInRect(string text, Rect rect, float size, Alignment alignment, bool wrap, EngineColor color, bool bold)
+    public void DrawInRect(ReadOnlySpan<char> text, Rect rect, float size, Alignment alignment, bool wrap, EngineColor color, bool bold)
     {
         var lineHeight = size * TextLabel.LineHeight;
         lines.Layout(text, fonts.Metrics(size, bold), size, fonts.SpacingFor(size), wrap, rect.Width);

@@ -24,9 +24,8 @@ internal sealed class TextLines
     public int[] Buffer => codepoints;
 
     /// <summary>Splits <paramref name="text"/>; <paramref name="maxWidth"/> only counts when <paramref name="wrap"/> is on.</summary>
-    public void Layout(string text, GlyphMetrics metrics, float size, float spacing, bool wrap, float maxWidth)
+    public void Layout(ReadOnlySpan<char> text, GlyphMetrics metrics, float size, float spacing, bool wrap, float maxWidth)
     {
-        ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(metrics);
         var count = Decode(text);
         lines.Clear();
@@ -110,7 +109,7 @@ internal sealed class TextLines
         }
     }
 
-    private int Decode(string text)
+    private int Decode(ReadOnlySpan<char> text)
     {
         if (codepoints.Length < text.Length)
         {

@@ -268,7 +268,7 @@ internal sealed class UIRenderer
 
     private void DrawLabel(TextLabel label, Engine.Rendering.Color color)
     {
-        if (label.Text.Length == 0)
+        if (label.Chars.IsEmpty)
         {
             return;
         }
@@ -279,6 +279,6 @@ internal sealed class UIRenderer
             return;
         }
 
-        text.DrawInRect(label.Text, label.ScreenRect, size, label.Alignment, label.Wrap, color, label.Bold);
+        text.DrawInRect(label.Chars, label.ScreenRect, size, label.Alignment, label.Wrap, color, label.Bold);
     }
 }

@@ -16,7 +16,7 @@ internal sealed class FitText : Component
     public RectTransform? panel;
 
     private float fullSize;
-    private string? fitted;
+    private int fitted = -1;
     private float fittedWidth;
 
     /// <summary>How wide the label's text draws. The backend measures with the regular face, and bold glyphs of the
@@ -39,7 +39,7 @@ internal sealed class FitText : Component
     protected override void LateUpdate()
     {
         var width = maxWidth > 0f ? maxWidth : label.RectTransform.HasLayout ? label.RectTransform.Size.X : 0f;
-        if (ReferenceEquals(label.Text, fitted) && width == fittedWidth)
+        if (label.Changes == fitted && width == fittedWidth)
         {
             return;
         }
@@ -49,7 +49,7 @@ internal sealed class FitText : Component
             fullSize = label.FontSize;
         }
 
-        fitted = label.Text;
+        fitted = label.Changes;
         fittedWidth = width;
         var before = label.FontSize;
         label.FontSize = fullSize;

@@ -51,14 +51,9 @@ public static class NumberText
     /// </summary>
     public static string Format(long value, NumberStyle style)
     {
-        if (style == NumberStyle.Full || (value > -1000 && value < 1000))
-        {
-            return Grouped(value);
-        }
-
-        var negative = value < 0;
-        var magnitude = negative ? (ulong)(-(value + 1)) + 1UL : (ulong)value;
-        return Abbreviated(negative, magnitude, style);
+        Span<char> chars = stackalloc char[MaxLength];
+        TryFormat(value, style, chars, out var length);
+        return new string(chars[..length]);
     }
 
     /// <summary>
@@ -70,20 +65,50 @@ public static class NumberText
     /// </summary>
     public static string Format(double value, NumberStyle style)
     {
+        Span<char> chars = stackalloc char[MaxLength];
+        TryFormat(value, style, chars, out var length);
+        return new string(chars[..length]);
+    }
+
+    /// <summary>A float in the chosen style, first rounded to its 7 significant digits (12345678f → "12.345.680").</summary>
+    public static string Format(float value, NumberStyle style) => Format(ToSevenDigits(value), style);
+
+    /// <summary>The most characters any <see cref="Format(double, NumberStyle)"/> form takes ("-9.223.372.036.854.775.807"
+    /// and the grouped decimals below 10^19 are the longest); a destination this long always fits.</summary>
+    public const int MaxLength = 40;
+
+    /// <summary>The text of <see cref="Format(long, NumberStyle)"/> written into <paramref name="destination"/>
+    /// without allocating; false (and nothing usable written) when it does not fit.</summary>
+    public static bool TryFormat(long value, NumberStyle style, Span<char> destination, out int charsWritten)
+    {
+        if (style == NumberStyle.Full || (value > -1000 && value < 1000))
+        {
+            return value.TryFormat(destination, out charsWritten, GroupedFormat, CultureFormats.Spanish);
+        }
+
+        var negative = value < 0;
+        var magnitude = negative ? (ulong)(-(value + 1)) + 1UL : (ulong)value;
+        return TryAbbreviated(negative, magnitude, style, destination, out charsWritten);
+    }
+
+    /// <summary>The text of <see cref="Format(double, NumberStyle)"/> written into <paramref name="destination"/>
+    /// without allocating; false (and nothing usable written) when it does not fit.</summary>
+    public static bool TryFormat(double value, NumberStyle style, Span<char> destination, out int charsWritten)
+    {
         if (!double.IsFinite(value))
         {
-            return value.ToString(CultureFormats.Spanish);
+            return value.TryFormat(destination, out charsWritten, default, CultureFormats.Spanish);
         }
 
         var size = Math.Abs(value);
         if (size < 1000 || (style == NumberStyle.Full && size < 1e19))
         {
-            return GroupedDecimals(value);
+            return value.TryFormat(destination, out charsWritten, GroupedDecimalsFormat, CultureFormats.Spanish);
         }
 
         if (size < 9e18)
         {
-            return Format((long)value, style);
+            return TryFormat((long)value, style, destination, out charsWritten);
         }
 
         // Beyond a long: the significant digits from the round-trip form, cut (not rounded) to three.
@@ -92,13 +117,19 @@ public static class NumberText
         var exponent = int.Parse(e[(e[..length].IndexOf('E') + 1)..length], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
         var top = ((e[0] - '0') * 100) + ((e[2] - '0') * 10) + (e[3] - '0');
         var shortStyle = style == NumberStyle.Short && exponent < 3 * (ShortSuffixes.Count + 1);
-        return Written(value < 0, top, exponent, shortStyle ? NumberStyle.Short : NumberStyle.Scientific);
+        return TryWritten(value < 0, top, exponent, shortStyle ? NumberStyle.Short : NumberStyle.Scientific, destination, out charsWritten);
     }
 
-    /// <summary>A float in the chosen style, first rounded to its 7 significant digits (12345678f → "12.345.680").</summary>
-    public static string Format(float value, NumberStyle style) => Format(ToSevenDigits(value), style);
+    /// <summary>The text of <see cref="Format(float, NumberStyle)"/> written into <paramref name="destination"/>
+    /// without allocating; false (and nothing usable written) when it does not fit.</summary>
+    public static bool TryFormat(float value, NumberStyle style, Span<char> destination, out int charsWritten) =>
+        TryFormat(ToSevenDigits(value), style, destination, out charsWritten);
 
-    private static string Abbreviated(bool negative, ulong magnitude, NumberStyle style)
+    /// <summary>The text of <see cref="Plain"/> written into <paramref name="destination"/> without allocating.</summary>
+    public static bool TryFormatPlain(int value, Span<char> destination, out int charsWritten) =>
+        value.TryFormat(destination, out charsWritten, default, CultureFormats.Spanish);
+
+    private static bool TryAbbreviated(bool negative, ulong magnitude, NumberStyle style, Span<char> destination, out int charsWritten)
     {
         var digits = 1;
         for (var m = magnitude; m >= 10; m /= 10)
@@ -112,23 +143,27 @@ public static class NumberText
             top /= 10;
         }
 
-        return Written(negative, (int)top, digits - 1, style);
+        return TryWritten(negative, (int)top, digits - 1, style, destination, out charsWritten);
     }
 
     /// <summary>Three leading digits <paramref name="top"/> (100–999) of a number of magnitude 10^<paramref name="exponent"/>.</summary>
-    private static string Written(bool negative, int top, int exponent, NumberStyle style)
+    private static bool TryWritten(bool negative, int top, int exponent, NumberStyle style, Span<char> destination, out int charsWritten)
     {
+        Span<char> d = stackalloc char[3];
+        d[0] = (char)('0' + (top / 100));
+        d[1] = (char)('0' + (top / 10 % 10));
+        d[2] = (char)('0' + (top % 10));
         var sign = negative ? "-" : string.Empty;
-        var d = top.ToString(CultureInfo.InvariantCulture);
         if (style == NumberStyle.Short)
         {
-            var group = exponent / 3;
             var whole = (exponent % 3) + 1;
-            var mantissa = whole < 3 ? string.Concat(d.AsSpan(0, whole), ",", d.AsSpan(whole)) : d;
-            return sign + mantissa + " " + ShortSuffixes[group - 1];
+            var suffix = ShortSuffixes[(exponent / 3) - 1];
+            return whole < 3
+                ? destination.TryWrite(CultureInfo.InvariantCulture, $"{sign}{d[..whole]},{d[whole..]} {suffix}", out charsWritten)
+                : destination.TryWrite(CultureInfo.InvariantCulture, $"{sign}{d} {suffix}", out charsWritten);
         }
 
-        return sign + string.Concat(d.AsSpan(0, 1), ",", d.AsSpan(1)) + "e" + exponent.ToString(CultureInfo.InvariantCulture);
+        return destination.TryWrite(CultureInfo.InvariantCulture, $"{sign}{d[..1]},{d[1..]}e{exponent}", out charsWritten);
     }
 
     /// <summary>

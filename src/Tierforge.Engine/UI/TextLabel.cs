@@ -13,7 +13,11 @@ public sealed class TextLabel : Graphic
     /// <summary>Height of a line, as a multiple of the font size.</summary>
     public const float LineHeight = 1.2f;
 
-    private string text = string.Empty;
+    // The characters shown live in `text`, or, after SetText, in `chars` with `text` made from them only when
+    // someone asks for the string: a readout that changes every hit then allocates nothing.
+    private string? text = string.Empty;
+    private char[] chars = [];
+    private int length;
     private float fontSize = 24f;
 
     /// <summary>A label that lets the pointer through, as text usually should.</summary>
@@ -22,8 +26,43 @@ public sealed class TextLabel : Graphic
     /// <summary>The text shown; null counts as empty. Lines break at '\n'.</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? string.Empty;
+        get => text ??= new string(chars, 0, length);
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(value, text))
+            {
+                text = value;
+                Changes++;
+            }
+        }
+    }
+
+    /// <summary>Counts the changes of the text, so a watcher can tell a new text from the one it saw without
+    /// reading <see cref="Text"/> (which would make a string of buffered characters).</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>The characters shown, read without making a string.</summary>
+    public ReadOnlySpan<char> Chars => text != null ? text.AsSpan() : chars.AsSpan(0, length);
+
+    /// <summary>Shows <paramref name="value"/>'s characters, copied into a buffer the label keeps; the same
+    /// characters as now change nothing, and no string is made until <see cref="Text"/> is read.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars))
+        {
+            return;
+        }
+
+        if (chars.Length < value.Length)
+        {
+            chars = new char[Math.Max(value.Length, Math.Max(16, chars.Length * 2))];
+        }
+
+        value.CopyTo(chars);
+        length = value.Length;
+        text = null;
+        Changes++;
     }
 
     /// <summary>Font size in reference pixels; a negative or NaN size counts as 0 (nothing drawn).</summary>
@@ -67,14 +106,13 @@ public sealed class TextLabel : Graphic
             return line.Length * FontSize * EstimatedCharWidth;
         }
 
-        // The common single-line label is measured without copying its string.
-        return measurer(line.Length == text.Length ? text : line.ToString(), FontSize);
+        return measurer(line, FontSize);
     }
 
     private float MeasureWidest(UIEventSystem? ui)
     {
         var widest = 0f;
-        var rest = text.AsSpan();
+        var rest = Chars;
         while (true)
         {
             var nl = rest.IndexOf('\n');
@@ -92,7 +130,7 @@ public sealed class TextLabel : Graphic
     private int LineCount(UIEventSystem? ui)
     {
         var lines = 0;
-        var rest = text.AsSpan();
+        var rest = Chars;
         var width = RectTransform.HasLayout ? RectTransform.Size.X : 0f;
         while (true)
         {

@@ -30,9 +30,9 @@ public sealed class UIEventSystem
 
     internal UIEventSystem(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>Measures a string's width in reference pixels for a font size in reference pixels. The desktop backend
+    /// <summary>Measures a text's width in reference pixels for a font size in reference pixels. The desktop backend
     /// installs one from its font; without it widths are estimated at <see cref="TextLabel.EstimatedCharWidth"/> × size per character.</summary>
-    public Func<string, float, float>? TextMeasurer { get; set; }
+    public Func<ReadOnlySpan<char>, float, float>? TextMeasurer { get; set; }
 
     /// <summary>Every enabled graphic of the shown canvases, back to front (canvases by sort order, then hierarchy
     /// order: later siblings and children on top), as of the last layout pass.</summary>

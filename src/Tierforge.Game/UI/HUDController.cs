@@ -67,10 +67,6 @@ public partial class HUDController : Component
     private float mainCoolDownShown = float.NaN;
     private string mainCoolDownText = "";
 
-    // The boss countdown shows hundredths, so its text changes every frame: each text (a few hundred in a
-    // countdown) is made once and found again by its characters.
-    private readonly Dictionary<string, string> countDownTexts = new(StringComparer.Ordinal);
-
     protected override void Awake()
     {
         gc = GetComponent<GameController>()!;
@@ -110,7 +106,7 @@ public partial class HUDController : Component
         UpdateMoney(gc.GetMoneyGold());
         UpdateGems(gc.GetGems());
         UpdateEnemiesDefeated(gc.GetEnemiesDefeated());
-        levelText.Text = Level(gc.GetLevel());
+        ShowLevel(gc.GetLevel());
         var pc = GetComponent<PlayerController>();
         if (pc != null)
         {
@@ -123,7 +119,7 @@ public partial class HUDController : Component
         }
 
         var life = gc.GetEnemyCurrentLife();
-        enemyLifeText.Text = life > 0f ? Grouped(MathF.Ceiling(MathF.Min(life, gc.GetEnemyLife()))) : "0";
+        ShowLife(life > 0f ? MathF.Ceiling(MathF.Min(life, gc.GetEnemyLife())) : 0f);
         sc?.UpdateShopButtons();
         sc?.UpdateQuickButton();
     }
@@ -151,7 +147,7 @@ public partial class HUDController : Component
     {
         if (currentLife >= maxLife)
         {
-            enemyLifeText.Text = Grouped(MathF.Ceiling(maxLife));
+            ShowLife(MathF.Ceiling(maxLife));
             enemyLifeBar.Value = maxLife;
             enemyLifeBarBack.Value = maxLife;
             return;
@@ -160,12 +156,12 @@ public partial class HUDController : Component
         var before = enemyLifeBar.Value;
         if (currentLife > 0f)
         {
-            enemyLifeText.Text = Grouped(MathF.Ceiling(currentLife));
+            ShowLife(MathF.Ceiling(currentLife));
             enemyLifeBar.Value = currentLife / maxLife;
         }
         else
         {
-            enemyLifeText.Text = "0";
+            ShowLife(0f);
             enemyLifeBar.Value = 0f;
         }
 
@@ -176,7 +172,7 @@ public partial class HUDController : Component
 
     public void UpdateMoney(long money)
     {
-        moneyText.Text = Number(money);
+        ShowNumber(moneyText, money);
         RebuildLayout(moneyPanel);
     }
 
@@ -194,17 +190,17 @@ public partial class HUDController : Component
         moneyGainText.GameObject.SetActive(true);
     }
 
-    public void UpdateGems(int gems) => gemsText.Text = Number(gems);
+    public void UpdateGems(int gems) => ShowNumber(gemsText, gems);
 
     public void UpdateEnemiesDefeated(int enemies)
     {
-        enemiesDefeatedText.Text = Number(enemies);
+        ShowNumber(enemiesDefeatedText, enemies);
         RebuildLayout(enemiesDefeatedPanel);
     }
 
     public void UpdateLevelExperience(int level, float exp, float expToLvlUp)
     {
-        levelText.Text = Level(level);
+        ShowLevel(level);
         experienceBar.Value = exp / expToLvlUp;
     }
 
@@ -228,7 +224,7 @@ public partial class HUDController : Component
                 sound.Pitch = count > 5f ? 1f : count > 3f ? 1.5f : 2f;
             }
 
-            countDownText.Text = CountDownText(count);
+            ShowCountDown(count);
         }
         else
         {
@@ -242,7 +238,7 @@ public partial class HUDController : Component
                 sound.Pitch = 2f;
             }
 
-            countDownText.Text = CountDownText(0f);
+            ShowCountDown(0f);
         }
     }
 
@@ -278,33 +274,67 @@ public partial class HUDController : Component
         }
     }
 
-    private string CountDownText(float count)
+    // The readouts that change in a fight (the enemy's life every hit, the countdown every frame) write their
+    // characters into the label's own buffer: no string per hit, and the same characters change nothing.
+    private void ShowCountDown(float count)
     {
         Span<char> chars = stackalloc char[32];
-        if (!NumberText.TryFormatCountDown(count, chars, out var length))
+        if (NumberText.TryFormatCountDown(count, chars, out var length))
         {
-            return NumberText.CountDown(count);
+            countDownText.SetText(chars[..length]);
         }
-
-        var lookup = countDownTexts.GetAlternateLookup<ReadOnlySpan<char>>();
-        if (!lookup.TryGetValue(chars[..length], out var text))
+        else
         {
-            // A countdown far longer than any boss's would otherwise keep every text it ever showed.
-            if (countDownTexts.Count >= 4096)
-            {
-                countDownTexts.Clear();
-            }
-
-            text = new string(chars[..length]);
-            countDownTexts[text] = text;
+            countDownText.Text = NumberText.CountDown(count);
         }
-
-        return text;
     }
 
-    /// <summary>"#,0.##" in "es-ES" of a float rounded first to its 7 significant digits (the scientific form past
-    /// 10^19, which no life bar could hold in digits), or the Short or Scientific form.</summary>
-    private string Grouped(float value) => Number(value);
+    /// <summary>The enemy's life, a whole float: grouped with decimals in Full (the scientific form past 10^19, which
+    /// no life bar could hold in digits), or the Short or Scientific form.</summary>
+    private void ShowLife(float life)
+    {
+        Span<char> chars = stackalloc char[NumberText.MaxLength];
+        if (NumberText.TryFormat(life, numberStyle, chars, out var length))
+        {
+            enemyLifeText.SetText(chars[..length]);
+        }
+        else
+        {
+            enemyLifeText.Text = Number(life);
+        }
+    }
+
+    private void ShowNumber(TextLabel label, long value)
+    {
+        Span<char> chars = stackalloc char[NumberText.MaxLength];
+        if (NumberText.TryFormat(value, numberStyle, chars, out var length))
+        {
+            label.SetText(chars[..length]);
+        }
+        else
+        {
+            label.Text = Number(value);
+        }
+    }
+
+    private void ShowLevel(int level)
+    {
+        if (numberStyle != NumberStyle.Full)
+        {
+            ShowNumber(levelText, level);
+            return;
+        }
+
+        Span<char> chars = stackalloc char[NumberText.MaxLength];
+        if (NumberText.TryFormatPlain(level, chars, out var length))
+        {
+            levelText.SetText(chars[..length]);
+        }
+        else
+        {
+            levelText.Text = NumberText.Plain(level);
+        }
+    }
 
     // Full keeps the level and the counters ungrouped, as they always read.
     private string Level(int level) => numberStyle == NumberStyle.Full ? NumberText.Plain(level) : Number(level);

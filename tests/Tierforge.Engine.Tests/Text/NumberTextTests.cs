@@ -125,6 +125,71 @@ public sealed class NumberTextTests
         Assert.Equal(scientific, NumberText.Format(value, NumberStyle.Scientific));
     }
 
+    // The span forms beside the strings: every row above in every style, written by both, must read the same.
+    public static TheoryData<string, NumberStyle, string> SpanAndStringForms()
+    {
+        var rows = new TheoryData<string, NumberStyle, string>();
+        void Add(string kind, string value, string full, string shortForm, string scientific)
+        {
+            rows.Add(kind + ":" + value, NumberStyle.Full, full);
+            rows.Add(kind + ":" + value, NumberStyle.Short, shortForm);
+            rows.Add(kind + ":" + value, NumberStyle.Scientific, scientific);
+        }
+
+        foreach (var row in WholeNumbers())
+        {
+            Add("long", ((long)row[0]).ToString(CultureInfo.InvariantCulture), (string)row[1], (string)row[2], (string)row[3]);
+        }
+
+        foreach (var row in Fractions())
+        {
+            Add("double", ((double)row[0]).ToString("R", CultureInfo.InvariantCulture), (string)row[1], (string)row[2], (string)row[3]);
+        }
+
+        Add("double", "NaN", "NaN", "NaN", "NaN");
+        Add("double", "-Infinity", "-∞", "-∞", "-∞");
+        Add("float", "12345678", "12.345.680", "12,3 M", "1,23e7");
+        Add("float", "3.2", "3,2", "3,2", "3,2");
+        Add("float", "-2500000", "-2.500.000", "-2,50 M", "-2,50e6");
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpanAndStringForms))]
+    public void SpanFormsWriteTheSameCharactersAsTheStrings(string number, NumberStyle style, string expected)
+    {
+        var (kind, value) = (number[..number.IndexOf(':')], number[(number.IndexOf(':') + 1)..]);
+        Span<char> chars = stackalloc char[NumberText.MaxLength];
+        bool Write(Span<char> into, out int written) => kind switch
+        {
+            "long" => NumberText.TryFormat(long.Parse(value, CultureInfo.InvariantCulture), style, into, out written),
+            "double" => NumberText.TryFormat(double.Parse(value, CultureInfo.InvariantCulture), style, into, out written),
+            _ => NumberText.TryFormat(float.Parse(value, CultureInfo.InvariantCulture), style, into, out written),
+        };
+        var text = kind switch
+        {
+            "long" => NumberText.Format(long.Parse(value, CultureInfo.InvariantCulture), style),
+            "double" => NumberText.Format(double.Parse(value, CultureInfo.InvariantCulture), style),
+            _ => NumberText.Format(float.Parse(value, CultureInfo.InvariantCulture), style),
+        };
+
+        Assert.True(Write(chars, out var length));
+        Assert.Equal(expected, chars[..length].ToString());
+        Assert.Equal(expected, text);
+        Assert.False(Write(chars[..(expected.Length - 1)], out _), "one character short must not fit");
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(12345, "12345")]
+    [InlineData(-3, "-3")]
+    public void PlainIntegersWrittenIntoASpan(int value, string expected)
+    {
+        Span<char> chars = stackalloc char[16];
+        Assert.True(NumberText.TryFormatPlain(value, chars, out var length));
+        Assert.Equal(expected, chars[..length].ToString());
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(12345, "12345")]

@@ -1,6 +1,8 @@
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
+using Tierforge.Engine.Text;
 using Tierforge.Game.Tests.Core;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Tests.UI;
 
@@ -63,6 +65,34 @@ public class HudReadoutsTests
         fight.Gc.HurtEnemie(5f);
         Assert.Equal("0", fight.Text("EnemyLifeText"));
         Assert.Equal(0f, fight.Hud.enemyLifeBar.Value);
+    }
+
+    [Theory]
+    [InlineData(NumberStyle.Full, "2.345.679", "1.234.567", "1234", "1.234.567")]
+    [InlineData(NumberStyle.Short, "2,34 M", "1,23 M", "1,23 K", "1,23 M")]
+    [InlineData(NumberStyle.Scientific, "2,34e6", "1,23e6", "1,23e3", "1,23e6")]
+    public void FightReadoutsChangeInEachStyleWithoutAllocating(NumberStyle style, string life, string gems, string level, string kills)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        NumberChoice.Write(fight.Game.Runtime.Prefs, style);
+        var hud = fight.Hud;
+        hud.UpdateEnemyLifeBar(5_000_000f, 4_000_000f);
+        hud.UpdateGems(7);
+        hud.UpdateLevelExperience(7, 1f, 2f);
+        hud.UpdateEnemiesDefeated(7);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hud.UpdateEnemyLifeBar(5_000_000f, 2_345_678.2f);
+        hud.UpdateGems(1_234_567);
+        hud.UpdateLevelExperience(1234, 1f, 2f);
+        hud.UpdateEnemiesDefeated(1_234_567);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(life, fight.Text("EnemyLifeText"));
+        Assert.Equal(gems, fight.Text("GemsText"));
+        Assert.Equal(level, fight.Text("LevelText"));
+        Assert.Equal(kills, fight.Text("EnemiesDefeatedText"));
     }
 
     [Fact]
