@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Smoke;
 
@@ -45,18 +46,9 @@ internal static class DesktopSmoke
     // The executable built in the same configuration as these tests, found from the solution folder.
     private static string ExecutablePath()
     {
-        var here = AppContext.BaseDirectory;
-        var configuration = new DirectoryInfo(here).Parent?.Name ?? "Debug";
-        for (var dir = new DirectoryInfo(here); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Tierforge.sln")))
-            {
-                var exe = Path.Combine(dir.FullName, "src", "Tierforge", "bin", configuration, "net10.0", "Tierforge.dll");
-                return File.Exists(exe) ? exe : throw new FileNotFoundException($"Build the solution first: {exe} is missing.");
-            }
-        }
-
-        throw new DirectoryNotFoundException($"No Tierforge.sln above {here}.");
+        var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug";
+        var exe = Path.Combine(RepositoryFolder.Find(), "src", "Tierforge", "bin", configuration, "net10.0", "Tierforge.dll");
+        return File.Exists(exe) ? exe : throw new FileNotFoundException($"Build the solution first: {exe} is missing.");
     }
 
     private static string? FindOnPath(string name)
