@@ -25,7 +25,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Raylib_cs.Texture2D particleTexture;
     private readonly List<(float Distance, Renderer Renderer)> blended = new();
     private readonly DrawStatistics statistics;
-    private readonly AdditiveBatch additives = new();
 
     public SceneRenderer(Runtime runtime, MeshCache meshes, TextureCache textures, TextDrawer text, DrawStatistics statistics)
     {
@@ -70,7 +69,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
-        additives.Dispose();
         Raylib.UnloadTexture(particleTexture);
     }
 
@@ -149,30 +147,13 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (_, r) in blended)
         {
             var material = r.Material ?? FallbackMaterial;
-            if (AdditiveBatch.Joins(material) && meshes.TryGet(r.RenderedMesh!, out _, out _))
-            {
-                additives.Add(r.RenderedMesh!, r.Transform.LocalToWorldMatrix, material);
-                continue;
-            }
-
-            DrawAdditives();
             var additive = material.Shader == ShaderKind.Additive;
             Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             DrawOne(r, material, false);
             Raylib.EndBlendMode();
         }
 
-        DrawAdditives();
         Rlgl.EnableDepthMask();
-    }
-
-    private void DrawAdditives()
-    {
-        var triangles = additives.Draw(shader);
-        if (triangles > 0)
-        {
-            statistics.CountDraw(triangles);
-        }
     }
 
     /// <summary>Particles last, as camera-facing soft squares blended over the scene; they test depth but do not
