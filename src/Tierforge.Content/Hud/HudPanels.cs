@@ -37,7 +37,8 @@ internal static class HudPanels
         Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 94f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
         Ui.LabelAt(home.Window, "Version", "v" + GameVersion.Text, 15f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f, 22f), new Vector2(110f, 20f), Alignment.MiddleLeft);
         home.Panel.AddComponent<PauseWhileShown>();
-        var keys = Ui.Box(home.Panel, "Keys", Alignment.LowerCenter, new Vector2(0f, -12f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
+        // Above the window, clear of the message line at the bottom, where the Export and Import messages show.
+        var keys = Ui.Box(home.Panel, "Keys", Alignment.UpperCenter, new Vector2(0f, 74f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
         Ui.Label(keys, "List", HudKeys.KeyList, 17f, HudStyle.TextDim);
         h.homePanel = home.Panel;
         IdlePanels.Build(root, home.Window, style, b);
