@@ -87,9 +87,6 @@ public partial class HUDController : Component
     /// The one entry point for any panel's numbers.</summary>
     public string Number(long value) => NumberText.Format(value, numberStyle);
 
-    /// <summary>A number with up to two decimals as the player chose to read numbers.</summary>
-    public string Number(double value) => NumberText.Format(value, numberStyle);
-
     /// <summary>A float, first rounded to its 7 significant digits, as the player chose to read numbers.</summary>
     public string Number(float value) => NumberText.Format(value, numberStyle);
 

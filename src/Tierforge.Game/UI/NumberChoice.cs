@@ -5,7 +5,7 @@ using Tierforge.Game.Persistence;
 namespace Tierforge.Game.UI;
 
 /// <summary>The player's numbers choice (Full, Short, Scientific), kept in the preferences under <see cref="PreferenceKeys.Numbers"/>.
-/// Every number on screen goes through <see cref="Format(PreferenceStore, long)"/> or its overloads, or through
+/// Every number on screen goes through <see cref="Format(PreferenceStore, long)"/>, or through
 /// the HUD's <see cref="HUDController.Number(long)"/>, which hold the same choice.</summary>
 public static class NumberChoice
 {
@@ -24,8 +24,4 @@ public static class NumberChoice
     }
 
     public static string Format(PreferenceStore prefs, long value) => NumberText.Format(value, Read(prefs));
-
-    public static string Format(PreferenceStore prefs, double value) => NumberText.Format(value, Read(prefs));
-
-    public static string Format(PreferenceStore prefs, float value) => NumberText.Format(value, Read(prefs));
 }
