@@ -333,10 +333,8 @@ public partial class HUDController : Component
         }
     }
 
-    // Full keeps the level and the counters ungrouped, as they always read.
-    private string Level(int level) => numberStyle == NumberStyle.Full ? NumberText.Plain(level) : Number(level);
-
-    private string Count(int count) => Level(count);
+    // Full keeps the counters ungrouped, as they always read (the level too, in ShowLevel).
+    private string Count(int count) => numberStyle == NumberStyle.Full ? NumberText.Plain(count) : Number(count);
 
     private static void RebuildLayout(SceneObject? panel)
     {
