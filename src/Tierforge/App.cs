@@ -268,8 +268,8 @@ internal static class App
     // Null when a report can be written at the path: not a folder, a name the system takes, and room on the disk.
     private static string? ReportTargetProblem(string path)
     {
-        var (kind, words) = Engine.Storage.FileKinds.Describe(path);
-        if (kind is Engine.Storage.FileKind.Directory or Engine.Storage.FileKind.Other)
+        var (kind, words) = FileKinds.Describe(path);
+        if (kind is FileKind.Directory or FileKind.Other)
         {
             return $"it is {words}, not a file";
         }
