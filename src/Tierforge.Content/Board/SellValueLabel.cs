@@ -42,6 +42,6 @@ internal sealed class SellValueLabel : Component
 
         shownValue = value;
         shownStyle = style;
-        label.Text = value < 0 ? Caption : Caption + "\n+" + (hudc != null ? hudc.Number(value) : NumberText.Format(value, style));
+        label.Text = value < 0 ? Caption : Caption + "\n+" + NumberText.Format(value, style);
     }
 }
