@@ -14,7 +14,6 @@ namespace Tierforge.Game.Shop;
 /// </summary>
 public partial class ShopController : Component
 {
-
     public GameController gc = null!;
     public HUDController hudc = null!;
     public PlayerController pc = null!;
