@@ -108,7 +108,7 @@ public sealed class LifetimeStatistics
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
-        var path = System.IO.Path.Combine(dataDirectory, FileName);
+        var path = PathIn(dataDirectory);
         writer?.WaitFor(path);
         var file = StoredFile.Read(path, MaxFileBytes);
         string? problem;
@@ -204,7 +204,7 @@ public sealed class LifetimeStatistics
             return;
         }
 
-        var path = System.IO.Path.Combine(dataDirectory, FileName);
+        var path = PathIn(dataDirectory);
         if (writer != null)
         {
             writer.Write(path, Serialize(), e => log.Error($"Could not write the statistics to {path}: {e.Message}"));
