@@ -76,18 +76,11 @@ internal static class RunReport
         {
             json.WriteStartObject("statistics");
             json.WriteNumber("playSeconds", Math.Round(s.PlaySeconds, 3));
-            json.WriteNumber("enemiesDefeated", s.EnemiesDefeated);
-            json.WriteNumber("bossesDefeated", s.BossesDefeated);
-            json.WriteNumber("bossesLost", s.BossesLost);
-            json.WriteNumber("taps", s.Taps);
-            json.WriteNumber("merges", s.Merges);
-            json.WriteNumber("heroesBought", s.HeroesBought);
-            json.WriteNumber("heroesSold", s.HeroesSold);
-            json.WriteNumber("boxesOpened", s.BoxesOpened);
-            json.WriteNumber("goldEarned", s.GoldEarned);
-            json.WriteNumber("highestTier", s.HighestTier);
-            json.WriteNumber("highestPrestige", s.HighestPrestige);
-            json.WriteNumber("prestigeResets", s.PrestigeResets);
+            foreach (var (name, value) in s.Counts())
+            {
+                json.WriteNumber(name, value);
+            }
+
             json.WriteEndObject();
         }
         else
