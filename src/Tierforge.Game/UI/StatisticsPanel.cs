@@ -37,18 +37,18 @@ public sealed class StatisticsPanel : Component
         return
         [
             ("Play time", WelcomeBackPanel.Duration(s.PlaySeconds)),
-            ("Enemies defeated", NumberText.Format((long)s.EnemiesDefeated, style)),
-            ("Bosses beaten", NumberText.Format((long)s.BossesDefeated, style)),
-            ("Bosses lost", NumberText.Format((long)s.BossesLost, style)),
-            ("Taps", NumberText.Format((long)s.Taps, style)),
-            ("Merges", NumberText.Format((long)s.Merges, style)),
-            ("Heroes bought", NumberText.Format((long)s.HeroesBought, style)),
-            ("Heroes sold", NumberText.Format((long)s.HeroesSold, style)),
-            ("Boxes opened", NumberText.Format((long)s.BoxesOpened, style)),
-            ("Gold earned", NumberText.Format((long)s.GoldEarned, style)),
-            ("Highest tier", NumberText.Format((long)s.HighestTier + 1, style)),
-            ("Highest prestige", NumberText.Format((long)s.HighestPrestige, style)),
-            ("Prestige resets", NumberText.Format((long)s.PrestigeResets, style)),
+            ("Enemies defeated", NumberText.Format(s.EnemiesDefeated, style)),
+            ("Bosses beaten", NumberText.Format(s.BossesDefeated, style)),
+            ("Bosses lost", NumberText.Format(s.BossesLost, style)),
+            ("Taps", NumberText.Format(s.Taps, style)),
+            ("Merges", NumberText.Format(s.Merges, style)),
+            ("Heroes bought", NumberText.Format(s.HeroesBought, style)),
+            ("Heroes sold", NumberText.Format(s.HeroesSold, style)),
+            ("Boxes opened", NumberText.Format(s.BoxesOpened, style)),
+            ("Gold earned", NumberText.Format(s.GoldEarned, style)),
+            ("Highest tier", NumberText.Format(s.HighestTier + 1, style)),
+            ("Highest prestige", NumberText.Format(s.HighestPrestige, style)),
+            ("Prestige resets", NumberText.Format(s.PrestigeResets, style)),
         ];
     }
 
