@@ -16,6 +16,8 @@ namespace Tierforge.Game.Core;
 /// </summary>
 public sealed partial class GameController : Component
 {
+    // Play state (gold, gems, level, experience, kills, best tier and prestige, the enemy's life) is read by all
+    // and changed only by the game's own operations: AddMoney, AddGems, the kill and reset sequences, the load.
     public bool resetData;
     public float timeSpeed = 1f;
     public HUDController hudc = null!;
@@ -23,11 +25,11 @@ public sealed partial class GameController : Component
     public DragAndDrop dad = null!;
     public int totalTiers;
     public int totalPrestiges;
-    public int maxTierObtained;
-    public int maxPrestigeObtained;
+    public int maxTierObtained { get; private set; }
+    public int maxPrestigeObtained { get; private set; }
     public SceneObject[] heroesPositions = [];
-    public long money;
-    public int gems;
+    public long money { get; private set; }
+    public int gems { get; private set; }
     public Template moneyTextFX = null!;
     public Template coinsCollectFX = null!;
     public SceneObject coinsCollectPosition = null!;
@@ -35,10 +37,10 @@ public sealed partial class GameController : Component
     public Template heroePrefab = null!;
     public Template heroeRandomBoxPrefabAdd = null!;
     public Template heroeRandomBoxPrefab = null!;
-    public int enemiesDefeated;
-    public int currentExp;
-    public int toNextLevelExp;
-    public int level = 1;
+    public int enemiesDefeated { get; private set; }
+    public int currentExp { get; private set; }
+    public int toNextLevelExp { get; private set; }
+    public int level { get; private set; } = 1;
     public SceneObject[] enemiesPool = [];
     public int enemyActive = -1;
     public SceneObject enemyPosition = null!;
@@ -47,8 +49,8 @@ public sealed partial class GameController : Component
     public ParticleSystem enemyAppearParticles = null!;
     public ParticleSystem moneyDropParticles = null!;
     public SceneObject enemyDamagePosition = null!;
-    public int enemyLife;
-    public float enemyCurrentLife;
+    public int enemyLife { get; private set; }
+    public float enemyCurrentLife { get; private set; }
     public bool enemyIsAlive;
     public bool enemyIsBoss;
     public bool enemyBossDefeated = true;

@@ -66,7 +66,7 @@ public class StartAndSaveTests
     [InlineData(11, true)]
     public void TutorialFiveShowsAtStartOnlyPastTenEnemies(int defeated, bool shown)
     {
-        using var fight = new Fight(gc => gc.enemiesDefeated = defeated);
+        using var fight = new Fight(gc => gc.SetPlayStateForTests(enemiesDefeated: defeated));
 
         Assert.Equal(shown, fight.Hud.tutorialPanel[5].ActiveSelf);
     }
