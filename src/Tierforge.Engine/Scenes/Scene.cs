@@ -231,6 +231,9 @@ public sealed class Scene
         }
 
         MergePending();
+
+        // After creation, when components have taken what they find themselves, and before anything plays.
+        Wiring.Check(this);
         RunPendingStarts();
     }
 
