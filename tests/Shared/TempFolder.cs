@@ -5,13 +5,23 @@ internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
+        Path = CreateNew();
     }
 
     public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>A fresh path under the same root, not created, for a runtime that makes its data folder itself and that no test disposes.</summary>
+    public static string NewPath() => System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
+
+    /// <summary>A fresh folder, created, for an owner that deletes it itself (the game harness does at its end).</summary>
+    public static string CreateNew()
+    {
+        var path = NewPath();
+        Directory.CreateDirectory(path);
+        return path;
+    }
 
     public string[] Names() =>
         Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;

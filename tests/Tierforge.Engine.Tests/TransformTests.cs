@@ -15,7 +15,7 @@ public class TransformTests
 
     [Theory]
     [MemberData(nameof(Edits))]
-    public void World_pose_and_shown_state_follow_an_edit_made_after_they_were_read(string edit)
+    public void WorldPoseAndShownStateFollowAnEditMadeAfterTheyWereRead(string edit)
     {
         var root = new SceneObject("Root");
         var other = new SceneObject("Other");
@@ -61,7 +61,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void A_tree_built_hidden_and_shown_later_reports_every_level_shown()
+    public void ATreeBuiltHiddenAndShownLaterReportsEveryLevelShown()
     {
         var root = new SceneObject("Root");
         root.SetActive(false);

@@ -163,16 +163,20 @@ public static class BoardContent
         area.Transform.LocalPosition = at;
         var red = Color.FromHex("#8E2B2B");
         var stripe = Color.FromHex("#F2C14E");
-        k.Prim(area, "Plate", k.Cube, red, Vector3.Zero, TileSize + new Vector3(0.1f, 0f, 0.1f));
+
+        // The plate and bin never change: baked into one look (one draw with its outline) beside the label.
+        var look = new SceneObject("Trash look", area);
+        k.Prim(look, "Plate", k.Cube, red, Vector3.Zero, TileSize + new Vector3(0.1f, 0f, 0.1f));
         for (var n = -2; n <= 2; n++)
         {
-            k.Prim(area, "Stripe", k.Cube, stripe, new Vector3(n * 0.28f, TileTop * 0.5f + 0.005f, -0.52f), new Vector3(0.12f, 0.01f, 0.1f), new Vector3(0f, 35f, 0f));
+            k.Prim(look, "Stripe", k.Cube, stripe, new Vector3(n * 0.28f, TileTop * 0.5f + 0.005f, -0.52f), new Vector3(0.12f, 0.01f, 0.1f), new Vector3(0f, 35f, 0f));
         }
 
         var bin = Color.FromHex("#5B6170");
-        k.Prim(area, "Bin", k.Cylinder, bin, new Vector3(-0.5f, 0.35f, 0.42f), new Vector3(0.34f, 0.5f, 0.34f));
-        k.Prim(area, "Lid", k.Cylinder, Color.FromHex("#7A8191"), new Vector3(-0.5f, 0.63f, 0.42f), new Vector3(0.38f, 0.05f, 0.38f));
-        k.Prim(area, "Handle", k.Cube, bin, new Vector3(-0.5f, 0.68f, 0.42f), new Vector3(0.14f, 0.04f, 0.04f));
+        k.Prim(look, "Bin", k.Cylinder, bin, new Vector3(-0.5f, 0.35f, 0.42f), new Vector3(0.34f, 0.5f, 0.34f));
+        k.Prim(look, "Lid", k.Cylinder, Color.FromHex("#7A8191"), new Vector3(-0.5f, 0.63f, 0.42f), new Vector3(0.38f, 0.05f, 0.38f));
+        k.Prim(look, "Handle", k.Cube, bin, new Vector3(-0.5f, 0.68f, 0.42f), new Vector3(0.14f, 0.04f, 0.04f));
+        StaticLook.Bake(look, "Trash area");
         var label = PartKit.Label(area, "Label", SellValueLabel.Caption, new Vector3(-0.1f, 0.25f, -0.35f), 0.22f, stripe, red);
         label.GameObject.AddComponent<SellValueLabel>().label = label;
     }

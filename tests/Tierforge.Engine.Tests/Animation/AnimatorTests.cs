@@ -38,7 +38,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Trigger_switches_state_and_exit_time_returns_to_default()
+    public void TriggerSwitchesStateAndExitTimeReturnsToDefault()
     {
         var (world, anim) = Host(HurtController());
         world.Step(Frame, 3);
@@ -56,7 +56,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_controller_edited_after_frames_that_found_no_way_out_is_read_again()
+    public void AControllerEditedAfterFramesThatFoundNoWayOutIsReadAgain()
     {
         var c = new AnimatorController("Edited")
             .AddParameter("A", AnimatorParameterType.Trigger)
@@ -82,7 +82,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Trigger_that_no_transition_can_take_stays_set_until_one_does()
+    public void TriggerThatNoTransitionCanTakeStaysSetUntilOneDoes()
     {
         var (world, anim) = Host(HurtController());
         anim.SetTrigger("Hurt");
@@ -103,7 +103,7 @@ public class AnimatorTests
     [InlineData(1f / 60f)]
     [InlineData(0.1f)]
     [InlineData(1f / 3f)]
-    public void Events_fire_once_each_in_order_whatever_the_frame_size(float frame)
+    public void EventsFireOnceEachInOrderWhateverTheFrameSize(float frame)
     {
         var fired = new List<string>();
         var clip = new AnimationClip("Shoot", 0.5f)
@@ -122,7 +122,7 @@ public class AnimatorTests
     [Theory]
     [InlineData(0.05f, 18)]
     [InlineData(0.3f, 3)]
-    public void Looping_clip_fires_its_events_on_every_pass(float frame, int frames)
+    public void LoopingClipFiresItsEventsOnEveryPass(float frame, int frames)
     {
         var atStart = 0;
         var atTenth = 0;
@@ -144,7 +144,7 @@ public class AnimatorTests
     [InlineData(1f, 19, 21)]
     [InlineData(2f, 9, 11)]
     [InlineData(0.5f, 39, 41)]
-    public void Game_time_scale_sets_the_pace(float scale, int framesStillPlaying, int framesDone)
+    public void GameTimeScaleSetsThePace(float scale, int framesStillPlaying, int framesDone)
     {
         var (world, anim) = Host(HurtController(new AnimationClip("Hurt", 1f)));
         world.Runtime.Time.Scale = scale;
@@ -157,7 +157,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Curves_move_nested_children_and_show_or_hide_them()
+    public void CurvesMoveNestedChildrenAndShowOrHideThem()
     {
         var clip = new AnimationClip("Walk", 1f)
             .AddPosition("Body/Head", (0f, Vector3.Zero), (1f, new Vector3(2f, 0f, 4f)))
@@ -188,7 +188,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Colour_curves_tint_the_objects_own_material_and_leave_the_shared_one()
+    public void ColourCurvesTintTheObjectsOwnMaterialAndLeaveTheSharedOne()
     {
         var shared = new Material("Skin") { Color = Color.White };
         var seen = Color.Clear;
@@ -216,7 +216,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Unknown_names_are_logged_once_and_ignored()
+    public void UnknownNamesAreLoggedOnceAndIgnored()
     {
         var (world, anim) = Host(HurtController());
         var clip = new AnimationClip("Ghost", 1f).AddPosition("NoSuchChild", (0f, Vector3.One));
@@ -240,7 +240,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Hidden_animator_stands_still_and_starts_over_when_shown()
+    public void HiddenAnimatorStandsStillAndStartsOverWhenShown()
     {
         var fired = 0;
         var (world, anim) = Host(HurtController(new AnimationClip("Hurt", 0.5f).AddEvent(0.2f, _ => fired++)));
@@ -273,7 +273,7 @@ public class AnimatorTests
     [InlineData(AnimatorConditionMode.Equals, 5f, 4, false)]
     [InlineData(AnimatorConditionMode.NotEqual, 5f, 4, true)]
     [InlineData(AnimatorConditionMode.NotEqual, 5f, 5, false)]
-    public void Integer_conditions_compare_with_the_threshold(AnimatorConditionMode mode, float threshold, int value, bool switches)
+    public void IntegerConditionsCompareWithTheThreshold(AnimatorConditionMode mode, float threshold, int value, bool switches)
     {
         var c = new AnimatorController().AddParameter("Tier", AnimatorParameterType.Int);
         var a = c.AddState("A", null);
@@ -288,7 +288,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Bool_conditions_hold_while_the_bool_does()
+    public void BoolConditionsHoldWhileTheBoolDoes()
     {
         var c = new AnimatorController().AddParameter("Die", AnimatorParameterType.Bool);
         var idle = c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
@@ -308,7 +308,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Exit_time_below_one_on_a_loop_waits_for_that_point_of_a_pass()
+    public void ExitTimeBelowOneOnALoopWaitsForThatPointOfAPass()
     {
         var c = new AnimatorController().AddParameter("Die", AnimatorParameterType.Bool);
         var idle = c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
@@ -325,7 +325,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void An_event_that_changes_state_ends_the_pass_it_was_in()
+    public void AnEventThatChangesStateEndsThePassItWasIn()
     {
         var later = 0;
         var clip = new AnimationClip("Hurt", 0.5f)
@@ -341,7 +341,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Parameters_set_on_a_spawned_copy_before_its_first_frame_are_kept()
+    public void ParametersSetOnASpawnedCopyBeforeItsFirstFrameAreKept()
     {
         var controller = HurtController();
         var template = new Template("Hero", o => o.AddComponent<Animator>().Controller = controller);

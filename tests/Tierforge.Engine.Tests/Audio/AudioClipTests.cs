@@ -5,7 +5,7 @@ namespace Tierforge.Engine.Tests.Audio;
 public class AudioClipTests
 {
     [Fact]
-    public void Length_counts_frames_of_every_channel()
+    public void LengthCountsFramesOfEveryChannel()
     {
         var clip = AudioClip.FromPcm("stereo", new float[44100], 22050, channels: 2);
         Assert.Equal(1f, clip.LengthSeconds, 5);
@@ -16,7 +16,7 @@ public class AudioClipTests
     [InlineData(0, 1, 10)]
     [InlineData(44100, 3, 9)]
     [InlineData(44100, 2, 9)]
-    public void Impossible_pcm_is_refused_with_the_clip_named(int rate, int channels, int samples)
+    public void ImpossiblePcmIsRefusedWithTheClipNamed(int rate, int channels, int samples)
     {
         var e = Assert.Throws<ArgumentException>(() => AudioClip.FromPcm("broken", new float[samples], rate, channels));
         Assert.Contains("'broken'", e.Message, StringComparison.Ordinal);

@@ -12,11 +12,11 @@ public class AudioMixerTests
     [InlineData(-79.9f, 0.000101f)]
     [InlineData(-80f, 0f)]
     [InlineData(20f, 10f)]
-    public void Decibels_become_linear_gain(float decibels, float gain) =>
+    public void DecibelsBecomeLinearGain(float decibels, float gain) =>
         Assert.Equal(gain, AudioMixer.DecibelsToGain(decibels), 5);
 
     [Fact]
-    public void Exposed_parameters_are_held_in_range_and_unknown_or_bad_values_refused()
+    public void ExposedParametersAreHeldInRangeAndUnknownOrBadValuesRefused()
     {
         var mixer = new AudioMixer();
         Assert.True(mixer.GetFloat("MusicVol", out var start));
@@ -36,7 +36,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Added_groups_get_their_own_parameter_under_master()
+    public void AddedGroupsGetTheirOwnParameterUnderMaster()
     {
         var mixer = new AudioMixer();
         Assert.True(mixer.AddGroup("Voice", "VoiceVol"));

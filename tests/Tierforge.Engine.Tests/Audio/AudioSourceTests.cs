@@ -29,7 +29,7 @@ public class AudioSourceTests
     [InlineData(0.5f, 1f, 115, 125)]
     [InlineData(1f, 3f, 55, 65)]
     [InlineData(1f, 0f, 55, 65)]
-    public void A_sound_ends_after_its_clip_in_real_time_times_pitch(float pitch, float timeScale, int framesPlaying, int framesEnded)
+    public void ASoundEndsAfterItsClipInRealTimeTimesPitch(float pitch, float timeScale, int framesPlaying, int framesEnded)
     {
         // The game's time scale does not stretch sounds; with no device the state is the same.
         var (world, source) = Host(new SilentAudioOutput(), s => s.Pitch = pitch);
@@ -46,7 +46,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_looping_sound_plays_on_and_wraps_its_position()
+    public void ALoopingSoundPlaysOnAndWrapsItsPosition()
     {
         var (world, source) = Host(configure: s => s.Loop = true);
         source.Play();
@@ -70,7 +70,7 @@ public class AudioSourceTests
     [InlineData(1f, -80f, 0f)]
     [InlineData(1f, -200f, 0f)]
     [InlineData(1f, float.NegativeInfinity, 0f)]
-    public void Gain_is_volume_times_the_group_level(float volume, float decibels, float gain)
+    public void GainIsVolumeTimesTheGroupLevel(float volume, float decibels, float gain)
     {
         var (world, source) = Host(configure: s => s.Volume = volume);
         Assert.True(world.Runtime.Mixer.SetFloat("SoundFXVol", decibels));
@@ -81,7 +81,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Mixer_and_volume_changes_reach_a_playing_voice_and_music_has_its_own_level()
+    public void MixerAndVolumeChangesReachAPlayingVoiceAndMusicHasItsOwnLevel()
     {
         var (world, source) = Host(configure: s => s.Loop = true);
         var music = source.GameObject.AddComponent<AudioSource>();
@@ -109,7 +109,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void One_shots_overlap_and_are_tracked_to_their_ends()
+    public void OneShotsOverlapAndAreTrackedToTheirEnds()
     {
         var (world, source) = Host();
         var shot = Clip("shot", 0.5f);
@@ -130,7 +130,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Pause_holds_the_position_until_unpaused()
+    public void PauseHoldsThePositionUntilUnpaused()
     {
         var (world, source) = Host();
         source.Play();
@@ -150,7 +150,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Play_restarts_and_stop_silences_every_voice()
+    public void PlayRestartsAndStopSilencesEveryVoice()
     {
         var (world, source) = Host();
         source.Play();
@@ -166,7 +166,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Hiding_or_destroying_the_object_stops_its_sounds()
+    public void HidingOrDestroyingTheObjectStopsItsSounds()
     {
         var (world, source) = Host(configure: s => s.Loop = true);
         source.Play();
@@ -189,7 +189,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Play_on_awake_starts_the_clip_when_the_object_is_shown()
+    public void PlayOnAwakeStartsTheClipWhenTheObjectIsShown()
     {
         var (world, source) = Host(configure: s =>
         {
@@ -205,7 +205,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void The_device_is_updated_once_a_frame()
+    public void TheDeviceIsUpdatedOnceAFrame()
     {
         var (world, _) = Host();
         world.Step(Frame, 7);

@@ -24,7 +24,7 @@ public class CameraShakerTests
     }
 
     [Fact]
-    public void Shake_moves_the_camera_then_returns_it_exactly_to_rest()
+    public void ShakeMovesTheCameraThenReturnsItExactlyToRest()
     {
         var (world, shaker) = Host();
         shaker.ShakeOnce(1f, 4f, 0.1f, 1f);
@@ -49,7 +49,7 @@ public class CameraShakerTests
     }
 
     [Fact]
-    public void Overlapping_shakes_each_run_their_own_course()
+    public void OverlappingShakesEachRunTheirOwnCourse()
     {
         var (world, shaker) = Host();
         shaker.ShakeOnce(0.5f, 4f, 0f, 0.2f);
@@ -67,7 +67,7 @@ public class CameraShakerTests
     }
 
     [Fact]
-    public void A_camera_moved_during_a_shake_comes_to_rest_where_it_was_moved()
+    public void ACameraMovedDuringAShakeComesToRestWhereItWasMoved()
     {
         var (world, shaker) = Host();
         shaker.ShakeOnce(1f, 4f, 0f, 0.5f);
@@ -82,7 +82,7 @@ public class CameraShakerTests
     }
 
     [Fact]
-    public void Hiding_the_camera_ends_the_shake_at_rest_and_bad_values_are_refused()
+    public void HidingTheCameraEndsTheShakeAtRestAndBadValuesAreRefused()
     {
         var (world, shaker) = Host();
         shaker.ShakeOnce(1f, 4f, 0f, 1f);

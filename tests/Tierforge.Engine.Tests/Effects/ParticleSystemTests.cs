@@ -23,7 +23,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Burst_emits_its_count_and_the_particles_die_at_their_lifetime()
+    public void BurstEmitsItsCountAndTheParticlesDieAtTheirLifetime()
     {
         var (world, ps) = Host(p =>
         {
@@ -50,7 +50,7 @@ public class ParticleSystemTests
     [Theory]
     [InlineData(1f / 60f, 120)]
     [InlineData(1f / 3f, 6)]
-    public void Looping_bursts_repeat_every_cycle(float frame, int frames)
+    public void LoopingBurstsRepeatEveryCycle(float frame, int frames)
     {
         var (world, ps) = Host(p =>
         {
@@ -66,7 +66,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Emission_rate_spreads_particles_over_time_and_the_pool_caps_them()
+    public void EmissionRateSpreadsParticlesOverTimeAndThePoolCapsThem()
     {
         var (world, ps) = Host(p =>
         {
@@ -88,7 +88,7 @@ public class ParticleSystemTests
     [InlineData(300, 1000)]
     [InlineData(50, 30)]
     [InlineData(5, 0)]
-    public void A_burst_fills_the_pool_up_to_its_limit_and_keeps_every_particle_it_grew_past(int burst, int limit)
+    public void ABurstFillsThePoolUpToItsLimitAndKeepsEveryParticleItGrewPast(int burst, int limit)
     {
         var (world, ps) = Host(p =>
         {
@@ -105,7 +105,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Start_delay_holds_back_the_first_emission()
+    public void StartDelayHoldsBackTheFirstEmission()
     {
         var (world, ps) = Host(p =>
         {
@@ -121,7 +121,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Gravity_speed_colour_and_size_follow_the_life_of_a_particle()
+    public void GravitySpeedColourAndSizeFollowTheLifeOfAParticle()
     {
         var (world, ps) = Host(p =>
         {
@@ -150,7 +150,7 @@ public class ParticleSystemTests
     [Theory]
     [InlineData(ParticleSimulationSpace.Local, 10f)]
     [InlineData(ParticleSimulationSpace.World, 0f)]
-    public void Simulation_space_decides_whether_particles_follow_the_emitter(ParticleSimulationSpace space, float expectedX)
+    public void SimulationSpaceDecidesWhetherParticlesFollowTheEmitter(ParticleSimulationSpace space, float expectedX)
     {
         var (world, ps) = Host(p =>
         {
@@ -174,7 +174,7 @@ public class ParticleSystemTests
     [InlineData(ParticleShapeKind.Sphere)]
     [InlineData(ParticleShapeKind.Cone)]
     [InlineData(ParticleShapeKind.Box)]
-    public void Particles_are_born_inside_their_shape(ParticleShapeKind kind)
+    public void ParticlesAreBornInsideTheirShape(ParticleShapeKind kind)
     {
         var shape = kind switch
         {
@@ -213,7 +213,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Stop_lets_particles_finish_unless_cleared_and_hiding_clears_them()
+    public void StopLetsParticlesFinishUnlessClearedAndHidingClearsThem()
     {
         var (world, ps) = Host(p =>
         {
@@ -239,7 +239,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Play_and_stop_reach_the_systems_of_children()
+    public void PlayAndStopReachTheSystemsOfChildren()
     {
         var (world, ps) = Host(p => p.PlayOnAwake = false);
         var child = new Scenes.SceneObject("Sparks", ps.GameObject).AddComponent<ParticleSystem>();
@@ -255,7 +255,7 @@ public class ParticleSystemTests
     [Theory]
     [InlineData(ParticleStopAction.Destroy)]
     [InlineData(ParticleStopAction.Disable)]
-    public void Stop_action_runs_once_the_last_particle_is_gone(ParticleStopAction action)
+    public void StopActionRunsOnceTheLastParticleIsGone(ParticleStopAction action)
     {
         var (world, ps) = Host(p =>
         {

@@ -1,4 +1,5 @@
 using Tierforge.Engine.Scenes;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Engine.Tests.Fixtures;
 
@@ -10,7 +11,7 @@ public sealed class TestWorld
     public TestWorld(params Action<Scene, Journal>[] scenes)
     {
         Journal = new Journal();
-        Runtime = new Runtime(new RuntimeOptions(Path.Combine(Path.GetTempPath(), "tierforge-engine-tests", Guid.NewGuid().ToString("N")), new Catalog(scenes, Journal))
+        Runtime = new Runtime(new RuntimeOptions(TempFolder.NewPath(), new TestScenes(scenes.Select((build, index) => TestScenes.Named($"Test {index}", scene => build(scene, Journal))).ToArray()))
         {
             Seed = 1,
             LogSink = null,
@@ -73,17 +74,5 @@ public sealed class TestWorld
         }
 
         return o;
-    }
-
-    private sealed class Catalog(Action<Scene, Journal>[] builders, Journal journal) : ISceneCatalog
-    {
-        public int Count => builders.Length;
-
-        public Scene Build(int buildIndex)
-        {
-            var scene = new Scene($"Test {buildIndex}", buildIndex);
-            builders[buildIndex](scene, journal);
-            return scene;
-        }
     }
 }

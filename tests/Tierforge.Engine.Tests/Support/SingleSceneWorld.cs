@@ -1,5 +1,6 @@
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Scenes;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Engine.Tests.Support;
 
@@ -9,7 +10,7 @@ internal sealed class SingleSceneWorld
     private SingleSceneWorld(Action<Scene> build, IAudioOutput? audio, int seed)
     {
         Audio = audio ?? new RecordingAudioOutput();
-        var options = new RuntimeOptions(Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N")), new Catalog(build))
+        var options = new RuntimeOptions(TempFolder.NewPath(), TestScenes.One("Test", build))
         {
             Seed = seed,
             LogSink = null,
@@ -41,18 +42,6 @@ internal sealed class SingleSceneWorld
         for (var i = 0; i < frames; i++)
         {
             Runtime.Tick(realSeconds);
-        }
-    }
-
-    private sealed class Catalog(Action<Scene> build) : ISceneCatalog
-    {
-        public int Count => 1;
-
-        public Scene Build(int buildIndex)
-        {
-            var scene = new Scene("Test", buildIndex);
-            build(scene);
-            return scene;
         }
     }
 }

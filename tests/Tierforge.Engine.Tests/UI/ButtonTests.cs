@@ -18,7 +18,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_press_and_release_over_the_button_clicks_once_on_the_release_frame()
+    public void APressAndReleaseOverTheButtonClicksOnceOnTheReleaseFrame()
     {
         using var f = new UIFixture(BuildButton);
         var button = f.Find<Button>("Button");
@@ -41,7 +41,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_press_on_the_label_bubbles_up_to_its_button()
+    public void APressOnTheLabelBubblesUpToItsButton()
     {
         using var f = new UIFixture(BuildButton);
         var clicks = 0;
@@ -54,7 +54,7 @@ public sealed class ButtonTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Releasing_elsewhere_or_pressing_elsewhere_first_does_not_click(bool pressOnButton, bool releaseOnButton)
+    public void ReleasingElsewhereOrPressingElsewhereFirstDoesNotClick(bool pressOnButton, bool releaseOnButton)
     {
         using var f = new UIFixture(BuildButton);
         var clicks = 0;
@@ -67,7 +67,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_disabled_button_does_not_fire_shows_its_disabled_tint_and_still_blocks_the_scene()
+    public void ADisabledButtonDoesNotFireShowsItsDisabledTintAndStillBlocksTheScene()
     {
         using var f = new UIFixture(BuildButton);
         var button = f.Find<Button>("Button");
@@ -92,7 +92,7 @@ public sealed class ButtonTests
     [InlineData(true, false, 0)]
     [InlineData(false, false, 1)]
     [InlineData(false, true, 0)]
-    public void A_press_and_release_on_a_button_that_is_not_interactable_is_reported_as_refused_once(bool interactable, bool releaseAway, int refusals)
+    public void APressAndReleaseOnAButtonThatIsNotInteractableIsReportedAsRefusedOnce(bool interactable, bool releaseAway, int refusals)
     {
         using var f = new UIFixture(BuildButton);
         var button = f.Find<Button>("Button");
@@ -112,7 +112,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_button_locked_by_its_canvas_group_reports_no_refusal()
+    public void AButtonLockedByItsCanvasGroupReportsNoRefusal()
     {
         using var f = new UIFixture(BuildButton);
         var button = f.Find<Button>("Button");
@@ -126,7 +126,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_canvas_group_that_is_not_interactable_locks_its_buttons()
+    public void ACanvasGroupThatIsNotInteractableLocksItsButtons()
     {
         using var f = new UIFixture(BuildButton);
         var clicks = 0;
@@ -138,7 +138,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_button_hidden_between_press_and_release_does_not_click()
+    public void AButtonHiddenBetweenPressAndReleaseDoesNotClick()
     {
         using var f = new UIFixture(BuildButton);
         var clicks = 0;

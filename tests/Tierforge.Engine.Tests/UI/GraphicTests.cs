@@ -18,7 +18,7 @@ public sealed class GraphicTests
     [InlineData(FillMethod.Horizontal, 1, 250, 100, 50, 100)]
     [InlineData(FillMethod.Vertical, 0, 100, 175, 200, 25)]
     [InlineData(FillMethod.Vertical, 1, 100, 100, 200, 25)]
-    public void A_linear_fill_draws_its_share_from_the_origin_edge(FillMethod method, int origin, float x, float y, float w, float h)
+    public void ALinearFillDrawsItsShareFromTheOriginEdge(FillMethod method, int origin, float x, float y, float w, float h)
     {
         using var f = new UIFixture(BuildOverlay);
         var image = f.Find<Image>("Overlay");
@@ -29,7 +29,7 @@ public sealed class GraphicTests
     }
 
     [Fact]
-    public void The_drawn_colour_is_clamped_and_faded_by_enclosing_canvas_groups()
+    public void TheDrawnColourIsClampedAndFadedByEnclosingCanvasGroups()
     {
         using var f = new UIFixture(BuildOverlay);
         var image = f.Find<Image>("Overlay");
@@ -42,7 +42,7 @@ public sealed class GraphicTests
     }
 
     [Fact]
-    public void Preserve_aspect_centres_the_sprite_at_its_own_proportions()
+    public void PreserveAspectCentresTheSpriteAtItsOwnProportions()
     {
         using var f = new UIFixture(BuildOverlay);
         var image = f.Find<Image>("Overlay");
@@ -52,7 +52,7 @@ public sealed class GraphicTests
     }
 
     [Fact]
-    public void A_raw_image_takes_only_textures()
+    public void ARawImageTakesOnlyTextures()
     {
         var raw = new RawImage();
         raw.Texture = new RenderTexture(16, 16);

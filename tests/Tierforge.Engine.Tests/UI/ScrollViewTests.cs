@@ -36,7 +36,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void A_drag_scrolls_the_content_and_clicks_nothing()
+    public void ADragScrollsTheContentAndClicksNothing()
     {
         using var f = new UIFixture(BuildList);
         var clicks = 0;
@@ -55,7 +55,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void A_small_wobble_under_the_threshold_still_clicks()
+    public void ASmallWobbleUnderTheThresholdStillClicks()
     {
         using var f = new UIFixture(BuildList);
         var clicks = 0;
@@ -67,7 +67,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void The_content_never_scrolls_past_its_ends()
+    public void TheContentNeverScrollsPastItsEnds()
     {
         using var f = new UIFixture(BuildList);
         var scroll = f.Find<ScrollView>("Scroll");
@@ -81,7 +81,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_the_view_under_the_pointer_and_setting_the_position_moves_the_content()
+    public void TheWheelScrollsTheViewUnderThePointerAndSettingThePositionMovesTheContent()
     {
         using var f = new UIFixture(BuildList);
         var scroll = f.Find<ScrollView>("Scroll");
@@ -95,7 +95,7 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
-    public void Items_scrolled_out_of_the_viewport_are_not_hit()
+    public void ItemsScrolledOutOfTheViewportAreNotHit()
     {
         using var f = new UIFixture(BuildList);
         Assert.Null(f.UI.RaycastAt(new Vector2(200, 350)));

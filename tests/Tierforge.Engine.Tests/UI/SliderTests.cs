@@ -25,7 +25,7 @@ public sealed class SliderTests
     [InlineData(-3f, 0f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 1f)]
-    public void The_value_is_clamped_to_the_range_and_the_fill_covers_that_share(float set, float expected)
+    public void TheValueIsClampedToTheRangeAndTheFillCoversThatShare(float set, float expected)
     {
         using var f = new UIFixture(BuildBar);
         var slider = f.Find<Slider>("Bar");
@@ -37,7 +37,7 @@ public sealed class SliderTests
     }
 
     [Fact]
-    public void A_range_change_reclamps_and_whole_numbers_round()
+    public void ARangeChangeReclampsAndWholeNumbersRound()
     {
         using var f = new UIFixture(BuildBar);
         var slider = f.Find<Slider>("Bar");
@@ -51,7 +51,7 @@ public sealed class SliderTests
     }
 
     [Fact]
-    public void Changes_notify_once_and_set_without_notify_stays_quiet()
+    public void ChangesNotifyOnceAndSetWithoutNotifyStaysQuiet()
     {
         using var f = new UIFixture(BuildBar);
         var slider = f.Find<Slider>("Bar");
@@ -65,7 +65,7 @@ public sealed class SliderTests
     }
 
     [Fact]
-    public void An_interactable_slider_follows_a_drag_and_a_bar_ignores_it()
+    public void AnInteractableSliderFollowsADragAndABarIgnoresIt()
     {
         using var f = new UIFixture(BuildBar);
         var slider = f.Find<Slider>("Bar");

@@ -2,21 +2,18 @@ using System.Numerics;
 using Tierforge.Engine.Input;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Engine.Tests.UI;
 
 /// <summary>A runtime hosting one scene with a single canvas that a test fills, driven frame by frame.</summary>
-internal sealed class UIFixture : IDisposable, ISceneCatalog
+internal sealed class UIFixture : IDisposable
 {
-    private readonly string dataDir;
-    private readonly Action<SceneObject> buildCanvas;
+    private readonly TempFolder dataDir = new();
 
     public UIFixture(Action<SceneObject> buildCanvas, int screenWidth = 1280, int screenHeight = 720)
     {
-        this.buildCanvas = buildCanvas;
-        dataDir = Path.Combine(Path.GetTempPath(), "tierforge-ui-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        Runtime = new Runtime(new RuntimeOptions(dataDir, this) { LogSink = null, Seed = 1 });
+        Runtime = new Runtime(new RuntimeOptions(dataDir.Path, TestScenes.OneCanvas("ui-test", buildCanvas)) { LogSink = null, Seed = 1 });
         Runtime.Screen.Width = screenWidth;
         Runtime.Screen.Height = screenHeight;
         Runtime.SceneManager.LoadImmediately(0);
@@ -28,18 +25,6 @@ internal sealed class UIFixture : IDisposable, ISceneCatalog
     public UIEventSystem UI => Runtime.UI;
 
     public Scene Scene => Runtime.ActiveScene!;
-
-    public int Count => 1;
-
-    public Scene Build(int buildIndex)
-    {
-        var scene = new Scene("ui-test", buildIndex);
-        var root = new SceneObject("Canvas");
-        root.AddComponent<Canvas>();
-        buildCanvas(root);
-        scene.Add(root);
-        return scene;
-    }
 
     public T Find<T>(string name)
         where T : class => Scene.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{name}'.");
@@ -61,16 +46,7 @@ internal sealed class UIFixture : IDisposable, ISceneCatalog
         Release(at);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dataDir, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dataDir.Dispose();
 
     /// <summary>A child control with a rectangle pinned to its parent's top left.</summary>
     public static SceneObject Child(SceneObject parent, string name, float x, float y, float w, float h)

@@ -19,7 +19,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void A_point_on_a_button_finds_the_button_and_its_label_does_not_take_the_pointer()
+    public void APointOnAButtonFindsTheButtonAndItsLabelDoesNotTakeThePointer()
     {
         using var f = new UIFixture(BuildHud);
         var hit = f.UI.RaycastAt(new Vector2(160, 160));
@@ -34,14 +34,14 @@ public sealed class UIHitTestTests
     [InlineData(500, 200, null)]
     [InlineData(99, 200, null)]
     [InlineData(1000, 600, null)]
-    public void A_panel_is_over_the_scene_only_inside_its_rectangle(float x, float y, string? expected)
+    public void APanelIsOverTheSceneOnlyInsideItsRectangle(float x, float y, string? expected)
     {
         using var f = new UIFixture(BuildHud);
         Assert.Equal(expected, f.UI.RaycastAt(new Vector2(x, y))?.GameObject.Name);
     }
 
     [Fact]
-    public void The_pointer_over_a_panel_counts_as_over_the_overlay_and_a_press_there_is_claimed()
+    public void ThePointerOverAPanelCountsAsOverTheOverlayAndAPressThereIsClaimed()
     {
         using var f = new UIFixture(BuildHud);
         f.Frame(new Vector2(450, 350));
@@ -58,7 +58,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void Hidden_panels_disabled_graphics_and_hidden_canvases_are_not_hit()
+    public void HiddenPanelsDisabledGraphicsAndHiddenCanvasesAreNotHit()
     {
         using var f = new UIFixture(BuildHud);
         var at = new Vector2(160, 160);
@@ -79,7 +79,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void Later_siblings_are_on_top_and_a_higher_sort_order_canvas_beats_hierarchy()
+    public void LaterSiblingsAreOnTopAndAHigherSortOrderCanvasBeatsHierarchy()
     {
         using var f = new UIFixture(canvas =>
         {
@@ -105,7 +105,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void A_mask_clips_its_children_for_the_pointer()
+    public void AMaskClipsItsChildrenForThePointer()
     {
         using var f = new UIFixture(canvas =>
         {
@@ -119,7 +119,7 @@ public sealed class UIHitTestTests
     }
 
     [Fact]
-    public void A_canvas_group_that_does_not_block_lets_the_pointer_through()
+    public void ACanvasGroupThatDoesNotBlockLetsThePointerThrough()
     {
         using var f = new UIFixture(BuildHud);
         f.Scene.Find("Panel")!.AddComponent<CanvasGroup>().BlocksRaycasts = false;

@@ -29,7 +29,7 @@ public sealed class UILayoutTests
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(640, 720, 0.5f)]
     [InlineData(2560, 720, 1f)]
-    public void Anchors_pin_controls_to_their_corners_at_any_window_size(int w, int h, float scale)
+    public void AnchorsPinControlsToTheirCornersAtAnyWindowSize(int w, int h, float scale)
     {
         using var f = new UIFixture(BuildCorners, w, h);
         Assert.Equal(scale, f.Find<Canvas>("Canvas").Scale, 3);
@@ -41,7 +41,7 @@ public sealed class UILayoutTests
     }
 
     [Fact]
-    public void A_resize_takes_effect_at_the_next_layout()
+    public void AResizeTakesEffectAtTheNextLayout()
     {
         using var f = new UIFixture(BuildCorners);
         f.Runtime.Screen.Width = 1920;
@@ -51,7 +51,7 @@ public sealed class UILayoutTests
     }
 
     [Fact]
-    public void Local_scale_grows_a_control_and_its_children_around_its_pivot()
+    public void LocalScaleGrowsAControlAndItsChildrenAroundItsPivot()
     {
         using var f = new UIFixture(BuildCorners);
         var centre = f.Scene.Find("Centre")!;
@@ -64,7 +64,7 @@ public sealed class UILayoutTests
     }
 
     [Fact]
-    public void A_horizontal_group_with_a_size_fitter_fits_new_text_in_the_same_frame()
+    public void AHorizontalGroupWithASizeFitterFitsNewTextInTheSameFrame()
     {
         using var f = new UIFixture(canvas =>
         {
@@ -101,7 +101,7 @@ public sealed class UILayoutTests
     }
 
     [Fact]
-    public void Without_a_measurer_text_width_is_estimated_from_its_length()
+    public void WithoutAMeasurerTextWidthIsEstimatedFromItsLength()
     {
         using var f = new UIFixture(canvas => new SceneObject("T", canvas).AddComponent<TextLabel>().FontSize = 20);
         var t = f.Find<TextLabel>("T");
@@ -111,7 +111,7 @@ public sealed class UILayoutTests
     }
 
     [Fact]
-    public void A_vertical_group_shares_spare_height_by_flexible_size_and_skips_ignored_children()
+    public void AVerticalGroupSharesSpareHeightByFlexibleSizeAndSkipsIgnoredChildren()
     {
         using var f = new UIFixture(canvas =>
         {
@@ -136,7 +136,7 @@ public sealed class UILayoutTests
     }
 
     [Fact]
-    public void A_grid_fills_rows_of_its_column_count_and_a_fitter_grows_it_to_the_rows()
+    public void AGridFillsRowsOfItsColumnCountAndAFitterGrowsItToTheRows()
     {
         using var f = new UIFixture(canvas =>
         {

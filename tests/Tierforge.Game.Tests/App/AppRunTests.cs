@@ -1,22 +1,21 @@
 using System.Text.Json;
 using Tierforge.Content;
 using Tierforge.Engine.Scenes;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.App;
 
 public sealed class AppRunTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tierforge-app-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
     private readonly StringWriter stdout = new();
     private readonly StringWriter stderr = new();
-
-    public AppRunTests() => Directory.CreateDirectory(folder);
 
     public void Dispose()
     {
         stdout.Dispose();
         stderr.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private int Run(string[] args, Func<GameSceneOptions, ISceneCatalog>? scenes = null) =>
@@ -25,9 +24,9 @@ public sealed class AppRunTests : IDisposable
     [Fact]
     public void AHeadlessRunWritesTheReport()
     {
-        var report = Path.Combine(folder, "r.json");
+        var report = Path.Combine(folder.Path, "r.json");
 
-        var code = Run(["--headless", "--frames", "90", "--seed", "3", "--data-dir", Path.Combine(folder, "data"), "--report", report]);
+        var code = Run(["--headless", "--frames", "90", "--seed", "3", "--data-dir", Path.Combine(folder.Path, "data"), "--report", report]);
 
         Assert.Equal(0, code);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -53,10 +52,10 @@ public sealed class AppRunTests : IDisposable
     [Fact]
     public void APlainHeadlessStartKeepsStandardErrorQuietAndVerboseShowsEveryLine()
     {
-        var quiet = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "quiet")]);
+        var quiet = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder.Path, "quiet")]);
         var quietLines = Lines(stderr);
         stderr.GetStringBuilder().Clear();
-        var verbose = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "verbose"), "--verbose"]);
+        var verbose = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder.Path, "verbose"), "--verbose"]);
 
         Assert.Equal((0, 0), (quiet, verbose));
         Assert.True(quietLines.Length <= 3, string.Join("\n", quietLines));
@@ -94,27 +93,27 @@ public sealed class AppRunTests : IDisposable
     [Fact]
     public void VersionPrintsTheStampedVersionAndStartsNothing()
     {
-        Assert.Equal(0, Run(["--version", "--data-dir", Path.Combine(folder, "never")]));
+        Assert.Equal(0, Run(["--version", "--data-dir", Path.Combine(folder.Path, "never")]));
 
         Assert.Matches(@"^Tierforge \d+\.\d+\.\d+\S*\r?\n$", stdout.ToString());
-        Assert.False(Directory.Exists(Path.Combine(folder, "never")));
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "never")));
     }
 
     [Fact]
     public void WriteIconWritesThePngAndExits()
     {
-        var icon = Path.Combine(folder, "tierforge.png");
+        var icon = Path.Combine(folder.Path, "tierforge.png");
 
-        Assert.Equal(0, Run(["--write-icon", icon, "--data-dir", Path.Combine(folder, "never")]));
+        Assert.Equal(0, Run(["--write-icon", icon, "--data-dir", Path.Combine(folder.Path, "never")]));
 
         Assert.Equal("\x89PNG", System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(icon), 0, 4));
-        Assert.False(Directory.Exists(Path.Combine(folder, "never")));
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "never")));
     }
 
     [Fact]
     public void WriteIconToAMissingFolderSaysSoAndFails()
     {
-        var icon = Path.Combine(folder, "missing", "tierforge.png");
+        var icon = Path.Combine(folder.Path, "missing", "tierforge.png");
 
         Assert.Equal(1, Run(["--write-icon", icon]));
 
@@ -125,10 +124,10 @@ public sealed class AppRunTests : IDisposable
     [Fact]
     public void WriteIconOfAnUnknownKindIsABadCommandLine()
     {
-        Assert.Equal(2, Run(["--write-icon", Path.Combine(folder, "icon.bmp")]));
+        Assert.Equal(2, Run(["--write-icon", Path.Combine(folder.Path, "icon.bmp")]));
 
         Assert.StartsWith("tierforge: --write-icon expects a file ending in .png, .ico or .icns", stderr.ToString(), StringComparison.Ordinal);
-        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Empty(Directory.GetFiles(folder.Path));
     }
 
     [Fact]
@@ -136,8 +135,8 @@ public sealed class AppRunTests : IDisposable
     {
         var quits = 0;
         var code = Run(
-            ["--headless", "--frames", "60", "--data-dir", folder],
-            _ => new FailingCatalog(() => quits++));
+            ["--headless", "--frames", "60", "--data-dir", folder.Path],
+            _ => FailingCatalog(() => quits++));
 
         Assert.Equal(1, code);
         Assert.Equal(1, quits);
@@ -153,35 +152,28 @@ public sealed class AppRunTests : IDisposable
     [InlineData("nameTooLong")]
     public void AReportThatCannotBeWrittenIsRefusedBeforeTheRunWithOneLine(string kind)
     {
-        var report = kind == "folder" ? Path.Combine(folder, "reports") : Path.Combine(folder, new string('r', 300) + ".json");
+        var report = kind == "folder" ? Path.Combine(folder.Path, "reports") : Path.Combine(folder.Path, new string('r', 300) + ".json");
         if (kind == "folder")
         {
             Directory.CreateDirectory(report);
         }
 
-        var data = Path.Combine(folder, "data");
+        var data = Path.Combine(folder.Path, "data");
         var code = Run(["--headless", "--frames", "30", "--data-dir", data, "--report", report]);
 
         Assert.Equal(2, code);
         var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("tierforge: --report: cannot write '", line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(data));
-        Assert.Equal(kind == "folder" ? ["reports"] : [], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+        Assert.Equal(kind == "folder" ? ["reports"] : [], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
     }
 
-    private sealed class FailingCatalog(Action onQuit) : ISceneCatalog
+    private static TestScenes FailingCatalog(Action onQuit) => TestScenes.One("Failing", scene =>
     {
-        public int Count => 1;
-
-        public Scene Build(int buildIndex)
-        {
-            var scene = new Scene("Failing", buildIndex);
-            var o = new SceneObject("Faulty");
-            o.AddComponent(new FaultyComponent(onQuit));
-            scene.Add(o);
-            return scene;
-        }
-    }
+        var o = new SceneObject("Faulty");
+        o.AddComponent(new FaultyComponent(onQuit));
+        scene.Add(o);
+    });
 
     private sealed class FaultyComponent(Action onQuit) : Component
     {

@@ -4,7 +4,7 @@ using Tierforge.Game.Tests.Harness;
 
 namespace Tierforge.Game.Tests.Content;
 
-/// <summary>The trees and rocks round the arena are baked into one look each, as the heroes' tiers are.</summary>
+/// <summary>The trees and rocks round the arena and the trash's plate and bin are baked into one look each, as the heroes' tiers are.</summary>
 public sealed class StaticLookTests
 {
     private static Mesh MeshOf(SceneObject tree, string part) => tree.Transform.Find(part)!.GameObject.GetComponent<Renderer>()!.RenderedMesh!;
@@ -52,6 +52,25 @@ public sealed class StaticLookTests
         Assert.Equal(Tierforge.Content.Shapes.Sphere(1f, 12).VertexCount, MeshOf(rock, "LookPlain").VertexCount);
         var settings = game.Get<Tierforge.Game.UI.SettingsController>();
         Assert.Contains(rock, settings.deactivateOnLow);
+    }
+
+    [Fact]
+    public void TheTrashPlateAndBinAreOneLookBesideTheirLabel()
+    {
+        using var game = new GameHarness(scene: 1);
+        var area = game.Find("Trash area");
+        var look = area.Transform.Find("Trash look")!.GameObject;
+        var names = Enumerable.Range(0, look.Transform.ChildCount).Select(i => look.Transform.GetChild(i).GameObject.Name);
+        Assert.Equal(["Look", "LookPlain"], names);
+
+        // The plate, five stripes and the handle are boxes; the bin and its lid fourteen-sided cylinders.
+        var plain = MeshOf(look, "LookPlain");
+        Assert.Equal((7 * Tierforge.Content.Shapes.Cube(1f).VertexCount) + (2 * Tierforge.Content.Shapes.Cylinder(0.5f, 1f, 14).VertexCount), plain.VertexCount);
+        Assert.Contains(Color.FromHex("#8E2B2B"), plain.Colors!);
+        Assert.Contains(Color.FromHex("#F2C14E"), plain.Colors!);
+
+        // The sale label is still the area's own, not baked.
+        Assert.NotNull(area.Transform.Find("Label")?.GameObject.GetComponent<Tierforge.Content.Board.SellValueLabel>());
     }
 
     [Fact]

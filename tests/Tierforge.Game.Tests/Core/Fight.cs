@@ -6,6 +6,7 @@ using Tierforge.Game.Core;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -20,13 +21,12 @@ internal sealed class Fight : IDisposable
         string? folder = null;
         if (tutorialsSeen)
         {
-            folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(folder);
+            folder = TempFolder.CreateNew();
             var flags = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
         }
 
-        Game = new GameHarness(scene: 1, seed: seed, scenes: tweak == null ? null : new TweakedScenes(tweak), dataDirectory: folder);
+        Game = new GameHarness(scene: 1, seed: seed, scenes: tweak == null ? null : TweakedScenes.Hub(tweak), dataDirectory: folder);
     }
 
     public GameHarness Game { get; }

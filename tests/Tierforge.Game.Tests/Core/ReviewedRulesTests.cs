@@ -4,6 +4,7 @@ using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -93,7 +94,7 @@ public sealed class ReviewedRulesTests
         first.Game.Runtime.RaiseQuit();
         first.Game.Runtime.Shutdown();
 
-        using var wiped = new GameHarness(scene: 1, scenes: new TweakedScenes(gc => gc.resetData = true), dataDirectory: first.Game.DataDirectory);
+        using var wiped = new GameHarness(scene: 1, scenes: TweakedScenes.Hub(gc => gc.resetData = true), dataDirectory: first.Game.DataDirectory);
 
         Assert.DoesNotContain(wiped.Log.Entries, e => e.Text.Contains("firstTime\" was not set", StringComparison.Ordinal));
         Assert.Equal(10L, wiped.Get<GameController>().money);
@@ -149,8 +150,7 @@ public sealed class ReviewedRulesTests
     [Fact]
     public void NegativeStoredCountsOfBoxesAndBlastChargesReadAsNone()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        var folder = TempFolder.CreateNew();
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {\"Boxes\": -4, \"SecondaryHabilitie\": -2}}");
 
         using var game = new GameHarness(scene: 1, dataDirectory: folder);

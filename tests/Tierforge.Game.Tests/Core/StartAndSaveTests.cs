@@ -81,7 +81,7 @@ public class StartAndSaveTests
         first.Game.Runtime.RaiseQuit();
         first.Game.Runtime.Shutdown();
 
-        using var wiped = new GameHarness(scene: 1, scenes: new TweakedScenes(gc => gc.resetData = true), dataDirectory: first.Game.DataDirectory);
+        using var wiped = new GameHarness(scene: 1, scenes: TweakedScenes.Hub(gc => gc.resetData = true), dataDirectory: first.Game.DataDirectory);
 
         Assert.Equal(10L, wiped.Get<GameController>().money);
         Assert.Equal(0, wiped.Runtime.Prefs.GetInt(PreferenceKeys.Tutorial(0)));

@@ -1,28 +1,22 @@
 using Tierforge.Content;
-using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
+using Tierforge.Game.Shop;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Core;
 
 /// <summary>The game's own scenes, with values the scene builder sets on the hub changed before the scene starts.</summary>
-internal sealed class TweakedScenes : ISceneCatalog
+internal static class TweakedScenes
 {
-    private readonly GameScenes scenes = GameScenes.Create();
-    private readonly Action<GameController> tweak;
+    public static TestScenes Hub(Action<GameController> tweak) => Hub((gc, _) => tweak(gc));
 
-    public TweakedScenes(Action<GameController> tweak) => this.tweak = tweak;
-
-    public int Count => scenes.Count;
-
-    public Scene Build(int buildIndex)
-    {
-        var scene = scenes.Build(buildIndex);
-        var gc = scene.FindWithTag("GameController")?.GetComponent<GameController>();
-        if (gc != null)
+    public static TestScenes Hub(Action<GameController, ShopController> tweak) =>
+        TestScenes.Changed(GameScenes.Create(), (_, scene) =>
         {
-            tweak(gc);
-        }
-
-        return scene;
-    }
+            var hub = scene.FindWithTag("GameController");
+            if (hub != null)
+            {
+                tweak(hub.GetComponent<GameController>()!, hub.GetComponent<ShopController>()!);
+            }
+        });
 }

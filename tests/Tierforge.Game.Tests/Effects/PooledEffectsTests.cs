@@ -11,6 +11,7 @@ using Tierforge.Game.Tests.Core;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.Tests.Heroes;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Effects;
 
@@ -62,7 +63,7 @@ public class PooledEffectsTests
     [Fact]
     public void AShotFromThePoolStartsAtItsMuzzleWithAFreshLifetime()
     {
-        using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(Gun())));
+        using var game = new GameHarness(scenes: TestScenes.One("Fixture", s => s.Add(Gun())));
         var gun = game.Get<GunControl>();
         gun.Shoot();
         var shot = Assert.Single(game.GetAll<BulletBehaviour>()).GameObject;

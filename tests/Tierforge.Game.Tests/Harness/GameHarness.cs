@@ -10,6 +10,7 @@ using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Storage;
 using Tierforge.Engine.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Harness;
 
@@ -46,7 +47,7 @@ public sealed class GameHarness : IDisposable
         this.scenes = scenes ?? GameScenes.Create(options);
         this.ads = ads;
         Clock = clock ?? new ManualClock(DefaultNow);
-        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
+        DataDirectory = dataDirectory ?? TempFolder.NewPath();
         Directory.CreateDirectory(DataDirectory);
         Host = Launch(startScene);
     }

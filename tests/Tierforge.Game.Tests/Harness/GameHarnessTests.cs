@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Harness;
 
 public class GameHarnessTests
 {
-    private static GameHarness WithPanel(Action<SceneObject> build) => new(scenes: new OneScene(build));
+    private static GameHarness WithPanel(Action<SceneObject> build) => new(scenes: TestScenes.OneCanvas("Harness", build));
 
     private static SceneObject Control(SceneObject parent, string name, float x, float y, float w, float h)
     {
@@ -90,21 +91,6 @@ public class GameHarnessTests
         game.Dispose();
 
         Assert.False(Directory.Exists(game.DataDirectory));
-    }
-
-    private sealed class OneScene(Action<SceneObject> build) : ISceneCatalog
-    {
-        public int Count => 1;
-
-        public Scene Build(int buildIndex)
-        {
-            var scene = new Scene("Harness", buildIndex);
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            build(canvas);
-            scene.Add(canvas);
-            return scene;
-        }
     }
 
     private sealed class InputSpy(List<(bool, bool, bool, Vector2)> seen) : Component

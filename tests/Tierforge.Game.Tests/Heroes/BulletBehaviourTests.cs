@@ -4,6 +4,7 @@ using Tierforge.Engine.Physics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Tests.Harness;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Heroes;
 
@@ -27,7 +28,7 @@ public class BulletBehaviourTests
     [MemberData(nameof(Hits))]
     public void AHitLeavesAnImpactOnTheStruckFaceStuckToTheEnemy(Vector3 from, Vector3 direction, float raised, Vector3 expectedEuler)
     {
-        using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(Enemy("Enemie"))));
+        using var game = new GameHarness(scenes: TestScenes.One("Fixture", s => s.Add(Enemy("Enemie"))));
         var bullet = Fire(game, from, direction, waitToDie: false);
 
         game.StepUntil(() => Impacts(game).Count > 0, 120, "the impact");
@@ -49,7 +50,7 @@ public class BulletBehaviourTests
     [Fact]
     public void AProjectileThatWaitsStandsWhereItHitThenGoes()
     {
-        using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(Enemy("Enemie"))));
+        using var game = new GameHarness(scenes: TestScenes.One("Fixture", s => s.Add(Enemy("Enemie"))));
         var bullet = Fire(game, new Vector3(0f, 0.5f, 0f), Vector3.UnitX, waitToDie: true, timeToWait: 0.5f);
 
         game.StepUntil(() => Impacts(game).Count > 0, 120, "the impact");
@@ -67,7 +68,7 @@ public class BulletBehaviourTests
     [Fact]
     public void AProjectileFliesThroughAnythingThatIsNotTheEnemy()
     {
-        using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(Enemy("Untagged"))));
+        using var game = new GameHarness(scenes: TestScenes.One("Fixture", s => s.Add(Enemy("Untagged"))));
         var bullet = Fire(game, new Vector3(0f, 0.5f, 0f), Vector3.UnitX, waitToDie: false);
 
         game.StepSeconds(1f);

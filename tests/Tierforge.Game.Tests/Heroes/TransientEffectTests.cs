@@ -3,6 +3,7 @@ using Tierforge.Engine;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Tests.Harness;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Heroes;
 
@@ -11,7 +12,7 @@ public class TransientEffectTests
     [Fact]
     public void AGunShotSpawnsTheProjectileOnTheMuzzleAndTheMuzzleEffectsWhereTheyBelong()
     {
-        using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(Gun(allOn: true))));
+        using var game = new GameHarness(scenes: TestScenes.One("Fixture", s => s.Add(Gun(allOn: true))));
         var gun = game.Get<GunControl>();
 
         gun.Shoot();
@@ -29,7 +30,7 @@ public class TransientEffectTests
     [Fact]
     public void AGunWithEverySwitchOffDoesNothingOnAShot()
     {
-        using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(Gun(allOn: false))));
+        using var game = new GameHarness(scenes: TestScenes.One("Fixture", s => s.Add(Gun(allOn: false))));
 
         game.Get<GunControl>().Shoot();
 
@@ -42,7 +43,7 @@ public class TransientEffectTests
     public void ATimedEffectGoesItsSecondsAfterItsFirstFrameAndARequestedOneAfterItsDelay()
     {
         var timed = new Template("Timed", root => root.AddComponent<DestroyAfterX>().seconds = 0.5f);
-        using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(new SceneObject("Holder"))));
+        using var game = new GameHarness(scenes: TestScenes.One("Fixture", s => s.Add(new SceneObject("Holder"))));
         game.Step(10);
         var copy = game.Scene.Instantiate(timed, null);
         var asked = game.Scene.Instantiate(new Template("Asked", root => root.AddComponent<Destroy>()), null);
@@ -61,7 +62,7 @@ public class TransientEffectTests
     public void ATimedEffectHiddenWithItsParentBeforeItsTimeIsRemovedAndStaysGoneWhenTheParentShowsAgain()
     {
         var timed = new Template("Timed", root => root.AddComponent<DestroyAfterX>().seconds = 0.9f);
-        using var game = new GameHarness(scenes: new FixtureScenes(s => s.Add(new SceneObject("Enemy"))));
+        using var game = new GameHarness(scenes: TestScenes.One("Fixture", s => s.Add(new SceneObject("Enemy"))));
         game.Step(10);
         var enemy = game.Find("Enemy");
         var stuck = game.Scene.Instantiate(timed, enemy.Transform);

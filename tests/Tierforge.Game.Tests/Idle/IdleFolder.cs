@@ -2,18 +2,16 @@ using System.Text.Json;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Idle;
 
 /// <summary>A data folder prepared by hand: a save, and preferences with the tutorials done and a "LastSeen".</summary>
 internal sealed class IdleFolder : IDisposable
 {
-    public IdleFolder()
-    {
-        Directory.CreateDirectory(Path);
-    }
+    private readonly TempFolder folder = new();
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tierforge-idle-tests", Guid.NewGuid().ToString("N"));
+    public string Path => folder.Path;
 
     public string SavePath => System.IO.Path.Combine(Path, SaveFile.FileName);
 
@@ -57,11 +55,5 @@ internal sealed class IdleFolder : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(Path))
-        {
-            Directory.Delete(Path, true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 }

@@ -141,7 +141,7 @@ public sealed class DamagedFilesTests : IDisposable
                 ["--headless", "--frames", "5", "--scene", "1", "--data-dir", folder.Path],
                 stdout,
                 stderr,
-                _ => new TweakedScenes(gc => gc.heroePrefab = new Template("Heroe", _ => throw new OutOfMemoryException("no room for the board"))));
+                _ => TweakedScenes.Hub(gc => gc.heroePrefab = new Template("Heroe", _ => throw new OutOfMemoryException("no room for the board"))));
 
             Assert.Equal(1, code);
             Assert.Contains("no room for the board", stderr.ToString(), StringComparison.Ordinal);

@@ -3,19 +3,18 @@ using Tierforge.Engine.Storage;
 using Tierforge.Game.Core;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Persistence;
 
-/// <summary>What a start of game scene 1 makes of the files it finds in the data folder.</summary>
+/// <summary>What a start of game scene 1 makes of the files it finds in the data folder.Path.</summary>
 public sealed class SaveStartupTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
-    public SaveStartupTests() => Directory.CreateDirectory(folder);
+    private string SavePath => Path.Combine(folder.Path, "gamedata.kvr");
 
-    private string SavePath => Path.Combine(folder, "gamedata.kvr");
-
-    private string PrefsPath => Path.Combine(folder, "prefs.json");
+    private string PrefsPath => Path.Combine(folder.Path, "prefs.json");
 
     public static TheoryData<string, bool> DamagedKinds()
     {
@@ -29,13 +28,7 @@ public sealed class SaveStartupTests : IDisposable
         return data;
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void ADeletedPreferenceFileNextToAGoodSaveLoadsTheSave()
@@ -164,7 +157,7 @@ public sealed class SaveStartupTests : IDisposable
         };
     }
 
-    private GameHarness Start() => new(scene: 1, dataDirectory: folder);
+    private GameHarness Start() => new(scene: 1, dataDirectory: folder.Path);
 
     private void WriteSave(GameData data) => File.WriteAllBytes(SavePath, GameDataFormat.Write(data));
 
@@ -172,7 +165,7 @@ public sealed class SaveStartupTests : IDisposable
 
     private GameData ReadSave()
     {
-        var result = new SaveFile(folder, new Log(null)).Read();
+        var result = new SaveFile(folder.Path, new Log(null)).Read();
         Assert.True(result.Succeeded, result.Error);
         return result.Data!;
     }

@@ -5,6 +5,7 @@ using Tierforge.Engine.UI;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Rewards;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Rewards;
 
@@ -106,7 +107,7 @@ public sealed class GoogleAdmobControllerTests
     public void ASecondControllerStepsAsideSoEveryVideoIsHandledOnce()
     {
         GoogleAdmobController? second = null;
-        var scenes = new AddedToScene(1, scene =>
+        var scenes = AddedToScene(1, scene =>
         {
             var extra = new SceneObject("SecondAds");
             second = extra.AddComponent<GoogleAdmobController>();
@@ -171,21 +172,12 @@ public sealed class GoogleAdmobControllerTests
     }
 
     /// <summary>The game's scenes, with something added to one of them.</summary>
-    private sealed class AddedToScene(int buildIndex, Action<Scene> add) : ISceneCatalog
-    {
-        private readonly GameScenes scenes = GameScenes.Create();
-
-        public int Count => scenes.Count;
-
-        public Scene Build(int index)
+    private static TestScenes AddedToScene(int buildIndex, Action<Scene> add) =>
+        TestScenes.Changed(GameScenes.Create(), (index, scene) =>
         {
-            var scene = scenes.Build(index);
             if (index == buildIndex)
             {
                 add(scene);
             }
-
-            return scene;
-        }
-    }
+        });
 }

@@ -1,19 +1,14 @@
 using System.Text.Json;
 using Tierforge.Engine;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Rewards;
 
 public sealed class RewardsCommandLineTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tierforge-rewards-cli", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void AHeadlessRunOnAnEmptyDataFolderStoresTodaysSpins()
@@ -23,11 +18,11 @@ public sealed class RewardsCommandLineTests : IDisposable
         using var stdout = new StringWriter();
         using var stderr = new StringWriter();
 
-        var code = Tierforge.App.Run(["--headless", "--scene", "1", "--frames", "60", "--data-dir", folder, "--verbose"], stdout, stderr);
+        var code = Tierforge.App.Run(["--headless", "--scene", "1", "--frames", "60", "--data-dir", folder.Path, "--verbose"], stdout, stderr);
 
         var after = clock.LocalNow.ToString("dd/MM/yyyy", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(0, code);
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder.Path, "prefs.json")));
         var root = prefs.RootElement;
         Assert.Equal(1, root.GetProperty("ints").GetProperty("FreeDailySpin").GetInt32());
         Assert.Equal(5, root.GetProperty("ints").GetProperty("CurrentDailySpin").GetInt32());

@@ -7,8 +7,10 @@ using Tierforge.Game.Core;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
+using Tierforge.Game.Tests.Core;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Shop;
 
@@ -21,11 +23,10 @@ internal sealed class ShopGame : IDisposable
 
     public ShopGame(Action<GameController, ShopController>? tweak = null, bool tutorial3Seen = true)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        var folder = TempFolder.CreateNew();
         var seen = Enumerable.Range(0, Tutorials.Count).Where(n => n != Tutorials.Merge || tutorial3Seen).Select(n => $"\"{PreferenceKeys.Tutorial(n)}\": 1");
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + string.Join(", ", seen) + "}}");
-        Game = new GameHarness(scene: 1, dataDirectory: folder, scenes: tweak == null ? null : new Tweaked(tweak));
+        Game = new GameHarness(scene: 1, dataDirectory: folder, scenes: tweak == null ? null : TweakedScenes.Hub(tweak));
         Game.Step();
     }
 
@@ -130,23 +131,4 @@ internal sealed class ShopGame : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    private sealed class Tweaked(Action<GameController, ShopController> tweak) : ISceneCatalog
-    {
-        private readonly GameScenes scenes = GameScenes.Create();
-
-        public int Count => scenes.Count;
-
-        public Scene Build(int buildIndex)
-        {
-            var scene = scenes.Build(buildIndex);
-            var hub = scene.FindWithTag("GameController");
-            if (hub != null)
-            {
-                tweak(hub.GetComponent<GameController>()!, hub.GetComponent<ShopController>()!);
-            }
-
-            return scene;
-        }
-    }
 }

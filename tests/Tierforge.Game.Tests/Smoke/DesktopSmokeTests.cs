@@ -1,17 +1,17 @@
+using Tierforge.Tests.Shared;
+
 namespace Tierforge.Game.Tests.Smoke;
 
 public sealed class DesktopSmokeTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tierforge-smoke", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
-    public DesktopSmokeTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => folder.Dispose();
 
     [DesktopSmokeFact]
     public void TheWindowShowsTheScene()
     {
-        var path = DesktopSmoke.HandedInScreenshot ?? DesktopSmoke.TakeScreenshot(folder, 60);
+        var path = DesktopSmoke.HandedInScreenshot ?? DesktopSmoke.TakeScreenshot(folder.Path, 60);
 
         var png = PngImage.Read(path);
 

@@ -10,6 +10,7 @@ using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.Tools;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Tools;
 
@@ -129,25 +130,17 @@ public class ShowcaseSceneTests
     [Fact]
     public void TheShowcaseOptionStartsTheExecutableInTheShowcase()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            var report = Path.Combine(folder, "r.json");
-            using var stdout = new StringWriter();
-            using var stderr = new StringWriter();
+        using var folder = new TempFolder();
+        var report = Path.Combine(folder.Path, "r.json");
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
 
-            var code = Tierforge.App.Run(["--headless", "--showcase", "--frames", "30", "--data-dir", folder, "--report", report], stdout, stderr);
+        var code = Tierforge.App.Run(["--headless", "--showcase", "--frames", "30", "--data-dir", folder.Path, "--report", report], stdout, stderr);
 
-            Assert.Equal(0, code);
-            using var json = JsonDocument.Parse(File.ReadAllText(report));
-            Assert.Equal(GameScenes.ShowcaseBuildIndex, json.RootElement.GetProperty("state").GetProperty("scene").GetInt32());
-            Assert.Equal(2, Tierforge.App.Run(["--headless", "--showcase", "--scene", "1"], stdout, stderr));
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        Assert.Equal(0, code);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(GameScenes.ShowcaseBuildIndex, json.RootElement.GetProperty("state").GetProperty("scene").GetInt32());
+        Assert.Equal(2, Tierforge.App.Run(["--headless", "--showcase", "--scene", "1"], stdout, stderr));
     }
 
     private static GameHarness Showcase(bool loop = true)

@@ -4,6 +4,7 @@ using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Tools;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Tools;
 
@@ -15,7 +16,7 @@ internal static class SpawnerScene
 {
     public static readonly Vector3 Offset = new(0.5f, 0.25f, 0f);
 
-    public static ToolScene With(int templates, Action<BulletSpawner>? configure = null) => new(scene =>
+    public static TestScenes With(int templates, Action<BulletSpawner>? configure = null) => TestScenes.One("Tool test", scene =>
     {
         var camera = scene.Add(new SceneObject("Camera") { Tag = Camera.MainCameraTag });
         camera.AddComponent<Camera>();

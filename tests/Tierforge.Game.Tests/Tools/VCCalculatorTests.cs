@@ -4,6 +4,7 @@ using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.Tools;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Tools;
 
@@ -202,7 +203,7 @@ public class VCCalculatorTests
         Assert.Equal(3, game.Log.Entries.Count(e => e.Text == "Vertex colors generated"));
     }
 
-    private static GameHarness Game(Action<SceneObject> buildModel) => new(scenes: new ToolScene(scene =>
+    private static GameHarness Game(Action<SceneObject> buildModel) => new(scenes: TestScenes.One("Tool test", scene =>
     {
         var model = scene.Add(new SceneObject("Model"));
         model.AddComponent<Turnless>();

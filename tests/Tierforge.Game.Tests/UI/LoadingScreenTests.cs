@@ -3,12 +3,13 @@ using Tierforge.Content.Loading;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.UI;
 
 public sealed class LoadingScreenTests : IDisposable
 {
-    private readonly GameHarness game = new(scenes: new FixtureScenes(LoadingScene.Build, FixtureScenes.Marker, FixtureScenes.Marker, FixtureScenes.Marker));
+    private readonly GameHarness game = new(scenes: new TestScenes(LoadingScene.Build, TestScenes.Marker, TestScenes.Marker, TestScenes.Marker));
 
     public void Dispose() => game.Dispose();
 

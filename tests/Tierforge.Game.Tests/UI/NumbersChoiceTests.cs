@@ -3,28 +3,22 @@ using Tierforge.Game.Core;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.UI;
 
 /// <summary>The numbers choice of the settings panel, chosen as a player would, and what it changes on screen.</summary>
 public sealed class NumbersChoiceTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
     public NumbersChoiceTests()
     {
-        Directory.CreateDirectory(folder);
         var seen = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
-        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + seen + "}, \"floats\": {}, \"strings\": {}}");
+        File.WriteAllText(Path.Combine(folder.Path, "prefs.json"), "{\"ints\": {" + seen + "}, \"floats\": {}, \"strings\": {}}");
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void ShortNumbersChosenInSettingsRewriteTheGoldAndThePricesAtOnceAndStayAfterARestart()
@@ -105,5 +99,5 @@ public sealed class NumbersChoiceTests : IDisposable
 
     private static string Text(GameHarness game, string name) => game.Find(name).GetComponent<TextLabel>()!.Text;
 
-    private GameHarness Start() => new GameHarness(scene: 1, dataDirectory: folder).Step(3);
+    private GameHarness Start() => new GameHarness(scene: 1, dataDirectory: folder.Path).Step(3);
 }

@@ -3,12 +3,13 @@ using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.UI;
 
 public class SceneComponentsTests
 {
-    private static GameHarness Game(Action<Scene, SceneObject> build) => new(scenes: new OneSceneCatalog(scene =>
+    private static GameHarness Game(Action<Scene, SceneObject> build) => new(scenes: TestScenes.One("fixture", scene =>
     {
         var cam = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>();

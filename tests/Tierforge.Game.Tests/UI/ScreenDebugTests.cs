@@ -3,12 +3,13 @@ using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.UI;
 
 public class ScreenDebugTests
 {
-    private static GameHarness Game(int instances = 1) => new(scenes: new OneSceneCatalog(scene =>
+    private static GameHarness Game(int instances = 1) => new(scenes: TestScenes.One("fixture", scene =>
     {
         var root = new SceneObject("Canvas");
         root.AddComponent<Canvas>();

@@ -4,12 +4,13 @@ using Tierforge.Engine.UI;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.UI;
 
 public sealed class SettingsControllerTests : IDisposable
 {
-    private readonly GameHarness game = new(scenes: new FixtureScenes(SettingsScene));
+    private readonly GameHarness game = new(scenes: new TestScenes(SettingsScene));
 
     private SettingsController Settings => game.Get<SettingsController>();
 

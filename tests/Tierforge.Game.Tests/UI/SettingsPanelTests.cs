@@ -3,29 +3,23 @@ using Tierforge.Engine.Audio;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.UI;
 
 /// <summary>The settings panel of a game scene, used as a player would.</summary>
 public sealed class SettingsPanelTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tierforge-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
     private readonly RecordingAudioOutput audio = new();
 
     public SettingsPanelTests()
     {
-        Directory.CreateDirectory(folder);
         var seen = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
-        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + seen + "}, \"floats\": {}, \"strings\": {}}");
+        File.WriteAllText(Path.Combine(folder.Path, "prefs.json"), "{\"ints\": {" + seen + "}, \"floats\": {}, \"strings\": {}}");
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, true);
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void TheGameScenePlaysItsMusicThroughTheMusicGroupAtFullVolumeOnASecondStart()
@@ -102,5 +96,5 @@ public sealed class SettingsPanelTests : IDisposable
 
     private static SettingsController Settings(GameHarness game) => game.Get<SettingsController>();
 
-    private GameHarness Start() => new(scene: 1, dataDirectory: folder, audio: audio);
+    private GameHarness Start() => new(scene: 1, dataDirectory: folder.Path, audio: audio);
 }

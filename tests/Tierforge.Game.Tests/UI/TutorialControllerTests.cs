@@ -5,6 +5,7 @@ using Tierforge.Engine.UI;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.UI;
 
@@ -16,7 +17,7 @@ public sealed class TutorialControllerTests : IDisposable
     private readonly RecordingAudioOutput audio = new();
     private readonly GameHarness game;
 
-    public TutorialControllerTests() => game = new GameHarness(scenes: new FixtureScenes(TutorialScene), audio: audio);
+    public TutorialControllerTests() => game = new GameHarness(scenes: new TestScenes(TutorialScene), audio: audio);
 
     private TutorialController Tutorial => game.Get<TutorialController>();
 
