@@ -3,6 +3,7 @@ using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Content;
 
@@ -34,36 +35,26 @@ public class SceneWiringTests
     [InlineData("moneyText", "object \"GameController\", component HUDController, field moneyText is not set")]
     public void ASceneWithOneReferenceRemovedFailsAtItsStartNamingIt(string field, string expected)
     {
-        var scenes = new OneReferenceRemoved(SceneIndices.FirstGame, field);
+        var scenes = TestScenes.Changed(GameScenes.Create(), (index, scene) =>
+        {
+            var hub = scene.FindWithTag("GameController");
+            if (index != SceneIndices.FirstGame || hub == null)
+            {
+                return;
+            }
+
+            if (field == "heroePrefab")
+            {
+                hub.GetComponent<GameController>()!.heroePrefab = null!;
+            }
+            else
+            {
+                hub.GetComponent<HUDController>()!.moneyText = null!;
+            }
+        });
 
         var error = Assert.Throws<InvalidOperationException>(() => new GameHarness(scene: SceneIndices.FirstGame, scenes: scenes));
 
         Assert.Equal($"Scene \"Meadow\" cannot start: {expected}.", error.Message);
-    }
-
-    private sealed class OneReferenceRemoved(int buildIndex, string field) : ISceneCatalog
-    {
-        private readonly GameScenes scenes = GameScenes.Create();
-
-        public int Count => scenes.Count;
-
-        public Scene Build(int index)
-        {
-            var scene = scenes.Build(index);
-            if (index == buildIndex)
-            {
-                var holder = scene.FindWithTag("GameController")!;
-                if (field == "heroePrefab")
-                {
-                    holder.GetComponent<GameController>()!.heroePrefab = null!;
-                }
-                else
-                {
-                    holder.GetComponent<HUDController>()!.moneyText = null!;
-                }
-            }
-
-            return scene;
-        }
     }
 }
