@@ -14,7 +14,10 @@ public sealed partial class GameController
         int? maxTierObtained = null,
         int? maxPrestigeObtained = null,
         int? enemyLife = null,
-        float? enemyCurrentLife = null)
+        float? enemyCurrentLife = null,
+        bool? enemyIsAlive = null,
+        bool? enemyIsBoss = null,
+        float? currentCountDown = null)
     {
         this.money = money ?? this.money;
         this.gems = gems ?? this.gems;
@@ -26,5 +29,8 @@ public sealed partial class GameController
         this.maxPrestigeObtained = maxPrestigeObtained ?? this.maxPrestigeObtained;
         this.enemyLife = enemyLife ?? this.enemyLife;
         this.enemyCurrentLife = enemyCurrentLife ?? this.enemyCurrentLife;
+        this.enemyIsAlive = enemyIsAlive ?? this.enemyIsAlive;
+        this.enemyIsBoss = enemyIsBoss ?? this.enemyIsBoss;
+        this.currentCountDown = currentCountDown ?? this.currentCountDown;
     }
 }

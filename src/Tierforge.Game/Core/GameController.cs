@@ -16,7 +16,7 @@ namespace Tierforge.Game.Core;
 /// </summary>
 public sealed partial class GameController : Component
 {
-    // Play state (gold, gems, level, experience, kills, best tier and prestige, the enemy's life) is read by all
+    // Play state (gold, gems, level, experience, kills, best tier and prestige, the enemy's life and cycle) is read by all
     // and changed only by the game's own operations: AddMoney, AddGems, the kill and reset sequences, the load.
     public bool resetData;
     public float timeSpeed = 1f;
@@ -42,7 +42,7 @@ public sealed partial class GameController : Component
     public int toNextLevelExp { get; private set; }
     public int level { get; private set; } = 1;
     public SceneObject[] enemiesPool = [];
-    public int enemyActive = -1;
+    public int enemyActive { get; private set; } = -1;
     public SceneObject enemyPosition = null!;
     public ParticleSystem enemyBossParticles = null!;
     public ParticleSystem enemyBossSustainParticles = null!;
@@ -51,9 +51,9 @@ public sealed partial class GameController : Component
     public SceneObject enemyDamagePosition = null!;
     public int enemyLife { get; private set; }
     public float enemyCurrentLife { get; private set; }
-    public bool enemyIsAlive;
-    public bool enemyIsBoss;
-    public bool enemyBossDefeated = true;
+    public bool enemyIsAlive { get; private set; }
+    public bool enemyIsBoss { get; private set; }
+    public bool enemyBossDefeated { get; private set; } = true;
     public Template damageTextFX = null!;
 
     /// <summary>The damage text of a hero's shot, when set: smaller and shorter-lived than a tap's, since a full board
@@ -64,7 +64,7 @@ public sealed partial class GameController : Component
     /// spread, each where the texts just before it are not.</summary>
     public Vector2 heroeDamageTextSpread;
     public float countDown = 10f;
-    public float currentCountDown;
+    public float currentCountDown { get; private set; }
     public int initialEnemyLife = 10;
     public float coeffEnemyLifeIncr;
     public int initialMoney = 10;

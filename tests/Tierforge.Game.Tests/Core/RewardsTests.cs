@@ -193,7 +193,7 @@ public class RewardsTests
         Assert.Contains(1, gains);
         Assert.Equal(fight.Gc.gems.ToString(System.Globalization.CultureInfo.InvariantCulture), fight.Text("GemsText"));
 
-        fight.Gc.enemyIsBoss = true;
+        fight.Gc.SetPlayStateForTests(enemyIsBoss: true);
         var bossGains = new SortedSet<int>();
         for (var i = 0; i < 30; i++)
         {

@@ -162,7 +162,7 @@ public class StartAndSaveTests
         using var fight = new Fight();
         fight.MeetEnemyAfter(10);
         var dt = HeadlessHost.FrameSeconds * fight.Game.Runtime.Time.Scale;
-        fight.Gc.currentCountDown = dt;
+        fight.Gc.SetPlayStateForTests(currentCountDown: dt);
 
         fight.Frames();
 
@@ -177,7 +177,7 @@ public class StartAndSaveTests
     public void TheCountdownStandsStillWhileTheEnemyIsNotABossOrIsDying()
     {
         using var fight = new Fight();
-        fight.Gc.currentCountDown = 7f;
+        fight.Gc.SetPlayStateForTests(currentCountDown: 7f);
         fight.Seconds(1f);
         Assert.Equal(7f, fight.Gc.currentCountDown);
 

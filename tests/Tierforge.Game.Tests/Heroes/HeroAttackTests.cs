@@ -74,12 +74,12 @@ public class HeroAttackTests
         var hero = board.Place(3, 0);
         hero.SetCanAttack(false);
         var gc = board.Gc;
-        gc.enemyIsAlive = false;
+        gc.SetPlayStateForTests(enemyIsAlive: false);
         board.Game.StepSeconds(hero.attackSpeed);
         Assert.False(hero.canAttack);
         Assert.True(hero.attackSpeedAux <= 0f, "The timer stays run out while the enemy is dead.");
 
-        gc.enemyIsAlive = true;
+        gc.SetPlayStateForTests(enemyIsAlive: true);
         board.Game.Step();
         Assert.True(hero.canAttack);
         Assert.True(hero.attackSpeedAux <= 0f, "Re-arming takes a frame of its own.");

@@ -168,7 +168,7 @@ public sealed class LifetimeStatisticsTests : IDisposable
 
         gc.SetPlayStateForTests(enemiesDefeated: 10);
         gc.GenerateNewEnemie();
-        gc.currentCountDown = 0.01f;
+        gc.SetPlayStateForTests(currentCountDown: 0.01f);
         game.Step();
         Assert.False(gc.enemyIsAlive);
         game.StepUntil(() => gc.enemyIsAlive, 200, "the enemy after the lost boss");

@@ -34,7 +34,7 @@ public class RosterTests
     public void AHeroPlacedWhileTheEnemyIsDownWaitsForTheNextOne()
     {
         using var board = new BoardGame();
-        board.Gc.enemyIsAlive = false;
+        board.Gc.SetPlayStateForTests(enemyIsAlive: false);
 
         Assert.True(board.Gc.InstantiateHeroeTier(2, 0));
 
