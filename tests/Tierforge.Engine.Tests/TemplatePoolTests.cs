@@ -145,7 +145,8 @@ public class TemplatePoolTests
             text.Size = 0.7f;
             root.AddComponent<Animator>().Controller = controller;
             root.AddComponent<Rigidbody>().UseGravity = false;
-        }) { Pooled = true };
+        })
+        { Pooled = true };
         var world = new TestWorld((scene, _) => scene.Add(new SceneObject("Holder"))).Load();
         var copy = world.Scene.Instantiate(template, null);
         copy.GetComponent<WorldText>()!.Text = "12";
@@ -188,7 +189,8 @@ public class TemplatePoolTests
             root.AddComponent<PoolProbe>();
             new SceneObject("Part", root).Transform.LocalPosition = PartAt;
             new SceneObject("Hidden", root).SetActive(false);
-        }) { Pooled = true };
+        })
+        { Pooled = true };
         var world = new TestWorld((scene, _) => scene.Add(new SceneObject("Holder"))).Load();
         return (world, template);
     }

@@ -45,7 +45,8 @@ internal static class FloatingTexts
             text.OutlineColor = new Color(0.1f, 0.05f, 0.15f);
             root.AddComponent<OnGameText>().textOnGame = text;
             root.AddComponent<Animator>().Controller = controller;
-        }) { Pooled = true };
+        })
+        { Pooled = true };
     }
 
     private static void SetColor(SceneObject o, Color c)

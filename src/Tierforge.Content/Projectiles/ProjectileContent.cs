@@ -50,7 +50,8 @@ internal static class ProjectileContent
 
             // A shot that misses ends on its own.
             root.AddComponent<DestroyAfterX>().seconds = 2.5f;
-        }) { Pooled = true };
+        })
+        { Pooled = true };
     }
 
     public static Template MuzzleFlash(int tier) => new($"MuzzleFlash{tier + 1}", root =>
@@ -58,7 +59,8 @@ internal static class ProjectileContent
         var ps = Burst(root, 10, HeroLooks.GlowColor(tier), new FloatRange(0.08f, 0.16f), new FloatRange(2.5f, 4.5f), new FloatRange(0.05f, 0.1f));
         ps.Shape = ParticleShape.Cone(22f, 0.03f);
         root.AddComponent<DestroyAfterX>().seconds = 0.35f;
-    }) { Pooled = true };
+    })
+    { Pooled = true };
 
     public static Template Smoke() => new("MuzzleSmoke", root =>
     {
@@ -68,7 +70,8 @@ internal static class ProjectileContent
         ps.SizeOverLifetimeEnd = 2.2f;
         ps.SimulationSpace = ParticleSimulationSpace.World;
         root.AddComponent<DestroyAfterX>().seconds = 0.8f;
-    }) { Pooled = true };
+    })
+    { Pooled = true };
 
     /// <summary>Sparks and a glowing mark on the struck face; the mark's up axis is the face's normal.</summary>
     public static Template Impact(int tier, PartKit kit) => new($"Impact{tier + 1}", root =>
@@ -79,7 +82,8 @@ internal static class ProjectileContent
         ps.Gravity = 0.6f;
         kit.Prim(root, "Mark", kit.Disc, glow, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 1f, 0.3f) * HeroLooks.Size(tier), default, ShaderKind.Additive);
         root.AddComponent<DestroyAfterX>().seconds = 0.9f;
-    }) { Pooled = true };
+    })
+    { Pooled = true };
 
     private static ParticleSystem Burst(SceneObject root, int count, Color color, FloatRange life, FloatRange speed, FloatRange size)
     {

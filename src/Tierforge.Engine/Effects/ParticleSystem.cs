@@ -387,20 +387,20 @@ public sealed class ParticleSystem : Component
                 position = direction * (MathF.Max(0f, shape.Radius) * MathF.Cbrt(rnd.Value));
                 break;
             case ParticleShapeKind.Cone:
-            {
-                var radius = MathF.Max(0f, shape.Radius);
-                var angle = Math.Clamp(shape.AngleDegrees, 0f, 90f) * MathUtil.Deg2Rad;
-                var theta = rnd.Value * MathF.Tau;
-                var u = MathF.Sqrt(rnd.Value);
-                var (sin, cos) = MathF.SinCos(theta);
-                position = new Vector3(radius * u * cos, radius * u * sin, 0f);
+                {
+                    var radius = MathF.Max(0f, shape.Radius);
+                    var angle = Math.Clamp(shape.AngleDegrees, 0f, 90f) * MathUtil.Deg2Rad;
+                    var theta = rnd.Value * MathF.Tau;
+                    var u = MathF.Sqrt(rnd.Value);
+                    var (sin, cos) = MathF.SinCos(theta);
+                    position = new Vector3(radius * u * cos, radius * u * sin, 0f);
 
-                // Particles from the rim lean out the full angle, those from the centre go straight.
-                var tilt = angle * (radius > 0f ? u : MathF.Sqrt(rnd.Value));
-                var (st, ct) = MathF.SinCos(tilt);
-                direction = new Vector3(st * cos, st * sin, ct);
-                break;
-            }
+                    // Particles from the rim lean out the full angle, those from the centre go straight.
+                    var tilt = angle * (radius > 0f ? u : MathF.Sqrt(rnd.Value));
+                    var (st, ct) = MathF.SinCos(tilt);
+                    direction = new Vector3(st * cos, st * sin, ct);
+                    break;
+                }
 
             case ParticleShapeKind.Box:
                 var s = shape.BoxSize;

@@ -39,8 +39,17 @@ public class CommandLineTests
         Assert.Equal(
             new LaunchOptions
             {
-                DataDirectory = "/tmp/d", Headless = true, Frames = 120, Seed = -7, Scene = 2, ScreenshotPath = "s.png",
-                ReportPath = "r.json", Autoplay = true, Showcase = true, Ads = AdsMode.NoFill, Verbose = true,
+                DataDirectory = "/tmp/d",
+                Headless = true,
+                Frames = 120,
+                Seed = -7,
+                Scene = 2,
+                ScreenshotPath = "s.png",
+                ReportPath = "r.json",
+                Autoplay = true,
+                Showcase = true,
+                Ads = AdsMode.NoFill,
+                Verbose = true,
             },
             o);
     }

@@ -125,7 +125,8 @@ public class PooledEffectsTests
             b.AddComponent<BulletBehaviour>().speed = 4f;
             b.AddComponent<DestroyAfterX>().seconds = 1f;
             b.AddComponent<SphereCollider>().Radius = 0.05f;
-        }) { Pooled = true };
+        })
+        { Pooled = true };
         return root;
     }
 }
