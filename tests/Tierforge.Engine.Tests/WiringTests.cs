@@ -15,14 +15,17 @@ public class WiringTests
 
         public SceneObject latch = null!;
         public bool opened;
+        public bool destroyed;
 
         protected internal override void Awake() => latch ??= GameObject;
 
         protected internal override void Start() => opened = true;
+
+        protected internal override void OnDestroy() => destroyed = true;
     }
 
     [Fact]
-    public void AnUnsetReferenceStopsTheSceneBeforeAnyStartNamingObjectComponentAndField()
+    public void AnUnsetReferenceStopsTheSceneBeforeAnyStartNamingObjectComponentAndFieldAndTakesItDown()
     {
         Door? door = null;
 
@@ -30,6 +33,7 @@ public class WiringTests
 
         Assert.Equal("Scene \"Test\" cannot start: object \"Gate\", component Door, field hinge is not set.", error.Message);
         Assert.False(door!.opened);
+        Assert.True(door.destroyed);
     }
 
     [Fact]

@@ -27,14 +27,19 @@ public static class Wiring
     /// <summary>Throws one error that names the first unset reference (and how many more there are).</summary>
     public static void Check(Scene scene)
     {
-        var missing = FindMissing(scene);
+        ArgumentNullException.ThrowIfNull(scene);
+        Check(scene.Name, FindMissing(scene));
+    }
+
+    internal static void Check(string sceneName, IReadOnlyList<string> missing)
+    {
         if (missing.Count == 0)
         {
             return;
         }
 
         var more = missing.Count > 1 ? $" ({missing.Count - 1} more: {string.Join("; ", missing.Skip(1))})" : "";
-        throw new InvalidOperationException($"Scene \"{scene.Name}\" cannot start: {missing[0]}{more}.");
+        throw new InvalidOperationException($"Scene \"{sceneName}\" cannot start: {missing[0]}{more}.");
     }
 
     private static void AddMissing(SceneObject obj, List<string> missing)
