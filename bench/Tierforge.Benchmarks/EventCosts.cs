@@ -37,7 +37,7 @@ internal static class EventCosts
 
         Measure("HurtEnemie (a hit)", () =>
         {
-            gc.enemyCurrentLife = int.MaxValue;
+            gc.SetPlayStateForTests(enemyCurrentLife: int.MaxValue);
             gc.HurtEnemie(1f);
         });
         Measure("UpdateEnemyLifeBar", () => hudc.UpdateEnemyLifeBar(1000f, 500f));

@@ -128,8 +128,8 @@ public sealed class FullBoard : IDisposable
         ArgumentNullException.ThrowIfNull(gc);
         if (gc.enemyIsAlive)
         {
-            gc.enemyLife = int.MaxValue;
-            gc.enemyCurrentLife = int.MaxValue;
+            gc.SetPlayStateForTests(enemyLife: int.MaxValue);
+            gc.SetPlayStateForTests(enemyCurrentLife: int.MaxValue);
         }
     }
 
@@ -140,7 +140,7 @@ public sealed class FullBoard : IDisposable
         ArgumentNullException.ThrowIfNull(gc);
         if (gc.enemiesDefeated % 10 >= 8)
         {
-            gc.enemiesDefeated -= gc.enemiesDefeated % 10;
+            gc.SetPlayStateForTests(enemiesDefeated: gc.enemiesDefeated - gc.enemiesDefeated % 10);
         }
     }
 

@@ -231,6 +231,16 @@ public sealed class Scene
         }
 
         MergePending();
+
+        // After creation, when components have taken what they find themselves, and before anything plays. A refused
+        // scene is taken down first, so nothing it created stays registered (the process-wide message line, the ads).
+        var missing = Wiring.FindMissing(this);
+        if (missing.Count > 0)
+        {
+            Unload();
+            Wiring.Check(Name, missing);
+        }
+
         RunPendingStarts();
     }
 

@@ -16,6 +16,8 @@ namespace Tierforge.Game.Core;
 /// </summary>
 public sealed partial class GameController : Component
 {
+    // Play state (gold, gems, level, experience, kills, best tier and prestige, the enemy's life and cycle) is read by all
+    // and changed only by the game's own operations: AddMoney, AddGems, the kill and reset sequences, the load.
     public bool resetData;
     public float timeSpeed = 1f;
     public HUDController hudc = null!;
@@ -23,11 +25,11 @@ public sealed partial class GameController : Component
     public DragAndDrop dad = null!;
     public int totalTiers;
     public int totalPrestiges;
-    public int maxTierObtained;
-    public int maxPrestigeObtained;
+    public int maxTierObtained { get; private set; }
+    public int maxPrestigeObtained { get; private set; }
     public SceneObject[] heroesPositions = [];
-    public long money;
-    public int gems;
+    public long money { get; private set; }
+    public int gems { get; private set; }
     public Template moneyTextFX = null!;
     public Template coinsCollectFX = null!;
     public SceneObject coinsCollectPosition = null!;
@@ -35,23 +37,23 @@ public sealed partial class GameController : Component
     public Template heroePrefab = null!;
     public Template heroeRandomBoxPrefabAdd = null!;
     public Template heroeRandomBoxPrefab = null!;
-    public int enemiesDefeated;
-    public int currentExp;
-    public int toNextLevelExp;
-    public int level = 1;
+    public int enemiesDefeated { get; private set; }
+    public int currentExp { get; private set; }
+    public int toNextLevelExp { get; private set; }
+    public int level { get; private set; } = 1;
     public SceneObject[] enemiesPool = [];
-    public int enemyActive = -1;
+    public int enemyActive { get; private set; } = -1;
     public SceneObject enemyPosition = null!;
     public ParticleSystem enemyBossParticles = null!;
     public ParticleSystem enemyBossSustainParticles = null!;
     public ParticleSystem enemyAppearParticles = null!;
     public ParticleSystem moneyDropParticles = null!;
     public SceneObject enemyDamagePosition = null!;
-    public int enemyLife;
-    public float enemyCurrentLife;
-    public bool enemyIsAlive;
-    public bool enemyIsBoss;
-    public bool enemyBossDefeated = true;
+    public int enemyLife { get; private set; }
+    public float enemyCurrentLife { get; private set; }
+    public bool enemyIsAlive { get; private set; }
+    public bool enemyIsBoss { get; private set; }
+    public bool enemyBossDefeated { get; private set; } = true;
     public Template damageTextFX = null!;
 
     /// <summary>The damage text of a hero's shot, when set: smaller and shorter-lived than a tap's, since a full board
@@ -62,7 +64,7 @@ public sealed partial class GameController : Component
     /// spread, each where the texts just before it are not.</summary>
     public Vector2 heroeDamageTextSpread;
     public float countDown = 10f;
-    public float currentCountDown;
+    public float currentCountDown { get; private set; }
     public int initialEnemyLife = 10;
     public float coeffEnemyLifeIncr;
     public int initialMoney = 10;

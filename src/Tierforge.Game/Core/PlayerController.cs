@@ -11,8 +11,11 @@ namespace Tierforge.Game.Core;
 /// <summary>The player's own attacks: the tap on the enemy and the two abilities with their cool-downs.</summary>
 public class PlayerController : Component
 {
+    [FoundAtStart]
     public Camera cam = null!;
+    [FoundAtStart]
     public GameController gc = null!;
+    [FoundAtStart]
     public HUDController hudc = null!;
     public int enemieMask;
     public float mainHabilitieDamage;

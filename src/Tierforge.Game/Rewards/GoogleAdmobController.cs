@@ -25,8 +25,11 @@ public class GoogleAdmobController : Component
     [ThreadStatic]
     public static GoogleAdmobController? ac;
 
+    [FoundAtStart]
     public DragAndDrop dadc = null!;
+    [FoundAtStart]
     public HUDController hudc = null!;
+    [FoundAtStart]
     public RouletteController rc = null!;
     public IRewardedVideoService? adReward;
     public string appID = "";

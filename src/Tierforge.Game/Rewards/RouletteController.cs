@@ -20,10 +20,15 @@ public class RouletteController : Component
     public const string DateFormat = "dd/MM/yyyy";
     public const float SpinLockSeconds = 5f;
 
+    [FoundAtStart]
     public GameController gc = null!;
+    [FoundAtStart]
     public PlayerController pc = null!;
+    [FoundAtStart]
     public HUDController hudc = null!;
+    [FoundAtStart]
     public ShopController sc = null!;
+    [FoundAtStart]
     public GoogleAdmobController gac = null!;
     public int dailySpins = 5;
     public int currentDailySpin;

@@ -67,8 +67,8 @@ public class MergeAndBoxTests
         for (var seed = 1; seed <= 6; seed++)
         {
             using var board = new BoardGame(seed);
-            board.Gc.maxTierObtained = best;
-            board.Gc.maxPrestigeObtained = bestPrestige;
+            board.Gc.SetPlayStateForTests(maxTierObtained: best);
+            board.Gc.SetPlayStateForTests(maxPrestigeObtained: bestPrestige);
             Assert.True(board.Gc.InstantiateHeroeTierRandomBox(3));
             board.Game.Step();
             var box = board.UnitAt(3)!;
@@ -93,7 +93,7 @@ public class MergeAndBoxTests
     public void AnAdBoxOffersItsVideoAndOpensJustAfterTheVideoIsWatched()
     {
         using var board = new BoardGame();
-        board.Gc.maxTierObtained = 9;
+        board.Gc.SetPlayStateForTests(maxTierObtained: 9);
         Assert.True(board.Gc.InstantiateHeroeTierRandomBoxAdd());
         board.Game.Step();
         var box = board.UnitAt(0)!;

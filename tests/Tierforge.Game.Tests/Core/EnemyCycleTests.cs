@@ -56,7 +56,7 @@ public class EnemyCycleTests
         var shown = new List<int> { fight.Gc.enemyActive };
         for (var i = 0; i < 25; i++)
         {
-            fight.Gc.enemiesDefeated = 1;
+            fight.Gc.SetPlayStateForTests(enemiesDefeated: 1);
             fight.KillAndWait();
             shown.Add(fight.Gc.enemyActive);
             Assert.Single(fight.Gc.enemiesPool, e => e.ActiveSelf);
@@ -185,7 +185,7 @@ public class EnemyCycleTests
     {
         using var fight = new Fight();
         fight.MeetEnemyAfter(10);
-        fight.Gc.level = 3;
+        fight.Gc.SetPlayStateForTests(level: 3);
         fight.Gc.SetNewExpToLvlUp();
         fight.Gc.InstantiateHeroeTier(0, 0, 11);
         fight.Frames();

@@ -64,7 +64,7 @@ internal sealed class Fight : IDisposable
     /// <summary>Makes the next enemy the one met after <paramref name="defeated"/> kills.</summary>
     public Fight MeetEnemyAfter(int defeated)
     {
-        Gc.enemiesDefeated = defeated - 1;
+        Gc.SetPlayStateForTests(enemiesDefeated: defeated - 1);
         return KillAndWait();
     }
 

@@ -61,9 +61,9 @@ public class PlayerActionsTests
     public void EveryDamageIsMultipliedByOneMoreThanTheHighestPrestige(int prestige, int level, float tap, float shot, float strike, float blast)
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Gc.maxPrestigeObtained = prestige;
-        fight.Gc.level = level;
-        fight.Gc.enemyCurrentLife = 1000f;
+        fight.Gc.SetPlayStateForTests(maxPrestigeObtained: prestige);
+        fight.Gc.SetPlayStateForTests(level: level);
+        fight.Gc.SetPlayStateForTests(enemyCurrentLife: 1000f);
 
         fight.TapEnemy();
 
@@ -136,11 +136,11 @@ public class PlayerActionsTests
     {
         using var fight = new Fight(tutorialsSeen: true);
         fight.MeetEnemyAfter(9);
-        fight.Gc.maxPrestigeObtained = prestige;
+        fight.Gc.SetPlayStateForTests(maxPrestigeObtained: prestige);
         fight.Pc.AddSecondaryHabilitieCount(1);
         Assert.Equal("1", fight.Text("Charges"));
         Assert.Equal(91, fight.Gc.enemyLife);
-        fight.Gc.enemyCurrentLife = 60f;
+        fight.Gc.SetPlayStateForTests(enemyCurrentLife: 60f);
 
         fight.Game.PressButton("SecondaryHabilitie");
 

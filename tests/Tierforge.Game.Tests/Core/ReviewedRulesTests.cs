@@ -43,7 +43,7 @@ public sealed class ReviewedRulesTests
         // Three prestiges (0 to 2): a reset at the last one reaches 3, which a save can still hold and load.
         using var fight = new Fight(tutorialsSeen: true);
         Assert.Equal(3, fight.Gc.totalPrestiges);
-        fight.Gc.maxPrestigeObtained = before;
+        fight.Gc.SetPlayStateForTests(maxPrestigeObtained: before);
 
         fight.Gc.ResetGameTierData();
         fight.Seconds(0.6f);
@@ -57,7 +57,7 @@ public sealed class ReviewedRulesTests
     {
         // 2^25 for the level, 1 for the kill itself: 33,554,433, which a float rounds to 33,554,432 or 30.
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Gc.level = 25;
+        fight.Gc.SetPlayStateForTests(level: 25);
         fight.Gc.SetNewExpToLvlUp();
 
         fight.Kill();
@@ -73,7 +73,7 @@ public sealed class ReviewedRulesTests
     public void DamagePastTheLargestFloatStaysFiniteInTheLifeTheTextAndTheSave(int level)
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Gc.level = level;
+        fight.Gc.SetPlayStateForTests(level: level);
 
         fight.Gc.TapEnemie();
 

@@ -28,7 +28,7 @@ public class RewardsTests
     public void TheBuyingTutorialShowsOnceTheGoldReachesTen(int goldBefore, bool shows)
     {
         using var fight = new Fight();
-        fight.Gc.money = goldBefore;
+        fight.Gc.SetPlayStateForTests(money: goldBefore);
 
         fight.Kill();
 
@@ -63,9 +63,9 @@ public class RewardsTests
             DragAndDrop.UnitAt(fight.Gc.heroesPositions[11])!.earningsUpgrade = heroEarnings;
         }
 
-        fight.Gc.level = level;
-        fight.Gc.toNextLevelExp = int.MaxValue;
-        fight.Gc.enemiesDefeated = defeatedBefore;
+        fight.Gc.SetPlayStateForTests(level: level);
+        fight.Gc.SetPlayStateForTests(toNextLevelExp: int.MaxValue);
+        fight.Gc.SetPlayStateForTests(enemiesDefeated: defeatedBefore);
         var gold = fight.Gc.money;
 
         fight.Kill();
@@ -77,9 +77,9 @@ public class RewardsTests
     public void AfterAPrestigeResetTheLevelTermIsOne()
     {
         using var fight = new Fight(gc => gc.boxProb = int.MaxValue);
-        fight.Gc.level = 0;
+        fight.Gc.SetPlayStateForTests(level: 0);
         fight.Gc.SetNewExpToLvlUp();
-        fight.Gc.enemiesDefeated = 1;
+        fight.Gc.SetPlayStateForTests(enemiesDefeated: 1);
         var gold = fight.Gc.money;
 
         fight.Kill();
@@ -95,7 +95,7 @@ public class RewardsTests
     public void TheLevelThresholdFollowsTheExponentTwoAndAHalfTimesTheLifeExponent(int level, int needed)
     {
         using var fight = new Fight();
-        fight.Gc.level = level;
+        fight.Gc.SetPlayStateForTests(level: level);
 
         fight.Gc.SetNewExpToLvlUp();
 
@@ -110,7 +110,7 @@ public class RewardsTests
     {
         using var fight = new Fight(gc => gc.boxProb = int.MaxValue);
         Assert.Equal(11, fight.Gc.toNextLevelExp);
-        fight.Gc.currentExp = expBefore;
+        fight.Gc.SetPlayStateForTests(currentExp: expBefore);
 
         fight.Kill();
 
@@ -158,7 +158,7 @@ public class RewardsTests
 
         for (var i = 0; i < positions.Length + 2; i++)
         {
-            fight.Gc.enemiesDefeated = 1;
+            fight.Gc.SetPlayStateForTests(enemiesDefeated: 1);
             fight.KillAndWait();
         }
 
@@ -176,7 +176,7 @@ public class RewardsTests
         for (var i = 0; i < 60; i++)
         {
             var gems = fight.Gc.gems;
-            fight.Gc.enemiesDefeated = 1;
+            fight.Gc.SetPlayStateForTests(enemiesDefeated: 1);
             fight.Kill();
             var gain = fight.Gc.gems - gems;
             gains.Add(gain);
@@ -193,7 +193,7 @@ public class RewardsTests
         Assert.Contains(1, gains);
         Assert.Equal(fight.Gc.gems.ToString(System.Globalization.CultureInfo.InvariantCulture), fight.Text("GemsText"));
 
-        fight.Gc.enemyIsBoss = true;
+        fight.Gc.SetPlayStateForTests(enemyIsBoss: true);
         var bossGains = new SortedSet<int>();
         for (var i = 0; i < 30; i++)
         {

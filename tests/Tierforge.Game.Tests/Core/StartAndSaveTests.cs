@@ -66,7 +66,7 @@ public class StartAndSaveTests
     [InlineData(11, true)]
     public void TutorialFiveShowsAtStartOnlyPastTenEnemies(int defeated, bool shown)
     {
-        using var fight = new Fight(gc => gc.enemiesDefeated = defeated);
+        using var fight = new Fight(gc => gc.SetPlayStateForTests(enemiesDefeated: defeated));
 
         Assert.Equal(shown, fight.Hud.tutorialPanel[5].ActiveSelf);
     }
@@ -162,7 +162,7 @@ public class StartAndSaveTests
         using var fight = new Fight();
         fight.MeetEnemyAfter(10);
         var dt = HeadlessHost.FrameSeconds * fight.Game.Runtime.Time.Scale;
-        fight.Gc.currentCountDown = dt;
+        fight.Gc.SetPlayStateForTests(currentCountDown: dt);
 
         fight.Frames();
 
@@ -177,7 +177,7 @@ public class StartAndSaveTests
     public void TheCountdownStandsStillWhileTheEnemyIsNotABossOrIsDying()
     {
         using var fight = new Fight();
-        fight.Gc.currentCountDown = 7f;
+        fight.Gc.SetPlayStateForTests(currentCountDown: 7f);
         fight.Seconds(1f);
         Assert.Equal(7f, fight.Gc.currentCountDown);
 

@@ -22,8 +22,8 @@ public class PooledEffectsTests
     {
         using var fight = new Fight(tutorialsSeen: true);
         fight.Game.StepUntil(() => fight.Gc.enemyIsAlive, what: "an enemy");
-        fight.Gc.enemyLife = 1_000;
-        fight.Gc.enemyCurrentLife = 1_000f;
+        fight.Gc.SetPlayStateForTests(enemyLife: 1_000);
+        fight.Gc.SetPlayStateForTests(enemyCurrentLife: 1_000f);
         fight.Gc.HurtEnemie(5f);
         var first = Assert.Single(fight.Game.GetAll<OnGameText>());
         Assert.Equal("5", first.textOnGame.Text);
@@ -46,8 +46,8 @@ public class PooledEffectsTests
     {
         using var fight = new Fight(tutorialsSeen: true);
         fight.Game.StepUntil(() => fight.Gc.enemyIsAlive, what: "an enemy");
-        fight.Gc.enemyLife = 100_000_000;
-        fight.Gc.enemyCurrentLife = 100_000_000f;
+        fight.Gc.SetPlayStateForTests(enemyLife: 100_000_000);
+        fight.Gc.SetPlayStateForTests(enemyCurrentLife: 100_000_000f);
         fight.Gc.HurtEnemie(2_500_000f);
         var full = Assert.Single(fight.Game.GetAll<OnGameText>()).textOnGame.Text;
         fight.Seconds(2f);

@@ -74,12 +74,12 @@ public class HeroAttackTests
         var hero = board.Place(3, 0);
         hero.SetCanAttack(false);
         var gc = board.Gc;
-        gc.enemyIsAlive = false;
+        gc.SetPlayStateForTests(enemyIsAlive: false);
         board.Game.StepSeconds(hero.attackSpeed);
         Assert.False(hero.canAttack);
         Assert.True(hero.attackSpeedAux <= 0f, "The timer stays run out while the enemy is dead.");
 
-        gc.enemyIsAlive = true;
+        gc.SetPlayStateForTests(enemyIsAlive: true);
         board.Game.Step();
         Assert.True(hero.canAttack);
         Assert.True(hero.attackSpeedAux <= 0f, "Re-arming takes a frame of its own.");
@@ -106,7 +106,7 @@ public class HeroAttackTests
     {
         using var board = Toughened();
         var hero = board.Place(3, tier);
-        board.Gc.enemyCurrentLife = hero.damage * 20f;
+        board.Gc.SetPlayStateForTests(enemyCurrentLife: hero.damage * 20f);
         var expectedShots = HeroContent.ShootingStatsTier()[tier].numShots;
         var before = board.Gc.enemyCurrentLife;
         var shots = 0;
@@ -171,7 +171,7 @@ public class HeroAttackTests
     private static BoardGame Toughened(int seed = 1)
     {
         var board = new BoardGame(seed);
-        board.Gc.enemyCurrentLife = 100_000f;
+        board.Gc.SetPlayStateForTests(enemyCurrentLife: 100_000f);
         return board;
     }
 

@@ -62,7 +62,7 @@ public sealed class HeroLookTests : IDisposable
         // The muzzle flash of the new tier is there for the attack to show.
         var flashes = 0;
         var flash = held.gunsRight!.GetChild(3).Find("Muzzle")!.Find("Flash")!.GameObject;
-        board.Gc.enemyCurrentLife = int.MaxValue;
+        board.Gc.SetPlayStateForTests(enemyCurrentLife: int.MaxValue);
         for (var i = 0; i < 600 && flashes == 0; i++)
         {
             board.Game.Step();

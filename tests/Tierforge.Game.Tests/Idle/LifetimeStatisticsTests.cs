@@ -166,14 +166,14 @@ public sealed class LifetimeStatisticsTests : IDisposable
         gc.HurtEnemie(gc.enemyCurrentLife);
         game.StepUntil(() => gc.enemyIsAlive, 200, "the next enemy");
 
-        gc.enemiesDefeated = 10;
+        gc.SetPlayStateForTests(enemiesDefeated: 10);
         gc.GenerateNewEnemie();
-        gc.currentCountDown = 0.01f;
+        gc.SetPlayStateForTests(currentCountDown: 0.01f);
         game.Step();
         Assert.False(gc.enemyIsAlive);
         game.StepUntil(() => gc.enemyIsAlive, 200, "the enemy after the lost boss");
 
-        gc.enemiesDefeated = 10;
+        gc.SetPlayStateForTests(enemiesDefeated: 10);
         gc.GenerateNewEnemie();
         gc.HurtEnemie(gc.enemyCurrentLife);
         game.StepSeconds(2f);

@@ -58,7 +58,7 @@ public sealed class ResumeTests : IDisposable
     public void ADefeatedBossLeadsThroughTheTransitionToAnotherLandWhereTheNextLaunchResumes()
     {
         ThroughTheLoadingScreen();
-        Gc.enemiesDefeated = 9;
+        Gc.SetPlayStateForTests(enemiesDefeated: 9);
         Gc.HurtEnemie(Gc.enemyCurrentLife);
         game.StepUntil(() => Gc.enemyIsAlive && Gc.enemyIsBoss, 200, "the boss");
         Gc.AddMoney(1_234);

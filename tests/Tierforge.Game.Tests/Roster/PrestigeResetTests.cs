@@ -16,13 +16,9 @@ public class PrestigeResetTests
         board.Place(board.Delete, 3);
         Assert.True(gc.InstantiateHeroeTierRandomBoxAdd(4));
         Assert.True(gc.InstantiateHeroeTierRandomBox(5));
-        gc.money = 5000;
-        gc.gems = 42;
-        gc.level = 6;
-        gc.currentExp = 17;
-        gc.enemiesDefeated = 33;
-        gc.maxTierObtained = 12;
-        gc.maxPrestigeObtained = 1;
+        gc.SetPlayStateForTests(
+            money: 5000, gems: 42, level: 6, currentExp: 17, enemiesDefeated: 33,
+            maxTierObtained: 12, maxPrestigeObtained: 1);
         var reset = ResetButton(board);
         var scene = board.Game.Scene;
 
@@ -60,7 +56,7 @@ public class PrestigeResetTests
     public void ASecondPressDuringTheWaitDoesNotRaiseThePrestigeAgain()
     {
         using var board = new BoardGame();
-        board.Gc.maxPrestigeObtained = 0;
+        board.Gc.SetPlayStateForTests(maxPrestigeObtained: 0);
         var reset = ResetButton(board);
 
         reset.ResetTier();

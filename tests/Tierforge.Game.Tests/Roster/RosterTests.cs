@@ -34,7 +34,7 @@ public class RosterTests
     public void AHeroPlacedWhileTheEnemyIsDownWaitsForTheNextOne()
     {
         using var board = new BoardGame();
-        board.Gc.enemyIsAlive = false;
+        board.Gc.SetPlayStateForTests(enemyIsAlive: false);
 
         Assert.True(board.Gc.InstantiateHeroeTier(2, 0));
 
@@ -92,8 +92,8 @@ public class RosterTests
     public void TheBestTierAndPrestigeRecordOnlyWhatIsNew(int prestige, int tier, int bestTier, int bestPrestige, bool panel)
     {
         using var board = new BoardGame();
-        board.Gc.maxTierObtained = 5;
-        board.Gc.maxPrestigeObtained = 1;
+        board.Gc.SetPlayStateForTests(maxTierObtained: 5);
+        board.Gc.SetPlayStateForTests(maxPrestigeObtained: 1);
         board.Hud.SetNewTierPanelActive(false);
 
         board.Gc.SetMaxTierPrestige(prestige, tier);
@@ -164,8 +164,8 @@ public class RosterTests
         for (var seed = 1; seed <= 6; seed++)
         {
             using var board = new BoardGame(seed);
-            board.Gc.maxTierObtained = 4;
-            board.Gc.maxPrestigeObtained = 1;
+            board.Gc.SetPlayStateForTests(maxTierObtained: 4);
+            board.Gc.SetPlayStateForTests(maxPrestigeObtained: 1);
             Assert.True(board.Gc.InstantiateHeroeTierRandomBox(0));
             board.Game.Step();
 
@@ -183,8 +183,8 @@ public class RosterTests
     public void OpeningABoxAfterAResetAtTheTopPrestigeGivesAHeroTheSaveCanHold()
     {
         using var board = new BoardGame();
-        board.Gc.maxTierObtained = 10;
-        board.Gc.maxPrestigeObtained = board.Gc.totalPrestiges;
+        board.Gc.SetPlayStateForTests(maxTierObtained: 10);
+        board.Gc.SetPlayStateForTests(maxPrestigeObtained: board.Gc.totalPrestiges);
         Assert.True(board.Gc.InstantiateHeroeTierRandomBox(0));
         board.Game.Step();
 

@@ -140,8 +140,8 @@ public class ShopButtonsTests
         int maxTier, int maxPrestige, long goldAdded, int tier, string label, bool interactable)
     {
         using var shop = new ShopGame();
-        shop.Gc.maxTierObtained = maxTier;
-        shop.Gc.maxPrestigeObtained = maxPrestige;
+        shop.Gc.SetPlayStateForTests(maxTierObtained: maxTier);
+        shop.Gc.SetPlayStateForTests(maxPrestigeObtained: maxPrestige);
 
         shop.Gc.AddMoney(goldAdded);
 
@@ -156,7 +156,7 @@ public class ShopButtonsTests
     public void TheQuickBuyButtonBuysItsOffer()
     {
         using var shop = new ShopGame();
-        shop.Gc.maxTierObtained = 3;
+        shop.Gc.SetPlayStateForTests(maxTierObtained: 3);
         shop.Gc.AddMoney(60);
         Assert.Equal("3", shop.QuickBuyTier);
 

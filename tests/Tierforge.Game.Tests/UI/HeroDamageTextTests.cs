@@ -12,8 +12,8 @@ public sealed class HeroDamageTextTests
     public void AHeroShotGetsOneTextSmallerAndGoneSoonerThanATapsText()
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Gc.enemyLife = int.MaxValue;
-        fight.Gc.enemyCurrentLife = int.MaxValue;
+        fight.Gc.SetPlayStateForTests(enemyLife: int.MaxValue);
+        fight.Gc.SetPlayStateForTests(enemyCurrentLife: int.MaxValue);
 
         fight.Gc.HeroeAttack(5f);
         var hero = Texts(fight).Single();
@@ -29,8 +29,8 @@ public sealed class HeroDamageTextTests
     public void OfSixteenHeroTextsInARowFewOverlapEvenWithLongNumbers()
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Gc.enemyLife = int.MaxValue;
-        fight.Gc.enemyCurrentLife = int.MaxValue;
+        fight.Gc.SetPlayStateForTests(enemyLife: int.MaxValue);
+        fight.Gc.SetPlayStateForTests(enemyCurrentLife: int.MaxValue);
         var origin = fight.Gc.enemyDamagePosition.Transform.Position;
 
         var at = new List<Vector3>();

@@ -64,7 +64,7 @@ public class HudPanelsTests
     public void TheNewTierCameraTakesTheColourOfTheBandOfFiveTiers(int tier, int band)
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Gc.maxTierObtained = tier;
+        fight.Gc.SetPlayStateForTests(maxTierObtained: tier);
 
         fight.Hud.SetNewTierPanelActive(false);
 

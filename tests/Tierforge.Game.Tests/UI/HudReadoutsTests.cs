@@ -99,8 +99,8 @@ public class HudReadoutsTests
     public void TheBackBarTrailsDownToTheFrontBarAndNeverRises()
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Gc.enemyCurrentLife = 1000f;
-        fight.Gc.enemyLife = 1000;
+        fight.Gc.SetPlayStateForTests(enemyCurrentLife: 1000f);
+        fight.Gc.SetPlayStateForTests(enemyLife: 1000);
 
         fight.Gc.HurtEnemie(500f);
         Assert.Equal(0.5f, fight.Hud.enemyLifeBar.Value);

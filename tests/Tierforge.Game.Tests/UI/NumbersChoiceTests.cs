@@ -52,8 +52,8 @@ public sealed class NumbersChoiceTests : IDisposable
         using var game = Start();
         game.PressButton("SettingsButton").PressButton("ScientificNumbers").Step();
         var gc = game.Get<GameController>();
-        gc.enemyLife = 1_000_000_000;
-        gc.enemyCurrentLife = 1e9f;
+        gc.SetPlayStateForTests(enemyLife: 1_000_000_000);
+        gc.SetPlayStateForTests(enemyCurrentLife: 1e9f);
 
         gc.HurtEnemie(12345.6f);
         gc.HurtEnemie(3.2f);

@@ -27,8 +27,8 @@ public sealed class PressFeedbackTests
     {
         using var fight = new Fight(tutorialsSeen: true);
         fight.Pc.AddSecondaryHabilitieCount(2);
-        fight.Gc.enemyLife = int.MaxValue;
-        fight.Gc.enemyCurrentLife = int.MaxValue;
+        fight.Gc.SetPlayStateForTests(enemyLife: int.MaxValue);
+        fight.Gc.SetPlayStateForTests(enemyCurrentLife: int.MaxValue);
         fight.Game.PressButton("MainHabilitie");
         fight.Game.PressButton("SecondaryHabilitie");
         Assert.Equal((20f, 30f), (fight.Pc.mainCoolDown, fight.Pc.secondaryCoolDown));
