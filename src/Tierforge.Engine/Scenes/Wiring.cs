@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tierforge.Engine.Scenes;
@@ -62,13 +63,17 @@ public static class Wiring
         }
     }
 
-    private static FieldInfo[] Required(Type type) => RequiredByType.GetOrAdd(type, static t =>
+    private static FieldInfo[] Required(Type type) => RequiredByType.GetOrAdd(type, RequiredFields);
+
+    // A trimmed build keeps every field some code reads or writes, and those are the only ones a builder can set.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Fields the trimmer drops are never set by any builder, so none can be missing.")]
+    private static FieldInfo[] RequiredFields(Type type)
     {
         var nullability = new NullabilityInfoContext();
-        return t.GetFields(BindingFlags.Public | BindingFlags.Instance)
+        return type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => !f.FieldType.IsValueType
                 && nullability.Create(f).ReadState == NullabilityState.NotNull
                 && f.GetCustomAttribute<FoundAtStartAttribute>() == null)
             .ToArray();
-    });
+    }
 }
