@@ -86,13 +86,7 @@ public partial class GameController
             return;
         }
 
-        var earnings = 0;
-        foreach (var position in heroesPositions)
-        {
-            earnings = GameFormulas.AddSaturated(earnings, DragAndDrop.UnitAt(position)?.GetEarnigsUpgrade() ?? 0);
-        }
-
-        OfflineEarned = OfflineEarnings.Compute(awaySeconds, BoardDamagePerSecond(), earnings, enemiesDefeated, level, initialEnemyLife, coeffEnemyLifeIncr);
+        OfflineEarned = OfflineEarnings.Compute(awaySeconds, BoardDamagePerSecond(), BoardEarnings(), enemiesDefeated, level, initialEnemyLife, coeffEnemyLifeIncr);
         if (!OfflineEarned.Pays)
         {
             return;

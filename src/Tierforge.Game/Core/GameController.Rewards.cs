@@ -9,8 +9,8 @@ namespace Tierforge.Game.Core;
 
 public partial class GameController
 {
-    /// <summary>Pays a kill: gold from the heroes' earnings, the kill count and the level; gems by chance; maybe an ad box.</summary>
-    public void EarnMoneyEnemieKilled()
+    /// <summary>The extra gold a kill pays for the heroes on the board (boxes pay none), saturating.</summary>
+    public int BoardEarnings()
     {
         var earnings = 0;
         foreach (var position in heroesPositions)
@@ -18,7 +18,13 @@ public partial class GameController
             earnings = GameFormulas.AddSaturated(earnings, DragAndDrop.UnitAt(position)?.GetEarnigsUpgrade() ?? 0);
         }
 
-        var gold = GameFormulas.GoldForKill(earnings, enemiesDefeated, level, enemyIsBoss);
+        return earnings;
+    }
+
+    /// <summary>Pays a kill: gold from the heroes' earnings, the kill count and the level; gems by chance; maybe an ad box.</summary>
+    public void EarnMoneyEnemieKilled()
+    {
+        var gold = GameFormulas.GoldForKill(BoardEarnings(), enemiesDefeated, level, enemyIsBoss);
         if (enemyIsBoss)
         {
             EarnRandomGems(2, 5);
