@@ -9,7 +9,8 @@ namespace Tierforge.Game.Core;
 
 public partial class GameController
 {
-    /// <summary>The extra gold a kill pays for the heroes on the board (boxes pay none), saturating.</summary>
+    /// <summary>The extra gold a kill pays for the heroes on the board, the one in the sell square included (boxes pay
+    /// none), saturating.</summary>
     public int BoardEarnings()
     {
         var earnings = 0;
