@@ -18,7 +18,10 @@ internal static class HudPanels
         h.shopPanel = Panel(root, style, "ShopPanel", "Shop", new Vector2(820f, 560f), () => h.SetShopPanelActive(false)).Panel;
 
         var box = Panel(root, style, "RandomBoxPanel", "Ad box", new Vector2(520f, 300f), () => h.SetRandomBoxPanelActive(false));
-        Ui.LabelAt(box.Window, "Offer", "Watch a short video to open this box.", 22f, HudStyle.Text, Alignment.MiddleCenter, new Vector2(0f, -10f), new Vector2(460f, 60f));
+        Ui.LabelAt(box.Window, "Offer", "Watch a short video to open this box.", 22f, HudStyle.Text, Alignment.MiddleCenter, new Vector2(0f, -52f), new Vector2(460f, 34f));
+        var contents = Ui.LabelAt(box.Window, "Contents", string.Empty, 20f, HudStyle.Gold, Alignment.MiddleCenter, new Vector2(0f, 4f), new Vector2(470f, 60f));
+        contents.Wrap = true;
+        h.randomBoxContentsText = contents;
         h.randomBoxPanel = box.Panel;
 
         var loading = Panel(root, style, "RewardLoadingPanel", "Loading video", new Vector2(460f, 220f), () => h.SetRewardLoadingPanel(false));

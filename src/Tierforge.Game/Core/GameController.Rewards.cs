@@ -22,6 +22,21 @@ public partial class GameController
         return earnings;
     }
 
+    /// <summary>How many ad boxes stand on the board now, the one whose video is playing included.</summary>
+    public int AdBoxesOnBoard()
+    {
+        var boxes = 0;
+        foreach (var position in heroesPositions)
+        {
+            if (DragAndDrop.UnitAt(position)?.GetHeroeTier() == UnitCodes.AdBoxTier)
+            {
+                boxes++;
+            }
+        }
+
+        return boxes;
+    }
+
     /// <summary>Pays a kill: gold from the heroes' earnings, the kill count and the level; gems by chance; maybe an ad box.</summary>
     public void EarnMoneyEnemieKilled()
     {
@@ -48,7 +63,7 @@ public partial class GameController
 
         StartCoroutine(AddCoinsFX());
 
-        if (Random.Range(0, boxProb) == 0)
+        if (Random.Range(0, boxProb) == 0 && AdBoxesOnBoard() < maxAdBoxes)
         {
             InstantiateHeroeTierRandomBoxAdd();
         }

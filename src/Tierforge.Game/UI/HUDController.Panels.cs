@@ -12,7 +12,16 @@ public partial class HUDController
         newTierNotification?.SetActive(false);
     }
 
-    public void SetRandomBoxPanelActive(bool active) => randomBoxPanel.SetActive(active);
+    /// <summary>Shows or hides the ad-box panel; shown, it says which heroes the box may hold.</summary>
+    public void SetRandomBoxPanelActive(bool active)
+    {
+        if (active && randomBoxContentsText != null && gc != null)
+        {
+            randomBoxContentsText.Text = BoxOffer.Text(gc.GetMaxTierObtained(), gc.GetMaxPrestigeObtained(), gc.GetTotalTiers(), gc.GetTotalPrestiges());
+        }
+
+        randomBoxPanel.SetActive(active);
+    }
 
     public void SetRewardLoadingPanel(bool active) => rewardLoadingPanel.SetActive(active);
 

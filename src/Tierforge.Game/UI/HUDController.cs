@@ -33,6 +33,9 @@ public partial class HUDController : Component
     public SceneObject enemiesDefeatedPanel = null!;
     public SceneObject shopPanel = null!;
     public SceneObject randomBoxPanel = null!;
+
+    /// <summary>The ad-box panel's line on what the box holds, filled each time the panel opens.</summary>
+    public TextLabel? randomBoxContentsText;
     public SceneObject rewardLoadingPanel = null!;
     public SceneObject settingsPanel = null!;
     public SceneObject newHeroeTierPanel = null!;
