@@ -48,6 +48,15 @@ internal static class HudPanels
 
         NewTier(root, style, b);
 
+        // Opened from the shop's reset rows, so it comes after the shop and draws above it.
+        var prestige = Panel(root, style, "PrestigePanel", "Prestige reset", new Vector2(600f, 360f), () => h.SetPrestigePanelActive(false));
+        var offer = Ui.LabelAt(prestige.Window, "Offer", string.Empty, 22f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 88f), new Vector2(540f, 150f));
+        offer.Wrap = true;
+        h.prestigeText = offer;
+        Ui.Button(prestige.Window, "ConfirmReset", Alignment.LowerCenter, new Vector2(-118f, -22f), new Vector2(210f, 58f), style.Rounded, HudStyle.Gold, "Reset", 24f, h.ConfirmPrestigeReset);
+        Ui.Button(prestige.Window, "CancelReset", Alignment.LowerCenter, new Vector2(118f, -22f), new Vector2(210f, 58f), style.Rounded, HudStyle.PanelLight, "Cancel", 24f, () => h.SetPrestigePanelActive(false));
+        h.prestigePanel = prestige.Panel;
+
         h.tutorialPanel = TutorialPanels.Build(root, style);
         h.transition = Transition(root);
     }

@@ -41,6 +41,10 @@ public partial class HUDController : Component
     public SceneObject newHeroeTierPanel = null!;
     public SceneObject[] tutorialPanel = [];
     public SceneObject homePanel = null!;
+
+    /// <summary>The prestige reset's confirmation: what the reset raises and what it clears.</summary>
+    public SceneObject? prestigePanel;
+    public TextLabel? prestigeText;
     public HeroeStatic newHeroeTier = null!;
     public Camera newHeroeTierCamera = null!;
     public Color[] newHeroeTierColor = [];
