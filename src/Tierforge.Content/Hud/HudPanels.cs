@@ -81,6 +81,7 @@ internal static class HudPanels
         view.AddComponent<RawImage>().Texture = b.NewTierTexture;
         Ui.Button(window, "Great", Alignment.LowerCenter, new Vector2(0f, -18f), new Vector2(220f, 56f), style.Rounded, HudStyle.Good, "Great!", 26f, () => h.SetNewTierPanelActive(false));
         h.newHeroeTierPanel = panel;
+        panel.AddComponent<HoldFightWhileShown>();
         h.newHeroeTier = b.NewTierHero;
         h.newHeroeTierCamera = b.NewTierCamera;
         h.newHeroeTierColor =
