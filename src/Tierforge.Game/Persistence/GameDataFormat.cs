@@ -349,6 +349,7 @@ public static class GameDataFormat
         }
     }
 
+    // The highest prestige has no upper limit: every reset raises it, past the table's last prestige too.
     private static void CheckLimits(GameData data, SaveLimits limits)
     {
         for (var p = 0; p < data.heroesTiers.Length; p++)
@@ -376,13 +377,6 @@ public static class GameDataFormat
         {
             throw new SaveFormatException(
                 $"the highest tier is {Text(data.maxTierObtained)}, past the last tier ({Text(limits.TotalTiers - 1)})");
-        }
-
-        // A reset at the last prestige goes one past it, and no further.
-        if (data.maxPrestigeObtained > limits.TotalPrestiges)
-        {
-            throw new SaveFormatException(
-                $"the highest prestige is {Text(data.maxPrestigeObtained)}, more than a reset at the last prestige ({Text(limits.TotalPrestiges - 1)}) reaches");
         }
     }
 
