@@ -86,6 +86,8 @@ public static class GameScene
         var pc = hub.AddComponent<PlayerController>();
         var rc = hub.AddComponent<RouletteController>();
         var gac = hub.AddComponent<GoogleAdmobController>();
+        hub.AddComponent<RewardEffects>();
+        hub.AddComponent<TutorialMoments>();
         BoardContent.Configure(dad, positions);
 
         gc.totalTiers = HeroContent.TotalTiers;

@@ -1,8 +1,8 @@
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Idle;
 using Tierforge.Game.Persistence;
-using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
 
@@ -56,7 +56,7 @@ public partial class GameController
     public void PayOfflineBonus(long gold, long exp)
     {
         offlineBonusPaid = true;
-        PayOffline(new OfflineReward(0, 0, Math.Max(0, gold), Math.Max(0, exp)));
+        PayOffline(new OfflineReward(0, 0, Math.Max(0, gold), Math.Max(0, exp)), again: true);
     }
 
     /// <summary>From now until this scene goes, saves are skipped: the file holds a save brought in from outside.</summary>
@@ -82,6 +82,7 @@ public partial class GameController
     private void BeginIdleState()
     {
         Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
+        Statistics.CountFrom(Events);
         var runStart = Runtime.Clock.UtcNow.AddSeconds(-Runtime.Time.RealSeconds);
         awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(PreferenceKeys.LastSeen), runStart, Log);
     }
@@ -101,14 +102,13 @@ public partial class GameController
             return;
         }
 
-        PayOffline(OfflineEarned);
-        GetComponent<WelcomeBackPanel>()?.Show(OfflineEarned);
+        PayOffline(OfflineEarned, again: false);
     }
 
-    private void PayOffline(OfflineReward reward)
+    private void PayOffline(OfflineReward reward, bool again)
     {
-        Statistics.CountGold(reward.Gold);
-        AddMoney(reward.Gold);
+        AddMoney(reward.Gold, ChangeCause.TimeAway);
         AddExperience((int)Math.Min(reward.Exp, int.MaxValue));
+        Events.Raise(new TimeAwayPaid(reward, again));
     }
 }

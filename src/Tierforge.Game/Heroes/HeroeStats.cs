@@ -5,6 +5,7 @@ using Tierforge.Engine.Effects;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
+using Tierforge.Game.Events;
 using Tierforge.Game.Shop;
 using Tierforge.Game.UI;
 
@@ -118,8 +119,7 @@ public sealed class HeroeStats : Component
         }
 
         ResetTier(next, prestige);
-        gc?.Statistics.CountMerge();
-        sc?.UpdateShopButtons();
+        gc?.Events.Raise(new HeroesMerged(heroeTier, heroePrestige));
     }
 
     public void DeleteHeroe(bool isDeleting)
@@ -127,7 +127,7 @@ public sealed class HeroeStats : Component
         if (isDeleting)
         {
             sc?.DeleteHeroe(heroePrestige, heroeTier);
-            gc?.Statistics.CountHeroSold();
+            gc?.Events.Raise(new HeroSold(heroeTier, heroePrestige));
         }
 
         Destroy(GameObject);
@@ -186,7 +186,7 @@ public sealed class HeroeStats : Component
             hero.canAttack = gc.GetEnemyAlive();
         }
 
-        gc.Statistics.CountBoxOpened();
+        gc.Events.Raise(new BoxOpened(heroeTier == UnitCodes.AdBoxTier, hero?.heroeTier ?? tier, hero?.heroePrestige ?? prestige));
 
         Destroy(GameObject);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
 
 namespace Tierforge.Game.Persistence;
@@ -163,7 +164,7 @@ public static class SaveTransfer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return TransferResult.Refused("the save could not be written: " + e.Message);
+            return TransferResult.Refused("the save could not be written: " + LogText.Reason(e));
         }
 
         return TransferResult.Accepted(checkedLine.SaveBytes, "", kept);

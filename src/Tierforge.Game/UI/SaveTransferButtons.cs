@@ -1,4 +1,5 @@
 using System.Collections;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Storage;
 using Tierforge.Engine.UI;
@@ -50,7 +51,7 @@ public sealed class SaveTransferButtons : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not write the exported save to {file}: {e.Message}");
+            Log.Error($"Could not write the exported save to {file}: {LogText.Reason(e)}");
             Tell("Save copied to the clipboard; the file " + file + " could not be written.");
         }
     }

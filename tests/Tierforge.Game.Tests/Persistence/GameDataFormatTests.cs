@@ -251,5 +251,22 @@ public sealed class GameDataFormatTests
         Assert.Equal(loads, read.Succeeded);
     }
 
+    // A hero's tier and prestige on a board of one position, in a game of 20 tiers and 3 prestiges.
+    [Theory]
+    [InlineData(19, 2, true)]
+    [InlineData(0, 0, true)]
+    [InlineData(20, 0, false)]
+    [InlineData(19, 3, false)]
+    [InlineData(5, -1000, false)]
+    [InlineData(5, -1, false)]
+    public void AHeroOnTheBoardPastTheLastTierOrPrestigeIsDamageButTheLastOnesLoad(int tier, int prestige, bool loads)
+    {
+        var bytes = GameDataFormat.Write(new GameData(0, 0, 1, 0, 1, 0f, [tier], [prestige], 19, 3, []));
+
+        var read = GameDataFormat.Read(bytes, new SaveLimits(20, 3));
+
+        Assert.Equal(loads, read.Succeeded);
+    }
+
     private static string Hex(string text) => Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(text));
 }
