@@ -35,4 +35,11 @@ public sealed record DesktopWindowSettings
 
     /// <summary>Open the audio device; without it (or without a device) every sound state still runs, silently.</summary>
     public bool EnableAudio { get; init; } = true;
+
+    /// <summary>
+    /// Called, from inside raylib's window set-up, with the player's line when the driver cannot give the window its
+    /// OpenGL context: raylib does not survive that, so this must end the process. Null writes the line to standard
+    /// error and exits with 1.
+    /// </summary>
+    public Action<string>? WindowFailed { get; init; }
 }
