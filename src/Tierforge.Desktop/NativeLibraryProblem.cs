@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text.RegularExpressions;
 
 namespace Tierforge.Desktop;
 
@@ -33,10 +32,10 @@ internal static partial class NativeLibraryProblem
             return $"{file} is missing: it must sit beside the executable, in {where}. Unpack the whole archive again, keeping its files together.";
         }
 
-        if (NeededGlibc().Match(loaderMessage) is { Success: true } needed)
+        if (NeededGlibc(loaderMessage) is string needed)
         {
             var system = glibc == null ? "this system's C library is not glibc" : $"this system has glibc {glibc}";
-            return $"{file} needs glibc {needed.Groups[1].Value} or later, and {system}. "
+            return $"{file} needs glibc {needed} or later, and {system}. "
                 + "Tierforge runs on Linux systems from 2022 on (Debian 12, Ubuntu 22.04, Fedora 36, RHEL 9 or later).";
         }
 
@@ -67,6 +66,20 @@ internal static partial class NativeLibraryProblem
     [LibraryImport("libc.so.6", EntryPoint = "gnu_get_libc_version")]
     private static partial nint GnuGetLibcVersion();
 
-    [GeneratedRegex(@"version [`']GLIBC_([0-9]+(?:\.[0-9]+)+)' not found")]
-    private static partial Regex NeededGlibc();
+    // The version in the loader's "version `GLIBC_2.35' not found"; null when the message has none.
+    private static string? NeededGlibc(string message)
+    {
+        const string Start = "version `GLIBC_";
+        const string End = "' not found";
+        var at = message.IndexOf(Start, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return null;
+        }
+
+        var from = at + Start.Length;
+        var to = message.IndexOf(End, from, StringComparison.Ordinal);
+        var version = to < 0 ? "" : message[from..to];
+        return version.Length > 0 && version.All(c => char.IsAsciiDigit(c) || c == '.') ? version : null;
+    }
 }
