@@ -114,6 +114,7 @@ public static class GameScene
         gc.initialMoney = Tuning.InitialMoney;
         gc.initialGems = Tuning.InitialGems;
         gc.boxProb = Tuning.BoxProb;
+        gc.maxAdBoxes = Tuning.MaxAdBoxes;
         gc.enemieAudio = enemieAudio;
         gc.enemieAppearAudio = enemieAppearAudio;
         gc.hitAudio = hitClips;

@@ -21,14 +21,15 @@ public partial class GameController
     /// <summary>True once an imported save has replaced the file: this scene's state must not be written over it.</summary>
     public bool SavesHeld { get; private set; }
 
-    /// <summary>The board's damage per second against one enemy: every hero's damage per shot × shots per
-    /// attack ÷ attack interval, times the damage multiplier. Boxes deal none.</summary>
+    /// <summary>The board's damage per second against one enemy: every fighting hero's damage per shot × shots per
+    /// attack ÷ attack interval, times the damage multiplier. Boxes deal none, and neither does a hero waiting in the
+    /// sell square, which holds its fire (its earnings still count, see <see cref="BoardEarnings"/>).</summary>
     public float BoardDamagePerSecond()
     {
         var total = 0f;
-        foreach (var position in heroesPositions)
+        for (var p = 0; p < heroesPositions.Length - 1; p++)
         {
-            var hero = DragAndDrop.UnitAt(position);
+            var hero = DragAndDrop.UnitAt(heroesPositions[p]);
             if (hero != null && hero.IsHero && hero.attackSpeed > 0f)
             {
                 total += hero.damagePerShot * hero.numShots / hero.attackSpeed;

@@ -9,7 +9,8 @@ namespace Tierforge.Game.Core;
 
 public partial class GameController
 {
-    /// <summary>The extra gold a kill pays for the heroes on the board (boxes pay none), saturating.</summary>
+    /// <summary>The extra gold a kill pays for the heroes on the board, the one in the sell square included (boxes pay
+    /// none), saturating.</summary>
     public int BoardEarnings()
     {
         var earnings = 0;
@@ -19,6 +20,21 @@ public partial class GameController
         }
 
         return earnings;
+    }
+
+    /// <summary>How many ad boxes stand on the board now, the one whose video is playing included.</summary>
+    public int AdBoxesOnBoard()
+    {
+        var boxes = 0;
+        foreach (var position in heroesPositions)
+        {
+            if (DragAndDrop.UnitAt(position)?.GetHeroeTier() == UnitCodes.AdBoxTier)
+            {
+                boxes++;
+            }
+        }
+
+        return boxes;
     }
 
     /// <summary>Pays a kill: gold from the heroes' earnings, the kill count and the level; gems by chance; maybe an ad box.</summary>
@@ -47,7 +63,7 @@ public partial class GameController
 
         StartCoroutine(AddCoinsFX());
 
-        if (Random.Range(0, boxProb) == 0)
+        if (Random.Range(0, boxProb) == 0 && AdBoxesOnBoard() < maxAdBoxes)
         {
             InstantiateHeroeTierRandomBoxAdd();
         }

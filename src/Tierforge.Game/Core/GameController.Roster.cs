@@ -106,11 +106,9 @@ public partial class GameController
         level = 0;
         enemiesDefeated = 1;
         currentExp = 0;
-        // One past the last prestige is as far as a reset goes: a save of more could not be loaded back.
-        if (totalPrestiges <= 0 || maxPrestigeObtained < totalPrestiges)
-        {
-            maxPrestigeObtained += 1;
-        }
+        // Every reset raises the multiplier, past the last prestige too: heroes and the shop stay at the prestiges the
+        // table has, and each climb back to the top tier is faster than the one before.
+        maxPrestigeObtained = GameFormulas.AddSaturated(maxPrestigeObtained, 1);
 
         SetNewExpToLvlUp();
 

@@ -70,6 +70,9 @@ public sealed partial class GameController : Component
     public int initialMoney = 10;
     public int initialGems = 10;
     public int boxProb = 3;
+
+    /// <summary>The most ad boxes that stand on the board at once: a kill that would add one more adds none.</summary>
+    public int maxAdBoxes = 2;
     public float globalDamageUpgrade = 1f;
     public AudioSource enemieAudio = null!;
     public AudioSource enemieAppearAudio = null!;

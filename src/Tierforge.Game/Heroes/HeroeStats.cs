@@ -126,22 +126,23 @@ public sealed class HeroeStats : Component
         Destroy(GameObject);
     }
 
-    /// <summary>Opens a box: a hero four to six tiers below the best reached takes its place.</summary>
-    public void SetRandomTier()
-    {
-        if (gc == null || heroePrefab == null || GameObject.IsPendingDestroy)
-        {
-            return;
-        }
+    /// <summary>The fewest and the most tiers below the best reached that an opened box gives.</summary>
+    public const int BoxStepMin = 4;
+    public const int BoxStepMax = 6;
 
-        var step = Random.Range(4, 7);
-        var tier = gc.maxTierObtained - step;
-        var prestige = gc.maxPrestigeObtained;
+    /// <summary>The hero a box opens into, <paramref name="step"/> tiers below the best reached: below tier 0 it comes
+    /// from the top of the prestige before, and at prestige 0 it is tier 0. After a reset at the top prestige the best
+    /// prestige lies past the table; a hero from it could not be bought, saved or drawn, so the box gives the top
+    /// prestige the table has.</summary>
+    public static (int Tier, int Prestige) BoxHero(int step, int maxTier, int maxPrestige, int totalTiers, int totalPrestiges)
+    {
+        var tier = maxTier - step;
+        var prestige = maxPrestige;
         if (tier < 0)
         {
             if (prestige >= 1)
             {
-                tier += gc.totalTiers;
+                tier += totalTiers;
                 prestige--;
             }
             else
@@ -151,12 +152,24 @@ public sealed class HeroeStats : Component
             }
         }
 
-        // After a reset at the top prestige the best prestige lies past the table; a hero from it could
-        // not be saved and loaded back, so the box gives the top prestige the table has.
-        if (gc.totalPrestiges > 0 && prestige >= gc.totalPrestiges)
+        if (totalPrestiges > 0 && prestige >= totalPrestiges)
         {
-            prestige = gc.totalPrestiges - 1;
+            prestige = totalPrestiges - 1;
         }
+
+        return (tier, prestige);
+    }
+
+    /// <summary>Opens a box: a hero four to six tiers below the best reached takes its place.</summary>
+    public void SetRandomTier()
+    {
+        if (gc == null || heroePrefab == null || GameObject.IsPendingDestroy)
+        {
+            return;
+        }
+
+        var step = Random.Range(BoxStepMin, BoxStepMax + 1);
+        var (tier, prestige) = BoxHero(step, gc.maxTierObtained, gc.maxPrestigeObtained, gc.totalTiers, gc.totalPrestiges);
 
         var copy = Instantiate(heroePrefab, Transform.Parent);
         var hero = copy.GetComponent<HeroeStats>();

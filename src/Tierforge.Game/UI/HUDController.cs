@@ -33,11 +33,18 @@ public partial class HUDController : Component
     public SceneObject enemiesDefeatedPanel = null!;
     public SceneObject shopPanel = null!;
     public SceneObject randomBoxPanel = null!;
+
+    /// <summary>The ad-box panel's line on what the box holds, filled each time the panel opens.</summary>
+    public TextLabel? randomBoxContentsText;
     public SceneObject rewardLoadingPanel = null!;
     public SceneObject settingsPanel = null!;
     public SceneObject newHeroeTierPanel = null!;
     public SceneObject[] tutorialPanel = [];
     public SceneObject homePanel = null!;
+
+    /// <summary>The prestige reset's confirmation: what the reset raises and what it clears.</summary>
+    public SceneObject? prestigePanel;
+    public TextLabel? prestigeText;
     public HeroeStatic newHeroeTier = null!;
     public Camera newHeroeTierCamera = null!;
     public Color[] newHeroeTierColor = [];
