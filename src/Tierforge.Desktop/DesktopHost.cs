@@ -34,6 +34,9 @@ public sealed class DesktopHost : IDisposable
     private readonly List<(LogLevel Level, string Text)> earlyLines = [];
     private (int Major, int Minor)? glVersion;
     private bool opening;
+
+    // Every raylib line while the window opens: what a failure report carries.
+    private readonly System.Text.StringBuilder openingLines = new();
     private bool logReady;
 
     /// <summary>Opens the window and the audio device, then builds the runtime from
@@ -293,16 +296,16 @@ public sealed class DesktopHost : IDisposable
         if (opening)
         {
             glVersion ??= RaylibMessages.GlVersion(text);
-        }
-
-        if (opening && RaylibMessages.WindowFailure(text) is string failure)
-        {
-            var failed = settings.WindowFailed ?? (line =>
+            openingLines.Append(text).Append('\n');
+            if (RaylibMessages.WindowFailure(text) is string failure)
             {
-                Console.Error.WriteLine(line);
-                Environment.Exit(1);
-            });
-            failed(failure);
+                var failed = settings.WindowFailed ?? ((line, _) =>
+                {
+                    Console.Error.WriteLine(line);
+                    Environment.Exit(1);
+                });
+                failed(failure, openingLines.ToString());
+            }
         }
 
         if (RaylibMessages.LevelOf(raylibLevel) is not LogLevel level || (level == LogLevel.Message && !settings.Verbose))

@@ -37,9 +37,9 @@ public sealed record DesktopWindowSettings
     public bool EnableAudio { get; init; } = true;
 
     /// <summary>
-    /// Called, from inside raylib's window set-up, with the player's line when the driver cannot give the window its
-    /// OpenGL context: raylib does not survive that, so this must end the process. Null writes the line to standard
-    /// error and exits with 1.
+    /// Called, from inside raylib's window set-up, with the player's line and raylib's lines so far when the window or
+    /// its OpenGL context cannot be made: raylib does not survive that, so this must end the process. Null writes the
+    /// line to standard error and exits with 1.
     /// </summary>
-    public Action<string>? WindowFailed { get; init; }
+    public Action<string, string>? WindowFailed { get; init; }
 }

@@ -18,6 +18,10 @@ internal static class RaylibMessages
     private const int ApiUnavailable = 0x10006;
     private const int VersionUnavailable = 0x10007;
     private const int FormatUnavailable = 0x10009;
+    private const int PlatformError = 0x10008;
+
+    // raylib's own line when GLFW would not start; raylib goes on from there too, and crashes.
+    private const string GlfwNotStarted = "GLFW: Failed to initialize GLFW";
 
     private const string GlfwError = "GLFW: Error: ";
     private const string Description = " Description: ";
@@ -25,6 +29,8 @@ internal static class RaylibMessages
 
     /// <summary>What to do for the driver, said once in every OpenGL line.</summary>
     public const string DriverAdvice = "Update the graphics driver; on Linux, Mesa (package libgl1-mesa-dri) is enough.";
+
+    private const string SessionAdvice = "Start it in a working desktop session; if that is where it was started, update the graphics driver.";
 
     /// <summary>The game log's level for a raylib level; null for its trace and debug lines, which are dropped.</summary>
     public static LogLevel? LevelOf(int raylibLevel) => raylibLevel switch
@@ -36,13 +42,18 @@ internal static class RaylibMessages
     };
 
     /// <summary>
-    /// The player's line when <paramref name="text"/> is a GLFW error saying the window's OpenGL context cannot be made;
-    /// null for every other line. raylib goes on after that error with no window and crashes, so the host acts on it
-    /// as it arrives.
+    /// The player's line when <paramref name="text"/>, written while the window opens, says the window or its OpenGL
+    /// context cannot be made, or GLFW cannot start; null for every other line. raylib goes on after each of those
+    /// with no window and crashes, so the host acts on the line as it arrives.
     /// </summary>
     public static string? WindowFailure(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        if (text.StartsWith(GlfwNotStarted, StringComparison.Ordinal))
+        {
+            return $"the window system could not be started. {SessionAdvice}";
+        }
+
         if (!text.StartsWith(GlfwError, StringComparison.Ordinal))
         {
             return null;
@@ -61,6 +72,10 @@ internal static class RaylibMessages
             ApiUnavailable => $"the window needs OpenGL {Gl(NeededGl)}, and this system has no OpenGL driver for it ({why}). {DriverAdvice}",
             VersionUnavailable or FormatUnavailable =>
                 $"the window needs OpenGL {Gl(NeededGl)}, which this system's graphics driver does not offer ({why}). {DriverAdvice}",
+
+            // Other platform errors (a monitor query, a window position) leave the window standing.
+            PlatformError when why.Contains("Failed to create", StringComparison.Ordinal) =>
+                $"the window could not be created ({why}). {SessionAdvice}",
             _ => null,
         };
     }

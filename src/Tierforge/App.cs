@@ -117,9 +117,9 @@ internal static class App
                     Icons = [GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(GameIcon.WindowSize)],
 
                     // raylib cannot go on from there, and nothing has been loaded or played yet: say it and leave.
-                    WindowFailed = line =>
+                    WindowFailed = (line, raylibLines) =>
                     {
-                        report.Known($"tierforge: {line}");
+                        report.Known($"tierforge: {line}", "raylib's lines while the window opened:\n" + raylibLines);
                         Environment.Exit(Failed);
                     },
                 });

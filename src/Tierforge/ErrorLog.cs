@@ -18,7 +18,7 @@ internal static class ErrorLog
 
     /// <summary>Appends one entry to the log in <paramref name="folder"/>; returns the file's path, or null when it
     /// could not be written (no folder, a read-only disk): the error has been said on standard error anyway.</summary>
-    public static string? Append(string? folder, string line, Exception? details, DateTime utcNow)
+    public static string? Append(string? folder, string line, string? details, DateTime utcNow)
     {
         ArgumentNullException.ThrowIfNull(line);
         if (folder == null)
@@ -34,7 +34,7 @@ internal static class ErrorLog
             .Append(line).Append('\n');
         if (details != null)
         {
-            entry.Append(details).Append('\n');
+            entry.Append(details.TrimEnd('\n')).Append('\n');
         }
 
         entry.Append('\n');

@@ -16,19 +16,22 @@ internal sealed class FatalReport(TextWriter stderr, bool verbose, Func<DateTime
 
     /// <summary>A failure the line fully explains (no display, no driver, a missing file, a refused folder): the line,
     /// and the exception only with --verbose.</summary>
-    public void Known(string line, Exception? details = null) => Report(line, details, unexpected: false);
+    public void Known(string line, Exception? details = null) => Report(line, details?.ToString(), unexpected: false);
+
+    /// <summary>A failure the line fully explains, with what led to it in words (kept in the log, shown with --verbose).</summary>
+    public void Known(string line, string details) => Report(line, details, unexpected: false);
 
     /// <summary>A failure nobody planned for: the line, then where its whole exception was kept (or the exception itself
     /// with --verbose, or when it could not be kept).</summary>
-    public void Unexpected(string line, Exception details) => Report(line, details, unexpected: true);
+    public void Unexpected(string line, Exception details) => Report(line, details.ToString(), unexpected: true);
 
-    private void Report(string line, Exception? details, bool unexpected)
+    private void Report(string line, string? details, bool unexpected)
     {
         stderr.WriteLine(line);
         LogPath = ErrorLog.Append(DataDirectory, line, details, utcNow());
         if (details != null && (verbose || (unexpected && LogPath == null)))
         {
-            stderr.WriteLine(details.ToString());
+            stderr.WriteLine(details);
         }
         else if (unexpected && LogPath != null)
         {

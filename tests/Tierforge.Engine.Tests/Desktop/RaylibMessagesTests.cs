@@ -23,11 +23,26 @@ public class RaylibMessagesTests
     }
 
     [Theory]
+    // Under a Wine whose desktop started without a display, and where GLFW cannot make a window at all.
+    [InlineData("GLFW: Error: 65544 Description: Win32: Failed to create helper window: Success. ", "the window could not be created (Win32: Failed to create helper window: Success.). ")]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to create window", "the window could not be created (X11: Failed to create window). ")]
+    [InlineData("GLFW: Failed to initialize GLFW", "the window system could not be started. ")]
+    public void AWindowOrWindowSystemThatCannotBeMadeIsSaidInOneLine(string text, string expectedStart)
+    {
+        var line = RaylibMessages.WindowFailure(text);
+
+        Assert.NotNull(line);
+        Assert.StartsWith(expectedStart, line, StringComparison.Ordinal);
+        Assert.EndsWith("Start it in a working desktop session; if that is where it was started, update the graphics driver.", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
     // A platform error (a monitor query, a clipboard) or a line that only looks like one does not stop the window.
     [InlineData("GLFW: Error: 65544 Description: X11: Failed to query monitor")]
     [InlineData("GLFW: Error: 65543")]
     [InlineData("GLFW: Error: x65543 Description: GLX")]
     [InlineData("GLFW: Failed to initialize Window")]
+    [InlineData("GLFW: Error: 65544 Description: Wayland: The platform does not support setting the window position")]
     [InlineData("TEXTURE: [ID 3] Texture loaded successfully (65543x1 | R8G8B8A8 | 1 mipmaps)")]
     public void OtherLinesAreNoWindowFailure(string text) => Assert.Null(RaylibMessages.WindowFailure(text));
 

@@ -14,7 +14,7 @@ public sealed class ErrorLogTests : IDisposable
     {
         var error = Thrown("the anvil cracked");
 
-        var path = ErrorLog.Append(folder.Path, "tierforge: the anvil cracked", error, Noon);
+        var path = ErrorLog.Append(folder.Path, "tierforge: the anvil cracked", error.ToString(), Noon);
 
         Assert.Equal(Path.Combine(folder.Path, "error.log"), path);
         var lines = File.ReadAllText(path!).Split('\n');
