@@ -79,6 +79,7 @@ done
 exe="$(release_root win-x64)/Tierforge.exe"
 utf16() { printf '%s' "$1" | iconv -f UTF-8 -t UTF-16LE | od -An -tx1 | tr -d ' \n'; }
 exe_hex="$work/exe.hex"
+od -An -tx1 -v "$exe" 2>/dev/null | tr -d ' \n' > "$exe_hex"
 # A version resource string: its key, the key's terminator and padding to four bytes, then the value.
 version_string() { grep -Eq "$(utf16 "$1")(0000){1,2}$(utf16 "$2")0000" "$exe_hex"; }
 # The first of the key's values that names a Tierforge file (the bundled assemblies' own resources come later).

@@ -40,5 +40,36 @@ else
   else
     release_fail "win-x64 under Wine: the second start did not resume the save (first '${first:-none}', second '${second:-none}')" "$work/wine-second.log"
   fi
+  # The failures a Windows player meets most: the executable started alone (from inside the zip, say) and a driver
+  # without OpenGL 3.3. Each is one line, exit 1, and kept in %APPDATA%\Tierforge\error.log.
+  wine_log="$(dirname "$wine_save")/error.log"
+  wine_lone="$work/wine-lone"
+  mkdir -p "$wine_lone"
+  cp "$win_root/Tierforge.exe" "$wine_lone/"
+  wine_rc=0
+  (cd "$wine_lone" && timeout 300 "${wine_env[@]}" "$wine_bin" Tierforge.exe --frames 30) > "$work/wine-lone.out" 2> "$work/wine-lone.err" || wine_rc=$?
+  lone_line="$(tr -d '\r' < "$work/wine-lone.err")"
+  if [ "$wine_rc" -eq 1 ] && [ ! -s "$work/wine-lone.out" ] \
+      && [ "$lone_line" = "tierforge: raylib.dll is missing: it must sit beside the executable, in Z:${wine_lone//\//\\}. Unpack the whole archive again, keeping its files together." ] \
+      && tr -d '\r' < "$wine_log" | grep -qxF "$lone_line"; then
+    release_pass "win-x64 under Wine: started without raylib.dll, it names the file and its folder in one line (exit 1), kept in error.log"
+  else
+    release_fail "win-x64 under Wine: started without raylib.dll (exit $wine_rc), it did not say so in one line kept in error.log" "$work/wine-lone.err"
+  fi
+
+  # The prefix's desktop process started without a display above; a window needs one started with it.
+  "${wine_env[@]}" "$(dirname "$wine_bin")/wineserver" -k > /dev/null 2>&1 || true
+  wine_rc=0
+  (cd "$win_root" && timeout 300 xvfb-run -a -s "-screen 0 1280x720x24" env WINEPREFIX="$work/wine-prefix" WINEDEBUG=-all \
+      WINEDLLOVERRIDES="mscoree,mshtml=" DOTNET_PELoader_DisableMapping=1 MESA_GL_VERSION_OVERRIDE=2.1 \
+      "$wine_bin" Tierforge.exe --frames 30) > "$work/wine-gl.out" 2> "$work/wine-gl.err" || wine_rc=$?
+  gl_line="$(tr -d '\r' < "$work/wine-gl.err" | grep -v '^X connection to' || true)"
+  if [ "$wine_rc" -eq 1 ] && [ ! -s "$work/wine-gl.out" ] \
+      && case "$gl_line" in "tierforge: the window needs OpenGL 3.3, which this system's graphics driver does not offer (WGL: "*) true ;; *) false ;; esac \
+      && [ "$(printf '%s\n' "$gl_line" | wc -l)" -eq 1 ] && tr -d '\r' < "$wine_log" | grep -qxF "$gl_line"; then
+    release_pass "win-x64 under Wine: without OpenGL 3.3 it says so in one line (exit 1), kept in error.log"
+  else
+    release_fail "win-x64 under Wine: without OpenGL 3.3 (exit $wine_rc) it did not say so in one line kept in error.log" "$work/wine-gl.err"
+  fi
   "${wine_env[@]}" "$(dirname "$wine_bin")/wineserver" -k > /dev/null 2>&1 || true
 fi
