@@ -251,6 +251,13 @@ notices() { # RID
   cat "$pack"
 }
 
+# dist/README.md with the keys: the body of the repository README's Controls section, so the two never disagree.
+player_readme() {
+  awk 'FNR == NR { if (/^## /) { inside = ($0 == "## Controls") } else if (inside) { keys = keys $0 "\n" } next }
+       /^<!-- release.sh puts the body of the Controls section/ { sub(/^\n+/, "", keys); sub(/\n+$/, "", keys); print keys; next }
+       { print }' README.md dist/README.md
+}
+
 # CHANGELOG.md's title and its newest section, the one this release is.
 newest_changes() {
   awk '/^## / { n++ } n < 2 { print }' CHANGELOG.md
@@ -278,7 +285,7 @@ for rid in "${rids[@]}"; do
     win-*) stage_windows "$dir" "$rid" ;;
     osx-*) stage_macos "$dir" "$rid" ;;
   esac
-  cp dist/README.md "$dir/README.md"
+  player_readme > "$dir/README.md"
   cp LICENSE "$dir/LICENSE.txt"
   notices "$rid" > "$dir/THIRD-PARTY-NOTICES.txt"
   newest_changes > "$dir/CHANGELOG.md"

@@ -15,7 +15,12 @@ for rid in linux-x64 win-x64 osx-x64 osx-arm64; do
   root="$(release_root "$rid")"
   missing=""
   cmp -s "$root/LICENSE.txt" LICENSE || missing="$missing LICENSE.txt"
-  cmp -s "$root/README.md" dist/README.md || missing="$missing README.md(the player's)"
+  # The player's README: dist/'s, with every row of the repository README's Controls tables for its keys.
+  grep -qF "## When it does not start" "$root/README.md" 2>/dev/null && ! grep -q "^<!--" "$root/README.md" \
+    || missing="$missing README.md(the player's)"
+  while IFS= read -r row; do
+    grep -qxF "$row" "$root/README.md" 2>/dev/null || { missing="$missing README.md(key row '$row')"; break; }
+  done < <(awk '/^## / { inside = ($0 == "## Controls") } inside && /^\| / { print }' README.md)
   cmp -s "$root/CHANGELOG.md" "$newest_section" || missing="$missing CHANGELOG.md(newest section)"
   notices="$root/THIRD-PARTY-NOTICES.txt"
   for words in "Copyright (c) 2013-2024 Ramon Santamaria" "Copyright (C) 2018-2024 raylib-cs team" "Camilla Löwy" \

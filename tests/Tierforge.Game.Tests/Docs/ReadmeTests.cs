@@ -31,23 +31,6 @@ public sealed partial class ReadmeTests
         Assert.All(links.Concat(named), path => Assert.True(File.Exists(Path.Combine(Root, path)), $"README names {path}, which is not in the tree"));
     }
 
-    [Fact]
-    public void ThePlayersReadmeInTheArchivesListsTheSameKeysAsThisOne()
-    {
-        var player = File.ReadAllText(Path.Combine(Root, "dist", "README.md"));
-
-        Assert.Equal(Section(Readme, "## Controls"), Section(player, "## Keys and mouse"));
-    }
-
-    private static string Section(string text, string heading)
-    {
-        var start = text.IndexOf(heading + "\n", StringComparison.Ordinal);
-        Assert.True(start >= 0, $"no section {heading}");
-        start += heading.Length;
-        var end = text.IndexOf("\n## ", start, StringComparison.Ordinal);
-        return text[start..(end < 0 ? text.Length : end)].Trim();
-    }
-
     [GeneratedRegex(@"\]\(((?:docs|bench)/[^)#]+)\)")]
     private static partial Regex Links();
 
