@@ -10,8 +10,9 @@ internal static class HudKeys
 {
     /// <summary>The keys as Home lists them, one line each.</summary>
     public const string KeyList =
-        "Space  tap the enemy     Q  Strike     E  Blast     B  quick buy (Shift+B  until full)\n" +
-        "M  merge all     S  shop     W  wheel     Esc  close the top panel, or Home\n" +
+        "Space  tap the enemy     Q  Strike     E  Blast     M  merge all\n" +
+        "B  quick buy     Shift+B  buy until the board is full     S  shop     W  wheel\n" +
+        "Esc  close the top panel, or Home\n" +
         "F11 or Alt+Enter  fullscreen     F3  debug log";
 
     public static void Build(SceneObject hud, GameController gc, HUDController hudc, PlayerController pc)

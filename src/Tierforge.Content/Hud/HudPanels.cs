@@ -32,7 +32,7 @@ internal static class HudPanels
         SettingsPanel.Build(root, settings.Window, style);
         h.settingsPanel = settings.Panel;
 
-        var home = Panel(root, style, "HomePanel", "Paused", new Vector2(480f, 380f), () => h.SetHomePanelActive(false));
+        var home = Panel(root, style, "HomePanel", "Paused", new Vector2(640f, 380f), () => h.SetHomePanelActive(false));
         Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -50f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
         var showcase = home.Window.AddComponent<ShowcaseDoor>();
         showcase.showcaseScene = GameScenes.ShowcaseBuildIndex;
@@ -41,7 +41,7 @@ internal static class HudPanels
         Ui.LabelAt(home.Window, "Version", "v" + GameVersion.Text, 15f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f, 22f), new Vector2(110f, 20f), Alignment.MiddleLeft);
         home.Panel.AddComponent<PauseWhileShown>();
         // Above the window, clear of the message line at the bottom, where the Export and Import messages show.
-        var keys = Ui.Box(home.Panel, "Keys", Alignment.UpperCenter, new Vector2(0f, 74f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
+        var keys = Ui.Box(home.Panel, "Keys", Alignment.UpperCenter, new Vector2(0f, 56f), new Vector2(640f, 104f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
         Ui.Label(keys, "List", HudKeys.KeyList, 17f, HudStyle.TextDim);
         h.homePanel = home.Panel;
         IdlePanels.Build(root, home.Window, style, b);

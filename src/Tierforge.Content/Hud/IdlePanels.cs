@@ -5,8 +5,8 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The "Welcome back" panel, the Statistics panel, the import's confirmation, and Home's compact row of
-/// Statistics, Export and Import.</summary>
+/// <summary>The "Welcome back" panel, the Statistics and Achievements panels, the import's confirmation, and Home's
+/// compact row of Statistics, Achievements, Export and Import.</summary>
 internal static class IdlePanels
 {
     public static void Build(SceneObject root, SceneObject homeWindow, HudStyle style, HudBindings b)
@@ -18,12 +18,14 @@ internal static class IdlePanels
 
         Welcome(root, style, welcome);
         Statistics(root, style, statistics);
+        var achievements = GoalPanels.Panel(root, style, b);
         ImportConfirmation(root, style, transfer);
 
         var row = new Vector2(140f, 42f);
-        Ui.Button(homeWindow, "Statistics", Alignment.MiddleCenter, new Vector2(-150f, 152f), row, style.Rounded, HudStyle.PanelLight, "Statistics", 20f, statistics.Open);
-        Ui.Button(homeWindow, "Export", Alignment.MiddleCenter, new Vector2(0f, 152f), row, style.Rounded, HudStyle.PanelLight, "Export", 20f, transfer.Export);
-        Ui.Button(homeWindow, "Import", Alignment.MiddleCenter, new Vector2(150f, 152f), row, style.Rounded, HudStyle.PanelLight, "Import", 20f, transfer.Import);
+        Ui.Button(homeWindow, "Statistics", Alignment.MiddleCenter, new Vector2(-225f, 152f), row, style.Rounded, HudStyle.PanelLight, "Statistics", 20f, statistics.Open);
+        Ui.Button(homeWindow, "Achievements", Alignment.MiddleCenter, new Vector2(-75f, 152f), row, style.Rounded, HudStyle.PanelLight, "Achievements", 20f, achievements.Open);
+        Ui.Button(homeWindow, "Export", Alignment.MiddleCenter, new Vector2(75f, 152f), row, style.Rounded, HudStyle.PanelLight, "Export", 20f, transfer.Export);
+        Ui.Button(homeWindow, "Import", Alignment.MiddleCenter, new Vector2(225f, 152f), row, style.Rounded, HudStyle.PanelLight, "Import", 20f, transfer.Import);
     }
 
     private static void Welcome(SceneObject root, HudStyle style, WelcomeBackPanel welcome)

@@ -4,6 +4,7 @@ using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
 using Tierforge.Game.Core;
 using Tierforge.Game.Events;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Idle;
 
@@ -134,36 +135,10 @@ public sealed class LifetimeStatistics
     public static LifetimeStatistics Load(string dataDirectory, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
-        ArgumentNullException.ThrowIfNull(log);
-        var path = PathIn(dataDirectory);
-        writer?.WaitFor(path);
-        var file = StoredFile.Read(path, MaxFileBytes);
-        string? problem;
-        switch (file.Status)
-        {
-            case StoredFileStatus.Missing:
-                return new LifetimeStatistics();
-            case StoredFileStatus.Unreadable:
-                log.Error($"The statistics file {path} could not be read: {LogText.Reason(file.Problem)}. It is left as it is; the statistics start again and are not saved over it until the game closes.");
-                return new LifetimeStatistics { heldBack = true };
-            case StoredFileStatus.Damaged:
-                problem = file.Problem;
-                break;
-            default:
-                var read = Parse(file.Bytes, out problem);
-                if (read != null)
-                {
-                    return read;
-                }
-
-                break;
-        }
-
-        var kept = DamagedFiles.MoveAside(path, out var moveError);
-        log.Error(kept != null
-            ? $"The statistics file {path} is damaged: {problem}. It was kept as {kept}; the statistics start again."
-            : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({LogText.Reason(moveError)}); the statistics start again and are not saved over it.");
-        return new LifetimeStatistics { heldBack = kept == null };
+        var read = LifetimeFile.Load(PathIn(dataDirectory), MaxFileBytes, "statistics", bytes => (Parse(bytes, out var problem), problem), log, writer, out var heldBack);
+        var figures = read ?? new LifetimeStatistics();
+        figures.heldBack = heldBack;
+        return figures;
     }
 
     /// <summary>The figures of a file's bytes, or null with <paramref name="problem"/> saying what is wrong.</summary>
@@ -226,21 +201,7 @@ public sealed class LifetimeStatistics
             return;
         }
 
-        var path = PathIn(dataDirectory);
-        if (writer != null)
-        {
-            writer.Write(path, Serialize(), e => log.Error($"Could not write the statistics to {path}: {LogText.Reason(e)}"));
-            return;
-        }
-
-        try
-        {
-            AtomicFile.WriteAllBytes(path, Serialize());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not write the statistics to {path}: {LogText.Reason(e)}");
-        }
+        LifetimeFile.Save(PathIn(dataDirectory), Serialize(), "statistics", log, writer);
     }
 
     /// <summary>The figures as the file and the run report name them.</summary>

@@ -129,7 +129,7 @@ public class HudPanelsTests
         fight.Game.Runtime.Screen.Width = width;
         fight.Game.Runtime.Screen.Height = height;
         fight.Frames();
-        string[] controls = ["MainHabilitie", "SecondaryHabilitie", "ShopButton", "FreeDailySpinButton", "DailySpinButton", "AddRandomBox", "TrashButton", "SettingsButton", "HomeButton", "EnemyLifePanel", "MoneyPanel", "GemsPanel", "LevelPanel", "EnemiesDefeatedPanel"];
+        string[] controls = ["MainHabilitie", "SecondaryHabilitie", "ShopButton", "FreeDailySpinButton", "DailySpinButton", "AddRandomBox", "TrashButton", "SettingsButton", "HomeButton", "EnemyLifePanel", "MoneyPanel", "GemsPanel", "LevelPanel", "EnemiesDefeatedPanel", "MergeAllButton", "QuickBuyButton", "AchievementToast"];
         var rects = controls.Select(c => fight.Game.Find(c).GetComponent<RectTransform>()!.ScreenRect).ToList();
 
         Assert.All(rects, r => Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= width + 0.01f && r.Bottom <= height + 0.01f, $"{r} leaves the window"));
