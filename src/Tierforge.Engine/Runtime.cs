@@ -262,8 +262,8 @@ public sealed class Runtime
     private static QualitySettings RememberedQuality(PreferenceStore prefs)
     {
         var quality = new QualitySettings();
-        quality.SetQualityLevel(prefs.GetInt(HostPreferenceKeys.QualityLevel, quality.Level));
-        quality.Changed += level => prefs.SetInt(HostPreferenceKeys.QualityLevel, level);
+        quality.SetQualityLevel(HostPreferenceKeys.QualityLevel.Read(prefs));
+        quality.Changed += level => HostPreferenceKeys.QualityLevel.Write(prefs, level);
         return quality;
     }
 

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
+using Tierforge.Engine.Text;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
 /// <summary>The settings panel's contents: the two volume sliders and the three quality buttons, bound to a
-/// <see cref="SettingsController"/> on the HUD's root, which stays shown so it restores the volumes at every start.</summary>
+/// <see cref="SettingsController"/> on the HUD's root, which stays shown so it restores the volumes at every start;
+/// and the rows of settings that are only a stored choice (<see cref="SettingChoice"/>), each bound to its key.</summary>
 internal static class SettingsPanel
 {
     public static SettingsController Build(SceneObject hudRoot, SceneObject window, HudStyle style)
@@ -27,15 +31,34 @@ internal static class SettingsPanel
         var medium = Choice(window, style, "MediumQuality", 0f, 304f, "Medium", settings.SetMediumQualitySettings);
         var high = Choice(window, style, "HighQuality", 170f, 304f, "High", settings.SetHighQualitySettings);
 
-        Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 380f), new Vector2(400f, 40f));
-        var full = Choice(window, style, "FullNumbers", -170f, 432f, "Full\n1.234.567", settings.SetFullNumbers);
-        var shortForm = Choice(window, style, "ShortNumbers", 0f, 432f, "Short\n1,23 M", settings.SetShortNumbers);
-        var scientific = Choice(window, style, "ScientificNumbers", 170f, 432f, "Scientific\n1,23e6", settings.SetScientificNumbers);
-
         var marks = window.AddComponent<SettingsMarks>();
         marks.quality = [low, medium, high];
-        marks.numbers = [full, shortForm, scientific];
+
+        Row(window, style, PreferenceKeys.Numbers, "Numbers", 380f,
+            ("FullNumbers", "Full\n1.234.567", (int)NumberStyle.Full),
+            ("ShortNumbers", "Short\n1,23 M", (int)NumberStyle.Short),
+            ("ScientificNumbers", "Scientific\n1,23e6", (int)NumberStyle.Scientific));
         return settings;
+    }
+
+    // A setting that is a stored choice: its caption, then up to three buttons, each storing its value.
+    private static SettingChoice Row(SceneObject window, HudStyle style, IntPreference key, string caption, float y, params (string Name, string Caption, int Value)[] options)
+    {
+        Ui.LabelAt(window, caption.Replace(" ", "", StringComparison.Ordinal) + "Label", caption, 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, y), new Vector2(400f, 40f));
+        var row = window.AddComponent<SettingChoice>();
+        row.key = key;
+        row.markedColor = HudStyle.Accent;
+        row.unmarkedColor = HudStyle.PanelLight;
+        row.values = [.. options.Select(o => o.Value)];
+        var buttons = new Image[options.Length];
+        for (var i = 0; i < options.Length; i++)
+        {
+            var index = i;
+            buttons[i] = Choice(window, style, options[i].Name, 170f * (i - ((options.Length - 1) / 2f)), y + 52f, options[i].Caption, () => row.Choose(index));
+        }
+
+        row.buttons = buttons;
+        return row;
     }
 
     private static Image Choice(SceneObject window, HudStyle style, string name, float x, float y, string caption, Action onClick) =>

@@ -137,7 +137,7 @@ public partial class HUDController : Component
 
     private void OnPreferenceChanged(string key)
     {
-        if (key == PreferenceKeys.Numbers && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+        if (key == PreferenceKeys.Numbers.Name && NumberChoice.Read(Runtime.Prefs) != numberStyle)
         {
             RefreshNumbers();
         }

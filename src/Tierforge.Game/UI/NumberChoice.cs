@@ -10,18 +10,9 @@ namespace Tierforge.Game.UI;
 public static class NumberChoice
 {
     /// <summary>The stored choice; Full when none is stored or the stored value names no style.</summary>
-    public static NumberStyle Read(PreferenceStore prefs)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        var value = prefs.GetInt(PreferenceKeys.Numbers, (int)NumberStyle.Full);
-        return Enum.IsDefined((NumberStyle)value) ? (NumberStyle)value : NumberStyle.Full;
-    }
+    public static NumberStyle Read(PreferenceStore prefs) => (NumberStyle)PreferenceKeys.Numbers.Read(prefs);
 
-    public static void Write(PreferenceStore prefs, NumberStyle style)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        prefs.SetInt(PreferenceKeys.Numbers, (int)style);
-    }
+    public static void Write(PreferenceStore prefs, NumberStyle style) => PreferenceKeys.Numbers.Write(prefs, (int)style);
 
     public static string Format(PreferenceStore prefs, long value) => NumberText.Format(value, Read(prefs));
 }
