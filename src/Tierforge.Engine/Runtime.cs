@@ -28,6 +28,7 @@ public sealed class Runtime
         Log = new Log(options.LogSink, options.LogSinkLevel);
         Time = new GameTime();
         Input = new InputState();
+        Bindings = new InputBindings(Input);
         Random = new GameRandom(options.Seed);
         Clock = options.Clock;
         Clipboard = options.Clipboard;
@@ -53,6 +54,9 @@ public sealed class Runtime
 
     /// <summary>The pointer and keys of this frame, filled by the host before <see cref="Tick"/>.</summary>
     public InputState Input { get; }
+
+    /// <summary>Which keys fire each action now (the defaults, or the player's own); ask it rather than <see cref="Input"/>.</summary>
+    public InputBindings Bindings { get; }
 
     /// <summary>The game's one source of random numbers.</summary>
     public GameRandom Random { get; }
