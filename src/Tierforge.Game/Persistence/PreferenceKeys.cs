@@ -51,13 +51,17 @@ public static class PreferenceKeys
     /// <summary>The moment (UTC, round-trip form) of the last save, for the time away.</summary>
     public static readonly StringPreference LastSeen = new("LastSeen", "moment of the last save");
 
+    /// <summary>A rewarded video's reward on its way (shown, or earned and not yet paid); see
+    /// <see cref="Rewards.StoredReward"/>. Absent when none is.</summary>
+    public static readonly StringPreference PendingReward = new("PendingReward", "a video's reward on its way");
+
     private const int TutorialKeys = 6;
 
     private static readonly FlagPreference[] TutorialFlags = [.. Enumerable.Range(0, TutorialKeys).Select(NewTutorial)];
 
     /// <summary>Every key of the game, the tutorials' included.</summary>
     public static IReadOnlyList<PreferenceKey> All { get; } =
-        [FirstTime, SecondaryHabilitie, Boxes, LastSpinLog, FreeDailySpin, CurrentDailySpin, ActiveScene, FirstTimeSettings, SoundFX, Music, Numbers, LastSeen, .. TutorialFlags];
+        [FirstTime, SecondaryHabilitie, Boxes, LastSpinLog, FreeDailySpin, CurrentDailySpin, ActiveScene, FirstTimeSettings, SoundFX, Music, Numbers, LastSeen, PendingReward, .. TutorialFlags];
 
     /// <summary>On once tutorial <paramref name="number"/> has been read to its end ("tutorial3" for 3).</summary>
     public static FlagPreference Tutorial(int number) =>

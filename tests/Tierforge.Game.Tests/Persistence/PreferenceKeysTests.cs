@@ -24,6 +24,7 @@ public class PreferenceKeysTests
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.Music), "Music")]
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.Numbers), "Numbers")]
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.LastSeen), "LastSeen")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.PendingReward), "PendingReward")]
     [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.QualityLevel), "QualityLevel")]
     [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowWidth), "WindowWidth")]
     [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowHeight), "WindowHeight")]
@@ -48,7 +49,7 @@ public class PreferenceKeysTests
         var keys = Keys(typeof(PreferenceKeys)).Concat(Keys(typeof(HostPreferenceKeys)))
             .Concat(Enumerable.Range(0, Tutorials.Count).Select(n => PreferenceKeys.Tutorial(n).Name)).ToList();
 
-        Assert.Equal(12 + 6 + 6, keys.Count);
+        Assert.Equal(13 + 6 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
     }
 
@@ -57,7 +58,7 @@ public class PreferenceKeysTests
     public void NothingOutsideTheStorageReadsOrWritesAPreferenceButThroughItsKey()
     {
         var root = Path.Combine(RepositoryFolder.Find(), "src");
-        var bare = new Regex(@"\b[Pp]refs\s*\.\s*(Get|Set)(Int|Float|String)\s*\(|\b[Pp]refs\s*\.\s*HasKey\s*\(");
+        var bare = new Regex(@"\b[Pp]refs\s*\.\s*(Get|Set)(Int|Float|String)\s*\(|\b[Pp]refs\s*\.\s*(HasKey|DeleteKey)\s*\(");
         var storage = Path.Combine("Tierforge.Engine", "Storage") + Path.DirectorySeparatorChar;
         var found = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains(storage, StringComparison.Ordinal) && !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
