@@ -19,6 +19,7 @@ internal static class HudKeys
         keys.wheelButton = Named(hud, "WheelButton");
         keys.quickBuyButton = Named(hud.Transform.Find("QuickBuyButton")!.GameObject, "Buy");
         keys.homeButton = Named(hud, "HomeButton");
+        keys.mergeAllButton = Named(hud, "MergeAllButton");
         // Every panel of the HUD with a close control (the ad box, the wheel, the shop, settings, the new-tier card,
         // Home and the panels opened from it), except the video's loading panel, which is left by its Cancel.
         var closes = new List<Button>();

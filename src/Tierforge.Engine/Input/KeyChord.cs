@@ -1,14 +1,15 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 
 namespace Tierforge.Engine.Input;
 
 /// <summary>
 /// One input that fires an action: a key, with the modifiers that must be held with it ("Alt+Enter"). A chord without
-/// modifiers fires whatever else is held, so Space taps with Shift down too. Written and read back as text ("Q",
-/// "Esc", "Alt+Enter", "1"), as lists and stored bindings show it.
+/// modifiers fires whatever else is held, so Space taps with Shift down too. A chord of modifiers alone
+/// (<see cref="Key.None"/> with Shift, written "Shift") never goes down but is held while they are: an action that
+/// changes what another does. Written and read back as text ("Q", "Esc", "Alt+Enter", "1", "Shift"), as lists and
+/// stored bindings show it.
 /// </summary>
-/// <param name="Key">The key that goes down.</param>
+/// <param name="Key">The key that goes down; <see cref="Key.None"/> for modifiers alone.</param>
 /// <param name="Modifiers">What must be held with it.</param>
 public readonly record struct KeyChord(Key Key, KeyModifiers Modifiers = KeyModifiers.None)
 {
@@ -16,29 +17,35 @@ public readonly record struct KeyChord(Key Key, KeyModifiers Modifiers = KeyModi
     public bool WentDown(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        return input.GetKeyDown(Key) && ModifiersHeld(input);
+        return Key != Input.Key.None && input.GetKeyDown(Key) && ModifiersHeld(input);
     }
 
     /// <summary>True in every frame <see cref="Key"/> and every modifier are held.</summary>
     public bool IsHeld(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        return input.GetKey(Key) && ModifiersHeld(input);
+        return Key == Input.Key.None ? Modifiers != KeyModifiers.None && ModifiersHeld(input) : input.GetKey(Key) && ModifiersHeld(input);
     }
 
-    /// <summary>"Alt+Enter": the modifiers in the order Control, Shift, Alt, then the key's name.</summary>
+    /// <summary>"Alt+Enter": the modifiers in the order Control, Shift, Alt, then the key's name ("Shift" alone for a
+    /// chord of modifiers).</summary>
     public override string ToString()
     {
-        var text = new StringBuilder();
+        var names = new List<string>(4);
         foreach (var (modifier, name) in ModifierNames)
         {
             if (Modifiers.HasFlag(modifier))
             {
-                text.Append(name).Append('+');
+                names.Add(name);
             }
         }
 
-        return text.Append(KeyName(Key)).ToString();
+        if (Key != Input.Key.None)
+        {
+            names.Add(KeyName(Key));
+        }
+
+        return string.Join('+', names);
     }
 
     /// <summary>The chord a text such as <see cref="ToString"/> writes ("Ctrl+Shift+S", "Esc", "F11"); false for
@@ -53,7 +60,8 @@ public readonly record struct KeyChord(Key Key, KeyModifiers Modifiers = KeyModi
 
         var parts = text.Split('+');
         var modifiers = KeyModifiers.None;
-        for (var i = 0; i < parts.Length - 1; i++)
+        var i = 0;
+        for (; i < parts.Length; i++)
         {
             var found = false;
             foreach (var (modifier, name) in ModifierNames)
@@ -67,8 +75,19 @@ public readonly record struct KeyChord(Key Key, KeyModifiers Modifiers = KeyModi
 
             if (!found)
             {
-                return false;
+                break;
             }
+        }
+
+        if (i == parts.Length)
+        {
+            chord = new KeyChord(Input.Key.None, modifiers);
+            return true;
+        }
+
+        if (i != parts.Length - 1)
+        {
+            return false;
         }
 
         foreach (var key in Enum.GetValues<Key>())

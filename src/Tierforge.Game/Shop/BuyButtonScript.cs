@@ -25,6 +25,20 @@ public class BuyButtonScript : Component
 
     public void BuyHeroeTierGold() => Shop()?.BuyHeroeTierGold(tierBuy, prestigeBuy, costBuy);
 
+    /// <summary>The quick buy's press: one hero, or with <see cref="UI.GameActions.UntilFull"/> held (a Shift+click,
+    /// Shift+B) heroes until the board is full or the gold runs out.</summary>
+    public void QuickBuy()
+    {
+        if (Runtime.Bindings.IsHeld(UI.GameActions.UntilFull))
+        {
+            Shop()?.BuyUntilFull();
+        }
+        else
+        {
+            BuyHeroeTierGold();
+        }
+    }
+
     public void BuyHeroeTierGems() => Shop()?.BuyHeroeTierGems(tierBuy, prestigeBuy, GemPrice);
 
     // Buttons spawned into a hidden panel are created when first shown; a press can only come after that,

@@ -32,8 +32,12 @@ public class HotKeys : Component
     /// <summary>Pressed by <see cref="GameActions.Wheel"/>.</summary>
     public Button wheelButton = null!;
 
-    /// <summary>Pressed by <see cref="GameActions.QuickBuy"/>.</summary>
+    /// <summary>Pressed by <see cref="GameActions.QuickBuy"/>; with <see cref="GameActions.UntilFull"/> held it buys
+    /// until the board is full.</summary>
     public Button quickBuyButton = null!;
+
+    /// <summary>Pressed by <see cref="GameActions.MergeAll"/>.</summary>
+    public Button? mergeAllButton;
 
     /// <summary>Pressed by <see cref="GameActions.Close"/> when no panel is open.</summary>
     public Button homeButton = null!;
@@ -70,6 +74,7 @@ public class HotKeys : Component
         Press(bindings, GameActions.Shop, shopButton);
         Press(bindings, GameActions.Wheel, wheelButton);
         Press(bindings, GameActions.QuickBuy, quickBuyButton);
+        Press(bindings, GameActions.MergeAll, mergeAllButton);
     }
 
     /// <summary>What Escape does now: closes the topmost open panel, or opens Home when none is open.</summary>
@@ -126,7 +131,7 @@ public class HotKeys : Component
         }
     }
 
-    private void Press(InputBindings bindings, InputAction action, Button button)
+    private void Press(InputBindings bindings, InputAction action, Button? button)
     {
         if (button != null && bindings.WentDown(action))
         {

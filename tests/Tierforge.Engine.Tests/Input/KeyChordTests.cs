@@ -16,6 +16,7 @@ public sealed class KeyChordTests
     [InlineData(Key.S, KeyModifiers.Control | KeyModifiers.Shift, new[] { Key.LeftControl, Key.LeftShift, Key.S }, true)]
     [InlineData(Key.Space, KeyModifiers.None, new[] { Key.LeftAlt, Key.Space }, true)]
     [InlineData(Key.Space, KeyModifiers.None, new[] { Key.LeftAlt }, false)]
+    [InlineData(Key.None, KeyModifiers.Shift, new[] { Key.LeftShift }, false)]
     public void AChordGoesDownWhenItsKeyDoesWithEveryModifierHeld(Key key, KeyModifiers modifiers, Key[] held, bool down)
     {
         var input = new InputState();
@@ -38,6 +39,20 @@ public sealed class KeyChordTests
     }
 
     [Theory]
+    [InlineData(new[] { Key.RightShift }, true)]
+    [InlineData(new[] { Key.LeftShift, Key.B }, true)]
+    [InlineData(new[] { Key.B }, false)]
+    [InlineData(new Key[0], false)]
+    public void AChordOfModifiersAloneIsHeldWhileTheyAre(Key[] held, bool isHeld)
+    {
+        var input = new InputState();
+        input.BeginFrame(Vector2.Zero, false, 0f, held);
+
+        Assert.Equal(isHeld, new KeyChord(Key.None, KeyModifiers.Shift).IsHeld(input));
+        Assert.False(new KeyChord(Key.None).IsHeld(input));
+    }
+
+    [Theory]
     [InlineData(Key.Q, KeyModifiers.None, "Q")]
     [InlineData(Key.Digit1, KeyModifiers.None, "1")]
     [InlineData(Key.Escape, KeyModifiers.None, "Esc")]
@@ -46,6 +61,8 @@ public sealed class KeyChordTests
     [InlineData(Key.Enter, KeyModifiers.Alt, "Alt+Enter")]
     [InlineData(Key.S, KeyModifiers.Alt | KeyModifiers.Shift | KeyModifiers.Control, "Ctrl+Shift+Alt+S")]
     [InlineData(Key.LeftShift, KeyModifiers.None, "Left Shift")]
+    [InlineData(Key.None, KeyModifiers.Shift, "Shift")]
+    [InlineData(Key.None, KeyModifiers.Control | KeyModifiers.Alt, "Ctrl+Alt")]
     public void AChordIsWrittenAsItsKeysAreLabelledAndReadBack(Key key, KeyModifiers modifiers, string text)
     {
         var chord = new KeyChord(key, modifiers);

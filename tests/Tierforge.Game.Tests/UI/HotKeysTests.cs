@@ -189,7 +189,8 @@ public sealed class HotKeysTests
 
         Assert.Equal(
             "Space  tap the enemy     Q  Strike     E  Blast     B  quick buy\n" +
-            "S  shop     W  wheel     Esc  close the top panel, or Home\n" +
+            "Shift  with quick buy: until full     M  merge all     S  shop\n" +
+            "W  wheel     Esc  close the top panel, or Home\n" +
             "F11 or Alt+Enter  fullscreen     F3  debug log",
             list.Text);
 
