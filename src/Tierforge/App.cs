@@ -99,6 +99,7 @@ internal static class App
         try
         {
             FrameStatistics stats;
+            WindowFigures? window = null;
             var exitCode = Ok;
             if (options.Headless)
             {
@@ -132,8 +133,11 @@ internal static class App
                     stats.Record(t.UpdateTicks, t.DrawTicks);
                 };
                 stats.Begin();
+                var clock = System.Diagnostics.Stopwatch.StartNew();
                 exitCode = desktop.Run(options.Frames, options.ScreenshotPath);
+                var seconds = Math.Max(1e-9, clock.Elapsed.TotalSeconds);
                 stats.End();
+                window = new WindowFigures(desktop.FrameRateCap, desktop.FrameCount / seconds, desktop.DrawnFrames / seconds);
                 if (exitCode != Ok)
                 {
                     stderr.WriteLine($"tierforge: the screenshot could not be written to '{options.ScreenshotPath}'");
@@ -142,7 +146,7 @@ internal static class App
 
             if (options.ReportPath != null)
             {
-                RunReport.Write(options.ReportPath, stats, ReportStateReader.Read(runtime));
+                RunReport.Write(options.ReportPath, stats, ReportStateReader.Read(runtime), window);
             }
 
             runtime.Shutdown();
