@@ -11,6 +11,9 @@ public static class Tuning
     /// <summary>A kill adds an ad box with chance 1 in this. At 3 boxes took a quarter of the board on average over an
     /// hour of play and up to 10 of its 12 positions; at 12 they hold about 2 %, at most 3 to 6: an occasional extra.</summary>
     public const int BoxProb = 12;
+
+    /// <summary>At most this many ad boxes stand on the board: two are an offer, more only crowd out the heroes.</summary>
+    public const int MaxAdBoxes = 2;
     public const int InitialMoney = 10;
     public const int InitialGems = 10;
     public const float TimeToSaveSeconds = 10f;

@@ -1,4 +1,5 @@
 using Tierforge.Content.Heroes;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
 using Tierforge.Game.Persistence;
 
@@ -28,7 +29,7 @@ internal static class SaveTransferCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"tierforge: --export: cannot write '{file}': {e.Message}");
+            stderr.WriteLine($"tierforge: --export: cannot write '{file}': {LogText.Reason(e)}");
             return App.Failed;
         }
 
@@ -46,7 +47,7 @@ internal static class SaveTransferCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            stderr.WriteLine($"tierforge: import refused: cannot read '{file}': {e.Message}; the save is untouched");
+            stderr.WriteLine($"tierforge: import refused: cannot read '{file}': {LogText.Reason(e)}; the save is untouched");
             return App.Failed;
         }
 

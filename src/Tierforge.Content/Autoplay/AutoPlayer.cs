@@ -197,6 +197,11 @@ internal sealed class AutoPlayer : Component, IPointerSource
         }
 
         framesOnBoxPanel = 0;
+        if (h.prestigePanel != null && Shown(h.prestigePanel))
+        {
+            return PressNamed(h.prestigePanel, wantReset ? "ConfirmReset" : "CancelReset") || Wait();
+        }
+
         if (Shown(h.shopPanel) && !wantReset)
         {
             return PressNamed(h.shopPanel, "Close") || Wait();

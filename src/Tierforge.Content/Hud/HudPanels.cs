@@ -18,7 +18,10 @@ internal static class HudPanels
         h.shopPanel = Panel(root, style, "ShopPanel", "Shop", new Vector2(820f, 560f), () => h.SetShopPanelActive(false)).Panel;
 
         var box = Panel(root, style, "RandomBoxPanel", "Ad box", new Vector2(520f, 300f), () => h.SetRandomBoxPanelActive(false));
-        Ui.LabelAt(box.Window, "Offer", "Watch a short video to open this box.", 22f, HudStyle.Text, Alignment.MiddleCenter, new Vector2(0f, -10f), new Vector2(460f, 60f));
+        Ui.LabelAt(box.Window, "Offer", "Watch a short video to open this box.", 22f, HudStyle.Text, Alignment.MiddleCenter, new Vector2(0f, -52f), new Vector2(460f, 34f));
+        var contents = Ui.LabelAt(box.Window, "Contents", string.Empty, 20f, HudStyle.Gold, Alignment.MiddleCenter, new Vector2(0f, 4f), new Vector2(470f, 60f));
+        contents.Wrap = true;
+        h.randomBoxContentsText = contents;
         h.randomBoxPanel = box.Panel;
 
         var loading = Panel(root, style, "RewardLoadingPanel", "Loading video", new Vector2(460f, 220f), () => h.SetRewardLoadingPanel(false));
@@ -44,6 +47,15 @@ internal static class HudPanels
         IdlePanels.Build(root, home.Window, style, b);
 
         NewTier(root, style, b);
+
+        // Opened from the shop's reset rows, so it comes after the shop and draws above it.
+        var prestige = Panel(root, style, "PrestigePanel", "Prestige reset", new Vector2(600f, 360f), () => h.SetPrestigePanelActive(false));
+        var offer = Ui.LabelAt(prestige.Window, "Offer", string.Empty, 22f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 88f), new Vector2(540f, 150f));
+        offer.Wrap = true;
+        h.prestigeText = offer;
+        Ui.Button(prestige.Window, "ConfirmReset", Alignment.LowerCenter, new Vector2(-118f, -22f), new Vector2(210f, 58f), style.Rounded, HudStyle.Gold, "Reset", 24f, h.ConfirmPrestigeReset);
+        Ui.Button(prestige.Window, "CancelReset", Alignment.LowerCenter, new Vector2(118f, -22f), new Vector2(210f, 58f), style.Rounded, HudStyle.PanelLight, "Cancel", 24f, () => h.SetPrestigePanelActive(false));
+        h.prestigePanel = prestige.Panel;
 
         h.tutorialPanel = TutorialPanels.Build(root, style);
         h.transition = Transition(root);

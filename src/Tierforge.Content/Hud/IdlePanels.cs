@@ -5,7 +5,8 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The "Welcome back" panel, the Statistics panel, and Home's compact row of Statistics, Export and Import.</summary>
+/// <summary>The "Welcome back" panel, the Statistics panel, the import's confirmation, and Home's compact row of
+/// Statistics, Export and Import.</summary>
 internal static class IdlePanels
 {
     public static void Build(SceneObject root, SceneObject homeWindow, HudStyle style, HudBindings b)
@@ -17,6 +18,7 @@ internal static class IdlePanels
 
         Welcome(root, style, welcome);
         Statistics(root, style, statistics);
+        ImportConfirmation(root, style, transfer);
 
         var row = new Vector2(140f, 42f);
         Ui.Button(homeWindow, "Statistics", Alignment.MiddleCenter, new Vector2(-150f, 152f), row, style.Rounded, HudStyle.PanelLight, "Statistics", 20f, statistics.Open);
@@ -36,6 +38,17 @@ internal static class IdlePanels
         Ui.Button(window, "Collect", Alignment.LowerCenter, new Vector2(-105f, -18f), new Vector2(190f, 54f), style.Rounded, HudStyle.Good, "Collect", 24f, welcome.Collect);
         welcome.doubleButton = Ui.Button(window, "Double", Alignment.LowerCenter, new Vector2(105f, -18f), new Vector2(190f, 54f), style.Rounded, HudStyle.Accent, "×2", 26f, welcome.WatchForDouble);
         welcome.panel = panel;
+    }
+
+    private static void ImportConfirmation(SceneObject root, HudStyle style, SaveTransferButtons transfer)
+    {
+        var (panel, window) = HudPanels.Panel(root, style, "ImportPanel", "Import a save", new Vector2(760f, 400f), transfer.CancelImport);
+        var text = Ui.LabelAt(window, "Replaces", "", 20f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 84f), new Vector2(710f, 210f), Alignment.UpperLeft);
+        text.Wrap = true;
+        transfer.confirmText = text;
+        Ui.Button(window, "ConfirmImport", Alignment.LowerCenter, new Vector2(-118f, -20f), new Vector2(210f, 56f), style.Rounded, HudStyle.Danger, "Import", 24f, transfer.ConfirmImport);
+        Ui.Button(window, "CancelImport", Alignment.LowerCenter, new Vector2(118f, -20f), new Vector2(210f, 56f), style.Rounded, HudStyle.PanelLight, "Cancel", 24f, transfer.CancelImport);
+        transfer.confirmPanel = panel;
     }
 
     private static void Statistics(SceneObject root, HudStyle style, StatisticsPanel statistics)

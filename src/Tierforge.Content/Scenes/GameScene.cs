@@ -86,6 +86,8 @@ public static class GameScene
         var pc = hub.AddComponent<PlayerController>();
         var rc = hub.AddComponent<RouletteController>();
         var gac = hub.AddComponent<GoogleAdmobController>();
+        hub.AddComponent<RewardEffects>();
+        hub.AddComponent<TutorialMoments>();
         BoardContent.Configure(dad, positions);
 
         gc.totalTiers = HeroContent.TotalTiers;
@@ -114,6 +116,7 @@ public static class GameScene
         gc.initialMoney = Tuning.InitialMoney;
         gc.initialGems = Tuning.InitialGems;
         gc.boxProb = Tuning.BoxProb;
+        gc.maxAdBoxes = Tuning.MaxAdBoxes;
         gc.enemieAudio = enemieAudio;
         gc.enemieAppearAudio = enemieAppearAudio;
         gc.hitAudio = hitClips;

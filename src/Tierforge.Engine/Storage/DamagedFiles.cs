@@ -1,3 +1,5 @@
+using Tierforge.Engine.Diagnostics;
+
 namespace Tierforge.Engine.Storage;
 
 /// <summary>Keeps a file that could not be read, under a name that says so, so nothing the player had is lost.</summary>
@@ -42,12 +44,12 @@ public static class DamagedFiles
             }
             catch (IOException e)
             {
-                error = e.Message;
+                error = LogText.Reason(e);
                 return null;
             }
             catch (UnauthorizedAccessException e)
             {
-                error = e.Message;
+                error = LogText.Reason(e);
                 return null;
             }
         }

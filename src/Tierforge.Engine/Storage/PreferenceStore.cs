@@ -21,8 +21,6 @@ public sealed class PreferenceStore
     // Far above any real preferences file (a few hundred bytes); more is not read at all.
     private const int MaxFileBytes = 1024 * 1024;
 
-    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
-
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -153,7 +151,7 @@ public sealed class PreferenceStore
 
         if (writer != null)
         {
-            writer.Write(Path, Serialize(), e => log.Error($"Could not save the preferences to {Path}: {e.Message}. The values stay set until the game closes."));
+            writer.Write(Path, Serialize(), e => log.Error($"Could not save the preferences to {Path}: {LogText.Reason(e)}. The values stay set until the game closes."));
             return;
         }
 
@@ -163,7 +161,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not save the preferences to {Path}: {e.Message}. The values stay set until the game closes.");
+            log.Error($"Could not save the preferences to {Path}: {LogText.Reason(e)}. The values stay set until the game closes.");
         }
     }
 
@@ -228,7 +226,7 @@ public sealed class PreferenceStore
             case StoredFileStatus.Unreadable:
                 // Its contents are unknown, so it stays where it is and nothing is written over it.
                 persisting = false;
-                log.Error($"The preferences file {Path} could not be read: {read.Problem}. It is left as it is; the defaults apply and nothing is saved over it until the game closes.");
+                log.Error($"The preferences file {Path} could not be read: {LogText.Reason(read.Problem)}. It is left as it is; the defaults apply and nothing is saved over it until the game closes.");
                 return;
             case StoredFileStatus.Damaged:
                 KeepDamaged(read.Problem!);
@@ -255,66 +253,42 @@ public sealed class PreferenceStore
         else
         {
             persisting = false;
-            log.Error($"The preferences file {Path} is damaged: {problem}. It could not be kept aside ({moveError}), so the defaults apply and nothing is saved over it this session.");
+            log.Error($"The preferences file {Path} is damaged: {problem}. It could not be kept aside ({LogText.Reason(moveError)}), so the defaults apply and nothing is saved over it this session.");
         }
     }
 
     // Returns why the bytes are not a preferences file, or null when every value was taken in.
     private string? Parse(byte[] bytes)
     {
-        try
+        using var document = StoredJson.Parse(bytes, allowComments: false, out var problem);
+        if (document is null)
         {
-            return ParseDocument(bytes);
-        }
-        catch (JsonException e)
-        {
-            return "it is not valid JSON (" + e.Message + ")";
-        }
-        catch (InvalidOperationException e)
-        {
-            // Names and strings are decoded only when read: a byte that is no UTF-8, or a lone surrogate
-            // escape such as "\ud800", surfaces here.
-            return "it holds text that is not valid Unicode (" + e.Message + ")";
-        }
-    }
-
-    private string? ParseDocument(byte[] bytes)
-    {
-        // Editors may start the file with a UTF-8 byte-order mark, which the JSON reader itself refuses.
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith(Utf8Bom))
-        {
-            json = json[Utf8Bom.Length..];
+            return problem;
         }
 
-        var document = JsonDocument.Parse(json);
-
-        using (document)
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            return "its top level is not an object";
+        }
+
+        foreach (var section in root.EnumerateObject())
+        {
+            if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                return "its top level is not an object";
+                return $"\"{LogText.Quote(section.Name)}\" is not an object";
             }
 
-            foreach (var section in root.EnumerateObject())
+            problem = section.Name switch
             {
-                if (section.Value.ValueKind != JsonValueKind.Object)
-                {
-                    return $"\"{section.Name}\" is not an object";
-                }
-
-                var problem = section.Name switch
-                {
-                    IntsSection => ReadInts(section.Value),
-                    FloatsSection => ReadFloats(section.Value),
-                    StringsSection => ReadStrings(section.Value),
-                    _ => null, // A section this build does not know is left out, not a reason to drop the rest.
-                };
-                if (problem is not null)
-                {
-                    return problem;
-                }
+                IntsSection => ReadInts(section.Value),
+                FloatsSection => ReadFloats(section.Value),
+                StringsSection => ReadStrings(section.Value),
+                _ => null, // A section this build does not know is left out, not a reason to drop the rest.
+            };
+            if (problem is not null)
+            {
+                return problem;
             }
         }
 
@@ -327,7 +301,7 @@ public sealed class PreferenceStore
         {
             if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var value))
             {
-                return $"the integer \"{p.Name}\" is {p.Value.GetRawText()}";
+                return $"the integer \"{LogText.Quote(p.Name)}\" is {LogText.Quote(p.Value.GetRawText())}";
             }
 
             Take(p.Name);
@@ -350,7 +324,7 @@ public sealed class PreferenceStore
             };
             if (!ok)
             {
-                return $"the float \"{p.Name}\" is {p.Value.GetRawText()}";
+                return $"the float \"{LogText.Quote(p.Name)}\" is {LogText.Quote(p.Value.GetRawText())}";
             }
 
             Take(p.Name);
@@ -366,7 +340,7 @@ public sealed class PreferenceStore
         {
             if (p.Value.ValueKind != JsonValueKind.String)
             {
-                return $"the string \"{p.Name}\" is {p.Value.GetRawText()}";
+                return $"the string \"{LogText.Quote(p.Name)}\" is {LogText.Quote(p.Value.GetRawText())}";
             }
 
             Take(p.Name);

@@ -1,3 +1,5 @@
+using Tierforge.Engine.Diagnostics;
+
 namespace Tierforge.Engine.Storage;
 
 /// <summary>
@@ -40,7 +42,7 @@ public static class StoredFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new StoredFileRead(StoredFileStatus.Unreadable, null, e.Message);
+            return new StoredFileRead(StoredFileStatus.Unreadable, null, LogText.Reason(e));
         }
     }
 

@@ -5,6 +5,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Text;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.UI;
 
@@ -68,6 +69,7 @@ public partial class GameController
         hudc.UpdateStage(GameFormulas.Stage(enemiesDefeated));
         enemyIsAlive = true;
         SetEveryHeroeAttack(true);
+        Events.Raise(new EnemyAppeared(enemiesDefeated, enemyIsBoss));
     }
 
     internal void SetEnemyBoss(bool isBoss)
@@ -151,7 +153,7 @@ public partial class GameController
 
     public void TapEnemie()
     {
-        Statistics.CountTap();
+        Events.Raise(new EnemyTapped(enemyIsBoss));
         HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
     }
 
@@ -169,23 +171,15 @@ public partial class GameController
         if (killed)
         {
             enemiesDefeated = GameFormulas.AddSaturated(enemiesDefeated, 1);
-            Statistics.CountKill(enemyIsBoss);
-            hudc.UpdateEnemiesDefeated(enemiesDefeated);
             EarnExperienceEnemieKilled();
             EarnMoneyEnemieKilled();
+            Events.Raise(new EnemyKilled(enemiesDefeated, enemyIsBoss, enemyIsBoss ? Math.Max(0f, currentCountDown) : 0f));
             animator?.SetBool("Die", true);
         }
         else
         {
-            // The first time the tutorial explains it (and the message line would lie over its page); every later time, the line.
-            if (!hudc.ShowTutorialOnce(Tutorials.BossEscaped))
-            {
-                PressFeedback.Say(PressFeedback.BossEscaped);
-            }
-
-            Statistics.CountBossLost();
             enemiesDefeated -= 9;
-            hudc.UpdateEnemiesDefeated(enemiesDefeated);
+            Events.Raise(new BossLost(enemiesDefeated));
         }
 
         SetEveryHeroeAttack(false);
@@ -271,7 +265,4 @@ public partial class GameController
     }
 
     private string FormatDeviceNumber(float value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
-
-    // Whole amounts (gold, gems) keep every digit: through a float, 33.554.433 would show as 33.554.430.
-    private string FormatDeviceNumber(long value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 }

@@ -1,8 +1,8 @@
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Idle;
 using Tierforge.Game.Persistence;
-using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
 
@@ -21,14 +21,15 @@ public partial class GameController
     /// <summary>True once an imported save has replaced the file: this scene's state must not be written over it.</summary>
     public bool SavesHeld { get; private set; }
 
-    /// <summary>The board's damage per second against one enemy: every hero's damage per shot × shots per
-    /// attack ÷ attack interval, times the damage multiplier. Boxes deal none.</summary>
+    /// <summary>The board's damage per second against one enemy: every fighting hero's damage per shot × shots per
+    /// attack ÷ attack interval, times the damage multiplier. Boxes deal none, and neither does a hero waiting in the
+    /// sell square, which holds its fire (its earnings still count, see <see cref="BoardEarnings"/>).</summary>
     public float BoardDamagePerSecond()
     {
         var total = 0f;
-        foreach (var position in heroesPositions)
+        for (var p = 0; p < heroesPositions.Length - 1; p++)
         {
-            var hero = DragAndDrop.UnitAt(position);
+            var hero = DragAndDrop.UnitAt(heroesPositions[p]);
             if (hero != null && hero.IsHero && hero.attackSpeed > 0f)
             {
                 total += hero.damagePerShot * hero.numShots / hero.attackSpeed;
@@ -47,7 +48,7 @@ public partial class GameController
         }
 
         offlineBonusPaid = true;
-        PayOffline(OfflineEarned);
+        PayOffline(OfflineEarned, again: true);
     }
 
     /// <summary>From now until this scene goes, saves are skipped: the file holds a save brought in from outside.</summary>
@@ -73,6 +74,7 @@ public partial class GameController
     private void BeginIdleState()
     {
         Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
+        Statistics.CountFrom(Events);
         var runStart = Runtime.Clock.UtcNow.AddSeconds(-Runtime.Time.RealSeconds);
         awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(PreferenceKeys.LastSeen), runStart, Log);
     }
@@ -92,14 +94,13 @@ public partial class GameController
             return;
         }
 
-        PayOffline(OfflineEarned);
-        GetComponent<WelcomeBackPanel>()?.Show(OfflineEarned);
+        PayOffline(OfflineEarned, again: false);
     }
 
-    private void PayOffline(OfflineReward reward)
+    private void PayOffline(OfflineReward reward, bool again)
     {
-        Statistics.CountGold(reward.Gold);
-        AddMoney(reward.Gold);
+        AddMoney(reward.Gold, ChangeCause.TimeAway);
         AddExperience((int)Math.Min(reward.Exp, int.MaxValue));
+        Events.Raise(new TimeAwayPaid(reward, again));
     }
 }

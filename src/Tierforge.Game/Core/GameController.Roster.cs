@@ -2,6 +2,7 @@ using System.Collections;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 
@@ -81,13 +82,13 @@ public partial class GameController
         if (maxTierObtained < newTier)
         {
             maxTierObtained = newTier;
-            hudc?.SetNewTierPanelActive(true);
+            Events.Raise(new NewTierReached(maxTierObtained, maxPrestigeObtained));
         }
         else if (maxPrestigeObtained < newPrestige)
         {
             maxTierObtained = newTier;
             maxPrestigeObtained = newPrestige;
-            hudc?.SetNewTierPanelActive(true);
+            Events.Raise(new NewTierReached(maxTierObtained, maxPrestigeObtained));
         }
     }
 
@@ -99,18 +100,15 @@ public partial class GameController
         }
 
         resetPending = true;
-        Statistics.Observe(maxTierObtained, maxPrestigeObtained);
-        Statistics.CountPrestigeReset();
+        var (tierBefore, prestigeBefore) = (maxTierObtained, maxPrestigeObtained);
         money = 0;
         maxTierObtained = 0;
         level = 0;
         enemiesDefeated = 1;
         currentExp = 0;
-        // One past the last prestige is as far as a reset goes: a save of more could not be loaded back.
-        if (totalPrestiges <= 0 || maxPrestigeObtained < totalPrestiges)
-        {
-            maxPrestigeObtained += 1;
-        }
+        // Every reset raises the multiplier, past the last prestige too: heroes and the shop stay at the prestiges the
+        // table has, and each climb back to the top tier is faster than the one before.
+        maxPrestigeObtained = GameFormulas.AddSaturated(maxPrestigeObtained, 1);
 
         SetNewExpToLvlUp();
 
@@ -123,6 +121,7 @@ public partial class GameController
         }
 
         dad?.SetDeleteHeroe(false);
+        Events.Raise(new PrestigeReset(tierBefore, prestigeBefore, maxPrestigeObtained));
         StartCoroutine(ResetTierEnd());
     }
 

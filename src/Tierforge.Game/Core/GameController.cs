@@ -3,6 +3,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
@@ -70,6 +71,9 @@ public sealed partial class GameController : Component
     public int initialMoney = 10;
     public int initialGems = 10;
     public int boxProb = 3;
+
+    /// <summary>The most ad boxes that stand on the board at once: a kill that would add one more adds none.</summary>
+    public int maxAdBoxes = 2;
     public float globalDamageUpgrade = 1f;
     public AudioSource enemieAudio = null!;
     public AudioSource enemieAppearAudio = null!;
@@ -78,6 +82,9 @@ public sealed partial class GameController : Component
     public float timeToSave = 10f;
     public float currentTimeToSave;
     public int[] scenes = [];
+
+    /// <summary>What happens in this scene, for the HUD, the shop, the tutorials, the statistics and any other listener.</summary>
+    public GameEvents Events { get; } = new();
 
     public SceneObject[] GetHeroesPositions() => heroesPositions;
 
@@ -149,17 +156,8 @@ public sealed partial class GameController : Component
         SetNewExpToLvlUp();
         ApplyOfflineProgress();
 
-        hudc.UpdateMoney(money);
-        hudc.UpdateGems(gems);
-        hudc.UpdateEnemiesDefeated(enemiesDefeated);
-        hudc.UpdateLevelExperience(level, currentExp, toNextLevelExp);
-        hudc.UpdateMaxPrestige(maxPrestigeObtained);
-
-        hudc.ShowTutorialOnce(Tutorials.Welcome);
-        if (enemiesDefeated > 10)
-        {
-            hudc.ShowTutorialOnce(Tutorials.Prestige);
-        }
+        // The HUD shows the state as loaded, and the tutorials of a start open.
+        Events.Raise(new LandReached(GameObject.Scene?.BuildIndex ?? 0));
     }
 
     /// <summary>Applies the saved record; with none (a missing or unreadable file) the initial state stays

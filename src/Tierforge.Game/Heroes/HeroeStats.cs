@@ -5,6 +5,7 @@ using Tierforge.Engine.Effects;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
+using Tierforge.Game.Events;
 using Tierforge.Game.Shop;
 using Tierforge.Game.UI;
 
@@ -111,8 +112,7 @@ public sealed class HeroeStats : Component
         }
 
         ResetTier(next, prestige);
-        gc?.Statistics.CountMerge();
-        sc?.UpdateShopButtons();
+        gc?.Events.Raise(new HeroesMerged(heroeTier, heroePrestige));
     }
 
     public void DeleteHeroe(bool isDeleting)
@@ -120,10 +120,44 @@ public sealed class HeroeStats : Component
         if (isDeleting)
         {
             sc?.DeleteHeroe(heroePrestige, heroeTier);
-            gc?.Statistics.CountHeroSold();
+            gc?.Events.Raise(new HeroSold(heroeTier, heroePrestige));
         }
 
         Destroy(GameObject);
+    }
+
+    /// <summary>The fewest and the most tiers below the best reached that an opened box gives.</summary>
+    public const int BoxStepMin = 4;
+    public const int BoxStepMax = 6;
+
+    /// <summary>The hero a box opens into, <paramref name="step"/> tiers below the best reached: below tier 0 it comes
+    /// from the top of the prestige before, and at prestige 0 it is tier 0. After a reset at the top prestige the best
+    /// prestige lies past the table; a hero from it could not be bought, saved or drawn, so the box gives the top
+    /// prestige the table has.</summary>
+    public static (int Tier, int Prestige) BoxHero(int step, int maxTier, int maxPrestige, int totalTiers, int totalPrestiges)
+    {
+        var tier = maxTier - step;
+        var prestige = maxPrestige;
+        if (tier < 0)
+        {
+            if (prestige >= 1)
+            {
+                tier += totalTiers;
+                prestige--;
+            }
+            else
+            {
+                tier = 0;
+                prestige = 0;
+            }
+        }
+
+        if (totalPrestiges > 0 && prestige >= totalPrestiges)
+        {
+            prestige = totalPrestiges - 1;
+        }
+
+        return (tier, prestige);
     }
 
     /// <summary>Opens a box: a hero four to six tiers below the best reached takes its place.</summary>
@@ -134,29 +168,8 @@ public sealed class HeroeStats : Component
             return;
         }
 
-        var step = Random.Range(4, 7);
-        var tier = gc.maxTierObtained - step;
-        var prestige = gc.maxPrestigeObtained;
-        if (tier < 0)
-        {
-            if (prestige >= 1)
-            {
-                tier += gc.totalTiers;
-                prestige--;
-            }
-            else
-            {
-                tier = 0;
-                prestige = 0;
-            }
-        }
-
-        // After a reset at the top prestige the best prestige lies past the table; a hero from it could
-        // not be saved and loaded back, so the box gives the top prestige the table has.
-        if (gc.totalPrestiges > 0 && prestige >= gc.totalPrestiges)
-        {
-            prestige = gc.totalPrestiges - 1;
-        }
+        var step = Random.Range(BoxStepMin, BoxStepMax + 1);
+        var (tier, prestige) = BoxHero(step, gc.maxTierObtained, gc.maxPrestigeObtained, gc.totalTiers, gc.totalPrestiges);
 
         var copy = Instantiate(heroePrefab, Transform.Parent);
         var hero = copy.GetComponent<HeroeStats>();
@@ -166,7 +179,7 @@ public sealed class HeroeStats : Component
             hero.canAttack = gc.GetEnemyAlive();
         }
 
-        gc.Statistics.CountBoxOpened();
+        gc.Events.Raise(new BoxOpened(heroeTier == UnitCodes.AdBoxTier, hero?.heroeTier ?? tier, hero?.heroePrestige ?? prestige));
 
         Destroy(GameObject);
     }

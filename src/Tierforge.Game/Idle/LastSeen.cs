@@ -50,7 +50,7 @@ public static class LastSeen
 
         if (!TryParse(text, out var seen))
         {
-            log.Error($"The stored \"{Persistence.PreferenceKeys.LastSeen}\" value '{text}' is not a UTC time; no offline progress is paid.");
+            log.Error($"The stored \"{Persistence.PreferenceKeys.LastSeen}\" value '{LogText.Quote(text)}' is not a UTC time; no offline progress is paid.");
             return 0;
         }
 

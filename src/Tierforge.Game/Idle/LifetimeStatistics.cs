@@ -1,8 +1,9 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
+using Tierforge.Game.Core;
+using Tierforge.Game.Events;
 
 namespace Tierforge.Game.Idle;
 
@@ -64,34 +65,60 @@ public sealed class LifetimeStatistics
     /// <summary>An enemy killed; a boss beaten in time counts as both.</summary>
     public void CountKill(bool boss)
     {
-        EnemiesDefeated = Add(EnemiesDefeated, 1);
+        EnemiesDefeated = GameFormulas.AddSaturated(EnemiesDefeated, 1);
         if (boss)
         {
-            BossesDefeated = Add(BossesDefeated, 1);
+            BossesDefeated = GameFormulas.AddSaturated(BossesDefeated, 1);
         }
     }
 
-    public void CountBossLost() => BossesLost = Add(BossesLost, 1);
+    public void CountBossLost() => BossesLost = GameFormulas.AddSaturated(BossesLost, 1);
 
-    public void CountTap() => Taps = Add(Taps, 1);
+    public void CountTap() => Taps = GameFormulas.AddSaturated(Taps, 1);
 
-    public void CountMerge() => Merges = Add(Merges, 1);
+    public void CountMerge() => Merges = GameFormulas.AddSaturated(Merges, 1);
 
-    public void CountHeroBought() => HeroesBought = Add(HeroesBought, 1);
+    public void CountHeroBought() => HeroesBought = GameFormulas.AddSaturated(HeroesBought, 1);
 
-    public void CountHeroSold() => HeroesSold = Add(HeroesSold, 1);
+    public void CountHeroSold() => HeroesSold = GameFormulas.AddSaturated(HeroesSold, 1);
 
-    public void CountBoxOpened() => BoxesOpened = Add(BoxesOpened, 1);
+    public void CountBoxOpened() => BoxesOpened = GameFormulas.AddSaturated(BoxesOpened, 1);
 
-    public void CountPrestigeReset() => PrestigeResets = Add(PrestigeResets, 1);
+    public void CountPrestigeReset() => PrestigeResets = GameFormulas.AddSaturated(PrestigeResets, 1);
 
     /// <summary>Gold paid by kills and by time away; spending and refunds are not earnings.</summary>
     public void CountGold(long gold)
     {
         if (gold > 0)
         {
-            GoldEarned = Add(GoldEarned, gold);
+            GoldEarned = GameFormulas.AddSaturated(GoldEarned, gold);
         }
+    }
+
+    /// <summary>Counts from now on what <paramref name="events"/> tells: kills, bosses, taps, merges, purchases, sales,
+    /// boxes, gold earned and resets.</summary>
+    public void CountFrom(GameEvents events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        events.On<EnemyKilled>(e => CountKill(e.Boss));
+        events.On<BossLost>(_ => CountBossLost());
+        events.On<EnemyTapped>(_ => CountTap());
+        events.On<HeroesMerged>(_ => CountMerge());
+        events.On<HeroBought>(_ => CountHeroBought());
+        events.On<HeroSold>(_ => CountHeroSold());
+        events.On<BoxOpened>(_ => CountBoxOpened());
+        events.On<GoldChanged>(e =>
+        {
+            if (e.IsEarning)
+            {
+                CountGold(e.Change);
+            }
+        });
+        events.On<PrestigeReset>(e =>
+        {
+            Observe(e.TierBefore, e.PrestigeBefore);
+            CountPrestigeReset();
+        });
     }
 
     /// <summary>Keeps the best tier and prestige seen so far.</summary>
@@ -117,7 +144,7 @@ public sealed class LifetimeStatistics
             case StoredFileStatus.Missing:
                 return new LifetimeStatistics();
             case StoredFileStatus.Unreadable:
-                log.Error($"The statistics file {path} could not be read: {file.Problem}. It is left as it is; the statistics start again and are not saved over it until the game closes.");
+                log.Error($"The statistics file {path} could not be read: {LogText.Reason(file.Problem)}. It is left as it is; the statistics start again and are not saved over it until the game closes.");
                 return new LifetimeStatistics { heldBack = true };
             case StoredFileStatus.Damaged:
                 problem = file.Problem;
@@ -135,62 +162,57 @@ public sealed class LifetimeStatistics
         var kept = DamagedFiles.MoveAside(path, out var moveError);
         log.Error(kept != null
             ? $"The statistics file {path} is damaged: {problem}. It was kept as {kept}; the statistics start again."
-            : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({moveError}); the statistics start again and are not saved over it.");
+            : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({LogText.Reason(moveError)}); the statistics start again and are not saved over it.");
         return new LifetimeStatistics { heldBack = kept == null };
     }
 
     /// <summary>The figures of a file's bytes, or null with <paramref name="problem"/> saying what is wrong.</summary>
-    public static LifetimeStatistics? Parse(ReadOnlySpan<byte> json, out string? problem)
+    public static LifetimeStatistics? Parse(ReadOnlyMemory<byte> json, out string? problem)
     {
-        problem = null;
-        try
+        using var doc = StoredJson.Parse(json, allowComments: true, out problem);
+        if (doc is null)
         {
-            var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
-            using var doc = JsonDocument.ParseValue(ref reader);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            return null;
+        }
+
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            problem = "it is not a JSON object";
+            return null;
+        }
+
+        var s = new LifetimeStatistics();
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.Number)
             {
-                problem = "it is not a JSON object";
+                problem = $"\"{LogText.Quote(p.Name)}\" is not a number";
                 return null;
             }
 
-            var s = new LifetimeStatistics();
-            foreach (var p in doc.RootElement.EnumerateObject())
+            if (p.Name == "playSeconds")
             {
-                if (p.Value.ValueKind != JsonValueKind.Number)
+                // A number too large for a double (1e400) is no play time either.
+                if (!p.Value.TryGetDouble(out var seconds) || !double.IsFinite(seconds) || seconds < 0)
                 {
-                    problem = $"\"{p.Name}\" is not a number";
+                    problem = $"\"playSeconds\" is {LogText.Quote(p.Value.GetRawText())}";
                     return null;
                 }
 
-                if (p.Name == "playSeconds")
-                {
-                    var seconds = p.Value.GetDouble();
-                    if (!double.IsFinite(seconds) || seconds < 0)
-                    {
-                        problem = $"\"playSeconds\" is {seconds.ToString(CultureInfo.InvariantCulture)}";
-                        return null;
-                    }
-
-                    s.PlaySeconds = seconds;
-                    continue;
-                }
-
-                if (!p.Value.TryGetInt64(out var count) || count < 0)
-                {
-                    problem = $"\"{p.Name}\" is {p.Value.GetRawText()}, not a count";
-                    return null;
-                }
-
-                s.Set(p.Name, count);
+                s.PlaySeconds = seconds;
+                continue;
             }
 
-            return s;
+            if (!p.Value.TryGetInt64(out var count) || count < 0)
+            {
+                problem = $"\"{LogText.Quote(p.Name)}\" is {LogText.Quote(p.Value.GetRawText())}, not a count";
+                return null;
+            }
+
+            s.Set(p.Name, count);
         }
-        catch (JsonException e)
-        {
-            problem = "it is not valid JSON: " + e.Message;
-            return null;
-        }
+
+        return s;
     }
 
     /// <summary>Writes the figures atomically (off this thread, in order, when <paramref name="writer"/> is given);
@@ -207,7 +229,7 @@ public sealed class LifetimeStatistics
         var path = PathIn(dataDirectory);
         if (writer != null)
         {
-            writer.Write(path, Serialize(), e => log.Error($"Could not write the statistics to {path}: {e.Message}"));
+            writer.Write(path, Serialize(), e => log.Error($"Could not write the statistics to {path}: {LogText.Reason(e)}"));
             return;
         }
 
@@ -217,7 +239,7 @@ public sealed class LifetimeStatistics
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not write the statistics to {path}: {e.Message}");
+            log.Error($"Could not write the statistics to {path}: {LogText.Reason(e)}");
         }
     }
 
@@ -275,6 +297,4 @@ public sealed class LifetimeStatistics
             case "prestigeResets": PrestigeResets = value; break;
         }
     }
-
-    private static long Add(long a, long b) => a > long.MaxValue - b ? long.MaxValue : a + b;
 }

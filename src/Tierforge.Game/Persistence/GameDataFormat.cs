@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using System.Globalization;
 using System.Runtime.Serialization;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Game.Heroes;
 
 namespace Tierforge.Game.Persistence;
@@ -148,7 +149,13 @@ public static class GameDataFormat
         try
         {
             using var stream = new MemoryStream(bytes.ToArray(), writable: false);
-            var root = NrbfDecoder.Decode(stream);
+            var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            if (stream.Position != stream.Length)
+            {
+                // No writer adds anything after the end record: bytes there are another file's, or damage.
+                return SaveReadResult.Damaged($"{stream.Length - stream.Position} bytes follow the message-end record");
+            }
+
             var data = Map(root);
             Check(data);
             if (limits is { } l)
@@ -170,7 +177,7 @@ public static class GameDataFormat
                                       or FormatException or OverflowException or ArgumentException or KeyNotFoundException
                                       or InvalidCastException or IOException)
         {
-            return SaveReadResult.Damaged("the file is not a valid save stream: " + e.Message);
+            return SaveReadResult.Damaged("the file is not a valid save stream: " + LogText.Reason(e));
         }
     }
 
@@ -270,8 +277,8 @@ public static class GameDataFormat
     private static string Describe(object? value) => value switch
     {
         null => "null",
-        ClassRecord c => "class " + c.TypeName.FullName,
-        ArrayRecord a => "an array " + a.TypeName.FullName,
+        ClassRecord c => "class " + LogText.Quote(c.TypeName.FullName),
+        ArrayRecord a => "an array " + LogText.Quote(a.TypeName.FullName),
         SerializationRecord r => "a " + r.RecordType + " record",
         _ => "a value of type " + value.GetType().Name,
     };
@@ -295,10 +302,11 @@ public static class GameDataFormat
 
             var prestige = data.heroesPrestiges[p];
 
-            // A box's prestige code is whatever its template holds, so only heroes' codes are checked.
-            if (tier >= 0 && prestige < 0 && prestige != UnitCodes.EmptyCode)
+            // A box's prestige code is whatever its template holds, so only heroes' codes are checked: a hero
+            // always has a prestige.
+            if (tier >= 0 && prestige < 0)
             {
-                throw new SaveFormatException($"heroesPrestiges[{p}] is {Text(prestige)}, which is no prestige or empty code");
+                throw new SaveFormatException($"heroesPrestiges[{p}] is {Text(prestige)}, which is no prestige for the hero of tier {Text(tier)} there");
             }
         }
 
@@ -341,19 +349,34 @@ public static class GameDataFormat
         }
     }
 
+    // The highest prestige has no upper limit: every reset raises it, past the table's last prestige too.
     private static void CheckLimits(GameData data, SaveLimits limits)
     {
+        for (var p = 0; p < data.heroesTiers.Length; p++)
+        {
+            var tier = data.heroesTiers[p];
+            if (tier < 0)
+            {
+                continue;
+            }
+
+            if (tier > limits.TotalTiers - 1)
+            {
+                throw new SaveFormatException($"heroesTiers[{p}] is {Text(tier)}, past the last tier ({Text(limits.TotalTiers - 1)})");
+            }
+
+            // Unlike the highest prestige, a hero's own prestige never goes past the last one.
+            if (data.heroesPrestiges[p] > limits.TotalPrestiges - 1)
+            {
+                throw new SaveFormatException(
+                    $"heroesPrestiges[{p}] is {Text(data.heroesPrestiges[p])}, past the last prestige ({Text(limits.TotalPrestiges - 1)})");
+            }
+        }
+
         if (data.maxTierObtained > limits.TotalTiers - 1)
         {
             throw new SaveFormatException(
                 $"the highest tier is {Text(data.maxTierObtained)}, past the last tier ({Text(limits.TotalTiers - 1)})");
-        }
-
-        // A reset at the last prestige goes one past it, and no further.
-        if (data.maxPrestigeObtained > limits.TotalPrestiges)
-        {
-            throw new SaveFormatException(
-                $"the highest prestige is {Text(data.maxPrestigeObtained)}, more than a reset at the last prestige ({Text(limits.TotalPrestiges - 1)}) reaches");
         }
     }
 

@@ -77,7 +77,7 @@ public sealed class SaveFile
         var bytes = GameDataFormat.Write(data);
         writer.Write(Path, bytes, e =>
         {
-            log.Error($"Could not write the save file {Path}: {e.Message}");
+            log.Error($"Could not write the save file {Path}: {LogText.Reason(e)}");
             failed?.Invoke();
         });
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
 
 namespace Tierforge.Game.Persistence;
@@ -17,6 +18,7 @@ public static class SaveTransfer
     public const string Prefix = "TIERFORGE-SAVE-";
     public const int FormatVersion = 1;
     public const string BeforeImportInfix = ".before-import-";
+    private const int MaxKeptCopies = 100_000;
 
     private const int ChecksumDigits = 16;
 
@@ -162,7 +164,7 @@ public static class SaveTransfer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return TransferResult.Refused("the save could not be written: " + e.Message);
+            return TransferResult.Refused("the save could not be written: " + LogText.Reason(e));
         }
 
         return TransferResult.Accepted(checkedLine.SaveBytes, "", kept);
@@ -180,12 +182,32 @@ public static class SaveTransfer
         return Convert.ToHexStringLower(hash[..(ChecksumDigits / 2)]);
     }
 
+    /// <summary>Where an import into <paramref name="dataDirectory"/> would keep the current save: the first free
+    /// "gamedata.kvr.before-import-N"; null when no name is free.</summary>
+    public static string? KeepAsideName(string dataDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        var path = Path.Combine(dataDirectory, SaveFile.FileName);
+        for (var n = 1; n < MaxKeptCopies; n++)
+        {
+            var target = KeptName(path, n);
+            if (!File.Exists(target) && !Directory.Exists(target))
+            {
+                return target;
+            }
+        }
+
+        return null;
+    }
+
+    private static string KeptName(string path, int n) => path + BeforeImportInfix + n.ToString(CultureInfo.InvariantCulture);
+
     // A copy, so the save itself stays in place until the new one replaces it in one step.
     private static string? KeepAside(string path)
     {
-        for (var n = 1; n < 100_000; n++)
+        for (var n = 1; n < MaxKeptCopies; n++)
         {
-            var target = path + BeforeImportInfix + n.ToString(CultureInfo.InvariantCulture);
+            var target = KeptName(path, n);
             if (File.Exists(target) || Directory.Exists(target))
             {
                 continue;

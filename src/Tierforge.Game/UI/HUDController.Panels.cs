@@ -12,13 +12,51 @@ public partial class HUDController
         newTierNotification?.SetActive(false);
     }
 
-    public void SetRandomBoxPanelActive(bool active) => randomBoxPanel.SetActive(active);
+    /// <summary>Shows or hides the ad-box panel; shown, it says which heroes the box may hold.</summary>
+    public void SetRandomBoxPanelActive(bool active)
+    {
+        if (active && randomBoxContentsText != null && gc != null)
+        {
+            randomBoxContentsText.Text = BoxOffer.Text(gc.GetMaxTierObtained(), gc.GetMaxPrestigeObtained(), gc.GetTotalTiers(), gc.GetTotalPrestiges());
+        }
+
+        randomBoxPanel.SetActive(active);
+    }
 
     public void SetRewardLoadingPanel(bool active) => rewardLoadingPanel.SetActive(active);
 
     public void SetSettingsPanelActive(bool active) => settingsPanel.SetActive(active);
 
     public void SetHomePanelActive(bool active) => homePanel.SetActive(active);
+
+    /// <summary>Asks before a prestige reset: the damage multiplier now and after, and what is cleared.</summary>
+    public void SetPrestigePanelActive(bool active)
+    {
+        if (active && prestigeText != null && gc != null)
+        {
+            prestigeText.Text = PrestigeOffer(gc.globalDamageUpgrade, gc.GetMaxPrestigeObtained());
+        }
+
+        prestigePanel?.SetActive(active);
+    }
+
+    /// <summary>The confirmation's "Reset": the panel and the shop close and the reset starts.</summary>
+    public void ConfirmPrestigeReset()
+    {
+        prestigePanel?.SetActive(false);
+        shopPanel.SetActive(false);
+        gc?.ResetGameTierData();
+    }
+
+    /// <summary>"Every damage ×2 → ×3", then what a reset clears and what it keeps.</summary>
+    public string PrestigeOffer(float globalDamageUpgrade, int maxPrestige)
+    {
+        var now = Core.GameFormulas.DamageMultiplier(globalDamageUpgrade, maxPrestige);
+        var after = Core.GameFormulas.DamageMultiplier(globalDamageUpgrade, Core.GameFormulas.AddSaturated(maxPrestige, 1));
+        return "Every damage \u00D7" + Number(now) + " \u2192 \u00D7" + Number(after) + "\n" +
+            "Your gold, level and board are cleared.\n" +
+            "Gems, boxes, Blast charges and shop prices stay.";
+    }
 
     /// <summary>Shows or hides the panel; the hero, the backdrop colour and the notification follow either way.</summary>
     public void SetNewTierPanelActive(bool active)

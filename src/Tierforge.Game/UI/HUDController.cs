@@ -6,6 +6,7 @@ using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Text;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
@@ -14,7 +15,8 @@ namespace Tierforge.Game.UI;
 
 /// <summary>
 /// The heads-up display: readouts of the game core, the panels and the ability, spin, box and trash
-/// controls. It keeps no game state; the core calls it with every new value.
+/// controls. It keeps no game state: the gold, gems, level, kills and the new-tier card follow the core's events,
+/// and the fight's own picture (the enemy's life, the countdown, the stage marks) is set by the enemy cycle.
 /// </summary>
 public partial class HUDController : Component
 {
@@ -33,11 +35,18 @@ public partial class HUDController : Component
     public SceneObject enemiesDefeatedPanel = null!;
     public SceneObject shopPanel = null!;
     public SceneObject randomBoxPanel = null!;
+
+    /// <summary>The ad-box panel's line on what the box holds, filled each time the panel opens.</summary>
+    public TextLabel? randomBoxContentsText;
     public SceneObject rewardLoadingPanel = null!;
     public SceneObject settingsPanel = null!;
     public SceneObject newHeroeTierPanel = null!;
     public SceneObject[] tutorialPanel = [];
     public SceneObject homePanel = null!;
+
+    /// <summary>The prestige reset's confirmation: what the reset raises and what it clears.</summary>
+    public SceneObject? prestigePanel;
+    public TextLabel? prestigeText;
     public HeroeStatic newHeroeTier = null!;
     public Camera newHeroeTierCamera = null!;
     public Color[] newHeroeTierColor = [];
@@ -76,9 +85,14 @@ public partial class HUDController : Component
         culture = CultureFormats.Get(CultureFormats.SpanishSpain);
         numberStyle = NumberChoice.Read(Runtime.Prefs);
         Runtime.Prefs.Changed += OnPreferenceChanged;
+        Listen(gc?.Events, true);
     }
 
-    protected override void OnDestroy() => Runtime.Prefs.Changed -= OnPreferenceChanged;
+    protected override void OnDestroy()
+    {
+        Runtime.Prefs.Changed -= OnPreferenceChanged;
+        Listen(gc?.Events, false);
+    }
 
     /// <summary>The numbers choice in force; every readout of this HUD follows it.</summary>
     public NumberStyle NumberStyle => numberStyle;

@@ -34,4 +34,16 @@ public class AutoPlayerTests
         game.PressAt(new System.Numerics.Vector2(12f, 34f));
         Assert.Equal(new System.Numerics.Vector2(12f, 34f), game.Runtime.Input.PointerPosition);
     }
+
+    [Fact]
+    public void AtTheTopTierTheScriptedPlayerTakesThePrestigeResetThroughItsQuestion()
+    {
+        using var folder = new Tierforge.Game.Tests.Idle.IdleFolder();
+        folder.WriteSave(Tierforge.Game.Tests.Idle.IdleFolder.Save(money: 0, level: 3, defeated: 5, tier: 19, heroes: 1)).WritePrefs(null);
+        using var game = new GameHarness(scene: 1, dataDirectory: folder.Path, options: new GameSceneOptions { Autoplay = true });
+
+        game.StepUntil(() => game.Get<GameController>().maxPrestigeObtained == 1, 60 * 60, "the reset");
+
+        Assert.Equal(0, game.Get<GameController>().maxTierObtained);
+    }
 }

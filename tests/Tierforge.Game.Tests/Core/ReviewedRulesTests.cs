@@ -37,10 +37,11 @@ public sealed class ReviewedRulesTests
     [Theory]
     [InlineData(1, 2)]
     [InlineData(2, 3)]
-    [InlineData(3, 3)]
-    public void AResetRaisesThePrestigeUpToOnePastTheLastAndNoFurther(int before, int after)
+    [InlineData(3, 4)]
+    [InlineData(7, 8)]
+    public void EveryResetRaisesThePrestigePastTheLastToo(int before, int after)
     {
-        // Three prestiges (0 to 2): a reset at the last one reaches 3, which a save can still hold and load.
+        // Three prestiges (0 to 2); the highest prestige reached has no end, and a save holds and loads it.
         using var fight = new Fight(tutorialsSeen: true);
         Assert.Equal(3, fight.Gc.totalPrestiges);
         fight.Gc.SetPlayStateForTests(maxPrestigeObtained: before);

@@ -151,9 +151,9 @@ public class RewardsTests
     }
 
     [Fact]
-    public void WithBoxProbOneEveryKillAddsAnAdBoxUntilTheBoardIsFull()
+    public void WithBoxProbOneAndNoCapEveryKillAddsAnAdBoxUntilTheBoardIsFull()
     {
-        using var fight = new Fight(gc => gc.boxProb = 1);
+        using var fight = new Fight(gc => (gc.boxProb, gc.maxAdBoxes) = (1, int.MaxValue));
         var positions = fight.Gc.heroesPositions;
 
         for (var i = 0; i < positions.Length + 2; i++)

@@ -128,7 +128,19 @@ public sealed class SaveTransferTests : IDisposable
 
         game.Runtime.Clipboard.SetText(SaveTransfer.Export(from.Path).Line);
         game.PressButton("Import");
-        Assert.StartsWith("Save imported; the previous one is kept as ", transfer.LastMessage, StringComparison.Ordinal);
+
+        // It asks first, saying what goes and where it is kept; a clipboard changed meanwhile is not what is imported.
+        Assert.True(transfer.confirmPanel!.ActiveSelf);
+        var kept = Path.Combine(into.Path, "gamedata.kvr.before-import-1");
+        Assert.Equal(
+            "The save on the clipboard replaces this game.\n" +
+            "Now: level 5, 4.321 gold, best tier 8, prestige 0\n" +
+            "Imported: level 9, 765.432 gold, best tier 8, prestige 0\n" +
+            "This game's save is kept as " + kept + ".",
+            transfer.confirmText!.Text);
+        game.Runtime.Clipboard.SetText("something else");
+        game.PressButton("ConfirmImport");
+        Assert.Equal("Save imported; the previous one is kept as " + kept, transfer.LastMessage);
 
         // The old scene writes nothing over the imported save while it waits to go.
         game.Get<GameController>().SaveGameData();
@@ -159,6 +171,28 @@ public sealed class SaveTransferTests : IDisposable
         game.PressButton("Import").StepSeconds(2f);
 
         Assert.StartsWith("Import refused: this is not an exported Tierforge save", game.Get<SaveTransferButtons>().LastMessage, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(into.SavePath));
+        Assert.False(File.Exists(into.SavePath + ".before-import-1"));
+        Assert.Same(gc, game.Get<GameController>());
+    }
+
+    [Fact]
+    public void HomesImportCancelledAtItsQuestionChangesNothing()
+    {
+        into.WriteSave(IdleFolder.Save(money: 4_321)).WritePrefs(null);
+        from.WriteSave(IdleFolder.Save(money: 765_432, level: 9, defeated: 48)).WritePrefs(null);
+        using var game = new GameHarness(scene: 1, dataDirectory: into.Path);
+        game.Step();
+        var gc = game.Get<GameController>();
+        game.Runtime.Clipboard.SetText(SaveTransfer.Export(from.Path).Line);
+        game.PressButton("HomeButton");
+        var before = File.ReadAllBytes(into.SavePath);
+
+        game.PressButton("Import").PressButton("CancelImport").StepSeconds(2f);
+        game.PressButton("Import").PressKey(Tierforge.Engine.Input.Key.Escape).StepSeconds(2f);
+
+        Assert.False(game.Get<SaveTransferButtons>().confirmPanel!.ActiveSelf);
+        Assert.True(game.Get<HUDController>().homePanel.ActiveSelf);
         Assert.Equal(before, File.ReadAllBytes(into.SavePath));
         Assert.False(File.Exists(into.SavePath + ".before-import-1"));
         Assert.Same(gc, game.Get<GameController>());

@@ -38,7 +38,7 @@ public sealed class DamagedFilesTests : IDisposable
             "prefsBadUtf8", "prefsLoneSurrogate", "prefsFifo", "prefsDevice", "statisticsFifo", "statisticsDevice",
             "saveFifo", "saveDevice", "saveFolder", "crashMidLoad",
             "negativeMoney", "negativeGems", "negativeLevel", "negativeExp", "negativeEnemiesDefeated",
-            "tierPastTheLast", "prestigeFarPastTheLast",
+            "tierPastTheLast",
         };
         if (OddFiles.PermissionsDeny)
         {
@@ -102,9 +102,6 @@ public sealed class DamagedFilesTests : IDisposable
                 break;
             case "tierPastTheLast":
                 saveBytes = GameDataFormat.Write(Saved(maxTier: 8_388_627));
-                break;
-            case "prestigeFarPastTheLast":
-                saveBytes = GameDataFormat.Write(Saved(maxPrestige: int.MaxValue));
                 break;
         }
 

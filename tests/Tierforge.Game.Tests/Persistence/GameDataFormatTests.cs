@@ -236,12 +236,32 @@ public sealed class GameDataFormatTests
     [InlineData(19, 3, 0, true)]
     [InlineData(19, 0, 1, true)]
     [InlineData(20, 0, 1, false)]
-    [InlineData(0, 4, 1, false)]
+    [InlineData(0, 4, 1, true)]
+    [InlineData(0, int.MaxValue, 1, true)]
+    [InlineData(0, -1, 1, false)]
     [InlineData(0, 0, -1, false)]
     public void AHighestTierOrPrestigeTheGameCannotReachIsDamageButItsEdgesLoad(int maxTier, int maxPrestige, int level, bool loads)
     {
-        // A game of 20 tiers (0 to 19) and 3 prestiges (0 to 2): a reset at prestige 2 reaches 3, and level 0 follows a reset.
+        // A game of 20 tiers (0 to 19) and 3 prestiges (0 to 2): every reset raises the highest prestige, past 2 too, and
+        // level 0 follows a reset.
         var bytes = GameDataFormat.Write(new GameData(0, 0, level, 0, 1, 0f, [-1000], [-1000], maxTier, maxPrestige, []));
+
+        var read = GameDataFormat.Read(bytes, new SaveLimits(20, 3));
+
+        Assert.Equal(loads, read.Succeeded);
+    }
+
+    // A hero's tier and prestige on a board of one position, in a game of 20 tiers and 3 prestiges.
+    [Theory]
+    [InlineData(19, 2, true)]
+    [InlineData(0, 0, true)]
+    [InlineData(20, 0, false)]
+    [InlineData(19, 3, false)]
+    [InlineData(5, -1000, false)]
+    [InlineData(5, -1, false)]
+    public void AHeroOnTheBoardPastTheLastTierOrPrestigeIsDamageButTheLastOnesLoad(int tier, int prestige, bool loads)
+    {
+        var bytes = GameDataFormat.Write(new GameData(0, 0, 1, 0, 1, 0f, [tier], [prestige], 19, 3, []));
 
         var read = GameDataFormat.Read(bytes, new SaveLimits(20, 3));
 

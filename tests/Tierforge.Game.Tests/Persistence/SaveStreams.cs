@@ -111,7 +111,7 @@ internal static class SaveStreams
             .BoughtRowsAndEnd();
 
     /// <summary>The two bought rows as classes 6 and 8 (the second reusing the first's layout) with arrays 7 and 9, then the end.</summary>
-    private static byte[] BoughtRowsAndEnd(this NrbfBuilder b) =>
+    internal static byte[] BoughtRowsAndEnd(this NrbfBuilder b) =>
         b.Class(6, Bought, 2, NrbfBuilder.PrimitiveArray("tiersBought")).Ref(7)
             .ClassWithId(8, 6).Ref(9)
             .Int32Array(7, Bought0)

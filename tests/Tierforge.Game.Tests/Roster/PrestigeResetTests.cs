@@ -1,7 +1,12 @@
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
 using Tierforge.Game.Persistence;
+using Tierforge.Engine.Input;
+using Tierforge.Engine.UI;
 using Tierforge.Game.Tests.Board;
+using Tierforge.Game.Tests.Idle;
+using Tierforge.Game.Tests.Shop;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Tests.Roster;
 
@@ -23,6 +28,8 @@ public class PrestigeResetTests
         var scene = board.Game.Scene;
 
         reset.ResetTier();
+        Assert.Equal(12, gc.maxTierObtained);
+        board.Game.PressButton("ConfirmReset");
 
         Assert.False(board.TrashPressable);
         Assert.False(board.Dad.deletingHeroe);
@@ -60,9 +67,9 @@ public class PrestigeResetTests
         var reset = ResetButton(board);
 
         reset.ResetTier();
-        board.Game.StepSeconds(0.25f);
+        board.Game.PressButton("ConfirmReset").StepSeconds(0.2f);
         reset.ResetTier();
-        board.Game.StepSeconds(0.5f);
+        board.Game.PressButton("ConfirmReset").StepSeconds(0.5f);
 
         Assert.Equal(1, board.SavedGame().maxPrestigeObtained);
         Assert.Equal(1, board.Game.Get<GameController>().maxPrestigeObtained);
@@ -74,6 +81,7 @@ public class PrestigeResetTests
         using var board = new BoardGame();
         var gc = board.Gc;
         ResetButton(board).ResetTier();
+        board.Game.PressButton("ConfirmReset");
 
         Assert.False(gc.InstantiateHeroeTier(0, 0));
         Assert.False(gc.InstantiateHeroeTierRandomBoxAdd());
@@ -84,6 +92,69 @@ public class PrestigeResetTests
         Assert.All(saved.heroesTiers, t => Assert.Equal(-1000, t));
         Assert.Equal(1, saved.enemiesDefeated);
         Assert.Equal(0, saved.money);
+    }
+
+    [Fact]
+    public void AResetAtTheLastPrestigeAsksFirstThenRaisesTheMultiplierOfTheNextClimb()
+    {
+        // The shop's rows end at prestige 2; a first reset there reached 3, and this is the next.
+        using var shop = new ShopGame();
+        shop.Gc.SetPlayStateForTests(maxTierObtained: 19, maxPrestigeObtained: 3, money: 777);
+        shop.Sc.UpdateShopButtons();
+        var row = shop.ResetRow(2);
+        shop.OpenShop().ScrollTo(row).Press(row);
+
+        // The confirmation names the multiplier now and after (prestige 3: x4, then x5) and what goes.
+        Assert.True(shop.Hud.prestigePanel!.ActiveSelf);
+        Assert.Equal(
+            "Every damage \u00D74 \u2192 \u00D75\nYour gold, level and board are cleared.\nGems, boxes, Blast charges and shop prices stay.",
+            shop.Hud.prestigeText!.Text);
+
+        // Cancel and Escape leave everything as it was, the shop still open under the panel.
+        shop.Press("CancelReset");
+        Assert.False(shop.Hud.prestigePanel.ActiveSelf);
+        shop.Press(row);
+        shop.Game.PressKey(Key.Escape);
+        Assert.False(shop.Hud.prestigePanel.ActiveSelf);
+        Assert.True(shop.Hud.shopPanel.ActiveSelf);
+        shop.Game.StepSeconds(1f);
+        Assert.Equal((3, 777L), (shop.Gc.maxPrestigeObtained, shop.Gc.money));
+
+        shop.Press(row).Press("ConfirmReset");
+        shop.Game.StepSeconds(0.6f);
+
+        // The new scene's first enemy (1 defeated: 11 life) takes 2^0 x 5 = 5 from a tap at level 0.
+        var gc = shop.Game.Get<GameController>();
+        Assert.Equal((4, 0L, 0), (gc.maxPrestigeObtained, gc.money, gc.level));
+        Assert.Equal(11f, gc.enemyCurrentLife);
+        shop.Game.TapWorld(gc.enemiesPool[gc.enemyActive].GetComponent<Tierforge.Engine.Physics.BoxCollider>()!.Bounds.Center);
+        Assert.Equal(6f, gc.enemyCurrentLife);
+        Assert.Equal("x4", shop.Game.Find("AttackUpgrade").Transform.GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void ASaveWithAHighestPrestigePastTheLastLoadsAndTheBadgeAndStatisticsShowIt()
+    {
+        using var folder = new IdleFolder();
+        var data = IdleFolder.Save(money: 50, level: 2, defeated: 5, tier: 3, heroes: 1, prestige: 2);
+        data.maxPrestigeObtained = 7;
+        folder.WriteSave(data).WritePrefs(null);
+        using var game = new Tierforge.Game.Tests.Harness.GameHarness(scene: 1, dataDirectory: folder.Path);
+        var gc = game.Get<GameController>();
+
+        Assert.Equal(7, gc.maxPrestigeObtained);
+        Assert.Equal((3, 2), (Tierforge.Game.Board.DragAndDrop.UnitAt(gc.heroesPositions[0])!.heroeTier, Tierforge.Game.Board.DragAndDrop.UnitAt(gc.heroesPositions[0])!.heroePrestige));
+        Assert.Equal("x7", game.Find("AttackUpgrade").Transform.GetChild(0).GetChild(0).GameObject.GetComponent<TextLabel>()!.Text);
+
+        // 5 defeated: 35 life; a tap at level 2 deals 2^2 x 8.
+        gc.SetPlayStateForTests(enemyCurrentLife: 35f);
+        game.TapWorld(gc.enemiesPool[gc.enemyActive].GetComponent<Tierforge.Engine.Physics.BoxCollider>()!.Bounds.Center);
+        Assert.Equal(3f, gc.enemyCurrentLife);
+
+        game.PressButton("HomeButton").PressButton("Statistics");
+        var statistics = game.Get<StatisticsPanel>();
+        var names = statistics.namesText!.Text.Split('\n');
+        Assert.Equal("7", statistics.valuesText!.Text.Split('\n')[Array.IndexOf(names, "Highest prestige")]);
     }
 
     /// <summary>A reset button as the shop places them, alive in the scene.</summary>

@@ -1,3 +1,5 @@
+using Tierforge.Engine.Diagnostics;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 using Tierforge.Game.Tests.Board;
 
@@ -103,30 +105,31 @@ public class RosterTests
         Assert.Equal(panel, board.Hud.newHeroeTierPanel.ActiveSelf);
     }
 
-    [Fact]
-    public void ASavedHeroOutsideThisGamesTiersOrPrestigesLeavesItsPositionEmptyAndSaysWhy()
+    // Board position (-1: the trash), tier and prestige written there; the reason the log gives. 20 tiers, 3 prestiges.
+    [Theory]
+    [InlineData(1, 20, 0, "heroesTiers[1] is 20, past the last tier (19)")]
+    [InlineData(2, 4, 3, "heroesPrestiges[2] is 3, past the last prestige (2)")]
+    [InlineData(-1, 99, 0, "is 99, past the last tier (19)")]
+    [InlineData(1, 4, -1000, "heroesPrestiges[1] is -1000, which is no prestige for the hero of tier 4 there")]
+    public void ASavedHeroOutsideThisGamesTiersOrPrestigesKeepsTheSaveAsideWithTheReasonAndDropsNoHeroSilently(int position, int tier, int prestige, string reason)
     {
         using var board = new BoardGame();
         board.Place(0, 3);
+        board.Gc.AddMoney(5_000);
+        var written = Array.Empty<byte>();
         board.Relaunch(record =>
         {
-            record.heroesTiers[1] = 20;
-            record.heroesPrestiges[1] = 0;
-            record.heroesTiers[2] = 4;
-            record.heroesPrestiges[2] = 3;
-            record.heroesTiers[board.Delete] = 99;
-            record.heroesPrestiges[board.Delete] = 0;
+            var p = position < 0 ? board.Delete : position;
+            record.heroesTiers[p] = tier;
+            record.heroesPrestiges[p] = prestige;
+            written = GameDataFormat.Write(record);
         });
-        board.Game.StepSeconds(1f);
 
-        Assert.Equal(3, board.UnitAt(0)!.heroeTier);
-        Assert.Null(board.UnitAt(1));
-        Assert.Null(board.UnitAt(2));
-        Assert.Null(board.UnitAt(board.Delete));
-        Assert.False(board.TrashPressable, "Nothing stands in the trash, so it must not be armed.");
-        Assert.True(board.Game.Log.Contains("tier 20, prestige 0 on board position 1"));
-        Assert.True(board.Game.Log.Contains("tier 4, prestige 3 on board position 2"));
-        Assert.Equal(-1000, board.Gc.GetHeroesTiersData()[1]);
+        Assert.Equal(written, File.ReadAllBytes(board.Game.SavePath + ".damaged-1"));
+        Assert.Contains(board.Game.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(reason, StringComparison.Ordinal)
+            && e.Text.Contains("gamedata.kvr.damaged-1", StringComparison.Ordinal));
+        Assert.Equal(10L, board.Gc.money);
+        Assert.NotEqual(3, board.UnitAt(0)?.heroeTier);
     }
 
     [Fact]
