@@ -23,6 +23,7 @@ public class PreferenceKeysTests
     [InlineData(PreferenceKeys.Numbers, "Numbers")]
     [InlineData(PreferenceKeys.LastSeen, "LastSeen")]
     [InlineData(HostPreferenceKeys.QualityLevel, "QualityLevel")]
+    [InlineData(HostPreferenceKeys.FrameRate, "FrameRate")]
     [InlineData(HostPreferenceKeys.WindowWidth, "WindowWidth")]
     [InlineData(HostPreferenceKeys.WindowHeight, "WindowHeight")]
     [InlineData(HostPreferenceKeys.WindowX, "WindowX")]
@@ -45,7 +46,7 @@ public class PreferenceKeysTests
         var keys = Constants(typeof(PreferenceKeys)).Concat(Constants(typeof(HostPreferenceKeys)))
             .Concat(Enumerable.Range(0, Tutorials.Count).Select(PreferenceKeys.Tutorial)).ToList();
 
-        Assert.Equal(12 + 6 + 6, keys.Count);
+        Assert.Equal(12 + 7 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
     }
 
