@@ -19,6 +19,28 @@ public partial class GameController
 
     private int heroeTextCount;
 
+    private readonly List<object> fightHolds = new();
+
+    /// <summary>True while a panel the game opened by itself covers a boss fight: the countdown stands still and no
+    /// hero fires, so no boss is lost behind a panel the player did not ask for. Other enemies are fought on, as
+    /// nothing is lost on them.</summary>
+    public bool FightHeld => fightHolds.Count > 0 && enemyIsBoss && enemyIsAlive;
+
+    /// <summary>Holds the fight on behalf of <paramref name="holder"/> (true) or lets go of that hold; holds by
+    /// several panels at once count each once.</summary>
+    public void HoldFight(object holder, bool hold)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (hold && !fightHolds.Contains(holder))
+        {
+            fightHolds.Add(holder);
+        }
+        else if (!hold)
+        {
+            fightHolds.Remove(holder);
+        }
+    }
+
     /// <summary>Shows the next enemy: never the model just shown, a boss every tenth, full life, heroes on.</summary>
     public void GenerateNewEnemie()
     {
@@ -149,7 +171,14 @@ public partial class GameController
         }
     }
 
-    public void HeroeAttack(float damage) => Hurt(DamageMultiplier() * damage, fromHeroe: true);
+    /// <summary>A hero's shot; one from an attack begun just before the fight was held is dropped.</summary>
+    public void HeroeAttack(float damage)
+    {
+        if (!FightHeld)
+        {
+            Hurt(DamageMultiplier() * damage, fromHeroe: true);
+        }
+    }
 
     public void TapEnemie()
     {

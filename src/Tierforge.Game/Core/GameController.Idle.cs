@@ -39,16 +39,24 @@ public partial class GameController
         return total * DamageMultiplier();
     }
 
+    /// <summary>What this start's ×2 would pay: its time-away earnings once more; null once paid or when nothing was earned.</summary>
+    public OfflineReward? OfflineBonusDue => offlineBonusPaid || !OfflineEarned.Pays ? null : OfflineEarned;
+
     /// <summary>Pays the time-away earnings a second time (a watched video); once per scene start.</summary>
     public void CollectOfflineBonus()
     {
-        if (offlineBonusPaid || !OfflineEarned.Pays)
+        if (OfflineBonusDue is { } due)
         {
-            return;
+            PayOfflineBonus(due.Gold, due.Exp);
         }
+    }
 
+    /// <summary>Pays a watched ×2: <paramref name="gold"/> and <paramref name="exp"/>, the earnings of the start it
+    /// was asked for, which may be an earlier scene's. This start's own ×2 is then spent.</summary>
+    public void PayOfflineBonus(long gold, long exp)
+    {
         offlineBonusPaid = true;
-        PayOffline(OfflineEarned, again: true);
+        PayOffline(new OfflineReward(0, 0, Math.Max(0, gold), Math.Max(0, exp)), again: true);
     }
 
     /// <summary>From now until this scene goes, saves are skipped: the file holds a save brought in from outside.</summary>

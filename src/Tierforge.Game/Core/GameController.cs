@@ -243,8 +243,8 @@ public sealed partial class GameController : Component
         }
 
         // A paused game (Home, the video, a minimised window) runs frames of no time: its countdown neither
-        // moves nor ticks.
-        if (enemyIsBoss && enemyIsAlive && !Time.Frozen)
+        // moves nor ticks. A held fight (a panel the game opened) keeps it where it stands too.
+        if (enemyIsBoss && enemyIsAlive && !Time.Frozen && !FightHeld)
         {
             currentCountDown -= dt;
             hudc.UpdateCountDown(currentCountDown);

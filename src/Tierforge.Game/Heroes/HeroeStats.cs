@@ -37,6 +37,9 @@ public sealed class HeroeStats : Component
     public Transform? gunsLeft;
     public Transform? gunsRight;
     public WorldText? tierText;
+
+    /// <summary>The tier badge's plate of each tier, by tier; a tier without one keeps the plate it has.</summary>
+    public TextPlate[] tierPlates = [];
     public int numTotalTiers;
     public ParticleSystem? mergeParticles;
     public int initialDamage;
@@ -90,6 +93,10 @@ public sealed class HeroeStats : Component
         if (tierText != null)
         {
             tierText.Text = (heroeTier + 1).ToString(CultureInfo.InvariantCulture);
+            if (heroeTier < tierPlates.Length)
+            {
+                tierText.Plate = tierPlates[heroeTier];
+            }
         }
 
         gc?.SetMaxTierPrestige(heroePrestige, heroeTier);
@@ -249,7 +256,8 @@ public sealed class HeroeStats : Component
 
     protected override void Update()
     {
-        if (!IsHero || deleting)
+        // A held fight stops the rhythm where it stands, as the sell square does.
+        if (!IsHero || deleting || (gc != null && gc.FightHeld))
         {
             return;
         }

@@ -60,6 +60,9 @@ public partial class HUDController : Component
     public string moneySpecifier = "";
     public IFormatProvider culture = null!;
     public TextLabel countDownText = null!;
+
+    /// <summary>The plate the countdown sits on, shown and hidden with it.</summary>
+    public SceneObject? countDownPlate;
     public Image[] stagesImages = [];
     public ParticleSystem bossStageFX = null!;
     public Animator transition = null!;

@@ -75,10 +75,11 @@ public sealed class WelcomeBackPanel : Component
         }
     }
 
-    /// <summary>The watched video's reward: the earnings once more, then the panel closes.</summary>
-    public void DoubleWatched()
+    /// <summary>The watched video's reward: the earnings it was asked for (<paramref name="gold"/>, <paramref name="exp"/>)
+    /// once more, then the panel closes.</summary>
+    public void DoubleWatched(long gold, long exp)
     {
-        gc?.CollectOfflineBonus();
+        gc?.PayOfflineBonus(gold, exp);
         if (doubleButton != null)
         {
             doubleButton.Interactable = false;
