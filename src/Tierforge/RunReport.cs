@@ -34,6 +34,13 @@ internal static class RunReport
                 json.WriteNumber("frameRateCap", window.FrameRateCap);
                 json.WriteNumber("framesPerSecond", Math.Round(window.FramesPerSecond, 2));
                 json.WriteNumber("drawnFramesPerSecond", Math.Round(window.DrawnFramesPerSecond, 2));
+                json.WriteStartArray("switchFrameMs");
+                foreach (var ms in window.SwitchFrameMs)
+                {
+                    json.WriteNumberValue(Math.Round(ms, 2));
+                }
+
+                json.WriteEndArray();
                 json.WriteEndObject();
             }
 
