@@ -20,6 +20,20 @@ release_one_line() { # rc expected-start
 
 fail_data="$work/fail-data"
 if [ -x "$game" ]; then
+  # raylib's own lines go with the game's log: information with --verbose, and never on standard output.
+  release_fail_run raylib-verbose xvfb-run -a -s "-screen 0 1280x720x24" "$game" --frames 10 --verbose --data-dir "$fail_data"
+  verbose_rc="$fail_rc"
+  verbose_out="$fail_out"
+  verbose_err="$fail_err"
+  release_fail_run raylib-quiet xvfb-run -a -s "-screen 0 1280x720x24" "$game" --frames 10 --data-dir "$fail_data"
+  if [ "$verbose_rc" -eq 0 ] && [ "$fail_rc" -eq 0 ] && [ ! -s "$verbose_out" ] && [ ! -s "$fail_out" ] \
+      && grep -q "^raylib: Initializing raylib" "$verbose_err" && grep -q "^raylib:     > Version:" "$verbose_err" \
+      && ! grep -q "^raylib: Initializing raylib" "$fail_err"; then
+    release_pass "raylib's lines reach standard error marked raylib: (information with --verbose only), none standard output"
+  else
+    release_fail "raylib's lines did not go to standard error with the game's log (exit $verbose_rc, $fail_rc)" "$verbose_err"
+  fi
+
   # No OpenGL 3.3: Mesa asked to offer 2.1 only, as an old driver would. Without the check, raylib crashes (139).
   rm -rf "$fail_data"
   release_fail_run gl xvfb-run -a -s "-screen 0 1280x720x24" \

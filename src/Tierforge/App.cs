@@ -236,7 +236,7 @@ internal static class App
 
         if (folder == null)
         {
-            problem = $"tierforge: there is no folder to keep the save in: {HomeProblem()}. Set HOME to your home folder, or give --data-dir DIR";
+            problem = $"tierforge: there is no folder to keep the save in: {HomeProblem()}, or give --data-dir DIR";
             return null;
         }
 
@@ -261,17 +261,19 @@ internal static class App
         return folder;
     }
 
+    // Why the system names no folder, and what to set.
     private static string HomeProblem()
     {
         if (OperatingSystem.IsWindows())
         {
-            return "the system names no application-data folder (APPDATA) and no user profile";
+            return "Windows names no application-data folder (APPDATA) and no user profile. Set APPDATA to one";
         }
 
         var home = Environment.GetEnvironmentVariable("HOME");
-        return string.IsNullOrEmpty(home) ? "HOME is not set"
+        var why = string.IsNullOrEmpty(home) ? "HOME is not set"
             : !Path.IsPathRooted(home) ? $"HOME is '{home}', not an absolute path"
             : $"HOME is '{home}', which does not exist";
+        return why + ". Set HOME to your home folder";
     }
 
     private static FrameStatistics RunHeadless(HeadlessHost host, LaunchOptions options)
