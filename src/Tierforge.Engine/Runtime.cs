@@ -41,6 +41,7 @@ public sealed class Runtime
         Mixer = new AudioMixer();
         Audio = options.Audio;
         Quality = RememberedQuality(Prefs);
+        FrameRate = RememberedFrameRate(Prefs, Log);
         Screen = new ScreenInfo();
         Ads = options.Ads;
         SceneManager = new SceneManager(this, options.Scenes);
@@ -96,6 +97,9 @@ public sealed class Runtime
 
     /// <summary>The quality presets; the level chosen last comes back at the next launch.</summary>
     public QualitySettings Quality { get; }
+
+    /// <summary>The frames per second the window is held to; the choice made last comes back at the next launch.</summary>
+    public FrameRateSetting FrameRate { get; }
 
     /// <summary>The window's drawing area, set by the host.</summary>
     public ScreenInfo Screen { get; }
@@ -269,6 +273,24 @@ public sealed class Runtime
         quality.SetQualityLevel(HostPreferenceKeys.QualityLevel.Read(prefs));
         quality.Changed += level => HostPreferenceKeys.QualityLevel.Write(prefs, level);
         return quality;
+    }
+
+    // The choice made last comes back at the next launch. The settings' row writes the key and the setting follows it;
+    // a change made through the setting is stored the same way.
+    private static FrameRateSetting RememberedFrameRate(PreferenceStore prefs, Log log)
+    {
+        var key = HostPreferenceKeys.FrameRate;
+        var setting = new FrameRateSetting();
+        setting.Set(key.Read(prefs, log));
+        setting.Changed += choice => key.Write(prefs, choice);
+        prefs.Changed += name =>
+        {
+            if (name == key.Name)
+            {
+                setting.Set(key.Read(prefs));
+            }
+        };
+        return setting;
     }
 
     private void Broadcast(Action<Component> call)

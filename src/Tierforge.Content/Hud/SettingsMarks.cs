@@ -1,3 +1,4 @@
+using Tierforge.Engine;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;

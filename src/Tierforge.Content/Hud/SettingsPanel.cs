@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tierforge.Engine;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Storage;
@@ -22,29 +23,33 @@ internal static class SettingsPanel
         settings.soundFXSlider = Volume(window, style, "SoundFXSlider", new Vector2(260f, 104f));
         settings.soundFXSlider.OnValueChanged += settings.SetSoundFX;
 
-        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 176f), new Vector2(220f, 40f), Alignment.MiddleLeft);
-        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 184f));
+        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 160f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 168f));
         settings.musicSlider.OnValueChanged += settings.SetMusic;
 
-        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 252f), new Vector2(400f, 40f));
-        var low = Choice(window, style, "LowQuality", -170f, 304f, "Low", settings.SetLowQualitySettings);
-        var medium = Choice(window, style, "MediumQuality", 0f, 304f, "Medium", settings.SetMediumQualitySettings);
-        var high = Choice(window, style, "HighQuality", 170f, 304f, "High", settings.SetHighQualitySettings);
+        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 224f), new Vector2(400f, 40f));
+        var low = Choice(window, style, "LowQuality", -170f, 270f, "Low", settings.SetLowQualitySettings);
+        var medium = Choice(window, style, "MediumQuality", 0f, 270f, "Medium", settings.SetMediumQualitySettings);
+        var high = Choice(window, style, "HighQuality", 170f, 270f, "High", settings.SetHighQualitySettings);
 
         var marks = window.AddComponent<SettingsMarks>();
         marks.quality = [low, medium, high];
 
-        Row(window, style, PreferenceKeys.Numbers, "Numbers", 380f,
+        Row(window, style, PreferenceKeys.Numbers, "NumbersLabel", "Numbers", 342f,
             ("FullNumbers", "Full\n1.234.567", (int)NumberStyle.Full),
             ("ShortNumbers", "Short\n1,23 M", (int)NumberStyle.Short),
             ("ScientificNumbers", "Scientific\n1,23e6", (int)NumberStyle.Scientific));
+        Row(window, style, HostPreferenceKeys.FrameRate, "FrameRateLabel", "Frame rate", 460f,
+            ("FrameRate30", "30", 30),
+            ("FrameRate60", "60", 60),
+            ("FrameRateDisplay", "Display", FrameRateSetting.Display));
         return settings;
     }
 
     // A setting that is a stored choice: its caption, then up to three buttons, each storing its value.
-    private static SettingChoice Row(SceneObject window, HudStyle style, IntPreference key, string caption, float y, params (string Name, string Caption, int Value)[] options)
+    private static SettingChoice Row(SceneObject window, HudStyle style, IntPreference key, string labelName, string caption, float y, params (string Name, string Caption, int Value)[] options)
     {
-        Ui.LabelAt(window, caption.Replace(" ", "", StringComparison.Ordinal) + "Label", caption, 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, y), new Vector2(400f, 40f));
+        Ui.LabelAt(window, labelName, caption, 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, y), new Vector2(400f, 40f));
         var row = window.AddComponent<SettingChoice>();
         row.key = key;
         row.markedColor = HudStyle.Accent;
@@ -54,7 +59,7 @@ internal static class SettingsPanel
         for (var i = 0; i < options.Length; i++)
         {
             var index = i;
-            buttons[i] = Choice(window, style, options[i].Name, 170f * (i - ((options.Length - 1) / 2f)), y + 52f, options[i].Caption, () => row.Choose(index));
+            buttons[i] = Choice(window, style, options[i].Name, 170f * (i - ((options.Length - 1) / 2f)), y + 46f, options[i].Caption, () => row.Choose(index));
         }
 
         row.buttons = buttons;

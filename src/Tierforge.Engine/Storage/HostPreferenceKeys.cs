@@ -7,6 +7,9 @@ public static class HostPreferenceKeys
     /// <summary>The graphics quality level chosen last: 0 "Fastest" to 3 "High", the highest until one is chosen.</summary>
     public static readonly IntPreference QualityLevel = new("QualityLevel", "graphics quality", QualitySettings.DefaultNames.Length - 1, 0, QualitySettings.DefaultNames.Length - 1, OutOfRange.HeldToRange);
 
+    /// <summary>The frame-rate choice: 30, 60, or 0 for the display's rate; any other value reads as 60.</summary>
+    public static readonly IntPreference FrameRate = new("FrameRate", "frame rate", FrameRateSetting.Default, FrameRateSetting.Choices);
+
     /// <summary>The window's size when not fullscreen; the window holds it within the monitor and its minimum.</summary>
     public static readonly IntPreference WindowWidth = new("WindowWidth", "window width");
 
@@ -23,5 +26,5 @@ public static class HostPreferenceKeys
     public static readonly FlagPreference WindowFullscreen = new("WindowFullscreen", "fullscreen");
 
     /// <summary>Every key above.</summary>
-    public static IReadOnlyList<PreferenceKey> All { get; } = [QualityLevel, WindowWidth, WindowHeight, WindowX, WindowY, WindowFullscreen];
+    public static IReadOnlyList<PreferenceKey> All { get; } = [QualityLevel, FrameRate, WindowWidth, WindowHeight, WindowX, WindowY, WindowFullscreen];
 }

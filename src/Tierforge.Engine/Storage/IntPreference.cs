@@ -27,6 +27,23 @@ public class IntPreference : PreferenceKey
         WhenOutOfRange = outOfRange;
     }
 
+    /// <summary>A key named <paramref name="name"/> holding one of <paramref name="choices"/>, <paramref name="defaultValue"/>
+    /// until stored; any other stored value reads as the default.</summary>
+    /// <param name="name">The name in the file.</param>
+    /// <param name="meaning">What the value is, in a few words.</param>
+    /// <param name="defaultValue">What the key reads when nothing usable is stored; one of the choices.</param>
+    /// <param name="choices">The values a stored one may take.</param>
+    public IntPreference(string name, string meaning, int defaultValue, IReadOnlyList<int> choices)
+        : this(name, meaning, defaultValue, Least(choices), Greatest(choices))
+    {
+        if (!choices.Contains(defaultValue))
+        {
+            throw new ArgumentOutOfRangeException(nameof(defaultValue), $"\"{name}\": the default {defaultValue} is not one of its choices.");
+        }
+
+        Choices = [.. choices];
+    }
+
     /// <summary>What the key reads when nothing usable is stored.</summary>
     public int Default { get; }
 
@@ -38,6 +55,9 @@ public class IntPreference : PreferenceKey
 
     /// <summary>What a stored value outside the range reads as.</summary>
     public OutOfRange WhenOutOfRange { get; }
+
+    /// <summary>The only values a stored one may take, when the key is a choice among them; null for a whole range.</summary>
+    public IReadOnlyList<int>? Choices { get; }
 
     /// <inheritdoc/>
     public override string Kind => "int";
@@ -59,6 +79,17 @@ public class IntPreference : PreferenceKey
         }
 
         var value = prefs.GetInt(Name, Default);
+        if (Choices != null)
+        {
+            if (Choices.Contains(value))
+            {
+                return value;
+            }
+
+            log?.Message($"The stored \"{Name}\" of {Text(value)} ({Meaning}) is not one of {string.Join(", ", Choices.Select(Text))}; {Text(Default)} is used.");
+            return Default;
+        }
+
         if (value >= Min && value <= max)
         {
             return value;
@@ -85,4 +116,10 @@ public class IntPreference : PreferenceKey
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static int Least(IReadOnlyList<int> choices) =>
+        choices is { Count: > 0 } ? choices.Min() : throw new ArgumentException("A choice key needs choices.", nameof(choices));
+
+    private static int Greatest(IReadOnlyList<int> choices) =>
+        choices is { Count: > 0 } ? choices.Max() : throw new ArgumentException("A choice key needs choices.", nameof(choices));
 }

@@ -53,6 +53,21 @@ public sealed class PreferenceKeyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, 60)]
+    [InlineData(30, 30)]
+    [InlineData(0, 0)]
+    [InlineData(45, 60)]
+    [InlineData(-5, 60)]
+    [InlineData(61, 60)]
+    public void AChoiceReadsOnlyOneOfItsValuesAndItsDefaultForAnyOther(int? stored, int read)
+    {
+        var key = new IntPreference("Rate", "rate", 60, [30, 60, 0]);
+        Store(key, stored);
+
+        Assert.Equal(read, key.Read(prefs, log));
+    }
+
+    [Theory]
     [InlineData(null, OutOfRange.ReadsAsDefault, 1f)]
     [InlineData(0.25f, OutOfRange.ReadsAsDefault, 0.25f)]
     [InlineData(0f, OutOfRange.ReadsAsDefault, 0f)]

@@ -26,6 +26,7 @@ public class PreferenceKeysTests
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.LastSeen), "LastSeen")]
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.PendingReward), "PendingReward")]
     [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.QualityLevel), "QualityLevel")]
+    [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.FrameRate), "FrameRate")]
     [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowWidth), "WindowWidth")]
     [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowHeight), "WindowHeight")]
     [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowX), "WindowX")]
@@ -49,7 +50,7 @@ public class PreferenceKeysTests
         var keys = Keys(typeof(PreferenceKeys)).Concat(Keys(typeof(HostPreferenceKeys)))
             .Concat(Enumerable.Range(0, Tutorials.Count).Select(n => PreferenceKeys.Tutorial(n).Name)).ToList();
 
-        Assert.Equal(13 + 6 + 6, keys.Count);
+        Assert.Equal(13 + 7 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
     }
 
