@@ -172,6 +172,24 @@ public partial class HUDController
             overlay.FillAmount = active ? currentCoolDown / coolDown : 0f;
         }
 
+        if (secondaryCoolDownText != null)
+        {
+            var pill = secondaryCoolDownText.Transform.Parent?.GameObject ?? secondaryCoolDownText.GameObject;
+            pill.SetActive(active);
+            if (active)
+            {
+                // Called every frame of the cool-down; the whole seconds shown change once a second.
+                var whole = MathF.Ceiling(currentCoolDown);
+                if (!whole.Equals(secondaryCoolDownShown) || secondaryCoolDownLabel.Length == 0)
+                {
+                    secondaryCoolDownShown = whole;
+                    secondaryCoolDownLabel = Number(whole) + " s";
+                }
+
+                secondaryCoolDownText.Text = secondaryCoolDownLabel;
+            }
+        }
+
         UpdateSecondaryHabilitie(count);
     }
 

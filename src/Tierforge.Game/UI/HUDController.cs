@@ -56,6 +56,9 @@ public partial class HUDController : Component
     public SceneObject trashOpen = null!;
     public SceneObject mainHabilitie = null!;
     public SceneObject secondaryHabilitie = null!;
+
+    /// <summary>The seconds the secondary ability still cools for, on a pill shown while it cools; none when null.</summary>
+    public TextLabel? secondaryCoolDownText;
     public string enemySpecifier = "";
     public string moneySpecifier = "";
     public IFormatProvider culture = null!;
@@ -78,6 +81,8 @@ public partial class HUDController : Component
     private NumberStyle numberStyle;
     private float mainCoolDownShown = float.NaN;
     private string mainCoolDownText = "";
+    private float secondaryCoolDownShown = float.NaN;
+    private string secondaryCoolDownLabel = "";
 
     protected override void Awake()
     {
@@ -112,6 +117,7 @@ public partial class HUDController : Component
     {
         numberStyle = NumberChoice.Read(Runtime.Prefs);
         mainCoolDownText = string.Empty;
+        secondaryCoolDownLabel = string.Empty;
         if (gc == null)
         {
             return;

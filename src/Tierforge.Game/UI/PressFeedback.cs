@@ -12,6 +12,8 @@ public static class PressFeedback
     public const string NoVideoSpins = "No video spins left today";
     public const string NoBoxes = "No boxes: win them on the wheel";
     public const string NothingToSell = "Drag a hero onto the sell square first";
+    public const string DropOnAdBox = "A box takes no hero: tap it to watch a video and open it";
+    public const string DropOnBox = "A box takes no hero: tap it to open it";
 
     /// <summary>"Strike ready in 5 s": the seconds left rounded up, as the cool-down overlay counts them.</summary>
     public static string ReadyIn(string ability, float secondsLeft) =>
