@@ -32,9 +32,12 @@ internal static class HudControls
         h.dailySpinButton.OnRefusedClick += () => PressFeedback.Say(PressFeedback.NoVideoSpins);
         h.addRandomBox.OnRefusedClick += () => PressFeedback.Say(PressFeedback.NoBoxes);
 
+        // With a hero in the sell square the button says what the sale pays ("SELL +44", SellValueLabel).
         var trash = Ui.Button(root, "TrashButton", Alignment.LowerCenter, new Vector2(400f, -14f), new Vector2(100f, 54f), style.Rounded, HudStyle.Danger, null, 0f, () => b.Dad.DeleteHeroePosition());
         var closed = Ui.Label(trash.GameObject, "TrashClosed", "SELL", 22f, HudStyle.Text, bold: true).GameObject;
-        var open = Ui.Label(trash.GameObject, "TrashOpen", "SELL!", 22f, HudStyle.Gold, bold: true).GameObject;
+        var openLabel = Ui.Label(trash.GameObject, "TrashOpen", "SELL", 22f, HudStyle.Gold, bold: true);
+        FitText.To(openLabel, 92f);
+        var open = openLabel.GameObject;
         open.SetActive(false);
         trash.Interactable = false;
         trash.OnRefusedClick += () => PressFeedback.Say(PressFeedback.NothingToSell);
