@@ -20,6 +20,7 @@ internal sealed class SellValueLabel : Component
     private TextLabel? open;
     private long shownValue = long.MinValue;
     private NumberStyle shownStyle;
+    private NumberMarks shownMarks;
 
     protected override void Start()
     {
@@ -35,16 +36,18 @@ internal sealed class SellValueLabel : Component
         var unit = dad?.UnitOnDeletePosition();
         var value = unit != null && unit.GetHeroeTier() >= 0 && sc != null ? sc.SellValue(unit.GetHeroePrestige(), unit.GetHeroeTier()) : -1;
         var style = hudc?.NumberStyle ?? NumberStyle.Full;
-        if (value == shownValue && style == shownStyle)
+        var marks = hudc?.NumberMarks ?? NumberMarks.DecimalComma;
+        if (value == shownValue && style == shownStyle && marks == shownMarks)
         {
             return;
         }
 
         shownValue = value;
         shownStyle = style;
+        shownMarks = marks;
         if (open != null)
         {
-            open.Text = Caption + " +" + NumberText.Format(Math.Max(0, value), style);
+            open.Text = Caption + " +" + NumberText.Format(Math.Max(0, value), style, marks);
         }
 
         hudc?.trashOpen?.SetActive(value >= 0);

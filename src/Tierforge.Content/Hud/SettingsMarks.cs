@@ -5,8 +5,8 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>Marks the graphics quality and the numbers choice in force with the accent colour, while the settings
-/// panel is shown, whoever changed them.</summary>
+/// <summary>Marks the graphics quality, the numbers choice and the marks in force with the accent colour, while the
+/// settings panel is shown, whoever changed them.</summary>
 internal sealed class SettingsMarks : Component
 {
     /// <summary>The buttons of qualities 1, 2 and 3.</summary>
@@ -15,10 +15,14 @@ internal sealed class SettingsMarks : Component
     /// <summary>The buttons of the Full, Short and Scientific numbers.</summary>
     public Image[] numbers = [];
 
+    /// <summary>The buttons of the marks "1.234,5" and "1,234.5".</summary>
+    public Image[] marks = [];
+
     protected override void Update()
     {
         Mark(quality, Runtime.Quality.Level - 1);
         Mark(numbers, (int)NumberChoice.Read(Runtime.Prefs));
+        Mark(marks, (int)NumberChoice.ReadMarks(Runtime.Prefs));
     }
 
     private static void Mark(Image[] buttons, int chosen)

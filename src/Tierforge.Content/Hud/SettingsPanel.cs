@@ -14,27 +14,33 @@ internal static class SettingsPanel
     {
         var settings = hudRoot.AddComponent<SettingsController>();
 
-        Ui.LabelAt(window, "SoundFXLabel", "Sound effects", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 96f), new Vector2(220f, 40f), Alignment.MiddleLeft);
-        settings.soundFXSlider = Volume(window, style, "SoundFXSlider", new Vector2(260f, 104f));
+        Ui.LabelAt(window, "SoundFXLabel", "Sound effects", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 84f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        settings.soundFXSlider = Volume(window, style, "SoundFXSlider", new Vector2(260f, 92f));
         settings.soundFXSlider.OnValueChanged += settings.SetSoundFX;
 
-        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 176f), new Vector2(220f, 40f), Alignment.MiddleLeft);
-        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 184f));
+        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 144f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 152f));
         settings.musicSlider.OnValueChanged += settings.SetMusic;
 
-        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 252f), new Vector2(400f, 40f));
-        var low = Choice(window, style, "LowQuality", -170f, 304f, "Low", settings.SetLowQualitySettings);
-        var medium = Choice(window, style, "MediumQuality", 0f, 304f, "Medium", settings.SetMediumQualitySettings);
-        var high = Choice(window, style, "HighQuality", 170f, 304f, "High", settings.SetHighQualitySettings);
+        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 200f), new Vector2(400f, 40f));
+        var low = Choice(window, style, "LowQuality", -170f, 244f, "Low", settings.SetLowQualitySettings);
+        var medium = Choice(window, style, "MediumQuality", 0f, 244f, "Medium", settings.SetMediumQualitySettings);
+        var high = Choice(window, style, "HighQuality", 170f, 244f, "High", settings.SetHighQualitySettings);
 
-        Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 380f), new Vector2(400f, 40f));
-        var full = Choice(window, style, "FullNumbers", -170f, 432f, "Full\n1.234.567", settings.SetFullNumbers);
-        var shortForm = Choice(window, style, "ShortNumbers", 0f, 432f, "Short\n1,23 M", settings.SetShortNumbers);
-        var scientific = Choice(window, style, "ScientificNumbers", 170f, 432f, "Scientific\n1,23e6", settings.SetScientificNumbers);
+        Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 312f), new Vector2(400f, 40f));
+        var full = Choice(window, style, "FullNumbers", -170f, 356f, "Full\n1.234.567", settings.SetFullNumbers);
+        var shortForm = Choice(window, style, "ShortNumbers", 0f, 356f, "Short\n1,23 M", settings.SetShortNumbers);
+        var scientific = Choice(window, style, "ScientificNumbers", 170f, 356f, "Scientific\n1,23e6", settings.SetScientificNumbers);
+
+        // Beside the style, the marks it is written with: the HUD's own, or as English writes numbers.
+        Ui.LabelAt(window, "MarksLabel", "Marks", 22f, HudStyle.TextDim, Alignment.UpperCenter, new Vector2(-170f, 440f), new Vector2(150f, 56f));
+        var comma = Choice(window, style, "DecimalComma", 0f, 440f, "1.234,5", settings.SetDecimalComma);
+        var point = Choice(window, style, "DecimalPoint", 170f, 440f, "1,234.5", settings.SetDecimalPoint);
 
         var marks = window.AddComponent<SettingsMarks>();
         marks.quality = [low, medium, high];
         marks.numbers = [full, shortForm, scientific];
+        marks.marks = [comma, point];
         return settings;
     }
 

@@ -15,7 +15,7 @@ public partial class GameController
 {
     private const int MaxDamageTexts = 256;
 
-    private readonly Dictionary<(float, NumberStyle), string> damageTexts = new();
+    private readonly Dictionary<(float, NumberStyle, NumberMarks), string> damageTexts = new();
 
     private int heroeTextCount;
 
@@ -278,7 +278,7 @@ public partial class GameController
     // and a fight's damage texts build no strings. The bound keeps taps at a rising level from piling up texts.
     private string DamageText(float damage)
     {
-        var key = (damage, hudc != null ? hudc.NumberStyle : NumberStyle.Full);
+        var key = (damage, hudc != null ? hudc.NumberStyle : NumberStyle.Full, hudc != null ? hudc.NumberMarks : NumberMarks.DecimalComma);
         if (!damageTexts.TryGetValue(key, out var text))
         {
             if (damageTexts.Count >= MaxDamageTexts)

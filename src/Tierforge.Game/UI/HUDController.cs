@@ -79,6 +79,7 @@ public partial class HUDController : Component
 
     private CameraShaker? shaker;
     private NumberStyle numberStyle;
+    private NumberMarks numberMarks;
     private float mainCoolDownShown = float.NaN;
     private string mainCoolDownText = "";
     private float secondaryCoolDownShown = float.NaN;
@@ -92,6 +93,7 @@ public partial class HUDController : Component
         moneySpecifier = NumberText.GroupedFormat;
         culture = CultureFormats.Get(CultureFormats.SpanishSpain);
         numberStyle = NumberChoice.Read(Runtime.Prefs);
+        numberMarks = NumberChoice.ReadMarks(Runtime.Prefs);
         Runtime.Prefs.Changed += OnPreferenceChanged;
         Listen(gc?.Events, true);
     }
@@ -105,17 +107,21 @@ public partial class HUDController : Component
     /// <summary>The numbers choice in force; every readout of this HUD follows it.</summary>
     public NumberStyle NumberStyle => numberStyle;
 
-    /// <summary>A whole number as the player chose to read numbers (Full, Short or Scientific), in the HUD's marks.
+    /// <summary>The marks in force ("1.234,5" or "1,234.5"); every readout of this HUD follows them.</summary>
+    public NumberMarks NumberMarks => numberMarks;
+
+    /// <summary>A whole number as the player chose to read numbers (Full, Short or Scientific, in the chosen marks).
     /// The one entry point for any panel's numbers.</summary>
-    public string Number(long value) => NumberText.Format(value, numberStyle);
+    public string Number(long value) => NumberText.Format(value, numberStyle, numberMarks);
 
     /// <summary>A float, first rounded to its 7 significant digits, as the player chose to read numbers.</summary>
-    public string Number(float value) => NumberText.Format(value, numberStyle);
+    public string Number(float value) => NumberText.Format(value, numberStyle, numberMarks);
 
     /// <summary>Writes every number shown again in the choice now stored: readouts, shop prices, quick buy.</summary>
     public void RefreshNumbers()
     {
         numberStyle = NumberChoice.Read(Runtime.Prefs);
+        numberMarks = NumberChoice.ReadMarks(Runtime.Prefs);
         mainCoolDownText = string.Empty;
         secondaryCoolDownLabel = string.Empty;
         if (gc == null)
@@ -146,7 +152,8 @@ public partial class HUDController : Component
 
     private void OnPreferenceChanged(string key)
     {
-        if (key == PreferenceKeys.Numbers && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+        if ((key == PreferenceKeys.Numbers && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+            || (key == PreferenceKeys.NumberMarks && NumberChoice.ReadMarks(Runtime.Prefs) != numberMarks))
         {
             RefreshNumbers();
         }
@@ -301,11 +308,12 @@ public partial class HUDController : Component
         Span<char> chars = stackalloc char[32];
         if (NumberText.TryFormatCountDown(count, chars, out var length))
         {
+            NumberText.ToMarks(chars[..length], numberMarks);
             countDownText.SetText(chars[..length]);
         }
         else
         {
-            countDownText.Text = NumberText.CountDown(count);
+            countDownText.Text = NumberText.CountDown(count, numberMarks);
         }
     }
 
@@ -316,6 +324,7 @@ public partial class HUDController : Component
         Span<char> chars = stackalloc char[NumberText.MaxLength];
         if (NumberText.TryFormat(life, numberStyle, chars, out var length))
         {
+            NumberText.ToMarks(chars[..length], numberMarks);
             enemyLifeText.SetText(chars[..length]);
         }
         else
@@ -329,6 +338,7 @@ public partial class HUDController : Component
         Span<char> chars = stackalloc char[NumberText.MaxLength];
         if (NumberText.TryFormat(value, numberStyle, chars, out var length))
         {
+            NumberText.ToMarks(chars[..length], numberMarks);
             label.SetText(chars[..length]);
         }
         else

@@ -60,6 +60,12 @@ public sealed class SettingsController : Component
 
     public void SetScientificNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Scientific);
 
+    /// <summary>Numbers in the marks "1.234,5": "." between groups, "," before decimals.</summary>
+    public void SetDecimalComma() => NumberChoice.WriteMarks(Runtime.Prefs, Engine.Text.NumberMarks.DecimalComma);
+
+    /// <summary>Numbers in the marks "1,234.5": "," between groups, "." before decimals.</summary>
+    public void SetDecimalPoint() => NumberChoice.WriteMarks(Runtime.Prefs, Engine.Text.NumberMarks.DecimalPoint);
+
     public void SetLowQualitySettings()
     {
         Runtime.Quality.SetQualityLevel(LowQuality);
