@@ -195,6 +195,11 @@ public partial class HUDController
 
     public void UpdateSecondaryHabilitie(int count)
     {
+        if (prizeReadoutsHeld)
+        {
+            return;
+        }
+
         var label = Child(secondaryHabilitie, 1).GetComponent<TextLabel>();
         if (label != null)
         {
@@ -206,7 +211,13 @@ public partial class HUDController
 
     public void UpdateDailySpin(int value) => SetCounter(dailySpinButton, value, Count(value) + "/5");
 
-    public void UpdateRandomBoxes(int value) => SetCounter(addRandomBox, value, Count(value));
+    public void UpdateRandomBoxes(int value)
+    {
+        if (!prizeReadoutsHeld)
+        {
+            SetCounter(addRandomBox, value, Count(value));
+        }
+    }
 
     private static void SetCounter(Button button, int value, string text)
     {

@@ -78,6 +78,11 @@ public partial class HUDController : Component
     public TextLabel? moneyGainText;
 
     private CameraShaker? shaker;
+    /// <summary>Game seconds after which held prize readouts show again whatever the wheel does (a spin takes 3.6).</summary>
+    public const float PrizeHoldSeconds = 4.5f;
+
+    private bool prizeReadoutsHeld;
+    private float prizeHoldLeft;
     private NumberStyle numberStyle;
     private NumberMarks numberMarks;
     private float mainCoolDownShown = float.NaN;
@@ -161,6 +166,15 @@ public partial class HUDController : Component
 
     protected override void Update()
     {
+        if (prizeReadoutsHeld)
+        {
+            prizeHoldLeft -= Time.DeltaSeconds;
+            if (prizeHoldLeft <= 0f)
+            {
+                HoldPrizeReadouts(false);
+            }
+        }
+
         // The back bar closes the gap to the front bar at a rate of 2 per second; it never rises.
         var back = enemyLifeBarBack.Value;
         var front = enemyLifeBar.Value;
@@ -217,7 +231,37 @@ public partial class HUDController : Component
         moneyGainText.GameObject.SetActive(true);
     }
 
-    public void UpdateGems(int gems) => ShowNumber(gemsText, gems);
+    public void UpdateGems(int gems)
+    {
+        if (!prizeReadoutsHeld)
+        {
+            ShowNumber(gemsText, gems);
+        }
+    }
+
+    /// <summary>While the prize wheel turns, the readouts a prize changes (gems, Blast charges, boxes) wait for it to
+    /// stop, so they never tell the prize before the wheel shows it; the prize itself is granted at once. Let go,
+    /// they show what they hold now. A hold lets go by itself after <see cref="PrizeHoldSeconds"/>.</summary>
+    public void HoldPrizeReadouts(bool hold)
+    {
+        prizeReadoutsHeld = hold;
+        prizeHoldLeft = PrizeHoldSeconds;
+        if (hold || gc == null)
+        {
+            return;
+        }
+
+        UpdateGems(gc.GetGems());
+        if (GetComponent<PlayerController>() is { } pc)
+        {
+            UpdateSecondaryHabilitie(pc.secondaryHabilitieCount);
+        }
+
+        if (sc != null)
+        {
+            UpdateRandomBoxes(sc.boxes);
+        }
+    }
 
     public void UpdateEnemiesDefeated(int enemies)
     {

@@ -10,6 +10,8 @@ public static class PressFeedback
     public const string BossEscaped = "The boss escaped: back nine enemies";
     public const string NoFreeSpin = "Free spin used: a new one comes tomorrow";
     public const string NoVideoSpins = "No video spins left today";
+    public const string NoSpinsLeft = "No spins left today: a new free spin comes tomorrow";
+    public const string WheelTurning = "The wheel is still turning";
     public const string NoBoxes = "No boxes: win them on the wheel";
     public const string NothingToSell = "Drag a hero onto the sell square first";
     public const string DropOnAdBox = "A box takes no hero: tap it to watch a video and open it";
