@@ -71,15 +71,14 @@ internal static class App
             return BadUsage;
         }
 
-        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
-        try
+        var report = new FatalReport(stderr, options.Verbose, () => DateTime.UtcNow);
+        if (DataFolder(options, out var folderProblem) is not string dataDirectory)
         {
-            Directory.CreateDirectory(dataDirectory);
+            report.Known(folderProblem);
+            return BadUsage;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
-        }
+
+        report.DataDirectory = dataDirectory;
 
         if (options.ExportPath != null || options.ImportPath != null)
         {
@@ -116,6 +115,13 @@ internal static class App
                     MinHeight = GameScenes.MinimumWindowHeight,
                     Verbose = options.Verbose,
                     Icons = [GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(GameIcon.WindowSize)],
+
+                    // raylib cannot go on from there, and nothing has been loaded or played yet: say it and leave.
+                    WindowFailed = (line, raylibLines) =>
+                    {
+                        report.Known($"tierforge: {line}", "raylib's lines while the window opened:\n" + raylibLines);
+                        Environment.Exit(Failed);
+                    },
                 });
                 runtime = desktop.Runtime;
                 var host = desktop;
@@ -151,9 +157,16 @@ internal static class App
 #pragma warning disable CA1031 // Whatever went wrong, the player's progress gets a save attempt before we leave.
         catch (Exception e)
         {
-            // The message first, for the player; then the whole exception, for whoever fixes it.
-            stderr.WriteLine($"tierforge: {e.Message}");
-            stderr.WriteLine(e.ToString());
+            // The message for the player; the whole exception, for whoever fixes it, in the error log (and with --verbose here).
+            if (e is DesktopStartException)
+            {
+                report.Known($"tierforge: {e.Message}", e);
+            }
+            else
+            {
+                report.Unexpected($"tierforge: {e.Message}", e);
+            }
+
             if (runtime != null && !quitRaised())
             {
                 try
@@ -187,6 +200,64 @@ internal static class App
             // Closing the window stores its placement; that write, like every other, lands before the process ends.
             runtime?.Files.WaitForAll();
         }
+    }
+
+    // The folder the save lives in: --data-dir made absolute, or the system's; null, with the line to say, when there is
+    // none or it is not a folder that can be used.
+    private static string? DataFolder(LaunchOptions options, out string problem)
+    {
+        var option = options.DataDirectory != null ? "--data-dir: " : "";
+        string? folder;
+        try
+        {
+            folder = options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : DataPaths.DefaultDataDirectory();
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = $"tierforge: --data-dir: cannot use '{options.DataDirectory}': {e.Message}";
+            return null;
+        }
+
+        if (folder == null)
+        {
+            problem = $"tierforge: there is no folder to keep the save in: {HomeProblem()}, or give --data-dir DIR";
+            return null;
+        }
+
+        var (kind, words) = FileKinds.Describe(folder);
+        if (kind is FileKind.Regular or FileKind.Other)
+        {
+            problem = $"tierforge: {option}'{folder}' is {words}, not a folder";
+            return null;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = $"tierforge: {option}cannot use '{folder}': {e.Message}";
+            return null;
+        }
+
+        problem = "";
+        return folder;
+    }
+
+    // Why the system names no folder, and what to set.
+    private static string HomeProblem()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return "Windows names no application-data folder (APPDATA) and no user profile. Set APPDATA to one";
+        }
+
+        var home = Environment.GetEnvironmentVariable("HOME");
+        var why = string.IsNullOrEmpty(home) ? "HOME is not set"
+            : !Path.IsPathRooted(home) ? $"HOME is '{home}', not an absolute path"
+            : $"HOME is '{home}', which does not exist";
+        return why + ". Set HOME to your home folder";
     }
 
     private static FrameStatistics RunHeadless(HeadlessHost host, LaunchOptions options)
