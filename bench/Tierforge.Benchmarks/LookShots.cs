@@ -63,6 +63,7 @@ internal static class LookShots
         shots.Add(("new-tier-card-in-boss-fight", 2, NewTierInBossFight));
         shots.Add(("shop-in-boss-fight", 3, ShopInBossFight));
         shots.Add(("boss-fight-taps", 1, BossFightTaps));
+        shots.Add(("settings", 2, b => b.Gc.hudc.SetSettingsPanelActive(true)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "look-shots");

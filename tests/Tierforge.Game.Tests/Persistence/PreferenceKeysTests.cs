@@ -25,6 +25,7 @@ public class PreferenceKeysTests
     [InlineData(PreferenceKeys.LastSeen, "LastSeen")]
     [InlineData(PreferenceKeys.PendingReward, "PendingReward")]
     [InlineData(HostPreferenceKeys.QualityLevel, "QualityLevel")]
+    [InlineData(HostPreferenceKeys.FrameRate, "FrameRate")]
     [InlineData(HostPreferenceKeys.WindowWidth, "WindowWidth")]
     [InlineData(HostPreferenceKeys.WindowHeight, "WindowHeight")]
     [InlineData(HostPreferenceKeys.WindowX, "WindowX")]
@@ -47,7 +48,7 @@ public class PreferenceKeysTests
         var keys = Constants(typeof(PreferenceKeys)).Concat(Constants(typeof(HostPreferenceKeys)))
             .Concat(Enumerable.Range(0, Tutorials.Count).Select(PreferenceKeys.Tutorial)).ToList();
 
-        Assert.Equal(14 + 6 + 6, keys.Count);
+        Assert.Equal(14 + 7 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
     }
 
