@@ -48,6 +48,9 @@ public static class PreferenceKeys
     /// <summary>How numbers read: 0 Full (the default), 1 Short or 2 Scientific.</summary>
     public static readonly IntPreference Numbers = new("Numbers", "how numbers read", (int)NumberStyle.Full, (int)NumberStyle.Full, (int)NumberStyle.Scientific);
 
+    /// <summary>The marks numbers are written with: 0 "1.234,5" (the default) or 1 "1,234.5".</summary>
+    public static readonly IntPreference NumberMarks = new("NumberMarks", "number marks", (int)Engine.Text.NumberMarks.DecimalComma, (int)Engine.Text.NumberMarks.DecimalComma, (int)Engine.Text.NumberMarks.DecimalPoint);
+
     /// <summary>The moment (UTC, round-trip form) of the last save, for the time away.</summary>
     public static readonly StringPreference LastSeen = new("LastSeen", "moment of the last save");
 
@@ -61,7 +64,7 @@ public static class PreferenceKeys
 
     /// <summary>Every key of the game, the tutorials' included.</summary>
     public static IReadOnlyList<PreferenceKey> All { get; } =
-        [FirstTime, SecondaryHabilitie, Boxes, LastSpinLog, FreeDailySpin, CurrentDailySpin, ActiveScene, FirstTimeSettings, SoundFX, Music, Numbers, LastSeen, PendingReward, .. TutorialFlags];
+        [FirstTime, SecondaryHabilitie, Boxes, LastSpinLog, FreeDailySpin, CurrentDailySpin, ActiveScene, FirstTimeSettings, SoundFX, Music, Numbers, NumberMarks, LastSeen, PendingReward, .. TutorialFlags];
 
     /// <summary>On once tutorial <paramref name="number"/> has been read to its end ("tutorial3" for 3).</summary>
     public static FlagPreference Tutorial(int number) =>

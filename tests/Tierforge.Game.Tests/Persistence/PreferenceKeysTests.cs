@@ -23,6 +23,7 @@ public class PreferenceKeysTests
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.SoundFX), "SoundFX")]
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.Music), "Music")]
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.Numbers), "Numbers")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.NumberMarks), "NumberMarks")]
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.LastSeen), "LastSeen")]
     [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.PendingReward), "PendingReward")]
     [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.QualityLevel), "QualityLevel")]
@@ -50,7 +51,7 @@ public class PreferenceKeysTests
         var keys = Keys(typeof(PreferenceKeys)).Concat(Keys(typeof(HostPreferenceKeys)))
             .Concat(Enumerable.Range(0, Tutorials.Count).Select(n => PreferenceKeys.Tutorial(n).Name)).ToList();
 
-        Assert.Equal(13 + 7 + 6, keys.Count);
+        Assert.Equal(14 + 7 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
     }
 
