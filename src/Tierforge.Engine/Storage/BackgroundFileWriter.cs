@@ -11,7 +11,7 @@ public sealed class BackgroundFileWriter
     private readonly Action<string, byte[]> write;
     private readonly Dictionary<string, Slot> slots = new(StringComparer.Ordinal);
 
-    /// <summary>A writer that replaces files with <see cref="AtomicFile.WriteAllBytes"/>.</summary>
+    /// <summary>A writer that replaces files with <see cref="AtomicFile.WriteAllBytes(string, ReadOnlySpan{byte})"/>.</summary>
     public BackgroundFileWriter()
         : this(static (path, bytes) => AtomicFile.WriteAllBytes(path, bytes))
     {
