@@ -20,6 +20,9 @@ internal static class App
 
     private const int ReportProbeBytes = 16 * 1024;
 
+    // How long a refusal shows in its window before the process ends.
+    private const double RefusalSeconds = 4;
+
     // Percentiles of long runs cover the most recent frames; this bounds the arrays.
     private const int MaxKeptFrames = 1 << 16;
 
@@ -81,13 +84,28 @@ internal static class App
             return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
         }
 
+        // Held until the last write has landed: a second copy on the folder would otherwise overwrite this one's progress.
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Take(dataDirectory, new Log(stderr, options.Verbose ? LogLevel.Message : LogLevel.Warning));
+        }
+        catch (DataFolderInUseException e)
+        {
+            return Refused(e.Message, options, stderr);
+        }
+
         if (options.ExportPath != null || options.ImportPath != null)
         {
-            return SaveTransferCommand.Run(options, dataDirectory, stdout, stderr);
+            using (folderLock)
+            {
+                return SaveTransferCommand.Run(options, dataDirectory, stdout, stderr);
+            }
         }
 
         var runtimeOptions = new RuntimeOptions(dataDirectory, catalog)
         {
+            FolderLock = folderLock,
             Seed = options.Seed,
             LogSink = stderr,
             LogSinkLevel = options.Verbose ? LogLevel.Message : LogLevel.Warning,
@@ -186,7 +204,21 @@ internal static class App
 
             // Closing the window stores its placement; that write, like every other, lands before the process ends.
             runtime?.Files.WaitForAll();
+            folderLock.Dispose();
         }
+    }
+
+    // An operation this copy may not carry out: one line on standard error and, when the player expects a window,
+    // the same words in a small one that closes by itself.
+    private static int Refused(string message, LaunchOptions options, TextWriter stderr)
+    {
+        stderr.WriteLine("tierforge: " + message);
+        if (!options.Headless && options.ExportPath == null && options.ImportPath == null)
+        {
+            NoticeWindow.Show("Tierforge", message, RefusalSeconds, new Log(null), options.ScreenshotPath);
+        }
+
+        return Failed;
     }
 
     private static FrameStatistics RunHeadless(HeadlessHost host, LaunchOptions options)
