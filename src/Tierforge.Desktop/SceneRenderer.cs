@@ -24,6 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshShader shader = new();
     private readonly Raylib_cs.Texture2D particleTexture;
     private readonly List<(float Distance, Renderer Renderer)> blended = new();
+    private readonly List<(float Depth, Vector2 At, float Size, WorldText Text)> placedTexts = new();
+    private static readonly Comparison<(float Depth, Vector2 At, float Size, WorldText Text)> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly DrawStatistics statistics;
 
     public SceneRenderer(Runtime runtime, MeshCache meshes, TextureCache textures, TextDrawer text, DrawStatistics statistics)
@@ -257,6 +259,7 @@ internal sealed class SceneRenderer : IDisposable
         // Pixels per world unit at distance 1 from the camera.
         var fov = Math.Clamp(float.IsFinite(camera.FieldOfView) ? camera.FieldOfView : 60f, 0.1f, 179f) * MathUtil.Deg2Rad;
         var focal = height * 0.5f / MathF.Tan(fov * 0.5f);
+        placedTexts.Clear();
         foreach (var t in scene.Texts)
         {
             if (!camera.DrawsLayer(t.GameObject.Layer))
@@ -277,7 +280,19 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            text.DrawCentered(t.Text, new Vector2(p.X, p.Y), size, t.Color, t.OutlineColor, t.Bold);
+            placedTexts.Add((p.Z, new Vector2(p.X, p.Y), size, t));
+        }
+
+        // Far to near: a nearer badge or number lies over a farther one.
+        placedTexts.Sort(FarFirst);
+        foreach (var (_, at, size, t) in placedTexts)
+        {
+            if (t.Plate is { } plate)
+            {
+                PlateDrawer.Draw(plate, at, size);
+            }
+
+            text.DrawCentered(t.Text, at, size, t.Color, t.OutlineColor, t.Bold);
         }
     }
 }

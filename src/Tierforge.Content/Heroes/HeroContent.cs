@@ -26,11 +26,12 @@ public static class HeroContent
     /// collider takes its tier's height (<see cref="GrabFitsTier"/>).</summary>
     public static readonly Vector3 UnitColliderSize = new(1f, 1.8f, 1f);
 
-    /// <summary>Where the tier badge lies: on the base, at the edge that faces the camera.</summary>
-    public static readonly Vector3 TierBadgeAt = new(0f, 0.02f, -0.4f);
+    /// <summary>Where the tier badge lies: on the cell's front edge (the one that faces the camera), at its left
+    /// corner, so over the row before it lies beside that row's heads rather than on them.</summary>
+    public static readonly Vector3 TierBadgeAt = new(0.46f, 0.04f, -0.44f);
 
-    private static readonly Color TierBadgePlate = Color.FromHex("#1B1530");
-    private static readonly Color TierBadgeText = Color.FromHex("#FFD166");
+    /// <summary>Height of the badge's number in world units: about 15 pixels at 960×540 in the back row.</summary>
+    public const float TierBadgeSize = 0.32f;
 
     /// <summary>Attack interval in seconds and shots per attack of every tier.</summary>
     public static HeroeStats.ShootingStats[] ShootingStatsTier() =>
@@ -53,7 +54,7 @@ public static class HeroContent
 
         // Every copy has the same parts, so the first hero to show a tier measures it for all.
         var heights = new float[TotalTiers];
-        return new Template("Heroe", root => BuildHero(root, kit, looks, sounds, stats, controller, guns, heights));
+        return new Template("Heroe", root => BuildHero(root, looks, sounds, stats, controller, guns, heights));
     }
 
     /// <summary>The ad box (tier −1): a screen-faced crate that opens after a rewarded video.</summary>
@@ -90,7 +91,7 @@ public static class HeroContent
         return display;
     }
 
-    private static void BuildHero(SceneObject root, PartKit kit, HeroLookCache looks, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns, float[] heights)
+    private static void BuildHero(SceneObject root, HeroLookCache looks, HeroSounds sounds, HeroeStats.ShootingStats[] stats, AnimatorController controller, GunKit guns, float[] heights)
     {
         root.Layer = BoardLayers.Units;
         var hero = root.AddComponent<HeroeStats>();
@@ -110,7 +111,7 @@ public static class HeroContent
         fit.model = model.Transform;
         fit.parts = [bodys, heads];
 
-        var text = TierBadge(root, kit);
+        var text = TierBadge(root);
 
         var merge = new SceneObject("MergeParticles", root);
         merge.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
@@ -140,6 +141,7 @@ public static class HeroContent
         hero.gunsLeft = gunsLeft;
         hero.gunsRight = gunsRight;
         hero.tierText = text;
+        hero.tierPlates = TierBadges.All(TotalTiers);
         hero.mergeParticles = burst;
         hero.initialDamage = InitialDamage;
         hero.initialEarnings = InitialEarnings;
@@ -148,13 +150,14 @@ public static class HeroContent
         hero.dropHeroAudio = sounds.Drop;
     }
 
-    /// <summary>The tier number on a dark disc at the front of the hero's base, in amber, not the damage texts' white:
-    /// it stays with its own hero and clear of the heads and shots above the board.</summary>
-    private static WorldText TierBadge(SceneObject root, PartKit kit)
+    /// <summary>The tier number on a plate of its tier's shape at the front edge of the hero's cell, in amber, not
+    /// the damage texts' white. Drawn after the scene, it lies over every hero, its own and the row before it.</summary>
+    private static WorldText TierBadge(SceneObject root)
     {
         var badge = PartKit.Group(root, "TierBadge", TierBadgeAt);
-        kit.Prim(badge, "Plate", kit.Disc, TierBadgePlate, Vector3.Zero, new Vector3(0.44f, 1f, 0.44f), shader: ShaderKind.Unlit);
-        return PartKit.Label(badge, "TierText", "1", new Vector3(0f, 0.02f, 0f), 0.3f, TierBadgeText, TierBadgePlate);
+        var text = PartKit.Label(badge, "TierText", "1", Vector3.Zero, TierBadgeSize, TierBadges.Text);
+        text.Plate = TierBadges.For(0);
+        return text;
     }
 
     private static void BuildBox(SceneObject root, PartKit kit, Template hero, int code)

@@ -20,10 +20,12 @@ internal static class HeroLooks
     private static readonly Color Steel = Color.FromHex("#AEB6C1");
     private static readonly Color Gold = Color.FromHex("#E8B93A");
 
+    // Neighbouring tiers differ in lightness and along blue-yellow, which every eye tells apart; red against green
+    // alone, which a deuteranope or protanope does not, never separates two neighbours.
     private static readonly string[] Palette =
     [
-        "#6DBE45", "#3FA7D6", "#F29E4C", "#C45BAA", "#E34A4A",
-        "#8FA3B8", "#4C7DBF", "#B5523B", "#2E8B57", "#D4AF37",
+        "#8ED45A", "#2F80D1", "#C8621A", "#3FD0C8", "#D12F6E",
+        "#5B8DEF", "#C0392B", "#F4D03F", "#1E8449", "#8E44AD",
         "#5DADE2", "#E74C3C", "#8E44AD", "#F1C40F", "#1ABC9C",
         "#FF7A1A", "#C0143C", "#7D3CFF", "#E8F4FF", "#17202A",
     ];
@@ -152,7 +154,7 @@ internal static class HeroLooks
                     g.Prim("Leg", k.Cube, Steel, new Vector3(0.13f * side, 0.18f, 0f) * s, new Vector3(0.17f, 0.36f, 0.2f) * s);
                 }
 
-                g.Prim("Torso", k.Cube, Color.Lerp(Steel, c, 0.35f), new Vector3(0f, 0.6f, 0f) * s, new Vector3(0.56f, 0.5f, 0.4f) * s);
+                g.Prim("Torso", k.Cube, Color.Lerp(Steel, c, 0.55f), new Vector3(0f, 0.6f, 0f) * s, new Vector3(0.56f, 0.5f, 0.4f) * s);
                 g.Prim("Tabard", k.Cube, c, new Vector3(0f, 0.52f, 0.21f) * s, new Vector3(0.34f, 0.52f, 0.02f) * s);
                 ShoulderPair(g, k.Sphere, Steel, new Vector3(0.33f, 0.82f, 0f) * s, new Vector3(0.26f, 0.16f, 0.3f) * s);
                 if (i >= 1)

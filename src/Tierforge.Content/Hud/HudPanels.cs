@@ -53,7 +53,7 @@ internal static class HudPanels
         var offer = Ui.LabelAt(prestige.Window, "Offer", string.Empty, 22f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 88f), new Vector2(540f, 150f));
         offer.Wrap = true;
         h.prestigeText = offer;
-        Ui.Button(prestige.Window, "ConfirmReset", Alignment.LowerCenter, new Vector2(-118f, -22f), new Vector2(210f, 58f), style.Rounded, HudStyle.Gold, "Reset", 24f, h.ConfirmPrestigeReset);
+        Ui.Button(prestige.Window, "ConfirmReset", Alignment.LowerCenter, new Vector2(-118f, -22f), new Vector2(210f, 58f), style.Rounded, HudStyle.Danger, "Reset", 24f, h.ConfirmPrestigeReset);
         Ui.Button(prestige.Window, "CancelReset", Alignment.LowerCenter, new Vector2(118f, -22f), new Vector2(210f, 58f), style.Rounded, HudStyle.PanelLight, "Cancel", 24f, () => h.SetPrestigePanelActive(false));
         h.prestigePanel = prestige.Panel;
 
@@ -81,6 +81,7 @@ internal static class HudPanels
         view.AddComponent<RawImage>().Texture = b.NewTierTexture;
         Ui.Button(window, "Great", Alignment.LowerCenter, new Vector2(0f, -18f), new Vector2(220f, 56f), style.Rounded, HudStyle.Good, "Great!", 26f, () => h.SetNewTierPanelActive(false));
         h.newHeroeTierPanel = panel;
+        panel.AddComponent<HoldFightWhileShown>();
         h.newHeroeTier = b.NewTierHero;
         h.newHeroeTierCamera = b.NewTierCamera;
         h.newHeroeTierColor =

@@ -14,6 +14,9 @@ internal static class HudReadouts
     /// centred on 1280): 336 px, less its padding, the coin and the spacing.</summary>
     private const float MoneyTextMaxWidth = 336f - 26f - 32f - 10f;
 
+    /// <summary>The backing of the readouts that float over the sky.</summary>
+    private static readonly Color ReadoutPlate = new(0.06f, 0.05f, 0.12f, 0.72f);
+
     // The same in every scene: drawn once per process.
     private static readonly Lazy<Sprite> BossShape = new(() => SpriteFactory.Circle(128, HudStyle.Danger, "BossStage"));
 
@@ -23,12 +26,17 @@ internal static class HudReadouts
         LifeBar(root, style, b);
         Stages(root, style, b);
 
-        var count = Ui.LabelAt(root, "CountDown", "10.00", 46f, Color.FromHex("#FFE14D"), Alignment.UpperCenter, new Vector2(0f, 108f), new Vector2(220f, 56f), bold: true);
+        // The countdown sits on a dark plate, so its yellow reads over the desert's sky and the snow alike; the plate
+        // rises above the windows of the tall panels, which the fight goes on behind.
+        var plate = Ui.Box(root, "CountDownPlate", Alignment.UpperCenter, CountDownPlacement.Normal, new Vector2(200f, 58f), style.Rounded, ReadoutPlate, raycast: false).GameObject;
+        var count = Ui.LabelAt(plate, "CountDown", "10.00", 44f, Color.FromHex("#FFE14D"), Alignment.MiddleCenter, Vector2.Zero, new Vector2(200f, 58f), bold: true);
         var tick = FightEffects.Sound(count.GameObject, b.CountDownTick, loop: true, volume: 0.7f);
         count.GameObject.AddComponent<Tierforge.Game.UI.SoundPausesWithGame>();
         _ = tick;
         count.GameObject.SetActive(false);
+        plate.SetActive(false);
         h.countDownText = count;
+        h.countDownPlate = plate;
 
         // Gold and gems, top left; the gold box resizes to its number.
         var money = Ui.Box(root, "MoneyPanel", Alignment.UpperLeft, new Vector2(16f, 14f), new Vector2(180f, 46f), style.Rounded, HudStyle.Panel);
@@ -108,6 +116,9 @@ internal static class HudReadouts
         const int count = 10;
         const float step = 36f;
         var row = Ui.Node(root, "Stages", Alignment.UpperCenter, new Vector2(0f, 70f), new Vector2((count - 1) * step + 40f, 36f));
+
+        // A dark band behind the dots, so the white ones read against a white sky.
+        Ui.Box(row, "Plate", Alignment.MiddleCenter, Vector2.Zero, new Vector2((count - 1) * step + 48f, 40f), style.Rounded, ReadoutPlate, raycast: false);
         Ui.Box(row, "Line", Alignment.MiddleCenter, Vector2.Zero, new Vector2((count - 1) * step, 4f), style.RoundedSmall, new Color(1f, 1f, 1f, 0.35f), raycast: false);
         var boss = BossShape.Value;
         var images = new Image[count];

@@ -38,6 +38,10 @@ internal static class IdlePanels
         Ui.Button(window, "Collect", Alignment.LowerCenter, new Vector2(-105f, -18f), new Vector2(190f, 54f), style.Rounded, HudStyle.Good, "Collect", 24f, welcome.Collect);
         welcome.doubleButton = Ui.Button(window, "Double", Alignment.LowerCenter, new Vector2(105f, -18f), new Vector2(190f, 54f), style.Rounded, HudStyle.Accent, "×2", 26f, welcome.WatchForDouble);
         welcome.panel = panel;
+
+        // The game waits while the player reads what was earned: no boss is lost behind it, and no scene change
+        // takes the panel and its ×2 away.
+        panel.AddComponent<PauseWhileShown>();
     }
 
     private static void ImportConfirmation(SceneObject root, HudStyle style, SaveTransferButtons transfer)

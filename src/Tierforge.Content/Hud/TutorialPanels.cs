@@ -112,6 +112,7 @@ internal static class TutorialPanels
         tutorial.dialogueSoundFX = sound;
         tutorial.charSpeed = CharSpeed;
 
+        panel.AddComponent<HoldFightWhileShown>();
         var opener = panel.AddComponent<TutorialOpener>();
         opener.tutorial = tutorial;
         opener.content = content;

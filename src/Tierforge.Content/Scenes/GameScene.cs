@@ -86,6 +86,8 @@ public static class GameScene
         var pc = hub.AddComponent<PlayerController>();
         var rc = hub.AddComponent<RouletteController>();
         var gac = hub.AddComponent<GoogleAdmobController>();
+        hub.AddComponent<RewardEffects>();
+        hub.AddComponent<TutorialMoments>();
         BoardContent.Configure(dad, positions);
 
         gc.totalTiers = HeroContent.TotalTiers;
@@ -138,6 +140,7 @@ public static class GameScene
 
         var hud = HudBuilder.Build(scene, new HudBindings(gc, hudc, pc, sc, dad, rc, SoundBank.CountDownTick(), newTierHero, newTierCamera, newTierTexture));
         RewardsContent.Build(scene, hud, rc, gac, hudc);
+        HudLayers.Stack(hud, hudc);
         HudKeys.Build(hud, gc, hudc, pc);
         var settings = hud.GetComponent<SettingsController>();
         if (settings != null)

@@ -24,14 +24,15 @@ public sealed partial record SceneSetting
         "Dunes",
         SkyTop: Color.FromHex("#E8735A"),
         SkyBottom: Color.FromHex("#FFD59A"),
-        Ambient: new Color(0.56f, 0.46f, 0.42f),
+        Ambient: new Color(0.52f, 0.49f, 0.47f),
         Ground: Color.FromHex("#E3BE78"),
         Arena: Color.FromHex("#C48F55"),
         Foliage: Color.FromHex("#5E9B4A"),
         Trunk: Color.FromHex("#A0703C"),
         Rock: Color.FromHex("#C0623E"),
-        LightColor: new Color(1f, 0.82f, 0.62f),
-        LightIntensity: 1.2f)
+        // Warm, but near enough to white that the heroes keep their own colours rather than all turning sand.
+        LightColor: new Color(1f, 0.91f, 0.8f),
+        LightIntensity: 1.1f)
     {
         Props = PropStyle.Cacti,
         Enemies = [EnemyKind.Cactling, EnemyKind.Rockjaw, EnemyKind.Horngrin, EnemyKind.Gloop],

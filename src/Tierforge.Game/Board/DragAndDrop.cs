@@ -362,12 +362,42 @@ public sealed class DragAndDrop : Component
         hudc?.SetRandomBoxPanelActive(false);
         if (!BoxTappedIsLiveAdBox)
         {
+            AdBoxSettled?.Invoke();
             return;
         }
 
         currentBoxToAdd = boxToAdd;
         StartCoroutine(OpenBox());
     }
+
+    /// <summary>A watched box video whose tapped box went with an earlier scene: the ad box on board position
+    /// <paramref name="position"/> (the one it stood on) opens, if one still stands there.</summary>
+    public void AdWatchedAt(int position)
+    {
+        var unit = position >= 0 && position < heroesPositions.Length ? UnitAt(heroesPositions[position]) : null;
+        if (unit != null && unit.heroeTier == UnitCodes.AdBoxTier)
+        {
+            boxTapped = unit;
+        }
+
+        AdWatched();
+    }
+
+    /// <summary>The board position of the box tapped last; -1 when there is none standing.</summary>
+    public int BoxTappedPosition()
+    {
+        if (!BoxTappedIsLiveAdBox)
+        {
+            return -1;
+        }
+
+        var parent = boxTapped!.Transform.Parent?.GameObject;
+        return Array.FindIndex(heroesPositions, p => p == parent);
+    }
+
+    /// <summary>Raised once a watched box video's box has opened into a hero, or when it turns out there is no box
+    /// to open.</summary>
+    public event Action? AdBoxSettled;
 
     public void CancelAdd()
     {
@@ -442,6 +472,8 @@ public sealed class DragAndDrop : Component
         {
             boxTapped!.SetRandomTier();
         }
+
+        AdBoxSettled?.Invoke();
     }
 
     private actions DecideAction(int layer)

@@ -5,6 +5,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Text;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.UI;
 
@@ -17,6 +18,28 @@ public partial class GameController
     private readonly Dictionary<(float, NumberStyle), string> damageTexts = new();
 
     private int heroeTextCount;
+
+    private readonly List<object> fightHolds = new();
+
+    /// <summary>True while a panel the game opened by itself covers a boss fight: the countdown stands still and no
+    /// hero fires, so no boss is lost behind a panel the player did not ask for. Other enemies are fought on, as
+    /// nothing is lost on them.</summary>
+    public bool FightHeld => fightHolds.Count > 0 && enemyIsBoss && enemyIsAlive;
+
+    /// <summary>Holds the fight on behalf of <paramref name="holder"/> (true) or lets go of that hold; holds by
+    /// several panels at once count each once.</summary>
+    public void HoldFight(object holder, bool hold)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (hold && !fightHolds.Contains(holder))
+        {
+            fightHolds.Add(holder);
+        }
+        else if (!hold)
+        {
+            fightHolds.Remove(holder);
+        }
+    }
 
     /// <summary>Shows the next enemy: never the model just shown, a boss every tenth, full life, heroes on.</summary>
     public void GenerateNewEnemie()
@@ -68,6 +91,7 @@ public partial class GameController
         hudc.UpdateStage(GameFormulas.Stage(enemiesDefeated));
         enemyIsAlive = true;
         SetEveryHeroeAttack(true);
+        Events.Raise(new EnemyAppeared(enemiesDefeated, enemyIsBoss));
     }
 
     internal void SetEnemyBoss(bool isBoss)
@@ -147,11 +171,18 @@ public partial class GameController
         }
     }
 
-    public void HeroeAttack(float damage) => Hurt(DamageMultiplier() * damage, fromHeroe: true);
+    /// <summary>A hero's shot; one from an attack begun just before the fight was held is dropped.</summary>
+    public void HeroeAttack(float damage)
+    {
+        if (!FightHeld)
+        {
+            Hurt(DamageMultiplier() * damage, fromHeroe: true);
+        }
+    }
 
     public void TapEnemie()
     {
-        Statistics.CountTap();
+        Events.Raise(new EnemyTapped(enemyIsBoss));
         HurtEnemie(GameFormulas.PowLevel(level) * DamageMultiplier());
     }
 
@@ -169,23 +200,15 @@ public partial class GameController
         if (killed)
         {
             enemiesDefeated = GameFormulas.AddSaturated(enemiesDefeated, 1);
-            Statistics.CountKill(enemyIsBoss);
-            hudc.UpdateEnemiesDefeated(enemiesDefeated);
             EarnExperienceEnemieKilled();
             EarnMoneyEnemieKilled();
+            Events.Raise(new EnemyKilled(enemiesDefeated, enemyIsBoss, enemyIsBoss ? Math.Max(0f, currentCountDown) : 0f));
             animator?.SetBool("Die", true);
         }
         else
         {
-            // The first time the tutorial explains it (and the message line would lie over its page); every later time, the line.
-            if (!hudc.ShowTutorialOnce(Tutorials.BossEscaped))
-            {
-                PressFeedback.Say(PressFeedback.BossEscaped);
-            }
-
-            Statistics.CountBossLost();
             enemiesDefeated -= 9;
-            hudc.UpdateEnemiesDefeated(enemiesDefeated);
+            Events.Raise(new BossLost(enemiesDefeated));
         }
 
         SetEveryHeroeAttack(false);
@@ -271,7 +294,4 @@ public partial class GameController
     }
 
     private string FormatDeviceNumber(float value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
-
-    // Whole amounts (gold, gems) keep every digit: through a float, 33.554.433 would show as 33.554.430.
-    private string FormatDeviceNumber(long value) => hudc != null ? hudc.Number(value) : NumberText.Format(value, NumberStyle.Full);
 }

@@ -1,8 +1,8 @@
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Idle;
 using Tierforge.Game.Persistence;
-using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
 
@@ -39,16 +39,24 @@ public partial class GameController
         return total * DamageMultiplier();
     }
 
+    /// <summary>What this start's ×2 would pay: its time-away earnings once more; null once paid or when nothing was earned.</summary>
+    public OfflineReward? OfflineBonusDue => offlineBonusPaid || !OfflineEarned.Pays ? null : OfflineEarned;
+
     /// <summary>Pays the time-away earnings a second time (a watched video); once per scene start.</summary>
     public void CollectOfflineBonus()
     {
-        if (offlineBonusPaid || !OfflineEarned.Pays)
+        if (OfflineBonusDue is { } due)
         {
-            return;
+            PayOfflineBonus(due.Gold, due.Exp);
         }
+    }
 
+    /// <summary>Pays a watched ×2: <paramref name="gold"/> and <paramref name="exp"/>, the earnings of the start it
+    /// was asked for, which may be an earlier scene's. This start's own ×2 is then spent.</summary>
+    public void PayOfflineBonus(long gold, long exp)
+    {
         offlineBonusPaid = true;
-        PayOffline(OfflineEarned);
+        PayOffline(new OfflineReward(0, 0, Math.Max(0, gold), Math.Max(0, exp)), again: true);
     }
 
     /// <summary>From now until this scene goes, saves are skipped: the file holds a save brought in from outside.</summary>
@@ -74,6 +82,7 @@ public partial class GameController
     private void BeginIdleState()
     {
         Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
+        Statistics.CountFrom(Events);
         var runStart = Runtime.Clock.UtcNow.AddSeconds(-Runtime.Time.RealSeconds);
         awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(PreferenceKeys.LastSeen), runStart, Log);
     }
@@ -93,14 +102,13 @@ public partial class GameController
             return;
         }
 
-        PayOffline(OfflineEarned);
-        GetComponent<WelcomeBackPanel>()?.Show(OfflineEarned);
+        PayOffline(OfflineEarned, again: false);
     }
 
-    private void PayOffline(OfflineReward reward)
+    private void PayOffline(OfflineReward reward, bool again)
     {
-        Statistics.CountGold(reward.Gold);
-        AddMoney(reward.Gold);
+        AddMoney(reward.Gold, ChangeCause.TimeAway);
         AddExperience((int)Math.Min(reward.Exp, int.MaxValue));
+        Events.Raise(new TimeAwayPaid(reward, again));
     }
 }

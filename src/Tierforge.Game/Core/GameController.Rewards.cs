@@ -1,9 +1,8 @@
 using System.Collections;
-using System.Numerics;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
-using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Core;
 
@@ -37,7 +36,8 @@ public partial class GameController
         return boxes;
     }
 
-    /// <summary>Pays a kill: gold from the heroes' earnings, the kill count and the level; gems by chance; maybe an ad box.</summary>
+    /// <summary>Pays a kill: gold from the heroes' earnings, the kill count and the level; gems by chance; maybe an ad box.
+    /// The gold and gems are shown by whoever listens to their change (the HUD, the kill's floating texts and coins).</summary>
     public void EarnMoneyEnemieKilled()
     {
         var gold = GameFormulas.GoldForKill(BoardEarnings(), enemiesDefeated, level, enemyIsBoss);
@@ -50,32 +50,15 @@ public partial class GameController
             EarnRandomGems(-10, 2);
         }
 
-        Statistics.CountGold(gold);
-        AddMoney(gold);
-        moneyDropParticles?.Play();
-
-        if (moneyTextFX != null && enemyDamagePosition != null)
-        {
-            var text = Instantiate(moneyTextFX, enemyDamagePosition.Transform);
-            text.GetComponent<UI.OnGameText>()?.SetOnGameText("+" + FormatDeviceNumber(gold));
-            text.Transform.Position += new Vector3(Random.Range(0.25f, 1.25f), 1f, 0f);
-        }
-
-        StartCoroutine(AddCoinsFX());
+        AddMoney(gold, ChangeCause.Kill);
 
         if (Random.Range(0, boxProb) == 0 && AdBoxesOnBoard() < maxAdBoxes)
         {
             InstantiateHeroeTierRandomBoxAdd();
         }
-
-        hudc.ShowTutorialOnce(Tutorials.Gold);
-        if (money >= 10)
-        {
-            hudc.ShowTutorialOnce(Tutorials.Shop);
-        }
     }
 
-    /// <summary>Draws n in [min, max); a positive n is paid in gems and shown.</summary>
+    /// <summary>Draws n in [min, max); a positive n is paid in gems.</summary>
     public void EarnRandomGems(int min, int max)
     {
         var n = Random.Range(min, max);
@@ -85,14 +68,7 @@ public partial class GameController
         }
 
         gems = GameFormulas.AddSaturated(gems, n);
-        if (gemsTextFX != null && enemyDamagePosition != null)
-        {
-            var text = Instantiate(gemsTextFX, enemyDamagePosition.Transform);
-            text.GetComponent<UI.OnGameText>()?.SetOnGameText("+" + FormatDeviceNumber(n));
-            text.Transform.Position += new Vector3(Random.Range(-1.25f, 0.25f), -0.75f, 0f);
-        }
-
-        hudc.UpdateGems(gems);
+        Events.Raise(new GemsChanged(gems, n, ChangeCause.Kill));
     }
 
     /// <summary>A tenth of the enemy's life in experience; at most one level per kill, the excess dropped.</summary>
@@ -102,32 +78,37 @@ public partial class GameController
     public void AddExperience(int exp)
     {
         currentExp = GameFormulas.AddSaturated(currentExp, exp);
-        if (currentExp >= toNextLevelExp)
+        var levelGained = currentExp >= toNextLevelExp;
+        if (levelGained)
         {
             currentExp = 0;
             level = GameFormulas.AddSaturated(level, 1);
             SetNewExpToLvlUp();
         }
 
-        hudc.UpdateLevelExperience(level, currentExp, toNextLevelExp);
+        Events.Raise(new ExperienceChanged(level, currentExp, toNextLevelExp, levelGained));
     }
 
     public void SetNewExpToLvlUp() => toNextLevelExp = GameFormulas.ExpToNextLevel(level, coeffEnemyLifeIncr);
 
     /// <summary>The only way gold changes; negative amounts spend. The shop's affordability follows at once.</summary>
-    public void AddMoney(long moneyRested)
+    public void AddMoney(long moneyRested) => AddMoney(moneyRested, ChangeCause.Other);
+
+    /// <summary>As <see cref="AddMoney(long)"/>, saying what paid or spent the gold.</summary>
+    public void AddMoney(long moneyRested, ChangeCause cause)
     {
-        money = SaturatingAdd(money, moneyRested);
-        sc.UpdateShopButtons();
-        sc.UpdateQuickButton();
-        hudc.UpdateMoney(money);
+        money = GameFormulas.AddSaturated(money, moneyRested);
+        Events.Raise(new GoldChanged(money, moneyRested, cause));
     }
 
     /// <summary>The only way other components change gems; negative amounts spend.</summary>
-    public void AddGems(int gemsRested)
+    public void AddGems(int gemsRested) => AddGems(gemsRested, ChangeCause.Other);
+
+    /// <summary>As <see cref="AddGems(int)"/>, saying what paid or spent the gems.</summary>
+    public void AddGems(int gemsRested, ChangeCause cause)
     {
         gems = GameFormulas.AddSaturated(gems, gemsRested);
-        hudc.UpdateGems(gems);
+        Events.Raise(new GemsChanged(gems, gemsRested, cause));
     }
 
     /// <summary>Five coins, 0.1 s apart, to show gold already paid.</summary>
@@ -142,16 +123,5 @@ public partial class GameController
 
             yield return new WaitForSeconds(0.1f);
         }
-    }
-
-    private static long SaturatingAdd(long a, long b)
-    {
-        var sum = unchecked(a + b);
-        if (((a ^ sum) & (b ^ sum)) < 0)
-        {
-            return a < 0 ? long.MinValue : long.MaxValue;
-        }
-
-        return sum;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 
@@ -81,13 +82,13 @@ public partial class GameController
         if (maxTierObtained < newTier)
         {
             maxTierObtained = newTier;
-            hudc?.SetNewTierPanelActive(true);
+            Events.Raise(new NewTierReached(maxTierObtained, maxPrestigeObtained));
         }
         else if (maxPrestigeObtained < newPrestige)
         {
             maxTierObtained = newTier;
             maxPrestigeObtained = newPrestige;
-            hudc?.SetNewTierPanelActive(true);
+            Events.Raise(new NewTierReached(maxTierObtained, maxPrestigeObtained));
         }
     }
 
@@ -99,8 +100,7 @@ public partial class GameController
         }
 
         resetPending = true;
-        Statistics.Observe(maxTierObtained, maxPrestigeObtained);
-        Statistics.CountPrestigeReset();
+        var (tierBefore, prestigeBefore) = (maxTierObtained, maxPrestigeObtained);
         money = 0;
         maxTierObtained = 0;
         level = 0;
@@ -121,6 +121,7 @@ public partial class GameController
         }
 
         dad?.SetDeleteHeroe(false);
+        Events.Raise(new PrestigeReset(tierBefore, prestigeBefore, maxPrestigeObtained));
         StartCoroutine(ResetTierEnd());
     }
 

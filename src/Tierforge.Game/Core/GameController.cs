@@ -3,6 +3,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Board;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
@@ -82,6 +83,9 @@ public sealed partial class GameController : Component
     public float currentTimeToSave;
     public int[] scenes = [];
 
+    /// <summary>What happens in this scene, for the HUD, the shop, the tutorials, the statistics and any other listener.</summary>
+    public GameEvents Events { get; } = new();
+
     public SceneObject[] GetHeroesPositions() => heroesPositions;
 
     public int GetTotalTiers() => totalTiers;
@@ -152,17 +156,8 @@ public sealed partial class GameController : Component
         SetNewExpToLvlUp();
         ApplyOfflineProgress();
 
-        hudc.UpdateMoney(money);
-        hudc.UpdateGems(gems);
-        hudc.UpdateEnemiesDefeated(enemiesDefeated);
-        hudc.UpdateLevelExperience(level, currentExp, toNextLevelExp);
-        hudc.UpdateMaxPrestige(maxPrestigeObtained);
-
-        hudc.ShowTutorialOnce(Tutorials.Welcome);
-        if (enemiesDefeated > 10)
-        {
-            hudc.ShowTutorialOnce(Tutorials.Prestige);
-        }
+        // The HUD shows the state as loaded, and the tutorials of a start open.
+        Events.Raise(new LandReached(GameObject.Scene?.BuildIndex ?? 0));
     }
 
     /// <summary>Applies the saved record; with none (a missing or unreadable file) the initial state stays
@@ -248,8 +243,8 @@ public sealed partial class GameController : Component
         }
 
         // A paused game (Home, the video, a minimised window) runs frames of no time: its countdown neither
-        // moves nor ticks.
-        if (enemyIsBoss && enemyIsAlive && !Time.Frozen)
+        // moves nor ticks. A held fight (a panel the game opened) keeps it where it stands too.
+        if (enemyIsBoss && enemyIsAlive && !Time.Frozen && !FightHeld)
         {
             currentCountDown -= dt;
             hudc.UpdateCountDown(currentCountDown);

@@ -3,6 +3,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Events;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
@@ -124,6 +125,7 @@ public class PlayerController : Component
         gc.MainHabilitie(mainHabilitieDamage);
         mainHabilitieFX?.Play();
         mainHabilitieSoundFX?.Play();
+        gc.Events.Raise(new AbilityFired(Ability.Strike));
     }
 
     public void SecondaryHabilitie()
@@ -147,6 +149,7 @@ public class PlayerController : Component
         gc.SecondaryHabilitie(secondaryHabilitieDamage);
         secondaryHabilitieFX?.Play();
         secondaryHabilitieSoundFX?.Play();
+        gc.Events.Raise(new AbilityFired(Ability.Blast));
     }
 
     /// <summary>A press on the Strike button while it cools down (the button then takes no press): the seconds left.</summary>

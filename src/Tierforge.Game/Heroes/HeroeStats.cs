@@ -5,6 +5,7 @@ using Tierforge.Engine.Effects;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
+using Tierforge.Game.Events;
 using Tierforge.Game.Shop;
 using Tierforge.Game.UI;
 
@@ -36,6 +37,9 @@ public sealed class HeroeStats : Component
     public Transform? gunsLeft;
     public Transform? gunsRight;
     public WorldText? tierText;
+
+    /// <summary>The tier badge's plate of each tier, by tier; a tier without one keeps the plate it has.</summary>
+    public TextPlate[] tierPlates = [];
     public int numTotalTiers;
     public ParticleSystem? mergeParticles;
     public int initialDamage;
@@ -89,6 +93,10 @@ public sealed class HeroeStats : Component
         if (tierText != null)
         {
             tierText.Text = (heroeTier + 1).ToString(CultureInfo.InvariantCulture);
+            if (heroeTier < tierPlates.Length)
+            {
+                tierText.Plate = tierPlates[heroeTier];
+            }
         }
 
         gc?.SetMaxTierPrestige(heroePrestige, heroeTier);
@@ -111,8 +119,7 @@ public sealed class HeroeStats : Component
         }
 
         ResetTier(next, prestige);
-        gc?.Statistics.CountMerge();
-        sc?.UpdateShopButtons();
+        gc?.Events.Raise(new HeroesMerged(heroeTier, heroePrestige));
     }
 
     public void DeleteHeroe(bool isDeleting)
@@ -120,7 +127,7 @@ public sealed class HeroeStats : Component
         if (isDeleting)
         {
             sc?.DeleteHeroe(heroePrestige, heroeTier);
-            gc?.Statistics.CountHeroSold();
+            gc?.Events.Raise(new HeroSold(heroeTier, heroePrestige));
         }
 
         Destroy(GameObject);
@@ -179,7 +186,7 @@ public sealed class HeroeStats : Component
             hero.canAttack = gc.GetEnemyAlive();
         }
 
-        gc.Statistics.CountBoxOpened();
+        gc.Events.Raise(new BoxOpened(heroeTier == UnitCodes.AdBoxTier, hero?.heroeTier ?? tier, hero?.heroePrestige ?? prestige));
 
         Destroy(GameObject);
     }
@@ -249,7 +256,8 @@ public sealed class HeroeStats : Component
 
     protected override void Update()
     {
-        if (!IsHero || deleting)
+        // A held fight stops the rhythm where it stands, as the sell square does.
+        if (!IsHero || deleting || (gc != null && gc.FightHeld))
         {
             return;
         }

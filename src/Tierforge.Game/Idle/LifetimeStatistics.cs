@@ -2,6 +2,8 @@ using System.Buffers;
 using System.Text.Json;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
+using Tierforge.Game.Core;
+using Tierforge.Game.Events;
 
 namespace Tierforge.Game.Idle;
 
@@ -63,34 +65,60 @@ public sealed class LifetimeStatistics
     /// <summary>An enemy killed; a boss beaten in time counts as both.</summary>
     public void CountKill(bool boss)
     {
-        EnemiesDefeated = Add(EnemiesDefeated, 1);
+        EnemiesDefeated = GameFormulas.AddSaturated(EnemiesDefeated, 1);
         if (boss)
         {
-            BossesDefeated = Add(BossesDefeated, 1);
+            BossesDefeated = GameFormulas.AddSaturated(BossesDefeated, 1);
         }
     }
 
-    public void CountBossLost() => BossesLost = Add(BossesLost, 1);
+    public void CountBossLost() => BossesLost = GameFormulas.AddSaturated(BossesLost, 1);
 
-    public void CountTap() => Taps = Add(Taps, 1);
+    public void CountTap() => Taps = GameFormulas.AddSaturated(Taps, 1);
 
-    public void CountMerge() => Merges = Add(Merges, 1);
+    public void CountMerge() => Merges = GameFormulas.AddSaturated(Merges, 1);
 
-    public void CountHeroBought() => HeroesBought = Add(HeroesBought, 1);
+    public void CountHeroBought() => HeroesBought = GameFormulas.AddSaturated(HeroesBought, 1);
 
-    public void CountHeroSold() => HeroesSold = Add(HeroesSold, 1);
+    public void CountHeroSold() => HeroesSold = GameFormulas.AddSaturated(HeroesSold, 1);
 
-    public void CountBoxOpened() => BoxesOpened = Add(BoxesOpened, 1);
+    public void CountBoxOpened() => BoxesOpened = GameFormulas.AddSaturated(BoxesOpened, 1);
 
-    public void CountPrestigeReset() => PrestigeResets = Add(PrestigeResets, 1);
+    public void CountPrestigeReset() => PrestigeResets = GameFormulas.AddSaturated(PrestigeResets, 1);
 
     /// <summary>Gold paid by kills and by time away; spending and refunds are not earnings.</summary>
     public void CountGold(long gold)
     {
         if (gold > 0)
         {
-            GoldEarned = Add(GoldEarned, gold);
+            GoldEarned = GameFormulas.AddSaturated(GoldEarned, gold);
         }
+    }
+
+    /// <summary>Counts from now on what <paramref name="events"/> tells: kills, bosses, taps, merges, purchases, sales,
+    /// boxes, gold earned and resets.</summary>
+    public void CountFrom(GameEvents events)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        events.On<EnemyKilled>(e => CountKill(e.Boss));
+        events.On<BossLost>(_ => CountBossLost());
+        events.On<EnemyTapped>(_ => CountTap());
+        events.On<HeroesMerged>(_ => CountMerge());
+        events.On<HeroBought>(_ => CountHeroBought());
+        events.On<HeroSold>(_ => CountHeroSold());
+        events.On<BoxOpened>(_ => CountBoxOpened());
+        events.On<GoldChanged>(e =>
+        {
+            if (e.IsEarning)
+            {
+                CountGold(e.Change);
+            }
+        });
+        events.On<PrestigeReset>(e =>
+        {
+            Observe(e.TierBefore, e.PrestigeBefore);
+            CountPrestigeReset();
+        });
     }
 
     /// <summary>Keeps the best tier and prestige seen so far.</summary>
@@ -269,6 +297,4 @@ public sealed class LifetimeStatistics
             case "prestigeResets": PrestigeResets = value; break;
         }
     }
-
-    private static long Add(long a, long b) => a > long.MaxValue - b ? long.MaxValue : a + b;
 }

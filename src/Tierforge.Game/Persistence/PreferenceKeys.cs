@@ -45,6 +45,10 @@ public static class PreferenceKeys
     /// <summary>The moment (UTC) of the last save, for the time away.</summary>
     public const string LastSeen = "LastSeen";
 
+    /// <summary>A rewarded video's reward on its way (shown, or earned and not yet paid); see
+    /// <see cref="Rewards.StoredReward"/>. Absent when none is.</summary>
+    public const string PendingReward = "PendingReward";
+
     private const string TutorialPrefix = "tutorial";
 
     /// <summary>1 once tutorial <paramref name="number"/> has been read to its end ("tutorial3" for 3).</summary>

@@ -4,6 +4,7 @@ using Tierforge.Engine.Ads;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Board;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Rewards;
@@ -37,9 +38,11 @@ public class GoogleAdmobController : Component
     public int loadTimeWaitSeconds = 10;
     public int rewardType;
 
-    // What the video on screen pays for. It lives here, with the one live controller, so a video that ends
-    // after a scene change pays nothing rather than a reward meant for objects that are gone.
+    // What the video on screen pays for, and what it pays, also kept in the preference store (PendingReward):
+    // a video that ends after a scene change is paid by that scene's controller, and a payment a crash cut short
+    // is made at the next start.
     private int? pendingReward;
+    private StoredReward? carried;
     private bool removed;
     private bool subscribed;
     private int mainThreadId;
@@ -65,6 +68,8 @@ public class GoogleAdmobController : Component
         {
             DebugLog("Showing ad");
             pendingReward = type;
+            carried = Describe(type);
+            Runtime.Prefs.SetString(PreferenceKeys.PendingReward, carried.Format());
             adReward.Show();
         }
         else
@@ -107,6 +112,7 @@ public class GoogleAdmobController : Component
         hudc?.SetRewardLoadingPanel(false);
         hudc?.SetRandomBoxPanelActive(false);
         pendingReward = null;
+        ForgetUnearned();
         if (boxGivenUp)
         {
             dadc?.CancelAdd();
@@ -144,17 +150,35 @@ public class GoogleAdmobController : Component
         }
 
         var reward = pendingReward;
+        var entry = carried;
         pendingReward = null;
+        carried = null;
+        if (reward != null && entry != null)
+        {
+            MarkEarned(entry);
+        }
+
         switch (reward)
         {
             case SpinReward:
                 rc?.DailySpinWatched();
+                Settle();
                 break;
             case BoxReward:
-                dadc?.AdWatched();
+                // Settled once the box has opened, a fifth of a second on.
+                if (entry != null && entry.BoxPosition >= 0 && dadc?.BoxTappedPosition() != entry.BoxPosition)
+                {
+                    dadc?.AdWatchedAt(entry.BoxPosition);
+                }
+                else
+                {
+                    dadc?.AdWatched();
+                }
+
                 break;
             case OfflineBonusReward:
-                GetComponent<WelcomeBackPanel>()?.DoubleWatched();
+                PayDouble(entry);
+                Settle();
                 break;
             case null:
                 Log.Message("A video paid a reward that nobody here asked for; nothing is granted.");
@@ -176,6 +200,8 @@ public class GoogleAdmobController : Component
 
         DebugLog("Rewarded video has closed");
         pendingReward = null;
+        carried = null;
+        ForgetUnearned();
         RequestRewardedAd();
     }
 
@@ -215,6 +241,13 @@ public class GoogleAdmobController : Component
             adReward.Closed += HandleRewardBasedVideoClosed;
             subscribed = true;
         }
+
+        if (dadc != null)
+        {
+            dadc.AdBoxSettled += Settle;
+        }
+
+        ResumePending();
     }
 
     protected override void OnDestroy()
@@ -226,6 +259,11 @@ public class GoogleAdmobController : Component
             adReward.Rewarded -= HandleRewardBasedVideoRewarded;
             adReward.Closed -= HandleRewardBasedVideoClosed;
             subscribed = false;
+        }
+
+        if (dadc != null)
+        {
+            dadc.AdBoxSettled -= Settle;
         }
 
         if (ac == this)
@@ -251,6 +289,114 @@ public class GoogleAdmobController : Component
         }
 
         return !IsAlive || removed;
+    }
+
+    // What a video for a reward of this kind pays, written down before it starts.
+    private StoredReward Describe(int type)
+    {
+        var due = type == OfflineBonusReward ? GetComponent<Core.GameController>()?.OfflineBonusDue : null;
+        var box = type == BoxReward ? dadc?.BoxTappedPosition() ?? -1 : -1;
+        return new StoredReward(type, false, due?.Gold ?? 0, due?.Exp ?? 0, box, "");
+    }
+
+    // The stored reward left by an earlier scene or run: a video still on screen is carried on; one that ended
+    // with the run was never watched to its end; one earned and not settled is paid now, unless its payment
+    // reached the disk.
+    private void ResumePending()
+    {
+        var prefs = Runtime.Prefs;
+        if (!prefs.HasKey(PreferenceKeys.PendingReward))
+        {
+            return;
+        }
+
+        var stored = StoredReward.Parse(prefs.GetString(PreferenceKeys.PendingReward));
+        if (stored == null)
+        {
+            Log.Message($"The stored pending reward \"{prefs.GetString(PreferenceKeys.PendingReward)}\" cannot be read; it is dropped.");
+            prefs.DeleteKey(PreferenceKeys.PendingReward);
+            return;
+        }
+
+        if (!stored.Earned)
+        {
+            if (adReward is { IsShowing: true })
+            {
+                pendingReward = stored.Kind;
+                carried = stored;
+            }
+            else
+            {
+                Log.Message("A video that was playing when the game last stopped was not watched to its end; it pays nothing.");
+                prefs.DeleteKey(PreferenceKeys.PendingReward);
+            }
+
+            return;
+        }
+
+        switch (stored.Kind)
+        {
+            case OfflineBonusReward when stored.SaveChecksum.Length > 0 && stored.SaveChecksum == SaveChecksum():
+                Log.Message("A watched video's ×2 had not been saved when the game last stopped; it is paid now.");
+                PayDouble(stored);
+                Settle();
+                break;
+            case BoxReward when stored.BoxPosition >= 0:
+                // Opening is its own proof: a box already opened is no longer there to open.
+                dadc?.AdWatchedAt(stored.BoxPosition);
+                break;
+            default:
+                // A spin's prize is spread over the save and the preferences, so it is not drawn a second time.
+                prefs.DeleteKey(PreferenceKeys.PendingReward);
+                break;
+        }
+    }
+
+    private void PayDouble(StoredReward? entry)
+    {
+        var panel = GetComponent<WelcomeBackPanel>();
+        if (entry != null && panel != null)
+        {
+            panel.DoubleWatched(entry.Gold, entry.Exp);
+        }
+    }
+
+    // The payment is on the disk before the stored reward goes, so no crash can lose it.
+    private void Settle()
+    {
+        GetComponent<Core.GameController>()?.SaveGameData();
+        Runtime.Prefs.DeleteKey(PreferenceKeys.PendingReward);
+    }
+
+    // On the disk before anything is paid, with the save's checksum as it stood unpaid.
+    private void MarkEarned(StoredReward entry)
+    {
+        var prefs = Runtime.Prefs;
+        prefs.SetString(PreferenceKeys.PendingReward, (entry with { Earned = true, SaveChecksum = SaveChecksum() }).Format());
+        Runtime.Files.WaitFor(prefs.Path);
+    }
+
+    private void ForgetUnearned()
+    {
+        var prefs = Runtime.Prefs;
+        if (prefs.HasKey(PreferenceKeys.PendingReward) && StoredReward.Parse(prefs.GetString(PreferenceKeys.PendingReward)) is not { Earned: true })
+        {
+            prefs.DeleteKey(PreferenceKeys.PendingReward);
+        }
+    }
+
+    private string SaveChecksum()
+    {
+        SaveSystem.WaitForSaves(Runtime);
+        var path = Path.Combine(Runtime.Application.PersistentDataPath, SaveFile.FileName);
+        try
+        {
+            return File.Exists(path) ? SaveTransfer.Checksum(File.ReadAllBytes(path)) : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
     }
 
     private IEnumerator RetryWhenError()

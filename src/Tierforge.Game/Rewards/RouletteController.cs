@@ -4,6 +4,7 @@ using Tierforge.Engine.Animation;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Core;
+using Tierforge.Game.Events;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
 using Tierforge.Game.UI;
@@ -103,6 +104,7 @@ public class RouletteController : Component
         var prize = DrawPrize(probabilities, Random.Range(0f, 100f));
         spiningAnim?.SetTrigger("Reward" + prize.ToString(CultureInfo.InvariantCulture));
         RewardControl(prize);
+        gc.Events.Raise(new WheelSpun(prize));
         StartCoroutine(SpiningRoulette());
     }
 
@@ -139,13 +141,13 @@ public class RouletteController : Component
         switch (value)
         {
             case 0:
-                gc.AddGems(100);
+                gc.AddGems(100, ChangeCause.Wheel);
                 break;
             case 1:
-                gc.AddGems(15);
+                gc.AddGems(15, ChangeCause.Wheel);
                 break;
             case 2:
-                gc.AddGems(5);
+                gc.AddGems(5, ChangeCause.Wheel);
                 break;
             case 3:
                 pc.AddSecondaryHabilitieCount(15);

@@ -1,4 +1,5 @@
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
@@ -112,15 +113,11 @@ public partial class ShopController
             return;
         }
 
-        gc.AddMoney(-cost);
-        gc.Statistics.CountHeroBought();
+        gc.AddMoney(-cost, ChangeCause.Purchase);
         moneySpent += cost;
         var bought = prestigesCosts[prestige].tiersBought;
         bought[tier] = bought[tier] == int.MaxValue ? int.MaxValue : bought[tier] + 1;
-        if (bought[tier] >= 2)
-        {
-            hudc.ShowTutorialOnce(Tutorials.Merge);
-        }
+        gc.Events.Raise(new HeroBought(tier, prestige, WithGems: false, bought[tier]));
 
         moneyBuySoundFX?.Play();
         lastTierBought = tier;
@@ -150,8 +147,8 @@ public partial class ShopController
             return;
         }
 
-        gc.AddGems(-cost);
-        gc.Statistics.CountHeroBought();
+        gc.AddGems(-cost, ChangeCause.Purchase);
+        gc.Events.Raise(new HeroBought(tier, prestige, WithGems: true, prestigesCosts[prestige].tiersBought[tier]));
         UpdateShopButtons();
         moneyBuySoundFX?.Play();
         hudc.SetShopPanelActive(false);
@@ -166,7 +163,7 @@ public partial class ShopController
             return;
         }
 
-        gc.AddGems(-HabilitieGemPrice);
+        gc.AddGems(-HabilitieGemPrice, ChangeCause.Purchase);
         pc.AddSecondaryHabilitieCount(1);
         moneyBuySoundFX?.Play();
     }

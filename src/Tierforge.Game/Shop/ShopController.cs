@@ -2,6 +2,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
+using Tierforge.Game.Events;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
@@ -47,6 +48,14 @@ public partial class ShopController : Component
         UpdateQuickButton();
         UpdateShopButtons();
         hudc.UpdateRandomBoxes(boxes);
+        gc.Events.On<GoldChanged>(OnGoldChanged);
+        gc.Events.On<HeroesMerged>(OnHeroesMerged);
+    }
+
+    protected override void OnDestroy()
+    {
+        gc?.Events.Off<GoldChanged>(OnGoldChanged);
+        gc?.Events.Off<HeroesMerged>(OnHeroesMerged);
     }
 
     // The game core sets the starting gold at scene start without going through AddMoney, and a first game
@@ -136,8 +145,7 @@ public partial class ShopController : Component
             return;
         }
 
-        gc.AddMoney(refund);
-        hudc?.ShowMoneyGain(refund);
+        gc.AddMoney(refund, ChangeCause.Sale);
     }
 
     /// <summary>What selling a hero of this prestige and tier through the trash refunds now, without selling it:
@@ -157,6 +165,16 @@ public partial class ShopController : Component
 
         return 0;
     }
+
+    // Affordability follows the gold at once.
+    private void OnGoldChanged(GoldChanged _)
+    {
+        UpdateShopButtons();
+        UpdateQuickButton();
+    }
+
+    // A merge may reach a tier that unlocks more rows.
+    private void OnHeroesMerged(HeroesMerged _) => UpdateShopButtons();
 
     private int TierCount => prestigesCosts.Length > 0 ? prestigesCosts[0].tiersActualCosts.Length : 0;
 

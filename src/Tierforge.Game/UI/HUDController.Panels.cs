@@ -99,7 +99,11 @@ public partial class HUDController
 
     public void SetTrashButtonActive(bool active) => trashButton.Interactable = active;
 
-    public void SetCountDownActive(bool active) => countDownText.GameObject.SetActive(active);
+    public void SetCountDownActive(bool active)
+    {
+        countDownPlate?.SetActive(active);
+        countDownText.GameObject.SetActive(active);
+    }
 
     /// <summary>Shows the transition and plays it whatever the flag; its end switches the scene.</summary>
     public void SetTransitionActive(bool active)

@@ -6,6 +6,7 @@ using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Text;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
+using Tierforge.Game.Events;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Shop;
@@ -14,7 +15,8 @@ namespace Tierforge.Game.UI;
 
 /// <summary>
 /// The heads-up display: readouts of the game core, the panels and the ability, spin, box and trash
-/// controls. It keeps no game state; the core calls it with every new value.
+/// controls. It keeps no game state: the gold, gems, level, kills and the new-tier card follow the core's events,
+/// and the fight's own picture (the enemy's life, the countdown, the stage marks) is set by the enemy cycle.
 /// </summary>
 public partial class HUDController : Component
 {
@@ -58,6 +60,9 @@ public partial class HUDController : Component
     public string moneySpecifier = "";
     public IFormatProvider culture = null!;
     public TextLabel countDownText = null!;
+
+    /// <summary>The plate the countdown sits on, shown and hidden with it.</summary>
+    public SceneObject? countDownPlate;
     public Image[] stagesImages = [];
     public ParticleSystem bossStageFX = null!;
     public Animator transition = null!;
@@ -83,9 +88,14 @@ public partial class HUDController : Component
         culture = CultureFormats.Get(CultureFormats.SpanishSpain);
         numberStyle = NumberChoice.Read(Runtime.Prefs);
         Runtime.Prefs.Changed += OnPreferenceChanged;
+        Listen(gc?.Events, true);
     }
 
-    protected override void OnDestroy() => Runtime.Prefs.Changed -= OnPreferenceChanged;
+    protected override void OnDestroy()
+    {
+        Runtime.Prefs.Changed -= OnPreferenceChanged;
+        Listen(gc?.Events, false);
+    }
 
     /// <summary>The numbers choice in force; every readout of this HUD follows it.</summary>
     public NumberStyle NumberStyle => numberStyle;

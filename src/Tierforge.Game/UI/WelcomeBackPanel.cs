@@ -1,6 +1,7 @@
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Text;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Events;
 using Tierforge.Game.Idle;
 using Tierforge.Game.Rewards;
 
@@ -19,8 +20,18 @@ public sealed class WelcomeBackPanel : Component
     public TextLabel? expText;
     public Button? doubleButton;
 
+    private Core.GameController? gc;
+
     /// <summary>True while the panel is on screen.</summary>
     public bool IsOpen => panel is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        gc = GetComponent<Core.GameController>();
+        gc?.Events.On<TimeAwayPaid>(OnTimeAwayPaid);
+    }
+
+    protected override void OnDestroy() => gc?.Events.Off<TimeAwayPaid>(OnTimeAwayPaid);
 
     /// <summary>Fills the panel with <paramref name="reward"/> and shows it.</summary>
     public void Show(OfflineReward reward)
@@ -64,16 +75,26 @@ public sealed class WelcomeBackPanel : Component
         }
     }
 
-    /// <summary>The watched video's reward: the earnings once more, then the panel closes.</summary>
-    public void DoubleWatched()
+    /// <summary>The watched video's reward: the earnings it was asked for (<paramref name="gold"/>, <paramref name="exp"/>)
+    /// once more, then the panel closes.</summary>
+    public void DoubleWatched(long gold, long exp)
     {
-        GetComponent<Core.GameController>()?.CollectOfflineBonus();
+        gc?.PayOfflineBonus(gold, exp);
         if (doubleButton != null)
         {
             doubleButton.Interactable = false;
         }
 
         panel?.SetActive(false);
+    }
+
+    // The start that found the time away opens the panel; the video's second payment closes it (DoubleWatched).
+    private void OnTimeAwayPaid(TimeAwayPaid e)
+    {
+        if (!e.Again)
+        {
+            Show(e.Reward);
+        }
     }
 
     /// <summary>"2 h 05 min", "12 min 30 s", "59 s": the two largest units that matter.</summary>

@@ -40,7 +40,7 @@ public sealed class SaveCommandLineTests : IDisposable
     {
         var board = Enumerable.Repeat(UnitCodes.EmptyCode, 13).ToArray();
         new SaveFile(folder.Path, new Log(null)).Write(new GameData(10, 10, 1, 0, 10, 0f, board, [.. board], 0, 0, []));
-        File.WriteAllText(Path.Combine(folder.Path, "prefs.json"), "{\"ints\": {\"firstTime\": 1, \"ActiveScene\": 1}, \"floats\": {}, \"strings\": {}}");
+        File.WriteAllText(Path.Combine(folder.Path, "prefs.json"), "{\"ints\": {\"firstTime\": 1, \"ActiveScene\": 1, \"tutorial0\": 1, \"tutorial1\": 1, \"tutorial2\": 1}, \"floats\": {}, \"strings\": {}}");
 
         var code = Run("--headless", "--scene", "1", "--frames", "720", "--data-dir", folder.Path);
 

@@ -3,6 +3,9 @@ using Tierforge.Content.Board;
 using Tierforge.Content.Heroes;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.Board;
+using Tierforge.Game.Core;
+using Tierforge.Game.Tests.Core;
 
 namespace Tierforge.Game.Tests.Content;
 
@@ -45,6 +48,50 @@ public class TierLooksFitTheirTilesTests
         foreach (var first in new[] { 0, 5, 10, 15 })
         {
             Assert.True(top > Extent(first, groups.Bodys, groups.Heads).Max.Y, $"tier {first + 1} is as tall as the top tier");
+        }
+    }
+
+    /// <summary>Seen from the player's camera, a hero of any tier in the back row, the row nearest the enemy, stays below
+    /// the enemy's feet: a full board of the top tiers never hides the enemy, in a wide window or a narrow one.</summary>
+    [Theory]
+    [MemberData(nameof(Tiers))]
+    public void NoTierInTheBackRowReachesUpToTheEnemysFeetOnScreen(int tier)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var gc = fight.Gc;
+        foreach (var (width, height) in new[] { (1280, 720), (960, 540), (1920, 800), (1024, 768) })
+        {
+            fight.Game.Runtime.Screen.Width = width;
+            fight.Game.Runtime.Screen.Height = height;
+            for (var p = 0; p < 4; p++)
+            {
+                DragAndDrop.UnitAt(gc.heroesPositions[p])?.DeleteHeroe(false);
+                fight.Frames();
+                gc.InstantiateHeroeTier(tier, 0, p);
+                fight.Game.Get<Tierforge.Game.UI.HUDController>().SetNewTierPanelActive(false);
+                fight.Frames(2);
+
+                var feet = fight.Game.WorldToScreen(gc.enemyPosition.Transform.Position).Y;
+                var top = float.MaxValue;
+                var renderers = new List<Renderer>();
+                DragAndDrop.UnitAt(gc.heroesPositions[p])!.GameObject.GetComponentsInChildren(renderers);
+                foreach (var r in renderers)
+                {
+                    if (r.RenderedMesh is not { } mesh || r.GameObject.Name == "Beam")
+                    {
+                        continue;
+                    }
+
+                    var world = r.Transform.LocalToWorldMatrix;
+                    foreach (var v in mesh.Vertices)
+                    {
+                        top = MathF.Min(top, fight.Game.WorldToScreen(Vector3.Transform(v, world)).Y);
+                    }
+                }
+
+                Assert.True(top < float.MaxValue, "the hero draws something");
+                Assert.True(top > feet + (0.02f * height), $"tier {tier + 1} on position {p} at {width}×{height} reaches {top:0} px, the enemy's feet stand at {feet:0} px");
+            }
         }
     }
 

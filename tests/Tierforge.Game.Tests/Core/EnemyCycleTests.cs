@@ -1,6 +1,7 @@
 using Tierforge.Game.Board;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Tests.Core;
 
@@ -125,7 +126,7 @@ public class EnemyCycleTests
     [Fact]
     public void ABossWhoseCountdownRunsOutSendsTheCountBackNineWithNoReward()
     {
-        using var fight = new Fight();
+        using var fight = new Fight(tutorialsSeen: true, unseen: [Tutorials.BossEscaped]);
         fight.MeetEnemyAfter(10);
         var gold = fight.Gc.money;
         var gems = fight.Gc.gems;
@@ -154,7 +155,7 @@ public class EnemyCycleTests
     [Fact]
     public void ABossMetAgainAfterALostOneCountsAsBeatenWhenKilledInTime()
     {
-        using var fight = new Fight();
+        using var fight = new Fight(tutorialsSeen: true);
         fight.MeetEnemyAfter(10);
         fight.Game.StepUntil(() => !fight.Gc.enemyIsAlive, 700, "the countdown to run out");
         fight.Seconds(1.6f);
@@ -171,8 +172,7 @@ public class EnemyCycleTests
     [Fact]
     public void ALostBossShowsTheTutorialOnlyUntilItHasBeenSeen()
     {
-        using var fight = new Fight();
-        fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(4), 1);
+        using var fight = new Fight(tutorialsSeen: true);
         fight.MeetEnemyAfter(10);
 
         fight.Game.StepUntil(() => !fight.Gc.enemyIsAlive, 700, "the countdown to run out");

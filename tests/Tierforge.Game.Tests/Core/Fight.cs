@@ -16,13 +16,14 @@ internal sealed class Fight : IDisposable
     public const float KillWaitSeconds = 1.5f;
 
     /// <param name="tutorialsSeen">Start as a player who has read every tutorial, so no panel covers the fight.</param>
-    public Fight(Action<GameController>? tweak = null, int seed = 1, bool tutorialsSeen = false)
+    /// <param name="unseen">With <paramref name="tutorialsSeen"/>, the tutorials still to be read.</param>
+    public Fight(Action<GameController>? tweak = null, int seed = 1, bool tutorialsSeen = false, int[]? unseen = null)
     {
         string? folder = null;
         if (tutorialsSeen)
         {
             folder = TempFolder.CreateNew();
-            var flags = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
+            var flags = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Where(i => unseen?.Contains(i) != true).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
         }
 

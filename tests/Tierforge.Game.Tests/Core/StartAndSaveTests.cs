@@ -159,7 +159,7 @@ public class StartAndSaveTests
     [Fact]
     public void TheCountdownThatReachesExactlyZeroCountsAsRunOut()
     {
-        using var fight = new Fight();
+        using var fight = new Fight(tutorialsSeen: true);
         fight.MeetEnemyAfter(10);
         var dt = HeadlessHost.FrameSeconds * fight.Game.Runtime.Time.Scale;
         fight.Gc.SetPlayStateForTests(currentCountDown: dt);

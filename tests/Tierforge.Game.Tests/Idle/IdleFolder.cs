@@ -37,7 +37,7 @@ internal sealed class IdleFolder : IDisposable
     }
 
     /// <summary>Preferences of a player past the tutorials, with "LastSeen" stored as <paramref name="lastSeen"/> (none when null).</summary>
-    public IdleFolder WritePrefs(string? lastSeen, int numbers = 0)
+    public IdleFolder WritePrefs(string? lastSeen, int numbers = 0, string? pendingReward = null)
     {
         var ints = new Dictionary<string, int> { [PreferenceKeys.FirstTime] = 1, [PreferenceKeys.ActiveScene] = 1, [PreferenceKeys.FirstTimeSettings] = 1, [PreferenceKeys.Numbers] = numbers };
         for (var t = 0; t < Tutorials.Count; t++)
@@ -49,6 +49,11 @@ internal sealed class IdleFolder : IDisposable
         if (lastSeen != null)
         {
             strings[PreferenceKeys.LastSeen] = lastSeen;
+        }
+
+        if (pendingReward != null)
+        {
+            strings[PreferenceKeys.PendingReward] = pendingReward;
         }
 
         File.WriteAllText(System.IO.Path.Combine(Path, "prefs.json"), JsonSerializer.Serialize(new { ints, floats = new { }, strings }));

@@ -96,6 +96,20 @@ public sealed class LifetimeStatisticsTests : IDisposable
     }
 
     [Fact]
+    public void ATierReachedJustBeforeAPrestigeResetIsKeptAsTheHighest()
+    {
+        folder.WriteSave(IdleFolder.Save(money: 0, level: 1, defeated: 0, heroes: 0)).WritePrefs(null);
+        using var game = new GameHarness(scene: 1, dataDirectory: folder.Path);
+        game.Step();
+        var gc = game.Get<GameController>();
+        gc.SetPlayStateForTests(maxTierObtained: 19);
+
+        gc.ResetGameTierData();
+
+        Assert.Equal((19L, 0L), (gc.Statistics.HighestTier, gc.Statistics.HighestPrestige));
+    }
+
+    [Fact]
     public void EscapeClosesTheStatisticsPanelBackToHomeAndCollectsTheWelcomePanel()
     {
         var now = new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);

@@ -169,6 +169,21 @@ public sealed class OfflineProgressTests : IDisposable
     }
 
     [Fact]
+    public void TheSecondPaymentLeavesACollectedWelcomePanelClosed()
+    {
+        folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(LastSeen.Format(Now.AddHours(-2)));
+        using var game = Start();
+        var gc = game.Get<GameController>();
+        game.PressButton("Collect");
+        Assert.False(game.Get<WelcomeBackPanel>().IsOpen);
+
+        gc.CollectOfflineBonus();
+
+        Assert.Equal(10_000L + (2 * 824_878L), gc.money);
+        Assert.False(game.Get<WelcomeBackPanel>().IsOpen);
+    }
+
+    [Fact]
     public void AVideoClosedEarlyPaysNoDoubleAndLeavesThePanel()
     {
         folder.WriteSave(IdleFolder.Save(money: 10_000)).WritePrefs(LastSeen.Format(Now.AddHours(-2)));

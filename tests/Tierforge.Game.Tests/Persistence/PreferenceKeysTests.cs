@@ -22,6 +22,7 @@ public class PreferenceKeysTests
     [InlineData(PreferenceKeys.Music, "Music")]
     [InlineData(PreferenceKeys.Numbers, "Numbers")]
     [InlineData(PreferenceKeys.LastSeen, "LastSeen")]
+    [InlineData(PreferenceKeys.PendingReward, "PendingReward")]
     [InlineData(HostPreferenceKeys.QualityLevel, "QualityLevel")]
     [InlineData(HostPreferenceKeys.WindowWidth, "WindowWidth")]
     [InlineData(HostPreferenceKeys.WindowHeight, "WindowHeight")]
@@ -45,7 +46,7 @@ public class PreferenceKeysTests
         var keys = Constants(typeof(PreferenceKeys)).Concat(Constants(typeof(HostPreferenceKeys)))
             .Concat(Enumerable.Range(0, Tutorials.Count).Select(PreferenceKeys.Tutorial)).ToList();
 
-        Assert.Equal(12 + 6 + 6, keys.Count);
+        Assert.Equal(13 + 6 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
     }
 

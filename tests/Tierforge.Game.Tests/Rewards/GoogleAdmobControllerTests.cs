@@ -153,21 +153,26 @@ public sealed class GoogleAdmobControllerTests
     }
 
     [Fact]
-    public void AVideoThatEndsAfterASceneChangePaysNothing()
+    public void AVideoThatEndsAfterASceneChangeOpensTheBoxItWasWatchedForThere()
     {
         using var game = new RewardsGame();
         var box = game.PlaceAdBox();
+        var position = Array.IndexOf(game.Game.heroesPositions, box.Transform.Parent!.GameObject);
         game.UntilLoaded().Tap(box).Press("WatchVideo");
         Assert.Equal(GoogleAdmobController.BoxReward, game.AdController.PendingReward);
 
+        // The video's pause saved the board, so the box stands in the new scene where it stood.
         game.Runtime.SceneManager.LoadScene(1);
         game.Step(2);
-        var newBox = game.PlaceAdBox();
+        var other = game.PlaceAdBox();
+        Assert.Equal(GoogleAdmobController.BoxReward, game.AdController.PendingReward);
         game.WatchToTheEnd().StepSeconds(0.5f);
 
+        Assert.True(RewardsGame.UnitAt(game.Game.heroesPositions[position].Transform)!.heroeTier >= 0);
+        Assert.Equal(-1, other.heroeTier);
         Assert.Null(game.AdController.PendingReward);
-        Assert.Equal(-1, newBox.heroeTier);
-        Assert.Contains(game.Lines, l => l.StartsWith("A video paid a reward that nobody here asked for", StringComparison.Ordinal));
+        Assert.False(game.Runtime.Prefs.HasKey(PreferenceKeys.PendingReward));
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("A video paid a reward that nobody here asked for", StringComparison.Ordinal));
         Assert.False(game.Runtime.Time.Frozen);
     }
 

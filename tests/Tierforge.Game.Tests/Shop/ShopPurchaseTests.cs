@@ -56,6 +56,18 @@ public class ShopPurchaseTests
     }
 
     [Fact]
+    public void AGemPurchaseOpensNoMergeTutorialWhateverTheGoldPurchasesBefore()
+    {
+        using var shop = new ShopGame(tutorial3Seen: false);
+        shop.Gc.AddGems(90);
+        shop.Sc.prestigesCosts[0].tiersBought[0] = 2;
+        shop.OpenShop().Press(ShopGame.GemControl(shop.Row(0, 0)));
+
+        Assert.Equal(0, shop.Gc.gems);
+        Assert.False(shop.Hud.tutorialPanel[3].ActiveSelf);
+    }
+
+    [Fact]
     public void AGemPurchaseCostsAHundredGemsLeavesTheGoldPriceAndClosesTheShop()
     {
         using var shop = new ShopGame();

@@ -20,8 +20,9 @@ public sealed class HotKeysTests
         wheel.SetActive(true);
         fight.Frames();
 
-        // Top to bottom as drawn: the wheel over the new-tier card over Home, then settings, the ad box and the shop.
-        SceneObject[] expected = [wheel, h.newHeroeTierPanel, h.homePanel, h.settingsPanel, h.randomBoxPanel, h.shopPanel];
+        // Top to bottom as drawn: Home over every panel, the new-tier card the game opened, the wheel, settings, the ad
+        // box and the shop.
+        SceneObject[] expected = [h.homePanel, h.newHeroeTierPanel, wheel, h.settingsPanel, h.randomBoxPanel, h.shopPanel];
         foreach (var panel in expected)
         {
             fight.Game.PressKey(Key.Escape);

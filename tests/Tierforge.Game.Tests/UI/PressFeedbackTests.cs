@@ -61,12 +61,7 @@ public sealed class PressFeedbackTests
     [Fact]
     public void TheFirstEscapeIsExplainedByItsTutorialAlone()
     {
-        using var fight = new Fight();
-        foreach (var seen in new[] { 0, 1, 2, 3, 5 })
-        {
-            fight.Game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(seen), 1);
-        }
-
+        using var fight = new Fight(tutorialsSeen: true, unseen: [Tutorials.BossEscaped]);
         fight.MeetEnemyAfter(30);
         fight.Seconds(fight.Gc.countDown + 0.2f);
 
