@@ -14,8 +14,14 @@ namespace Tierforge;
 /// <summary>The executable's flow: read the options, build the runtime on the chosen host, run, report.</summary>
 internal static class App
 {
+    /// <summary>Done.</summary>
     public const int Ok = 0;
+
+    /// <summary>Understood but refused or failed: a file or folder that cannot be used, the data folder in use by
+    /// another copy, a refused import, an error during the run.</summary>
     public const int Failed = 1;
+
+    /// <summary>A bad option or value: the command line itself is wrong, and nothing was tried.</summary>
     public const int BadUsage = 2;
 
     private const int ReportProbeBytes = 16 * 1024;
@@ -68,10 +74,16 @@ internal static class App
         }
 
         // Found out only after a long run, an unwritable report would lose the run's figures.
+        if (MissingFolder(options) is string missing)
+        {
+            stderr.WriteLine(missing);
+            return Failed;
+        }
+
         if (options.ReportPath != null && ReportTargetProblem(options.ReportPath) is string reportProblem)
         {
             stderr.WriteLine($"tierforge: --report: cannot write '{options.ReportPath}': {reportProblem}");
-            return BadUsage;
+            return Failed;
         }
 
         var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
@@ -81,7 +93,8 @@ internal static class App
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return UsageError(stderr, $"tierforge: --data-dir: cannot use '{dataDirectory}': {e.Message}");
+            stderr.WriteLine($"tierforge: --data-dir: cannot use '{dataDirectory}': {LogText.Reason(e)}");
+            return Failed;
         }
 
         // Held until the last write has landed: a second copy on the folder would otherwise overwrite this one's progress.
@@ -223,23 +236,12 @@ internal static class App
 
     private static FrameStatistics RunHeadless(HeadlessHost host, LaunchOptions options)
     {
+        // Ctrl+C, a kill or a closed terminal ends the run like closing the window: the quit event still saves.
         using var cancel = new CancellationTokenSource();
-        void OnCancel(object? sender, ConsoleCancelEventArgs e)
-        {
-            // Ctrl+C ends the run like closing the window: the quit event still saves.
-            e.Cancel = true;
-            cancel.Cancel();
-        }
-
-        Console.CancelKeyPress += OnCancel;
-        try
+        using (QuitSignals.Listen(cancel.Cancel))
         {
             host.Run(options.Frames ?? int.MaxValue, cancel.Token);
             return host.Statistics!;
-        }
-        finally
-        {
-            Console.CancelKeyPress -= OnCancel;
         }
     }
 
@@ -280,9 +282,15 @@ internal static class App
             return "tierforge: --screenshot needs the window and cannot be used with --headless";
         }
 
-        foreach (var (name, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        return null;
+    }
+
+    // A file the command line names in a folder that is not there: the game creates no folders for it.
+    private static string? MissingFolder(LaunchOptions options)
+    {
+        foreach (var (name, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--export", options.ExportPath) })
         {
-            if (path == null)
+            if (path == null || path == SaveTransferCommand.StandardOutput)
             {
                 continue;
             }
@@ -290,7 +298,7 @@ internal static class App
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null && !Directory.Exists(folder))
             {
-                return $"tierforge: {name} expects a file in an existing folder, got '{path}'";
+                return $"tierforge: {name}: cannot write '{path}': the folder {folder} does not exist";
             }
         }
 

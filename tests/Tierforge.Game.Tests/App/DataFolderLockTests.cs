@@ -114,7 +114,7 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Contains(path + ".damaged-1", stderr.ToString(), StringComparison.Ordinal);
     }
 
-    [DesktopSmokeFact]
+    [XvfbFact]
     public void ASecondCopyInAWindowShowsTheRefusalInAWindowAndExitsOne()
     {
         folder.WriteSave(IdleFolder.Save(money: 5_000)).WritePrefs(null);
