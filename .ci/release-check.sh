@@ -1,7 +1,9 @@
 # Sourced by .ci/run. Builds the release archives as a player downloads them and tries them as a player would:
 # the linux-x64 one unpacked into an empty folder and run with nothing but what it carries (no SDK on the
-# PATH, a fresh HOME), headless and then in the window; the others checked for their executable and
-# raylib's native library. Each check adds to run's passed/failed/skipped counters. Publishes nothing.
+# PATH, a fresh HOME), headless and then in the window, and made to fail as a player's machine would (no
+# OpenGL 3.3, no display, raylib's library missing or too new, no home folder); the Windows one started under
+# Wine; every archive checked for its files, licence and notices; a second build of the same commit compared
+# byte for byte. Each check adds to run's passed/failed/skipped counters. Publishes nothing.
 
 release_version="0.0.0-ci"
 release_out="$work/release"
@@ -105,3 +107,8 @@ release_check_other() { # rid exe-path native-path exe-magic native-magic [macho
 release_check_other win-x64 Tierforge.exe raylib.dll 4d5a9000 4d5a9000
 release_check_other osx-x64 Tierforge.app/Contents/MacOS/Tierforge Tierforge.app/Contents/MacOS/libraylib.dylib cffaedfe cffaedfe 07000001
 release_check_other osx-arm64 Tierforge.app/Contents/MacOS/Tierforge Tierforge.app/Contents/MacOS/libraylib.dylib cffaedfe cffaedfe 0c000001
+
+# The player's failures, the archives' contents and a second build, the Windows archive under Wine.
+source .ci/release-failures.sh
+source .ci/release-contents.sh
+source .ci/release-wine.sh

@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tierforge.Engine;
 using Tierforge.Engine.Audio;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Input;
 
@@ -30,6 +31,15 @@ public sealed class DesktopHost : IDisposable
     private bool lastMinimised;
     private bool quitRaised;
 
+    // raylib's lines from before the runtime (and its log) exist; handed to the log once it does.
+    private readonly List<(LogLevel Level, string Text)> earlyLines = [];
+    private (int Major, int Minor)? glVersion;
+    private bool opening;
+
+    // Every raylib line while the window opens: what a failure report carries.
+    private readonly System.Text.StringBuilder openingLines = new();
+    private bool logReady;
+
     /// <summary>Opens the window and the audio device, then builds the runtime from
     /// <paramref name="options"/> with this host's audio output in place of the one given.</summary>
     public DesktopHost(RuntimeOptions options, DesktopWindowSettings? settings = null)
@@ -45,10 +55,20 @@ public sealed class DesktopHost : IDisposable
         this.settings = settings ?? new DesktopWindowSettings();
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, File.Exists) is string problem)
         {
-            throw new InvalidOperationException(problem);
+            throw new DesktopStartException(problem);
         }
 
-        Raylib.SetTraceLogLevel(this.settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        try
+        {
+            RaylibLog.Route(OnRaylibLine);
+        }
+        catch (DllNotFoundException e)
+        {
+            throw new DesktopStartException(NativeLibraryProblem.Describe(e), e);
+        }
+
+        // Information too: the driver's OpenGL version comes in one of those lines; the game's log filters them.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         var flags = ConfigFlags.ResizableWindow;
         if (this.settings.VSync)
         {
@@ -56,10 +76,21 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
+        opening = true;
         Raylib.InitWindow(Math.Max(1, this.settings.Width), Math.Max(1, this.settings.Height), this.settings.Title);
+        opening = false;
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 driver (set DISPLAY, or run under xvfb-run).");
+            RaylibLog.Stop();
+            throw new DesktopStartException($"the window could not be opened (no display, or no OpenGL {RaylibMessages.NeededGl.Major}.{RaylibMessages.NeededGl.Minor} driver). "
+                + RaylibMessages.DriverAdvice);
+        }
+
+        if (GlProblem() is string glProblem)
+        {
+            Raylib.CloseWindow();
+            RaylibLog.Stop();
+            throw new DesktopStartException(glProblem);
         }
 
         windowOpen = true;
@@ -78,6 +109,17 @@ public sealed class DesktopHost : IDisposable
 
         audio = new RaylibAudioOutput(this.settings.EnableAudio);
         Runtime = createRuntime(audio);
+        lock (earlyLines)
+        {
+            foreach (var (level, text) in earlyLines)
+            {
+                Forward(level, text);
+            }
+
+            earlyLines.Clear();
+            logReady = true;
+        }
+
         audio.Attach(Runtime);
         Runtime.Log.Message(noShortClicks == null
             ? "Mouse presses come from the window's events: clicks shorter than a frame count"
@@ -248,7 +290,72 @@ public sealed class DesktopHost : IDisposable
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
+        RaylibLog.Stop();
         windowOpen = false;
+    }
+
+    private void OnRaylibLine(int raylibLevel, string text)
+    {
+        if (opening)
+        {
+            glVersion ??= RaylibMessages.GlVersion(text);
+            openingLines.Append(text).Append('\n');
+            if (RaylibMessages.WindowFailure(text) is string failure)
+            {
+                var failed = settings.WindowFailed ?? ((line, _) =>
+                {
+                    Console.Error.WriteLine(line);
+                    Environment.Exit(1);
+                });
+                failed(failure, openingLines.ToString());
+            }
+        }
+
+        if (RaylibMessages.LevelOf(raylibLevel) is not LogLevel level || (level == LogLevel.Message && !settings.Verbose))
+        {
+            return;
+        }
+
+        lock (earlyLines)
+        {
+            if (!logReady)
+            {
+                earlyLines.Add((level, text));
+                return;
+            }
+        }
+
+        Forward(level, text);
+    }
+
+    private void Forward(LogLevel level, string text)
+    {
+        var line = "raylib: " + text;
+        switch (level)
+        {
+            case LogLevel.Error:
+                Runtime.Log.Error(line);
+                break;
+            case LogLevel.Warning:
+                Runtime.Log.Warning(line);
+                break;
+            default:
+                Runtime.Log.Message(line);
+                break;
+        }
+    }
+
+    // The library must be one built for the game's OpenGL, and the driver must have given at least that version.
+    private string? GlProblem()
+    {
+        var built = Rlgl.GetVersion();
+        if (built is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
+        {
+            return $"{NativeLibraryProblem.FileName} beside the executable is built for {built}, and the game needs one built for OpenGL "
+                + $"{RaylibMessages.NeededGl.Major}.{RaylibMessages.NeededGl.Minor}: unpack the archive's own copy again.";
+        }
+
+        return glVersion is { } got ? RaylibMessages.GlTooOld(got) : null;
     }
 
     private void RaiseQuitOnce()

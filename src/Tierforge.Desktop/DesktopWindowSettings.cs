@@ -35,4 +35,11 @@ public sealed record DesktopWindowSettings
 
     /// <summary>Open the audio device; without it (or without a device) every sound state still runs, silently.</summary>
     public bool EnableAudio { get; init; } = true;
+
+    /// <summary>
+    /// Called, from inside raylib's window set-up, with the player's line and raylib's lines so far when the window or
+    /// its OpenGL context cannot be made: raylib does not survive that, so this must end the process. Null writes the
+    /// line to standard error and exits with 1.
+    /// </summary>
+    public Action<string, string>? WindowFailed { get; init; }
 }

@@ -73,31 +73,28 @@ internal static class App
             return UsageError(stderr, problem);
         }
 
-        // Found out only after a long run, an unwritable report would lose the run's figures.
         if (MissingFolder(options) is string missing)
         {
             stderr.WriteLine(missing);
             return Failed;
         }
 
+        // Found out only after a long run, an unwritable report would lose the run's figures.
         if (options.ReportPath != null && ReportTargetProblem(options.ReportPath) is string reportProblem)
         {
             stderr.WriteLine($"tierforge: --report: cannot write '{options.ReportPath}': {reportProblem}");
             return Failed;
         }
 
-        var dataDirectory = options.DataDirectory ?? DataPaths.DefaultDataDirectory();
-        try
+        var report = new FatalReport(stderr, options.Verbose, () => DateTime.UtcNow);
+        if (DataFolder(options, out var folderProblem) is not string dataDirectory)
         {
-            Directory.CreateDirectory(dataDirectory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            stderr.WriteLine($"tierforge: --data-dir: cannot use '{dataDirectory}': {LogText.Reason(e)}");
+            report.Known(folderProblem);
             return Failed;
         }
 
-        // Held until the last write has landed: a second copy on the folder would otherwise overwrite this one's progress.
+        // Held until the last write has landed: a second copy on the folder would otherwise overwrite this one's
+        // progress. Refused, this copy writes nothing there, not even the error log.
         DataFolderLock folderLock;
         try
         {
@@ -107,6 +104,8 @@ internal static class App
         {
             return Refused(e.Message, options, stderr);
         }
+
+        report.DataDirectory = dataDirectory;
 
         if (options.ExportPath != null || options.ImportPath != null)
         {
@@ -147,6 +146,13 @@ internal static class App
                     MinHeight = GameScenes.MinimumWindowHeight,
                     Verbose = options.Verbose,
                     Icons = [GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(GameIcon.WindowSize)],
+
+                    // raylib cannot go on from there, and nothing has been loaded or played yet: say it and leave.
+                    WindowFailed = (line, raylibLines) =>
+                    {
+                        report.Known($"tierforge: {line}", "raylib's lines while the window opened:\n" + raylibLines);
+                        Environment.Exit(Failed);
+                    },
                 });
                 runtime = desktop.Runtime;
                 var host = desktop;
@@ -182,9 +188,16 @@ internal static class App
 #pragma warning disable CA1031 // Whatever went wrong, the player's progress gets a save attempt before we leave.
         catch (Exception e)
         {
-            // The message first, for the player; then the whole exception, for whoever fixes it.
-            stderr.WriteLine($"tierforge: {e.Message}");
-            stderr.WriteLine(e.ToString());
+            // The message for the player; the whole exception, for whoever fixes it, in the error log (and with --verbose here).
+            if (e is DesktopStartException)
+            {
+                report.Known($"tierforge: {e.Message}", e);
+            }
+            else
+            {
+                report.Unexpected($"tierforge: {e.Message}", e);
+            }
+
             if (runtime != null && !quitRaised())
             {
                 try
@@ -232,6 +245,64 @@ internal static class App
         }
 
         return Failed;
+    }
+
+    // The folder the save lives in: --data-dir made absolute, or the system's; null, with the line to say, when there is
+    // none or it is not a folder that can be used.
+    private static string? DataFolder(LaunchOptions options, out string problem)
+    {
+        var option = options.DataDirectory != null ? "--data-dir: " : "";
+        string? folder;
+        try
+        {
+            folder = options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : DataPaths.DefaultDataDirectory();
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = $"tierforge: --data-dir: cannot use '{options.DataDirectory}': {e.Message}";
+            return null;
+        }
+
+        if (folder == null)
+        {
+            problem = $"tierforge: there is no folder to keep the save in: {HomeProblem()}, or give --data-dir DIR";
+            return null;
+        }
+
+        var (kind, words) = FileKinds.Describe(folder);
+        if (kind is FileKind.Regular or FileKind.Other)
+        {
+            problem = $"tierforge: {option}'{folder}' is {words}, not a folder";
+            return null;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = $"tierforge: {option}cannot use '{folder}': {e.Message}";
+            return null;
+        }
+
+        problem = "";
+        return folder;
+    }
+
+    // Why the system names no folder, and what to set.
+    private static string HomeProblem()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return "Windows names no application-data folder (APPDATA) and no user profile. Set APPDATA to one";
+        }
+
+        var home = Environment.GetEnvironmentVariable("HOME");
+        var why = string.IsNullOrEmpty(home) ? "HOME is not set"
+            : !Path.IsPathRooted(home) ? $"HOME is '{home}', not an absolute path"
+            : $"HOME is '{home}', which does not exist";
+        return why + ". Set HOME to your home folder";
     }
 
     private static FrameStatistics RunHeadless(HeadlessHost host, LaunchOptions options)

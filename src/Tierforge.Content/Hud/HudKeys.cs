@@ -10,8 +10,8 @@ internal static class HudKeys
 {
     /// <summary>The keys as Home lists them, one line each.</summary>
     public const string KeyList =
-        "Space  tap the enemy     Q  Strike     E  Blast     B  quick buy\n" +
-        "S  shop     W  wheel     Esc  close the top panel, or Home\n" +
+        "Space  tap the enemy     Q  Strike     E  Blast     B  quick buy (Shift+B  until full)\n" +
+        "M  merge all     S  shop     W  wheel     Esc  close the top panel, or Home\n" +
         "F11 or Alt+Enter  fullscreen     F3  debug log";
 
     public static void Build(SceneObject hud, GameController gc, HUDController hudc, PlayerController pc)
@@ -25,6 +25,7 @@ internal static class HudKeys
         keys.wheelButton = Named(hud, "WheelButton");
         keys.quickBuyButton = Named(hud.Transform.Find("QuickBuyButton")!.GameObject, "Buy");
         keys.homeButton = Named(hud, "HomeButton");
+        keys.mergeAllButton = Named(hud, "MergeAllButton");
         // Every panel of the HUD with a close control (the ad box, the wheel, the shop, settings, the new-tier card,
         // Home and the panels opened from it), except the video's loading panel, which is left by its Cancel.
         var closes = new List<Button>();

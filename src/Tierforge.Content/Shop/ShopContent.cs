@@ -35,8 +35,8 @@ internal static class ShopContent
         Ui.LabelAt(body, "Caption", "QUICK BUY", 17f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(108f, 10f), new Vector2(120f, 24f), Alignment.MiddleLeft, bold: true);
 
         // 1: the buy control with its price at 1/0.
-        var buy = Ui.Button(quick, "Buy", Alignment.LowerRight, new Vector2(-10f, -12f), new Vector2(120f, 50f), style.Rounded, HudStyle.Good, null, 0f, script.BuyHeroeTierGold);
-        buy.OnRefusedClick += script.BuyHeroeTierGold;
+        var buy = Ui.Button(quick, "Buy", Alignment.LowerRight, new Vector2(-10f, -12f), new Vector2(120f, 50f), style.Rounded, HudStyle.Good, null, 0f, script.QuickBuy);
+        buy.OnRefusedClick += script.QuickBuy;
         buy.Interactable = false;
         FitText.To(Ui.LabelAt(buy.GameObject, "Price", "10", 22f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(40f, 0f), new Vector2(78f, 30f), Alignment.MiddleLeft, bold: true));
         Ui.Box(buy.GameObject, "Coin", Alignment.MiddleLeft, new Vector2(10f, 0f), new Vector2(24f, 24f), style.Circle, HudStyle.Gold, raycast: false);

@@ -16,8 +16,9 @@ public static class DataPaths
         : DesktopSystem.Linux;
 
     /// <summary>The default data folder of the system this process runs on: see
-    /// <see cref="DefaultDataDirectory(DesktopSystem, string?, string, string)"/>.</summary>
-    public static string DefaultDataDirectory() =>
+    /// <see cref="DefaultDataDirectory(DesktopSystem, string?, string, string)"/>; null when the system names no
+    /// home folder that exists (HOME unset or pointing nowhere).</summary>
+    public static string? DefaultDataDirectory() =>
         DefaultDataDirectory(
             CurrentSystem,
             Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
@@ -29,7 +30,7 @@ public static class DataPaths
     /// folder: %APPDATA% on Windows, ~/Library/Application Support on macOS). On Linux, and wherever that
     /// folder is missing or relative, the XDG rule of <see cref="DefaultDataDirectory(string?, string)"/>.
     /// </summary>
-    public static string DefaultDataDirectory(DesktopSystem system, string? xdgDataHome, string home, string applicationData)
+    public static string? DefaultDataDirectory(DesktopSystem system, string? xdgDataHome, string home, string applicationData)
     {
         if (system != DesktopSystem.Linux && !string.IsNullOrEmpty(applicationData) && Path.IsPathRooted(applicationData))
         {
@@ -40,12 +41,18 @@ public static class DataPaths
     }
 
     /// <summary>$XDG_DATA_HOME/tierforge, or ~/.local/share/tierforge when that variable is unset,
-    /// empty or relative (relative values are ignored, as the XDG base-directory rules ask).</summary>
-    public static string DefaultDataDirectory(string? xdgDataHome, string home)
+    /// empty or relative (relative values are ignored, as the XDG base-directory rules ask). Null when neither
+    /// is an absolute path: a folder relative to wherever the game was started would scatter saves.</summary>
+    public static string? DefaultDataDirectory(string? xdgDataHome, string home)
     {
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
         {
             return Path.Combine(xdgDataHome, FolderName);
+        }
+
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+        {
+            return null;
         }
 
         return Path.Combine(home, ".local", "share", FolderName);

@@ -12,7 +12,7 @@ using Tierforge.Game.UI;
 namespace Tierforge.Game.Board;
 
 /// <summary>The player's hands on the board: pick up, drag and drop heroes, open boxes, sell through the trash.</summary>
-public sealed class DragAndDrop : Component
+public sealed partial class DragAndDrop : Component
 {
     public static readonly Color red = new(1f, 0f, 0f, 1f);
     public static readonly Color green = new(0f, 1f, 0f, 1f);
@@ -253,10 +253,7 @@ public sealed class DragAndDrop : Component
                 held.deleting = false;
                 break;
             case actions.mergeHero:
-                other?.DeleteHeroe(false);
-                Seat(held, heroeToDropLayer);
-                held.deleting = false;
-                held.Merge();
+                MergeOnto(held, other, heroeToDropLayer);
                 break;
             case actions.deleteHero:
                 Seat(held, heroeToDropLayer);
@@ -500,8 +497,7 @@ public sealed class DragAndDrop : Component
         }
 
         var held = heroeDragged?.GetComponent<HeroeStats>();
-        var lastTier = (gc?.GetTotalTiers() ?? 0) - 1;
-        if (held == null || other.heroeTier != held.heroeTier || held.heroeTier == lastTier)
+        if (held == null || !CanMerge(held, other))
         {
             return heroeDraggedLayer == Last ? actions.changeDeleteHero : actions.changeHero;
         }

@@ -1,3 +1,4 @@
+using Tierforge.Engine.Input;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
 
@@ -24,6 +25,20 @@ public class BuyButtonScript : Component
     }
 
     public void BuyHeroeTierGold() => Shop()?.BuyHeroeTierGold(tierBuy, prestigeBuy, costBuy);
+
+    /// <summary>The quick buy's press: one hero, or with Shift held (a Shift+click, Shift+B) heroes until the board
+    /// is full or the gold runs out.</summary>
+    public void QuickBuy()
+    {
+        if (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))
+        {
+            Shop()?.BuyUntilFull();
+        }
+        else
+        {
+            BuyHeroeTierGold();
+        }
+    }
 
     public void BuyHeroeTierGems() => Shop()?.BuyHeroeTierGems(tierBuy, prestigeBuy, GemPrice);
 

@@ -94,23 +94,62 @@ public partial class ShopController
     }
 
     /// <summary>Buys a hero with gold at <paramref name="cost"/>, the price its button showed.</summary>
-    public void BuyHeroeTierGold(int tier, int prestige, long cost)
+    public void BuyHeroeTierGold(int tier, int prestige, long cost) => TryBuyHeroeTierGold(tier, prestige, cost);
+
+    /// <summary>
+    /// Buys the quick-buy offer again and again, as repeated presses of it would, each purchase as one press makes it:
+    /// the offer is chosen anew after each (a cheaper tier once the gold runs short of the dearer). Stops at the first
+    /// purchase refused, when the board is full or the gold does not pay for the offer. The refusal says why as a press
+    /// does; after a purchase or more the message line then says instead how many were bought and why it stopped.
+    /// Returns how many were bought.
+    /// </summary>
+    public int BuyUntilFull()
+    {
+        UpdateQuickButton();
+        var bought = 0;
+        string? stopped = null;
+
+        // Every purchase fills a position, so there are never more rounds than positions.
+        for (var round = 0; round < gc.heroesPositions.Length && quickBuy?.Script is { } offer; round++)
+        {
+            stopped = TryBuyHeroeTierGold(offer.tierBuy, offer.prestigeBuy, offer.costBuy);
+            if (stopped != null)
+            {
+                break;
+            }
+
+            bought++;
+        }
+
+        if (bought > 0)
+        {
+            ScreenDebug.Live?.LogScreen(BoughtUntil(bought, stopped == NoMoney));
+        }
+
+        return bought;
+    }
+
+    /// <summary>"Bought 4 heroes: the board is full", or "…: no gold for another", after buying until full.</summary>
+    public static string BoughtUntil(int bought, bool goldShort) =>
+        "Bought " + bought.ToString(System.Globalization.CultureInfo.InvariantCulture) + (bought == 1 ? " hero" : " heroes")
+        + (goldShort ? ": no gold for another" : ": the board is full");
+
+    // A purchase with gold; null when it was made, else the refusal's text on the screen.
+    private string? TryBuyHeroeTierGold(int tier, int prestige, long cost)
     {
         if (ResetUnderWay() || !Sells(prestige, tier))
         {
-            return;
+            return string.Empty;
         }
 
         if (gc.GetMoneyGold() < cost)
         {
-            Refuse(NoMoneyLog, NoMoney);
-            return;
+            return Refuse(NoMoneyLog, NoMoney);
         }
 
         if (!gc.InstantiateHeroeTier(tier, prestige))
         {
-            Refuse(NoSpaceLog, BoardFull());
-            return;
+            return Refuse(NoSpaceLog, BoardFull());
         }
 
         gc.AddMoney(-cost, ChangeCause.Purchase);
@@ -125,6 +164,7 @@ public partial class ShopController
         UpdatePrestigesTiersCosts();
         UpdateShopButtons();
         UpdateQuickButton();
+        return null;
     }
 
     /// <summary>Buys a hero for gems; its gold price and count stay as they are, and the shop closes.</summary>
@@ -336,9 +376,10 @@ public partial class ShopController
         return BoardFullMergeOrSell;
     }
 
-    private void Refuse(string logText, string screenText)
+    private string Refuse(string logText, string screenText)
     {
         Log.Message(logText);
         ScreenDebug.Live?.LogScreen(screenText);
+        return screenText;
     }
 }

@@ -32,8 +32,11 @@ public class HotKeys : Component
     /// <summary>Pressed by W.</summary>
     public Button wheelButton = null!;
 
-    /// <summary>Pressed by B.</summary>
+    /// <summary>Pressed by B; with Shift held it buys until the board is full.</summary>
     public Button quickBuyButton = null!;
+
+    /// <summary>Pressed by M.</summary>
+    public Button? mergeAllButton;
 
     /// <summary>Pressed by Escape when no panel is open.</summary>
     public Button homeButton = null!;
@@ -70,6 +73,7 @@ public class HotKeys : Component
         Press(input, Key.S, shopButton);
         Press(input, Key.W, wheelButton);
         Press(input, Key.B, quickBuyButton);
+        Press(input, Key.M, mergeAllButton);
     }
 
     /// <summary>What Escape does now: closes the topmost open panel, or opens Home when none is open.</summary>
@@ -126,7 +130,7 @@ public class HotKeys : Component
         }
     }
 
-    private void Press(InputState input, Key key, Button button)
+    private void Press(InputState input, Key key, Button? button)
     {
         if (button != null && input.GetKeyDown(key))
         {

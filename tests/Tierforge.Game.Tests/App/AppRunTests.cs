@@ -153,21 +153,52 @@ public sealed class AppRunTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path));
     }
 
-    [Fact]
-    public void AnErrorDuringTheRunExitsWithOneAfterTheQuitEvent()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnErrorDuringTheRunExitsWithOneAfterTheQuitEventAndKeepsTheWholeErrorInTheLog(bool verbose)
     {
         var quits = 0;
-        var code = Run(
-            ["--headless", "--frames", "60", "--data-dir", folder.Path],
-            _ => FailingCatalog(() => quits++));
+        string[] args = ["--headless", "--frames", "60", "--data-dir", folder.Path];
+        var code = Run(verbose ? [.. args, "--verbose"] : args, _ => FailingCatalog(() => quits++));
 
         Assert.Equal(1, code);
         Assert.Equal(1, quits);
-        Assert.Contains("tierforge: the board caught fire", stderr.ToString(), StringComparison.Ordinal);
+        var errors = stderr.ToString();
+        Assert.Contains("tierforge: the board caught fire\n", errors, StringComparison.Ordinal);
 
-        // The whole exception follows, down to the frame that threw.
-        Assert.Contains("System.InvalidOperationException: the board caught fire", stderr.ToString(), StringComparison.Ordinal);
-        Assert.Contains(nameof(FaultyComponent), stderr.ToString(), StringComparison.Ordinal);
+        // The whole exception, down to the frame that threw, is in the data folder's error log, and on standard error
+        // only with --verbose; without it, one line says where the log is.
+        var log = File.ReadAllText(Path.Combine(folder.Path, "error.log"));
+        Assert.Contains("tierforge: the board caught fire\nSystem.InvalidOperationException: the board caught fire", log, StringComparison.Ordinal);
+        Assert.Contains(nameof(FaultyComponent), log, StringComparison.Ordinal);
+        Assert.Equal(verbose, errors.Contains(nameof(FaultyComponent), StringComparison.Ordinal));
+        Assert.Equal(!verbose, errors.Contains($"the whole error is in {Path.Combine(folder.Path, "error.log")}", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("fifo", "is a FIFO, not a folder")]
+    public void ADataFolderThatIsNoFolderIsRefusedWithOneLine(string kind, string expected)
+    {
+        var path = Path.Combine(folder.Path, "data");
+        if (kind == "file")
+        {
+            File.WriteAllText(path, "not a folder");
+        }
+        else if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        else
+        {
+            OddFiles.Fifo(path);
+        }
+
+        var code = Run(["--headless", "--frames", "30", "--data-dir", path]);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"tierforge: --data-dir: '{path}' {expected}\n", stderr.ToString());
     }
 
     [Theory]

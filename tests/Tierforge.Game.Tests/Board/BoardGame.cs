@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tierforge.Content.Heroes;
 using Tierforge.Engine.Physics;
@@ -54,6 +55,53 @@ internal sealed class BoardGame : IDisposable
     }
 
     public HeroeStats? UnitAt(int position) => DragAndDrop.UnitAt(Positions[position]);
+
+    /// <summary>Puts units on the board as "position=tier" entries, ".p" adding a prestige ("5=3.1"), "box" an ad box,
+    /// "rbox" a random box; then runs a frame, after which the new-tier card the heroes' first frame may open is closed.</summary>
+    public BoardGame Arrange(string layout)
+    {
+        foreach (var (position, code) in Parse(layout))
+        {
+            if (code is "box" or "rbox")
+            {
+                Assert.True(code == "box" ? Gc.InstantiateHeroeTierRandomBoxAdd(position) : Gc.InstantiateHeroeTierRandomBox(position));
+                continue;
+            }
+
+            var parts = code.Split('.');
+            Place(position, int.Parse(parts[0], CultureInfo.InvariantCulture), parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : 0);
+        }
+
+        Game.Step();
+        Hud.SetNewTierPanelActive(false);
+        return this;
+    }
+
+    public static IEnumerable<(int Position, string Code)> Parse(string layout) =>
+        layout.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(entry =>
+        {
+            var parts = entry.Split('=');
+            return (int.Parse(parts[0], CultureInfo.InvariantCulture), parts[1]);
+        });
+
+    /// <summary>What stands on a position, in the notation of <see cref="Arrange"/>; "-" for nothing.</summary>
+    public string Describe(int position) => UnitAt(position) switch
+    {
+        null => "-",
+        { heroeTier: UnitCodes.AdBoxTier } => "box",
+        { heroeTier: UnitCodes.RandomBoxTier } => "rbox",
+        { heroePrestige: 0 } u => u.heroeTier.ToString(CultureInfo.InvariantCulture),
+        var u => $"{u.heroeTier}.{u.heroePrestige}",
+    };
+
+    /// <summary>The whole board in the notation of <see cref="Arrange"/>, empty positions left out.</summary>
+    public string Layout() => string.Join(' ', Enumerable.Range(0, Positions.Length).Where(p => UnitAt(p) != null).Select(p => $"{p}={Describe(p)}"));
+
+    /// <summary>The texts the message line shows now.</summary>
+    public List<string> Messages() => Game.GetAll<Tierforge.Engine.UI.RectTransform>()
+        .Where(r => r.GameObject.Name == "ScreenText" && !r.GameObject.IsPendingDestroy && r.GameObject.ActiveInHierarchy)
+        .Select(r => r.Transform.GetChild(0).GameObject.GetComponent<Tierforge.Engine.UI.TextLabel>()!.Text)
+        .ToList();
 
     /// <summary>Near the top of the unit on <paramref name="position"/>, whose grab collider is as tall as its tier
     /// (from its next frame on, so a unit placed just now is measured by its tier), or 1.8 above an empty position.</summary>

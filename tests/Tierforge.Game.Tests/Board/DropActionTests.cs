@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tierforge.Engine.Rendering;
 
 namespace Tierforge.Game.Tests.Board;
@@ -38,12 +37,12 @@ public class DropActionTests
     public void EveryDropMarksTheGridThenDoesWhatTheMarksSaid(string what, string before, int from, int to, string cells, string after, bool trash)
     {
         using var board = new BoardGame();
-        Arrange(board, before);
+        board.Arrange(before);
 
         var held = board.Hold(from, to);
 
         Assert.True(board.Dad.draggingHeroe, what);
-        var marks = Parse(cells).ToDictionary(c => c.Position, c => c.Code);
+        var marks = BoardGame.Parse(cells).ToDictionary(c => c.Position, c => c.Code);
         for (var i = 0; i < board.Positions.Length; i++)
         {
             Assert.True(board.Dad.gridLayer[i].ActiveSelf, $"{what}: cell {i} hidden while a hero is held");
@@ -56,10 +55,10 @@ public class DropActionTests
         held.To(board.DropPoint(to));
         board.Game.Step();
 
-        var result = Parse(after).ToDictionary(c => c.Position, c => c.Code);
+        var result = BoardGame.Parse(after).ToDictionary(c => c.Position, c => c.Code);
         for (var i = 0; i < board.Positions.Length; i++)
         {
-            Assert.Equal(result.TryGetValue(i, out var code) ? code : "-", Describe(board, i));
+            Assert.Equal(result.TryGetValue(i, out var code) ? code : "-", board.Describe(i));
             Assert.True(board.Positions[i].Transform.ChildCount <= 1, $"{what}: position {i} holds more than one unit");
             if (board.UnitAt(i) is { } unit && unit.heroeTier >= 0)
             {
@@ -77,7 +76,7 @@ public class DropActionTests
     public void ABoxThatLandsOnTheTargetWhileTheHeroIsHeldSendsTheHeroBackOnRelease()
     {
         using var board = new BoardGame();
-        Arrange(board, "0=2");
+        board.Arrange("0=2");
         board.Hold(0, 5);
         Assert.True(board.CellColor(5) == Blue, "held over an empty position");
 
@@ -86,42 +85,10 @@ public class DropActionTests
         board.Game.ReleaseAt(board.DropPoint(5));
         board.Game.Step();
 
-        Assert.Equal("2", Describe(board, 0));
-        Assert.Equal("box", Describe(board, 5));
+        Assert.Equal("2", board.Describe(0));
+        Assert.Equal("box", board.Describe(5));
         Assert.Equal(1, board.Positions[5].Transform.ChildCount);
     }
-
-    private static void Arrange(BoardGame board, string layout)
-    {
-        foreach (var (position, code) in Parse(layout))
-        {
-            if (code == "box")
-            {
-                Assert.True(board.Gc.InstantiateHeroeTierRandomBoxAdd(position));
-                continue;
-            }
-
-            var parts = code.Split('.');
-            board.Place(position, int.Parse(parts[0], CultureInfo.InvariantCulture), parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : 0);
-        }
-
-        board.Game.Step();
-    }
-
-    private static IEnumerable<(int Position, string Code)> Parse(string layout) =>
-        layout.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(entry =>
-        {
-            var parts = entry.Split('=');
-            return (int.Parse(parts[0], CultureInfo.InvariantCulture), parts[1]);
-        });
-
-    private static string Describe(BoardGame board, int position) => board.UnitAt(position) switch
-    {
-        null => "-",
-        { heroeTier: -1 } => "box",
-        { heroePrestige: 0 } u => u.heroeTier.ToString(CultureInfo.InvariantCulture),
-        var u => $"{u.heroeTier}.{u.heroePrestige}",
-    };
 
     private static Color MarkColor(string code) => code switch
     {
