@@ -60,6 +60,60 @@ public static class AtomicFile
         RemoveLeftOvers(full);
     }
 
+    /// <summary>
+    /// Replaces several files as nearly at once as the system allows: every file's bytes go to a temporary file and
+    /// are flushed to the disk first, and only when all of them are there are they renamed over their targets, one
+    /// right after another. When any of them cannot be written, none is replaced.
+    /// </summary>
+    /// <exception cref="IOException">A file could not be written; when it was before the renames, every old file is untouched.</exception>
+    /// <exception cref="UnauthorizedAccessException">No permission to write there; as above.</exception>
+    public static void WriteAllTogether(IReadOnlyList<(string Path, byte[] Bytes)> files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var prepared = new List<(string Temp, string Target)>(files.Count);
+        var renamed = 0;
+        try
+        {
+            foreach (var (path, bytes) in files)
+            {
+                ArgumentException.ThrowIfNullOrEmpty(path);
+                var full = FinalTarget(Path.GetFullPath(path));
+                var folder = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(folder))
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                var (temp, stream) = CreateTemp(full, RandomTempName);
+                prepared.Add((temp, full));
+                using (stream)
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+
+            for (; renamed < prepared.Count; renamed++)
+            {
+                File.Move(prepared[renamed].Temp, prepared[renamed].Target, overwrite: true);
+            }
+        }
+        catch
+        {
+            for (var i = renamed; i < prepared.Count; i++)
+            {
+                TryDelete(prepared[i].Temp);
+            }
+
+            throw;
+        }
+
+        foreach (var (_, target) in prepared)
+        {
+            RemoveLeftOvers(target);
+        }
+    }
+
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> in UTF-8 without a byte-order mark.</summary>
     /// <exception cref="IOException">The folder or file could not be written; the old file is untouched.</exception>
     /// <exception cref="UnauthorizedAccessException">No permission to write there; the old file is untouched.</exception>

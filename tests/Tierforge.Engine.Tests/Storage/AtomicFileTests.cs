@@ -101,6 +101,27 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void FilesWrittenTogetherAreAllReplacedOrNoneIs()
+    {
+        var save = folder.File("gamedata.kvr");
+        var statistics = folder.File("statistics.json");
+        var tooLong = folder.File(new string('p', 255));
+        File.WriteAllText(save, "old save");
+        File.WriteAllText(statistics, "old statistics");
+        File.WriteAllText(tooLong, "old");
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllTogether([(save, [1]), (statistics, [2]), (tooLong, [3])]));
+        Assert.Equal("old save", File.ReadAllText(save));
+        Assert.Equal("old statistics", File.ReadAllText(statistics));
+        Assert.Equal(3, folder.Names().Length);
+
+        AtomicFile.WriteAllTogether([(save, [1]), (statistics, [2])]);
+        Assert.Equal([1], File.ReadAllBytes(save));
+        Assert.Equal([2], File.ReadAllBytes(statistics));
+        Assert.Equal(3, folder.Names().Length);
+    }
+
+    [Fact]
     public void WritesNoByteOrderMark()
     {
         var path = folder.File("t.json");
