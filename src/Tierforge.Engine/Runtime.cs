@@ -49,6 +49,7 @@ public sealed class Runtime
         Mixer = new AudioMixer();
         Audio = options.Audio;
         Quality = RememberedQuality(Prefs);
+        FrameRate = RememberedFrameRate(Prefs, Log);
         Screen = new ScreenInfo();
         Ads = options.Ads;
         SceneManager = new SceneManager(this, options.Scenes);
@@ -101,6 +102,9 @@ public sealed class Runtime
 
     /// <summary>The quality presets; the level chosen last comes back at the next launch.</summary>
     public QualitySettings Quality { get; }
+
+    /// <summary>The frames per second the window is held to; the choice made last comes back at the next launch.</summary>
+    public FrameRateSetting FrameRate { get; }
 
     /// <summary>The window's drawing area, set by the host.</summary>
     public ScreenInfo Screen { get; }
@@ -276,6 +280,19 @@ public sealed class Runtime
         quality.SetQualityLevel(prefs.GetInt(HostPreferenceKeys.QualityLevel, quality.Level));
         quality.Changed += level => prefs.SetInt(HostPreferenceKeys.QualityLevel, level);
         return quality;
+    }
+
+    private static FrameRateSetting RememberedFrameRate(PreferenceStore prefs, Log log)
+    {
+        var setting = new FrameRateSetting();
+        var stored = prefs.GetInt(HostPreferenceKeys.FrameRate, FrameRateSetting.Default);
+        if (!setting.Set(stored))
+        {
+            log.Warning($"The stored frame rate {stored} is not one of 30, 60 or the display's (0); using {FrameRateSetting.Default}.");
+        }
+
+        setting.Changed += choice => prefs.SetInt(HostPreferenceKeys.FrameRate, choice);
+        return setting;
     }
 
     private void Broadcast(Action<Component> call)

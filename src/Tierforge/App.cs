@@ -32,6 +32,8 @@ internal static class App
     // Percentiles of long runs cover the most recent frames; this bounds the arrays.
     private const int MaxKeptFrames = 1 << 16;
 
+    private const int MaxKeptSwitches = 1000;
+
     /// <summary>Runs the game as the command line asks; returns the exit code. <paramref name="scenes"/>
     /// replaces the game's scenes (tests only).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<GameSceneOptions, ISceneCatalog>? scenes = null)
@@ -129,6 +131,7 @@ internal static class App
         try
         {
             FrameStatistics stats;
+            WindowFigures? window = null;
             var exitCode = Ok;
             if (options.Headless)
             {
@@ -159,6 +162,8 @@ internal static class App
                 quitRaised = () => host.QuitRaised;
                 runtime.SceneManager.LoadImmediately(StartScene(options));
                 stats = new FrameStatistics(Math.Min(options.Frames ?? MaxKeptFrames, MaxKeptFrames));
+                var switches = new List<double>();
+                var shown = runtime.ActiveScene;
                 desktop.FrameTimings = t =>
                 {
                     if (t.Frame == 0)
@@ -167,10 +172,21 @@ internal static class App
                     }
 
                     stats.Record(t.UpdateTicks, t.DrawTicks);
+                    if (host.Runtime.ActiveScene != shown)
+                    {
+                        shown = host.Runtime.ActiveScene;
+                        if (switches.Count < MaxKeptSwitches)
+                        {
+                            switches.Add(t.UpdateMilliseconds + t.DrawMilliseconds);
+                        }
+                    }
                 };
                 stats.Begin();
+                var clock = System.Diagnostics.Stopwatch.StartNew();
                 exitCode = desktop.Run(options.Frames, options.ScreenshotPath);
+                var seconds = Math.Max(1e-9, clock.Elapsed.TotalSeconds);
                 stats.End();
+                window = new WindowFigures(desktop.FrameRateCap, desktop.FrameCount / seconds, desktop.DrawnFrames / seconds, switches);
                 if (exitCode != Ok)
                 {
                     stderr.WriteLine($"tierforge: the screenshot could not be written to '{options.ScreenshotPath}'");
@@ -179,7 +195,7 @@ internal static class App
 
             if (options.ReportPath != null)
             {
-                RunReport.Write(options.ReportPath, stats, ReportStateReader.Read(runtime));
+                RunReport.Write(options.ReportPath, stats, ReportStateReader.Read(runtime), window);
             }
 
             runtime.Shutdown();

@@ -6,7 +6,7 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The settings panel's contents: the two volume sliders and the three quality buttons, bound to a
+/// <summary>The settings panel's contents: the two volume sliders and the quality, numbers and frame-rate choices, bound to a
 /// <see cref="SettingsController"/> on the HUD's root, which stays shown so it restores the volumes at every start.</summary>
 internal static class SettingsPanel
 {
@@ -18,23 +18,29 @@ internal static class SettingsPanel
         settings.soundFXSlider = Volume(window, style, "SoundFXSlider", new Vector2(260f, 104f));
         settings.soundFXSlider.OnValueChanged += settings.SetSoundFX;
 
-        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 176f), new Vector2(220f, 40f), Alignment.MiddleLeft);
-        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 184f));
+        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 160f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 168f));
         settings.musicSlider.OnValueChanged += settings.SetMusic;
 
-        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 252f), new Vector2(400f, 40f));
-        var low = Choice(window, style, "LowQuality", -170f, 304f, "Low", settings.SetLowQualitySettings);
-        var medium = Choice(window, style, "MediumQuality", 0f, 304f, "Medium", settings.SetMediumQualitySettings);
-        var high = Choice(window, style, "HighQuality", 170f, 304f, "High", settings.SetHighQualitySettings);
+        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 224f), new Vector2(400f, 40f));
+        var low = Choice(window, style, "LowQuality", -170f, 270f, "Low", settings.SetLowQualitySettings);
+        var medium = Choice(window, style, "MediumQuality", 0f, 270f, "Medium", settings.SetMediumQualitySettings);
+        var high = Choice(window, style, "HighQuality", 170f, 270f, "High", settings.SetHighQualitySettings);
 
-        Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 380f), new Vector2(400f, 40f));
-        var full = Choice(window, style, "FullNumbers", -170f, 432f, "Full\n1.234.567", settings.SetFullNumbers);
-        var shortForm = Choice(window, style, "ShortNumbers", 0f, 432f, "Short\n1,23 M", settings.SetShortNumbers);
-        var scientific = Choice(window, style, "ScientificNumbers", 170f, 432f, "Scientific\n1,23e6", settings.SetScientificNumbers);
+        Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 342f), new Vector2(400f, 40f));
+        var full = Choice(window, style, "FullNumbers", -170f, 388f, "Full\n1.234.567", settings.SetFullNumbers);
+        var shortForm = Choice(window, style, "ShortNumbers", 0f, 388f, "Short\n1,23 M", settings.SetShortNumbers);
+        var scientific = Choice(window, style, "ScientificNumbers", 170f, 388f, "Scientific\n1,23e6", settings.SetScientificNumbers);
+
+        Ui.LabelAt(window, "FrameRateLabel", "Frame rate", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 460f), new Vector2(400f, 40f));
+        var thirty = Choice(window, style, "FrameRate30", -170f, 506f, "30", settings.SetFrameRate30);
+        var sixty = Choice(window, style, "FrameRate60", 0f, 506f, "60", settings.SetFrameRate60);
+        var display = Choice(window, style, "FrameRateDisplay", 170f, 506f, "Display", settings.SetDisplayFrameRate);
 
         var marks = window.AddComponent<SettingsMarks>();
         marks.quality = [low, medium, high];
         marks.numbers = [full, shortForm, scientific];
+        marks.frameRates = [thirty, sixty, display];
         return settings;
     }
 

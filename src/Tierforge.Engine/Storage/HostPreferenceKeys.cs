@@ -7,6 +7,9 @@ public static class HostPreferenceKeys
     /// <summary>The graphics quality level chosen last.</summary>
     public const string QualityLevel = "QualityLevel";
 
+    /// <summary>The frame-rate choice: 30, 60, or 0 for the display's rate.</summary>
+    public const string FrameRate = "FrameRate";
+
     /// <summary>The window's size when not fullscreen.</summary>
     public const string WindowWidth = "WindowWidth";
 

@@ -1,3 +1,4 @@
+using Tierforge.Engine;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
@@ -6,8 +7,8 @@ using Tierforge.Game.Persistence;
 namespace Tierforge.Game.UI;
 
 /// <summary>
-/// The settings panel: sound-effect and music volumes into the mixer and the preference store, and the
-/// three graphics qualities with the scene objects each cannot afford.
+/// The settings panel: sound-effect and music volumes into the mixer and the preference store, the
+/// three graphics qualities with the scene objects each cannot afford, and the frame rate.
 /// </summary>
 public sealed class SettingsController : Component
 {
@@ -59,6 +60,12 @@ public sealed class SettingsController : Component
     public void SetShortNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Short);
 
     public void SetScientificNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Scientific);
+
+    public void SetFrameRate30() => Runtime.FrameRate.Set(30);
+
+    public void SetFrameRate60() => Runtime.FrameRate.Set(60);
+
+    public void SetDisplayFrameRate() => Runtime.FrameRate.Set(FrameRateSetting.Display);
 
     public void SetLowQualitySettings()
     {

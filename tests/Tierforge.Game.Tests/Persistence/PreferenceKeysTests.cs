@@ -24,6 +24,7 @@ public class PreferenceKeysTests
     [InlineData(PreferenceKeys.LastSeen, "LastSeen")]
     [InlineData(PreferenceKeys.PendingReward, "PendingReward")]
     [InlineData(HostPreferenceKeys.QualityLevel, "QualityLevel")]
+    [InlineData(HostPreferenceKeys.FrameRate, "FrameRate")]
     [InlineData(HostPreferenceKeys.WindowWidth, "WindowWidth")]
     [InlineData(HostPreferenceKeys.WindowHeight, "WindowHeight")]
     [InlineData(HostPreferenceKeys.WindowX, "WindowX")]
@@ -46,7 +47,7 @@ public class PreferenceKeysTests
         var keys = Constants(typeof(PreferenceKeys)).Concat(Constants(typeof(HostPreferenceKeys)))
             .Concat(Enumerable.Range(0, Tutorials.Count).Select(PreferenceKeys.Tutorial)).ToList();
 
-        Assert.Equal(13 + 6 + 6, keys.Count);
+        Assert.Equal(13 + 7 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
     }
 
