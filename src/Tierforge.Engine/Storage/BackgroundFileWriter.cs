@@ -17,6 +17,10 @@ public sealed class BackgroundFileWriter
     private List<Entry>? running;
     private bool draining;
 
+    // The files whose last write failed, with why; a later write of the file that lands takes it off.
+    private readonly Dictionary<string, Exception> failures = new(StringComparer.Ordinal);
+    private int failureChanges;
+
     // The thread gathering a group of writes, how deep its scopes go, and what it has gathered.
     private int groupThread;
     private int groupDepth;
@@ -129,6 +133,20 @@ public sealed class BackgroundFileWriter
         }
     }
 
+    /// <summary>Counts the changes to which files are failing: cheap to read every frame, to know when to ask <see cref="LastFailure"/>.</summary>
+    public int FailureChanges => Volatile.Read(ref failureChanges);
+
+    /// <summary>Why the last write of <paramref name="path"/> failed; null when it landed (or none was made).</summary>
+    public Exception? LastFailure(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var key = Path.GetFullPath(path);
+        lock (gate)
+        {
+            return failures.GetValueOrDefault(key);
+        }
+    }
+
     private static bool Holds(List<Entry>? job, string key) => job != null && job.Exists(e => e.Path == key);
 
     // A newer state of a file takes the place of the one waiting; a file not yet in the job joins at its end.
@@ -228,18 +246,20 @@ public sealed class BackgroundFileWriter
                 try
                 {
                     writeEach(e.Path, e.Bytes);
+                    Landed(e, null);
                 }
 #pragma warning disable CA1031 // A failed write is the caller's to report; it must not end the process from a pool thread.
                 catch (Exception ex)
 #pragma warning restore CA1031
                 {
-                    ReportFailure(e.Failed, ex);
+                    Landed(e, ex);
                 }
             }
 
             return;
         }
 
+        Exception? failure = null;
         try
         {
             writeTogether!(job.ConvertAll(e => (e.Path, e.Bytes)));
@@ -248,10 +268,39 @@ public sealed class BackgroundFileWriter
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            foreach (var e in job)
+            failure = ex;
+        }
+
+        foreach (var e in job)
+        {
+            Landed(e, failure);
+        }
+    }
+
+    private void Landed(Entry e, Exception? failure)
+    {
+        lock (gate)
+        {
+            var changed = failure != null ? !failures.ContainsKey(e.Path) : failures.ContainsKey(e.Path);
+            if (failure != null)
             {
-                ReportFailure(e.Failed, ex);
+                failures[e.Path] = failure;
             }
+            else
+            {
+                failures.Remove(e.Path);
+            }
+
+            // A new reason counts as a change too: the player reads the latest.
+            if (changed || failure != null)
+            {
+                failureChanges++;
+            }
+        }
+
+        if (failure != null)
+        {
+            ReportFailure(e.Failed, failure);
         }
     }
 
