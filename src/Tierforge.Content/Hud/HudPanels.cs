@@ -33,11 +33,9 @@ internal static class HudPanels
         h.settingsPanel = settings.Panel;
 
         var home = Panel(root, style, "HomePanel", "Paused", new Vector2(480f, 380f), () => h.SetHomePanelActive(false));
-        Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -50f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
-        var showcase = home.Window.AddComponent<ShowcaseDoor>();
-        showcase.showcaseScene = GameScenes.ShowcaseBuildIndex;
-        Ui.Button(home.Window, "Showcase", Alignment.MiddleCenter, new Vector2(0f, 22f), new Vector2(240f, 56f), style.Rounded, HudStyle.Accent, "Projectiles", 24f, showcase.Open);
-        Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 94f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
+        // The projectile showcase is a tool for building effects; it opens with --showcase, not from here.
+        Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -36f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
+        Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 50f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
         Ui.LabelAt(home.Window, "Version", "v" + GameVersion.Text, 15f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f, 22f), new Vector2(110f, 20f), Alignment.MiddleLeft);
         home.Panel.AddComponent<PauseWhileShown>();
         // Above the window, clear of the message line at the bottom, where the Export and Import messages show.

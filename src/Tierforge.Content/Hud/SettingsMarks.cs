@@ -6,8 +6,8 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>Marks the graphics quality, the numbers choice and the frame rate in force with the accent colour, while the settings
-/// panel is shown, whoever changed them.</summary>
+/// <summary>Marks the graphics quality, the numbers choice, the marks and the frame rate in force with the accent colour,
+/// while the settings panel is shown, whoever changed them.</summary>
 internal sealed class SettingsMarks : Component
 {
     /// <summary>The buttons of qualities 1, 2 and 3.</summary>
@@ -16,6 +16,9 @@ internal sealed class SettingsMarks : Component
     /// <summary>The buttons of the Full, Short and Scientific numbers.</summary>
     public Image[] numbers = [];
 
+    /// <summary>The buttons of the marks "1.234,5" and "1,234.5".</summary>
+    public Image[] marks = [];
+
     /// <summary>The buttons of 30, 60 and the display's frame rate, in the order of <see cref="FrameRateSetting.Choices"/>.</summary>
     public Image[] frameRates = [];
 
@@ -23,6 +26,7 @@ internal sealed class SettingsMarks : Component
     {
         Mark(quality, Runtime.Quality.Level - 1);
         Mark(numbers, (int)NumberChoice.Read(Runtime.Prefs));
+        Mark(marks, (int)NumberChoice.ReadMarks(Runtime.Prefs));
         Mark(frameRates, IndexOf(FrameRateSetting.Choices, Runtime.FrameRate.Choice));
     }
 

@@ -14,32 +14,38 @@ internal static class SettingsPanel
     {
         var settings = hudRoot.AddComponent<SettingsController>();
 
-        Ui.LabelAt(window, "SoundFXLabel", "Sound effects", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 96f), new Vector2(220f, 40f), Alignment.MiddleLeft);
-        settings.soundFXSlider = Volume(window, style, "SoundFXSlider", new Vector2(260f, 104f));
+        Ui.LabelAt(window, "SoundFXLabel", "Sound effects", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 84f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        settings.soundFXSlider = Volume(window, style, "SoundFXSlider", new Vector2(260f, 92f));
         settings.soundFXSlider.OnValueChanged += settings.SetSoundFX;
 
-        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 160f), new Vector2(220f, 40f), Alignment.MiddleLeft);
-        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 168f));
+        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 134f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 142f));
         settings.musicSlider.OnValueChanged += settings.SetMusic;
 
-        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 224f), new Vector2(400f, 40f));
-        var low = Choice(window, style, "LowQuality", -170f, 270f, "Low", settings.SetLowQualitySettings);
-        var medium = Choice(window, style, "MediumQuality", 0f, 270f, "Medium", settings.SetMediumQualitySettings);
-        var high = Choice(window, style, "HighQuality", 170f, 270f, "High", settings.SetHighQualitySettings);
+        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 182f), new Vector2(400f, 36f));
+        var low = Choice(window, style, "LowQuality", -170f, 220f, "Low", settings.SetLowQualitySettings);
+        var medium = Choice(window, style, "MediumQuality", 0f, 220f, "Medium", settings.SetMediumQualitySettings);
+        var high = Choice(window, style, "HighQuality", 170f, 220f, "High", settings.SetHighQualitySettings);
 
-        Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 342f), new Vector2(400f, 40f));
-        var full = Choice(window, style, "FullNumbers", -170f, 388f, "Full\n1.234.567", settings.SetFullNumbers);
-        var shortForm = Choice(window, style, "ShortNumbers", 0f, 388f, "Short\n1,23 M", settings.SetShortNumbers);
-        var scientific = Choice(window, style, "ScientificNumbers", 170f, 388f, "Scientific\n1,23e6", settings.SetScientificNumbers);
+        Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 284f), new Vector2(400f, 36f));
+        var full = Choice(window, style, "FullNumbers", -170f, 320f, "Full\n1.234.567", settings.SetFullNumbers);
+        var shortForm = Choice(window, style, "ShortNumbers", 0f, 320f, "Short\n1,23 M", settings.SetShortNumbers);
+        var scientific = Choice(window, style, "ScientificNumbers", 170f, 320f, "Scientific\n1,23e6", settings.SetScientificNumbers);
 
-        Ui.LabelAt(window, "FrameRateLabel", "Frame rate", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 460f), new Vector2(400f, 40f));
-        var thirty = Choice(window, style, "FrameRate30", -170f, 506f, "30", settings.SetFrameRate30);
-        var sixty = Choice(window, style, "FrameRate60", 0f, 506f, "60", settings.SetFrameRate60);
-        var display = Choice(window, style, "FrameRateDisplay", 170f, 506f, "Display", settings.SetDisplayFrameRate);
+        // Beside the style, the marks it is written with: the HUD's own, or as English writes numbers.
+        Ui.LabelAt(window, "MarksLabel", "Marks", 22f, HudStyle.TextDim, Alignment.UpperCenter, new Vector2(-170f, 384f), new Vector2(150f, 56f));
+        var comma = Choice(window, style, "DecimalComma", 0f, 384f, "1.234,5", settings.SetDecimalComma);
+        var point = Choice(window, style, "DecimalPoint", 170f, 384f, "1,234.5", settings.SetDecimalPoint);
+
+        Ui.LabelAt(window, "FrameRateLabel", "Frame rate", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 446f), new Vector2(400f, 36f));
+        var thirty = Choice(window, style, "FrameRate30", -170f, 482f, "30", settings.SetFrameRate30);
+        var sixty = Choice(window, style, "FrameRate60", 0f, 482f, "60", settings.SetFrameRate60);
+        var display = Choice(window, style, "FrameRateDisplay", 170f, 482f, "Display", settings.SetDisplayFrameRate);
 
         var marks = window.AddComponent<SettingsMarks>();
         marks.quality = [low, medium, high];
         marks.numbers = [full, shortForm, scientific];
+        marks.marks = [comma, point];
         marks.frameRates = [thirty, sixty, display];
         return settings;
     }

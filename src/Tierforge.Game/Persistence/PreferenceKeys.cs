@@ -42,6 +42,9 @@ public static class PreferenceKeys
     /// <summary>How numbers read: Full, Short or Scientific.</summary>
     public const string Numbers = "Numbers";
 
+    /// <summary>The marks numbers are written with: "1.234,5" or "1,234.5".</summary>
+    public const string NumberMarks = "NumberMarks";
+
     /// <summary>The moment (UTC) of the last save, for the time away.</summary>
     public const string LastSeen = "LastSeen";
 

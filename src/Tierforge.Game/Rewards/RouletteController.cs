@@ -83,6 +83,28 @@ public class RouletteController : Component
         }
     }
 
+    /// <summary>The wheel panel's own Spin: today's free spin while there is one, then a video spin; otherwise it
+    /// says why the wheel cannot turn.</summary>
+    public void SpinFromPanel()
+    {
+        if (spining)
+        {
+            PressFeedback.Say(PressFeedback.WheelTurning);
+        }
+        else if (freeDailySpin > 0)
+        {
+            FreeDailySpin();
+        }
+        else if (currentDailySpin > 0)
+        {
+            DailySpin();
+        }
+        else
+        {
+            PressFeedback.Say(PressFeedback.NoSpinsLeft);
+        }
+    }
+
     /// <summary>The reward of a spin video: spins and spends one video spin, even when a spin is still running.</summary>
     public void DailySpinWatched()
     {
@@ -103,6 +125,13 @@ public class RouletteController : Component
         spining = true;
         var prize = DrawPrize(probabilities, Random.Range(0f, 100f));
         spiningAnim?.SetTrigger("Reward" + prize.ToString(CultureInfo.InvariantCulture));
+
+        // Granted now; the readouts it changes wait for the wheel to stop on it (the wheel lets them go).
+        if (spiningAnim != null)
+        {
+            hudc?.HoldPrizeReadouts(true);
+        }
+
         RewardControl(prize);
         gc.Events.Raise(new WheelSpun(prize));
         StartCoroutine(SpiningRoulette());

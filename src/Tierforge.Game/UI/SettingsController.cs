@@ -61,6 +61,12 @@ public sealed class SettingsController : Component
 
     public void SetScientificNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Scientific);
 
+    /// <summary>Numbers in the marks "1.234,5": "." between groups, "," before decimals.</summary>
+    public void SetDecimalComma() => NumberChoice.WriteMarks(Runtime.Prefs, Engine.Text.NumberMarks.DecimalComma);
+
+    /// <summary>Numbers in the marks "1,234.5": "," between groups, "." before decimals.</summary>
+    public void SetDecimalPoint() => NumberChoice.WriteMarks(Runtime.Prefs, Engine.Text.NumberMarks.DecimalPoint);
+
     public void SetFrameRate30() => Runtime.FrameRate.Set(30);
 
     public void SetFrameRate60() => Runtime.FrameRate.Set(60);

@@ -21,6 +21,7 @@ public class PreferenceKeysTests
     [InlineData(PreferenceKeys.SoundFX, "SoundFX")]
     [InlineData(PreferenceKeys.Music, "Music")]
     [InlineData(PreferenceKeys.Numbers, "Numbers")]
+    [InlineData(PreferenceKeys.NumberMarks, "NumberMarks")]
     [InlineData(PreferenceKeys.LastSeen, "LastSeen")]
     [InlineData(PreferenceKeys.PendingReward, "PendingReward")]
     [InlineData(HostPreferenceKeys.QualityLevel, "QualityLevel")]
@@ -47,7 +48,7 @@ public class PreferenceKeysTests
         var keys = Constants(typeof(PreferenceKeys)).Concat(Constants(typeof(HostPreferenceKeys)))
             .Concat(Enumerable.Range(0, Tutorials.Count).Select(PreferenceKeys.Tutorial)).ToList();
 
-        Assert.Equal(13 + 7 + 6, keys.Count);
+        Assert.Equal(14 + 7 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
     }
 
