@@ -8,16 +8,16 @@ namespace Tierforge.Benchmarks;
 /// included, frame by frame. Prints the frame time (mean, median, longest) over all frames, then the play frames
 /// and the scene-switch frames apart: time and managed bytes of each. Then <c>--switches N</c> forced switches from
 /// the full board (game scenes in turn, each after a few frames of fight), the first apart since it builds what a
-/// process builds once. <c>--save-to DIR</c> writes a data folder holding the full board instead. Options: <c>--frames N</c> (20,000), <c>--warm-up N</c> (600), <c>--switches N</c> (20), <c>--empty</c> (no heroes: what the
+/// process builds once. <c>--save-to DIR</c> writes a data folder holding the full board instead (<c>--heroes N</c> after it: the first N positions only). Options: <c>--frames N</c> (20,000), <c>--warm-up N</c> (600), <c>--switches N</c> (20), <c>--empty</c> (no heroes: what the
 /// board's heroes add to a switch).
 /// </summary>
 internal static class BoardFigures
 {
     public static int Run(string[] args)
     {
-        if (args.Length == 2 && args[0] == "--save-to")
+        if (args.Length >= 2 && args[0] == "--save-to")
         {
-            return SaveTo(args[1]);
+            return SaveTo(args[1], args.Length == 4 && args[2] == "--heroes" ? int.Parse(args[3], CultureInfo.InvariantCulture) : int.MaxValue);
         }
 
         var frames = 20_000;
@@ -62,9 +62,10 @@ internal static class BoardFigures
     }
 
     // A data folder holding the full board, for timing a windowed start of it.
-    private static int SaveTo(string folder)
+    private static int SaveTo(string folder, int heroes)
     {
-        using var board = new FullBoard();
+        using var board = new FullBoard(heroes: false);
+        FullBoard.Fill(board.Gc, heroes);
         board.Gc.SaveGameData();
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(board.DataDirectory))

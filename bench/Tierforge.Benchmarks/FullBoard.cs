@@ -94,11 +94,14 @@ public sealed class FullBoard : IDisposable
         runtime?.ActiveScene?.FindWithTag("GameController")?.GetComponent<GameController>();
 
     /// <summary>Places a hero on every grid position (not the delete position), tiers spread evenly over all tiers.</summary>
-    public static void Fill(GameController gc)
+    public static void Fill(GameController gc) => Fill(gc, int.MaxValue);
+
+    /// <summary>Places heroes on the first <paramref name="count"/> grid positions, with the tiers a full board has there.</summary>
+    public static void Fill(GameController gc, int count)
     {
         ArgumentNullException.ThrowIfNull(gc);
         var grid = gc.heroesPositions.Length - 1;
-        for (var p = 0; p < grid; p++)
+        for (var p = 0; p < Math.Min(grid, count); p++)
         {
             if (!gc.InstantiateHeroeTier(p * gc.totalTiers / grid, 0, p))
             {

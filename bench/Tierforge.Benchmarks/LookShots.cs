@@ -62,6 +62,8 @@ internal static class LookShots
         shots.Add(("prestige-confirmation", 1, PrestigeConfirmation));
         shots.Add(("new-tier-card-in-boss-fight", 2, NewTierInBossFight));
         shots.Add(("shop-in-boss-fight", 3, ShopInBossFight));
+        shots.Add(("boss-fight-taps", 1, BossFightTaps));
+        shots.Add(("settings", 2, b => b.Gc.hudc.SetSettingsPanelActive(true)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "look-shots");
@@ -126,6 +128,20 @@ internal static class LookShots
         Board(board, 1, 6);
         MeetBoss(board);
         board.Gc.hudc.SetShopPanelActive(true);
+    }
+
+    // A boss tapped fast while the top tiers fire at it: where the damage texts go.
+    private static void BossFightTaps(FullBoard board)
+    {
+        Board(board, 13, 20);
+        MeetBoss(board);
+        board.Gc.SetPlayStateForTests(enemyLife: int.MaxValue, enemyCurrentLife: int.MaxValue);
+        for (var i = 0; i < 40; i++)
+        {
+            board.Gc.TapEnemie();
+            board.Step();
+            board.Step();
+        }
     }
 
     private static void MeetBoss(FullBoard board)

@@ -9,7 +9,8 @@ namespace Tierforge.Content;
 
 /// <summary>
 /// What every game scene builds the same way, made once and handed to each scene that asks: the music of each
-/// key here, and through <see cref="Prewarm"/> the fight's sounds, the heroes' sounds and the shop's hero icons,
+/// key here, and through <see cref="Prewarm"/> the fight's sounds, the heroes' sounds, the shop's hero icons and the
+/// lands' baked trees and rocks,
 /// which their builders keep once per process. Any thread may ask; each thing is made once, by the first to ask,
 /// and others wait for it. All of it is read-only once made (clips and pictures), so scenes share it safely.
 /// </summary>
@@ -37,7 +38,7 @@ public sealed class SharedContent
         music.GetOrAdd(transpose, key => new Lazy<AudioClip>(() => makeMusic(key), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     /// <summary>Starts making, on a worker thread, what the first game scene will ask for: the music of every
-    /// setting, the sounds and the shop's icons. A scene that asks before it is done waits for that one thing only.
+    /// setting, the sounds, the shop's icons and every land's trees and rocks. A scene that asks before it is done waits for that one thing only.
     /// A failure here is left for the scene's own request to meet and report.</summary>
     public Task Prewarm() => Task.Run(() =>
     {
@@ -52,6 +53,10 @@ public sealed class SharedContent
             SoundBank.Prewarm();
             _ = HeroSounds.Shared;
             _ = HeroIcons.Shared(HeroContent.TotalTiers);
+            foreach (var setting in SceneSetting.All)
+            {
+                Scenery.PrewarmProps(setting);
+            }
         }
         catch (Exception)
         {

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Tierforge.Engine;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Diagnostics;
+using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Input;
 
 namespace Tierforge.Desktop;
@@ -29,6 +30,10 @@ public sealed class DesktopHost : IDisposable
     private bool? lastFocused;
     private bool lastMinimised;
     private bool quitRaised;
+    private bool hadFocus;
+    private int displayHz = -1;
+    private Vector2 lastMouse;
+    private readonly DrawPacer pacer = new();
 
     // raylib's lines from before the runtime (and its log) exist; handed to the log once it does.
     private readonly List<(LogLevel Level, string Text)> earlyLines = [];
@@ -147,8 +152,8 @@ public sealed class DesktopHost : IDisposable
     public DrawStatistics DrawStatistics => renderer.Statistics;
 
     /// <summary>
-    /// Runs frames until the window is closed, the game asks to quit, or <paramref name="maxFrames"/> frames
-    /// have run; then raises the quit event, writes <paramref name="screenshotPath"/> (a PNG of the last
+    /// Runs frames until the window is closed, the game asks to quit, a signal asks the program to end (SIGTERM,
+    /// SIGHUP, SIGINT), or <paramref name="maxFrames"/> frames have run; then raises the quit event, writes <paramref name="screenshotPath"/> (a PNG of the last
     /// frame) when given, and closes the window. <paramref name="perFrame"/> is called after each frame
     /// with its zero-based index. Returns the process exit code: 0, or 1 when the screenshot could not be written.
     /// </summary>
@@ -158,40 +163,54 @@ public sealed class DesktopHost : IDisposable
         var exitCode = 0;
         var captured = false;
         var clock = Stopwatch.StartNew();
-        var frameTicks = settings.TargetFps > 0 ? Stopwatch.Frequency / settings.TargetFps : 0L;
         var nextFrame = clock.ElapsedTicks;
+        var lastTick = nextFrame;
 
-        while (!Raylib.WindowShouldClose() && (maxFrames == null || FrameCount < maxFrames.Value))
+        // A logout, a kill or a closed terminal ends the game as the close button does.
+        using var signals = QuitSignals.Listen();
+        while (!Raylib.WindowShouldClose() && !signals.Requested && (maxFrames == null || FrameCount < maxFrames.Value))
         {
             var frame = FrameCount;
             PollWindowEvents();
-            FeedInput();
+            var input = FeedInput();
             WindowKeys();
-            UpdateScreenSize();
+            var resized = UpdateScreenSize();
 
             var updateStart = clock.ElapsedTicks;
-            Runtime.Tick(Raylib.GetFrameTime());
+            Runtime.Tick(frame == 0 ? 0f : (float)((updateStart - lastTick) / (double)Stopwatch.Frequency));
+            lastTick = updateStart;
             var updateEnd = clock.ElapsedTicks;
 
             var last = Runtime.Application.QuitRequested || (maxFrames != null && frame + 1 >= maxFrames.Value);
-            Raylib.BeginDrawing();
-            if (!lastMinimised || (last && screenshotPath != null))
+            var shot = last && screenshotPath != null;
+            var activity = Activity;
+            var now = updateEnd / (double)Stopwatch.Frequency;
+            var signature = activity == WindowActivity.Paused ? renderer.Signature() : 0L;
+            if (pacer.ShouldDraw(now, activity, input, signature, frame == 0 || resized || shot) && (activity != WindowActivity.Minimised || shot))
             {
+                Raylib.BeginDrawing();
                 renderer.Draw();
-            }
-
-            if (last && screenshotPath != null)
-            {
-                // Read the frame before the swap: the back buffer's contents are undefined afterwards.
-                Rlgl.DrawRenderBatchActive();
-                captured = true;
-                if (!TakeScreenshot(screenshotPath))
+                if (shot)
                 {
-                    exitCode = 1;
+                    // Read the frame before the swap: the back buffer's contents are undefined afterwards.
+                    Rlgl.DrawRenderBatchActive();
+                    captured = true;
+                    if (!TakeScreenshot(screenshotPath!))
+                    {
+                        exitCode = 1;
+                    }
                 }
+
+                Raylib.EndDrawing();
+                pacer.Done(now, signature);
+            }
+            else
+            {
+                // Nothing to show: the window keeps its last picture, and only its events are read.
+                renderer.Skip();
+                Raylib.PollInputEvents();
             }
 
-            Raylib.EndDrawing();
             var drawEnd = clock.ElapsedTicks;
             FrameCount++;
             FrameTimings?.Invoke(new FrameTiming(frame, updateEnd - updateStart, drawEnd - updateEnd));
@@ -202,18 +221,24 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
-            if (frameTicks > 0)
+            var fps = FrameRateCap;
+            if (fps > 0)
             {
-                nextFrame += frameTicks;
-                var now = clock.ElapsedTicks;
-                if (nextFrame > now)
+                nextFrame += Stopwatch.Frequency / fps;
+                var now2 = clock.ElapsedTicks;
+                if (nextFrame > now2)
                 {
-                    Raylib.WaitTime((nextFrame - now) / (double)Stopwatch.Frequency);
+                    // A plain sleep: raylib's wait spins through the last part of it, which an idle window pays for
+                    // in every frame. The deadline moves by whole frame periods, so a millisecond's rounding here is
+                    // made up in the next frame and the rate holds.
+#pragma warning disable RS0030 // The window's frame cap is the one wait that blocks the main thread, between frames.
+                    Thread.Sleep((int)((nextFrame - now2) * 1000 / Stopwatch.Frequency));
+#pragma warning restore RS0030
                 }
                 else
                 {
                     // Running behind: do not try to catch up with a burst of frames.
-                    nextFrame = now;
+                    nextFrame = now2;
                 }
             }
         }
@@ -227,6 +252,36 @@ public sealed class DesktopHost : IDisposable
         Close();
         return exitCode;
     }
+
+    /// <summary>Frames drawn so far by <see cref="Run"/>: every frame in play, fewer paused, in the background or minimised.</summary>
+    public long DrawnFrames => pacer.Drawn;
+
+    /// <summary>The frames per second the loop is held to now (0: as fast as it goes): the window settings' own
+    /// figure, else the player's frame-rate choice on this display.</summary>
+    public int FrameRateCap
+    {
+        get
+        {
+            if (settings.TargetFps is int fixedRate)
+            {
+                return Math.Max(0, fixedRate);
+            }
+
+            // The display's rate is asked of the system now and then, not every frame: it is a round trip on X11.
+            if (windowOpen && Runtime.FrameRate.Choice == FrameRateSetting.Display && (displayHz < 0 || FrameCount % 120 == 0))
+            {
+                displayHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            }
+
+            return Runtime.FrameRate.FramesPerSecond(displayHz);
+        }
+    }
+
+    private WindowActivity Activity =>
+        lastMinimised ? WindowActivity.Minimised
+        : Runtime.Time.Frozen ? WindowActivity.Paused
+        : hadFocus && lastFocused == false ? WindowActivity.Background
+        : WindowActivity.Playing;
 
     /// <summary>Writes a PNG of what the window shows to <paramref name="path"/> (made absolute against the
     /// current directory). Returns false, with an error in the log, when it cannot be written.</summary>
@@ -371,6 +426,7 @@ public sealed class DesktopHost : IDisposable
         // The first observation is the baseline: a window that never had focus (Xvfb without a window
         // manager) should not report a loss of focus it never had.
         var focused = Raylib.IsWindowFocused();
+        hadFocus |= focused;
         if (lastFocused == null)
         {
             lastFocused = focused;
@@ -390,7 +446,9 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void FeedInput()
+    /// <summary>Hands this frame's input to the runtime; true when there was any: a key, a button, the wheel, the
+    /// pointer moving.</summary>
+    private bool FeedInput()
     {
         // raylib keeps a queue of this frame's key presses, so a key that went down and up within the frame still counts.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
@@ -416,19 +474,18 @@ public sealed class DesktopHost : IDisposable
 
         var presses = MouseButtonEvents.Installed ? MouseButtonEvents.TakeLeftPresses() : 0;
         var mouse = Raylib.GetMousePosition();
-        Runtime.Input.BeginFrame(
-            new Vector2(mouse.X, mouse.Y),
-            pointerLatch.Next(presses, Raylib.IsMouseButtonDown(MouseButton.Left)),
-            Raylib.GetMouseWheelMove(),
-            heldKeys.AsSpan(0, count));
+        var button = pointerLatch.Next(presses, Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMove();
+        Runtime.Input.BeginFrame(new Vector2(mouse.X, mouse.Y), button, wheel, heldKeys.AsSpan(0, count));
+        var moved = mouse != lastMouse;
+        lastMouse = mouse;
+        return count > 0 || button || wheel != 0f || moved || Raylib.IsMouseButtonDown(MouseButton.Right);
     }
 
-    // F11 and Alt+Enter toggle fullscreen in every scene, so they belong to the window rather than the game.
+    // Fullscreen toggles in every scene, so its keys belong to the window rather than the game.
     private void WindowKeys()
     {
-        var input = Runtime.Input;
-        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
+        if (settings.FullscreenAction is { } fullscreen && Runtime.Bindings.WentDown(fullscreen))
         {
             ToggleFullscreen();
         }
@@ -501,9 +558,14 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void UpdateScreenSize()
+    /// <summary>Hands the window's size to the runtime; true when it changed.</summary>
+    private bool UpdateScreenSize()
     {
-        Runtime.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
-        Runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        var width = Math.Max(1, Raylib.GetScreenWidth());
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        var changed = width != Runtime.Screen.Width || height != Runtime.Screen.Height;
+        Runtime.Screen.Width = width;
+        Runtime.Screen.Height = height;
+        return changed;
     }
 }

@@ -1,3 +1,4 @@
+using Tierforge.Engine.Input;
 using Tierforge.Engine.Rendering;
 
 namespace Tierforge.Desktop;
@@ -28,10 +29,14 @@ public sealed record DesktopWindowSettings
     /// <summary>The window's icon at one or more sizes (RGBA); empty keeps the system's default.</summary>
     public IReadOnlyList<Texture2D> Icons { get; init; } = [];
 
-    /// <summary>Frames per second the loop is held to; 0 runs as fast as the machine goes.</summary>
-    public int TargetFps { get; init; } = 60;
+    /// <summary>Frames per second the loop is held to, whatever the player chose; 0 runs as fast as the machine goes.
+    /// Unset, the loop follows the runtime's <see cref="Engine.FrameRateSetting"/>.</summary>
+    public int? TargetFps { get; init; }
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>The action that turns fullscreen on or off in every scene (the game's table gives its keys); none when null.</summary>
+    public InputAction? FullscreenAction { get; init; }
 
     /// <summary>Open the audio device; without it (or without a device) every sound state still runs, silently.</summary>
     public bool EnableAudio { get; init; } = true;

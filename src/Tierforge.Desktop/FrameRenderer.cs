@@ -22,6 +22,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene;
     private readonly UIRenderer ui;
     private readonly List<EngineRenderTexture> clearedTargets = new();
+    private bool prepared;
 
     public FrameRenderer(Runtime runtime)
     {
@@ -42,13 +43,19 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Counts of the last drawn frame.</summary>
     public DrawStatistics Statistics { get; } = new();
 
-    public void Draw()
+    /// <summary>Lays out the screen controls and gathers what the scene draws, once per frame that is drawn or
+    /// whose <see cref="Signature"/> is read.</summary>
+    public void Prepare()
     {
-        Statistics.Reset();
+        if (prepared)
+        {
+            return;
+        }
+
+        prepared = true;
         var active = runtime.ActiveScene;
         if (active == null)
         {
-            Raylib.ClearBackground(Color.Black);
             return;
         }
 
@@ -56,6 +63,29 @@ internal sealed class FrameRenderer : IDisposable
         // laid out now, they also tell which render textures are on the screen.
         runtime.UI.Layout(active);
         collector.Collect(active);
+    }
+
+    /// <summary>What this frame would show, summed up: equal sums draw the same picture.</summary>
+    public long Signature()
+    {
+        Prepare();
+        return runtime.ActiveScene == null ? 0 : ScreenSignature.Of(runtime.UI.DrawList, collector, runtime.Quality.Level);
+    }
+
+    /// <summary>Ends a frame that was not drawn: the next one lays out afresh.</summary>
+    public void Skip() => prepared = false;
+
+    public void Draw()
+    {
+        Statistics.Reset();
+        Prepare();
+        prepared = false;
+        if (runtime.ActiveScene == null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+
         var cameras = collector.Cameras;
         SortForDrawing(cameras);
 

@@ -17,6 +17,8 @@ internal sealed class MeshCache : IDisposable
     private readonly List<EngineMesh> stale = new();
     private readonly Log log;
     private long frame;
+    private byte[] colorBytes = [];
+    private float[] directionFloats = [];
 
     public MeshCache(Log log) => this.log = log;
 
@@ -32,6 +34,16 @@ internal sealed class MeshCache : IDisposable
             gpu = entry.Mesh;
             hasDirections = entry.HasDirections;
             return entry.Drawable;
+        }
+
+        // A look dressed anew (an enemy in new colours) changes only its colours: sent again into the same buffers.
+        if (entry != null && entry.Drawable && entry.HasDirections && mesh.ShapeVersion <= entry.Version
+            && mesh.VertexCount <= PackedMesh.MaxIndexedVertices && mesh.Colors?.Length == mesh.VertexCount)
+        {
+            Recolor(entry, mesh);
+            gpu = entry.Mesh;
+            hasDirections = true;
+            return true;
         }
 
         if (entry != null)
@@ -80,6 +92,41 @@ internal sealed class MeshCache : IDisposable
         }
 
         entries.Clear();
+    }
+
+    private unsafe void Recolor(MeshCacheEntry entry, EngineMesh mesh)
+    {
+        var colors = mesh.Colors!;
+        var n = colors.Length;
+        if (colorBytes.Length < n * 4)
+        {
+            colorBytes = new byte[n * 4];
+            directionFloats = new float[n * 4];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var c = colors[i];
+            colorBytes[(i * 4) + 0] = RaylibConvert.ToByte(c.R);
+            colorBytes[(i * 4) + 1] = RaylibConvert.ToByte(c.G);
+            colorBytes[(i * 4) + 2] = RaylibConvert.ToByte(c.B);
+            colorBytes[(i * 4) + 3] = RaylibConvert.ToByte(c.A);
+            directionFloats[(i * 4) + 0] = c.R;
+            directionFloats[(i * 4) + 1] = c.G;
+            directionFloats[(i * 4) + 2] = c.B;
+            directionFloats[(i * 4) + 3] = c.A;
+        }
+
+        // raylib's buffers of a mesh: 3 holds the colours as bytes, 4 the tangents, which carry the raw directions.
+        fixed (byte* b = colorBytes)
+        fixed (float* f = directionFloats)
+        {
+            Raylib.UpdateMeshBuffer(entry.Mesh, 3, b, n * 4, 0);
+            Raylib.UpdateMeshBuffer(entry.Mesh, 4, f, n * 4 * sizeof(float), 0);
+        }
+
+        entry.Version = mesh.Version;
+        entry.LastUsed = frame;
     }
 
     private static void Release(MeshCacheEntry e)

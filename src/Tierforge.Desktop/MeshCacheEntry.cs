@@ -7,7 +7,7 @@ internal sealed class MeshCacheEntry(Mesh mesh, int version, bool drawable, bool
 {
     public Mesh Mesh { get; } = mesh;
 
-    public int Version { get; } = version;
+    public int Version { get; set; } = version;
 
     /// <summary>False for a mesh with no triangles or with arrays that do not agree.</summary>
     public bool Drawable { get; } = drawable;

@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(EngineCamera camera, SceneCollector scene, int width, int height, bool firstOnTarget)
     {
         statistics.CountPass();
-        Clear(camera, scene.Sky, width, height, firstOnTarget);
+        var skyBehind = Clear(camera, scene.Sky, firstOnTarget);
 
         var t = camera.Transform;
         var position = t.Position;
@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
 
         SetLighting(scene, position);
         Raylib.BeginMode3D(view);
-        DrawMeshes(camera, scene, position, t.Forward);
+        DrawMeshes(camera, scene, position, t.Forward, skyBehind ? scene.Sky : null, far, width / (float)Math.Max(1, height));
         DrawParticles(camera, scene, view);
         Raylib.EndMode3D();
         DrawTexts(camera, scene, height);
@@ -78,22 +78,63 @@ internal sealed class SceneRenderer : IDisposable
 
     private static bool IsBlended(EngineMaterial m) => m.Shader == ShaderKind.Additive || m.Color.A < 0.999f;
 
-    private static void Clear(EngineCamera camera, SkyBox? sky, int width, int height, bool firstOnTarget)
+    /// <summary>Clears the target as the camera asks; true when the sky's gradient is still to be drawn, behind what the
+    /// opaque meshes cover.</summary>
+    private static bool Clear(EngineCamera camera, SkyBox? sky, bool firstOnTarget)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Sky when sky != null:
                 Raylib.ClearBackground(RaylibConvert.ToRaylib(sky.Bottom));
-                Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToRaylib(sky.Top), RaylibConvert.ToRaylib(sky.Bottom));
-                Rlgl.DrawRenderBatchActive();
-                break;
+                return true;
             case CameraClearFlags.DepthOnly when !firstOnTarget:
                 // raylib clears colour and depth together; a depth-only camera draws over what is there.
-                break;
+                return false;
             default:
                 Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
-                break;
+                return false;
         }
+    }
+
+    /// <summary>The sky's gradient as a screen-filling quad just inside the far plane, drawn after the opaque meshes and
+    /// tested against their depth: it paints only the pixels they left, where drawn first it painted every pixel and
+    /// the ground covered most of them again. Facing the camera squarely, it shades from top to bottom of the screen
+    /// exactly as the flat gradient did.</summary>
+    private static void DrawSky(EngineCamera camera, SkyBox sky, float far, float aspect)
+    {
+        var t = camera.Transform;
+        var forward = t.Forward;
+        var up = t.Up;
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+        up = Vector3.Cross(right, forward);
+        var distance = far * 0.99f;
+        var fov = Math.Clamp(float.IsFinite(camera.FieldOfView) ? camera.FieldOfView : 60f, 0.1f, 179f) * MathUtil.Deg2Rad;
+
+        // Corners on the view's own corners: the colours then fall on the screen's rows as the flat gradient's did.
+        var halfHeight = distance * MathF.Tan(fov * 0.5f);
+        var halfWidth = halfHeight * aspect;
+        var centre = t.Position + (forward * distance);
+        var top = RaylibConvert.ToRaylib(sky.Top);
+        var bottom = RaylibConvert.ToRaylib(sky.Bottom);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin((int)DrawMode.Quads);
+        Corner(top, centre + (up * halfHeight) - (right * halfWidth));
+        Corner(bottom, centre - (up * halfHeight) - (right * halfWidth));
+        Corner(bottom, centre - (up * halfHeight) + (right * halfWidth));
+        Corner(top, centre + (up * halfHeight) + (right * halfWidth));
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Raylib_cs.Color c, Vector3 p)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private void SetLighting(SceneCollector scene, Vector3 viewPosition)
@@ -111,7 +152,7 @@ internal sealed class SceneRenderer : IDisposable
     internal static (Vector4 Color, float Density) Fog(SkyBox? sky) =>
         sky?.FogColor is { } f ? (new Vector4(f.R, f.G, f.B, 1f), MathF.Max(0f, sky.FogDensity)) : (Vector4.Zero, 0f);
 
-    private void DrawMeshes(EngineCamera camera, SceneCollector scene, Vector3 viewPosition, Vector3 viewForward)
+    private void DrawMeshes(EngineCamera camera, SceneCollector scene, Vector3 viewPosition, Vector3 viewForward, SkyBox? skyBehind, float far, float aspect)
     {
         var outlines = OutlinesEnabled;
         var frustum = camera.ViewFrustum;
@@ -137,6 +178,11 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             DrawOne(r, material, outlines);
+        }
+
+        if (skyBehind != null)
+        {
+            DrawSky(camera, skyBehind, far, aspect);
         }
 
         if (blended.Count == 0)

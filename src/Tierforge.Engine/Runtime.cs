@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly List<object> pauseHolders = new();
     private readonly object minimisedHold = new();
     private float fixedAccumulator;
+    private DataFolderLock? ownLock;
 
     /// <summary>A runtime with the services <paramref name="options"/> names; no scene is loaded yet.</summary>
     public Runtime(RuntimeOptions options)
@@ -28,10 +29,19 @@ public sealed class Runtime
         Log = new Log(options.LogSink, options.LogSinkLevel);
         Time = new GameTime();
         Input = new InputState();
+        Bindings = new InputBindings(Input);
         Random = new GameRandom(options.Seed);
         Clock = options.Clock;
         Clipboard = options.Clipboard;
         Application = new ApplicationState(options.DataDirectory);
+
+        // Before anything is read: what another copy writes meanwhile would be lost, or lose ours.
+        if (options.FolderLock is null)
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+            ownLock = DataFolderLock.Take(options.DataDirectory, Log);
+        }
+
         Files = options.FileWriter;
         Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log, Files);
         Coroutines = new CoroutineScheduler(Time, Log);
@@ -40,6 +50,7 @@ public sealed class Runtime
         Mixer = new AudioMixer();
         Audio = options.Audio;
         Quality = RememberedQuality(Prefs);
+        FrameRate = RememberedFrameRate(Prefs, Log);
         Screen = new ScreenInfo();
         Ads = options.Ads;
         SceneManager = new SceneManager(this, options.Scenes);
@@ -53,6 +64,9 @@ public sealed class Runtime
 
     /// <summary>The pointer and keys of this frame, filled by the host before <see cref="Tick"/>.</summary>
     public InputState Input { get; }
+
+    /// <summary>Which keys fire each action now (the defaults, or the player's own); ask it rather than <see cref="Input"/>.</summary>
+    public InputBindings Bindings { get; }
 
     /// <summary>The game's one source of random numbers.</summary>
     public GameRandom Random { get; }
@@ -92,6 +106,9 @@ public sealed class Runtime
 
     /// <summary>The quality presets; the level chosen last comes back at the next launch.</summary>
     public QualitySettings Quality { get; }
+
+    /// <summary>The frames per second the window is held to; the choice made last comes back at the next launch.</summary>
+    public FrameRateSetting FrameRate { get; }
 
     /// <summary>The window's drawing area, set by the host.</summary>
     public ScreenInfo Screen { get; }
@@ -245,7 +262,7 @@ public sealed class Runtime
 
     /// <summary>Ends the runtime after the quit event: the active scene's objects get <c>OnDisable</c> and
     /// <c>OnDestroy</c> and leave, so single-instance fields see them gone; then every file write queued
-    /// is waited for. No frame may follow.</summary>
+    /// is waited for, and a data-folder lock the runtime took itself is let go. No frame may follow.</summary>
     public void Shutdown()
     {
         try
@@ -255,6 +272,8 @@ public sealed class Runtime
         finally
         {
             Files.WaitForAll();
+            ownLock?.Dispose();
+            ownLock = null;
         }
     }
 
@@ -262,9 +281,27 @@ public sealed class Runtime
     private static QualitySettings RememberedQuality(PreferenceStore prefs)
     {
         var quality = new QualitySettings();
-        quality.SetQualityLevel(prefs.GetInt(HostPreferenceKeys.QualityLevel, quality.Level));
-        quality.Changed += level => prefs.SetInt(HostPreferenceKeys.QualityLevel, level);
+        quality.SetQualityLevel(HostPreferenceKeys.QualityLevel.Read(prefs));
+        quality.Changed += level => HostPreferenceKeys.QualityLevel.Write(prefs, level);
         return quality;
+    }
+
+    // The choice made last comes back at the next launch. The settings' row writes the key and the setting follows it;
+    // a change made through the setting is stored the same way.
+    private static FrameRateSetting RememberedFrameRate(PreferenceStore prefs, Log log)
+    {
+        var key = HostPreferenceKeys.FrameRate;
+        var setting = new FrameRateSetting();
+        setting.Set(key.Read(prefs, log));
+        setting.Changed += choice => key.Write(prefs, choice);
+        prefs.Changed += name =>
+        {
+            if (name == key.Name)
+            {
+                setting.Set(key.Read(prefs));
+            }
+        };
+        return setting;
     }
 
     private void Broadcast(Action<Component> call)

@@ -7,7 +7,7 @@ namespace Tierforge;
 /// <summary>Writes the JSON report of a run: frame times, allocations, collections and the play state.</summary>
 internal static class RunReport
 {
-    public static void Write(string path, FrameStatistics stats, ReportState? state)
+    public static void Write(string path, FrameStatistics stats, ReportState? state, WindowFigures? window = null)
     {
         ArgumentNullException.ThrowIfNull(stats);
         using var buffer = new MemoryStream();
@@ -27,6 +27,23 @@ internal static class RunReport
             }
 
             json.WriteEndArray();
+            if (window != null)
+            {
+                // Measured, not the cap restated: a loop that cannot keep up shows it here.
+                json.WriteStartObject("window");
+                json.WriteNumber("frameRateCap", window.FrameRateCap);
+                json.WriteNumber("framesPerSecond", Math.Round(window.FramesPerSecond, 2));
+                json.WriteNumber("drawnFramesPerSecond", Math.Round(window.DrawnFramesPerSecond, 2));
+                json.WriteStartArray("switchFrameMs");
+                foreach (var ms in window.SwitchFrameMs)
+                {
+                    json.WriteNumberValue(Math.Round(ms, 2));
+                }
+
+                json.WriteEndArray();
+                json.WriteEndObject();
+            }
+
             json.WritePropertyName("state");
             WriteState(json, state);
             WriteIdle(json, state);

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Tierforge.Content.Heroes;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
@@ -11,27 +9,25 @@ namespace Tierforge.Content.Enemies;
 /// <summary>
 /// Draws an enemy's parts as one merged look, as the heroes' tiers are: the parts hang still from the rig that
 /// the animator moves, so they can be baked into one mesh with their outline, one without, in the rig's space.
-/// The parts stay (hidden from drawing) and keep their materials; whenever they are dressed anew, the look is
-/// baked again from the materials they now wear. The latest looks are kept per model and dress, so a model seen
-/// again in the same colours draws the meshes made before.
+/// The parts stay (hidden from drawing) and keep their materials; whenever they are dressed anew, the look's
+/// colours are written again into the meshes baked the first time, so a pooled enemy dressed for every new
+/// fight makes nothing. A dress that changes what the parts are (another shader, an outline on or off) bakes anew.
 /// </summary>
 internal sealed class EnemyLook : Component
 {
-    private static readonly Lock Gate = new();
-    private static readonly Dictionary<string, (Mesh? Outlined, Mesh? Plain, Mesh? Glow)> Made = new();
-
-    // A model with many parts has thousands of possible dresses; only the latest are kept.
-    private const int Kept = 64;
-    private static readonly Queue<string> MadeOrder = new();
-
-    private readonly StringBuilder key = new();
     private Renderer[]? parts;
+    private MergePart[] placed = [];
     private MeshRenderer? outlined;
     private MeshRenderer? plain;
     private MeshRenderer? glow;
+    private (Mesh? Outlined, Mesh? Plain, Mesh? Glow) look;
+    private bool baked;
 
     /// <summary>The merged look's renderers (outlined, plain, additive); null before the first bake.</summary>
     internal (MeshRenderer? Outlined, MeshRenderer? Plain, MeshRenderer? Glow) Look => (outlined, plain, glow);
+
+    /// <summary>Times the look was baked from scratch rather than recoloured.</summary>
+    internal int Bakes { get; private set; }
 
     protected override void Awake()
     {
@@ -67,35 +63,31 @@ internal sealed class EnemyLook : Component
             return;
         }
 
-        key.Clear().Append(GameObject.Name);
-        foreach (var r in parts)
+        if (placed.Length != parts.Length)
         {
-            var m = r.Material!;
-            var t = r.Transform.LocalPosition;
-            key.Append(CultureInfo.InvariantCulture, $"|{r.RenderedMesh!.Vertices.Length},{t.X},{t.Y},{t.Z},{m.Color.R},{m.Color.G},{m.Color.B},{(int)m.Shader},{m.Outline}");
+            placed = new MergePart[parts.Length];
         }
 
-        var k = key.ToString();
-        (Mesh? Outlined, Mesh? Plain, Mesh? Glow) look;
-        lock (Gate)
+        var same = baked;
+        for (var i = 0; i < parts.Length; i++)
         {
-            if (!Made.TryGetValue(k, out look))
-            {
-                var placed = new MergePart[parts.Length];
-                for (var i = 0; i < parts.Length; i++)
-                {
-                    var r = parts[i];
-                    placed[i] = new MergePart(r.RenderedMesh!, r.Material!.Color, r.Transform.LocalMatrix, r.Material.Shader, r.Material.Outline);
-                }
+            var r = parts[i];
+            var m = r.Material!;
+            var part = new MergePart(r.RenderedMesh!, m.Color, r.Transform.LocalMatrix, m.Shader, m.Outline);
+            var before = placed[i];
+            same &= before.Mesh == part.Mesh && before.Place == part.Place && before.Shader == part.Shader && before.Outlined == part.Outlined;
+            placed[i] = part;
+        }
 
-                look = LookMerger.Merge(GameObject.Name, placed, HeroLookCache.Shared.OutlineDirections, HeroLookCache.OutlineColor, HeroLookCache.OutlineWidth);
-                Made[k] = look;
-                MadeOrder.Enqueue(k);
-                if (MadeOrder.Count > Kept)
-                {
-                    Made.Remove(MadeOrder.Dequeue());
-                }
-            }
+        if (same)
+        {
+            LookMerger.Recolor(placed, look.Outlined, look.Plain, look.Glow);
+        }
+        else
+        {
+            look = LookMerger.Merge(GameObject.Name, placed, HeroLookCache.Shared.OutlineDirections, HeroLookCache.OutlineColor, HeroLookCache.OutlineWidth);
+            baked = true;
+            Bakes++;
         }
 
         var looks = HeroLookCache.Shared;

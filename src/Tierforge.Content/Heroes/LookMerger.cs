@@ -60,6 +60,41 @@ internal static class LookMerger
         return (outlined.Build(name + " outlined"), plain.Build(name), glow.Build(name + " glow"));
     }
 
+    /// <summary>Writes the colours of <paramref name="parts"/> into meshes that <see cref="Merge(string, IReadOnlyList{MergePart}, Func{Mesh, Color[]}, Color, float)"/>
+    /// made of the same parts in other colours, in place, leaving the shell's outline colour; the meshes are marked
+    /// changed in their colours only, so nothing is made and the backend sends only the colours again.</summary>
+    public static void Recolor(IReadOnlyList<MergePart> parts, Mesh? outlined, Mesh? plain, Mesh? glow)
+    {
+        int opaque = 0, glows = 0;
+        foreach (var p in parts)
+        {
+            var n = p.Mesh.VertexCount;
+            if (p.Shader == ShaderKind.Additive)
+            {
+                Fill(glow, glows, n, p.Color);
+                glows += n;
+            }
+            else
+            {
+                Fill(plain, opaque, n, p.Color);
+                Fill(outlined, opaque, n, p.Color);
+                opaque += n;
+            }
+        }
+
+        outlined?.MarkColorsChanged();
+        plain?.MarkColorsChanged();
+        glow?.MarkColorsChanged();
+    }
+
+    private static void Fill(Mesh? mesh, int from, int count, Color color)
+    {
+        if (mesh?.Colors is { } colors)
+        {
+            colors.AsSpan(from, count).Fill(color);
+        }
+    }
+
     private sealed class Builder
     {
         private readonly List<Vector3> vertices = new();

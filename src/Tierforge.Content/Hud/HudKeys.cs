@@ -5,16 +5,9 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The game's keys, bound to the HUD's controls once every control exists.</summary>
+/// <summary>The game's keys (<see cref="GameActions"/>), bound to the HUD's controls once every control exists.</summary>
 internal static class HudKeys
 {
-    /// <summary>The keys as Home lists them, one line each.</summary>
-    public const string KeyList =
-        "Space  tap the enemy     Q  Strike     E  Blast     M  merge all\n" +
-        "B  quick buy     Shift+B  buy until the board is full     S  shop     W  wheel\n" +
-        "Esc  close the top panel, or Home\n" +
-        "F11 or Alt+Enter  fullscreen     F3  debug log";
-
     public static void Build(SceneObject hud, GameController gc, HUDController hudc, PlayerController pc)
     {
         var keys = hud.AddComponent<HotKeys>();

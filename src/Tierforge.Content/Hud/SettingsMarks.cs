@@ -1,3 +1,4 @@
+using Tierforge.Engine;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
@@ -5,20 +6,16 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>Marks the graphics quality and the numbers choice in force with the accent colour, while the settings
-/// panel is shown, whoever changed them.</summary>
+/// <summary>Marks the graphics quality in force with the accent colour, while the settings panel is shown, whoever
+/// changed it.</summary>
 internal sealed class SettingsMarks : Component
 {
     /// <summary>The buttons of qualities 1, 2 and 3.</summary>
     public Image[] quality = [];
 
-    /// <summary>The buttons of the Full, Short and Scientific numbers.</summary>
-    public Image[] numbers = [];
-
     protected override void Update()
     {
         Mark(quality, Runtime.Quality.Level - 1);
-        Mark(numbers, (int)NumberChoice.Read(Runtime.Prefs));
     }
 
     private static void Mark(Image[] buttons, int chosen)

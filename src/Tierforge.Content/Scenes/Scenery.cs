@@ -50,15 +50,36 @@ internal static class Scenery
     public static SceneryDetail Ground(Scene scene, SceneSetting setting)
     {
         var root = new SceneObject("Environment");
-        Parts.Add(root, "Ground", Shapes.Plane(120f, 120f, 1), Parts.Lit("Ground", setting.Ground, outline: false), Vector3.Zero);
         Parts.Add(root, "Arena", Shapes.Cylinder(3.6f, 0.03f, 40), Parts.Lit("Arena", setting.Arena, outline: false), new Vector3(0f, 0.02f, 4.3f));
         Parts.Add(root, "BoardPad", Shapes.Box(new Vector3(11f, 0.04f, 4.4f)), Parts.Lit("Board pad", setting.Arena * 0.85f, outline: false), new Vector3(-1f, 0.02f, -0.4f));
 
+        var hill = Parts.Lit("Hill", setting.Ground * 0.85f, outline: false);
+        var onLow = new List<SceneObject>();
+        var onMedium = new List<SceneObject>();
+        Props(root, setting, onLow, onMedium);
+
+        var sphere = Shapes.Sphere(1f, 12);
+        onMedium.Add(Parts.Add(root, "Hill L", sphere, hill, new Vector3(-26f, -6f, 40f), new Vector3(22f, 14f, 12f)));
+        onMedium.Add(Parts.Add(root, "Hill R", sphere, hill, new Vector3(24f, -7f, 44f), new Vector3(26f, 15f, 12f)));
+        Parts.Add(root, "Hill C", sphere, hill, new Vector3(0f, -9f, 52f), new Vector3(30f, 15f, 10f));
+
+        // The ground last: drawn after the arena, the pad and the props on it, its hidden parts fail the depth test
+        // before they are shaded, where drawn first they were shaded and then painted over.
+        Parts.Add(root, "Ground", Shapes.Plane(120f, 120f, 1), Parts.Lit("Ground", setting.Ground, outline: false), Vector3.Zero);
+        scene.Add(root);
+        return new SceneryDetail([.. onLow], [.. onMedium]);
+    }
+
+    /// <summary>Bakes the looks of <paramref name="setting"/>'s trees and rocks, which every build of it shares, so the
+    /// first switch into it finds them made: on the loading screen's worker, while the player waits anyway.</summary>
+    public static void PrewarmProps(SceneSetting setting) => Props(new SceneObject("Prewarm"), setting, [], []);
+
+    private static void Props(SceneObject root, SceneSetting setting, List<SceneObject> onLow, List<SceneObject> onMedium)
+    {
         var foliage = Parts.Lit("Foliage", setting.Foliage);
         var foliageDark = Parts.Lit("Foliage dark", setting.Foliage * 0.75f);
         var trunk = Parts.Lit("Trunk", setting.Trunk);
         var rock = Parts.Lit("Rock", setting.Rock);
-        var hill = Parts.Lit("Hill", setting.Ground * 0.85f, outline: false);
 
         // Trees frame the arena at the sides and behind; none stands between the camera and the fight.
         (float X, float Z, float H)[] trees =
@@ -68,8 +89,6 @@ internal static class Scenery
             (-2.5f, 17f, 4.4f), (2f, 18f, 4f), (-15f, 6f, 3.5f), (15f, 8f, 3.8f),
         ];
         var props = new ScenePropBuilder(setting, foliage, foliageDark, trunk, rock);
-        var onLow = new List<SceneObject>();
-        var onMedium = new List<SceneObject>();
         for (var i = 0; i < trees.Length; i++)
         {
             var (x, z, h) = trees[i];
@@ -92,12 +111,5 @@ internal static class Scenery
             StaticLook.Bake(r, (setting, "rock", i));
             (i % 2 == 0 ? onMedium : onLow).Add(r);
         }
-
-        var sphere = Shapes.Sphere(1f, 12);
-        onMedium.Add(Parts.Add(root, "Hill L", sphere, hill, new Vector3(-26f, -6f, 40f), new Vector3(22f, 14f, 12f)));
-        onMedium.Add(Parts.Add(root, "Hill R", sphere, hill, new Vector3(24f, -7f, 44f), new Vector3(26f, 15f, 12f)));
-        Parts.Add(root, "Hill C", sphere, hill, new Vector3(0f, -9f, 52f), new Vector3(30f, 15f, 10f));
-        scene.Add(root);
-        return new SceneryDetail([.. onLow], [.. onMedium]);
     }
 }

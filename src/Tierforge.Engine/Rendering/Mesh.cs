@@ -92,10 +92,10 @@ public sealed class Mesh
     {
         get
         {
-            if (vertexBoundsVersion != Version)
+            if (vertexBoundsVersion != ShapeVersion)
             {
                 vertexBounds = BoxAround(vertices);
-                vertexBoundsVersion = Version;
+                vertexBoundsVersion = ShapeVersion;
             }
 
             return vertexBounds;
@@ -111,8 +111,15 @@ public sealed class Mesh
     /// <summary>Bumped by every change; the backend re-uploads a mesh whose version moved.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The <see cref="Version"/> of the last change to anything but the colours' values: the backend need
+    /// only send the colours again of a mesh that has not moved past it.</summary>
+    public int ShapeVersion { get; private set; }
+
     /// <summary>Bumps <see cref="Version"/> after the arrays were changed in place.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged() => ShapeVersion = ++Version;
+
+    /// <summary>Bumps <see cref="Version"/> after only the values of <see cref="Colors"/> were changed in place.</summary>
+    public void MarkColorsChanged() => Version++;
 
     /// <summary>Throws with a description of the first inconsistency (array lengths, index range).</summary>
     public void Validate()

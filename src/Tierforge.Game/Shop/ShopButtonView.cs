@@ -12,6 +12,7 @@ internal sealed class ShopButtonView
 {
     private long shownPrice = -1;
     private NumberStyle shownStyle;
+    private NumberMarks shownMarks;
     private int shownTier = -1;
 
     private ShopButtonView(SceneObject root, Image? icon, Button? buy, TextLabel? price, TextLabel? tierLabel, SceneObject? cover, SceneObject? secondCover)
@@ -86,13 +87,14 @@ internal sealed class ShopButtonView
         return t.GameObject;
     }
 
-    public void ShowPrice(long price, NumberStyle style)
+    public void ShowPrice(long price, NumberStyle style, NumberMarks marks = NumberMarks.DecimalComma)
     {
-        if (Price != null && (price != shownPrice || style != shownStyle))
+        if (Price != null && (price != shownPrice || style != shownStyle || marks != shownMarks))
         {
-            Price.Text = NumberText.Format(price, style);
+            Price.Text = NumberText.Format(price, style, marks);
             shownPrice = price;
             shownStyle = style;
+            shownMarks = marks;
         }
     }
 

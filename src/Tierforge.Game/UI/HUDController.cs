@@ -56,6 +56,9 @@ public partial class HUDController : Component
     public SceneObject trashOpen = null!;
     public SceneObject mainHabilitie = null!;
     public SceneObject secondaryHabilitie = null!;
+
+    /// <summary>The seconds the secondary ability still cools for, on a pill shown while it cools; none when null.</summary>
+    public TextLabel? secondaryCoolDownText;
     public string enemySpecifier = "";
     public string moneySpecifier = "";
     public IFormatProvider culture = null!;
@@ -75,9 +78,17 @@ public partial class HUDController : Component
     public TextLabel? moneyGainText;
 
     private CameraShaker? shaker;
+    /// <summary>Game seconds after which held prize readouts show again whatever the wheel does (a spin takes 3.6).</summary>
+    public const float PrizeHoldSeconds = 4.5f;
+
+    private bool prizeReadoutsHeld;
+    private float prizeHoldLeft;
     private NumberStyle numberStyle;
+    private NumberMarks numberMarks;
     private float mainCoolDownShown = float.NaN;
     private string mainCoolDownText = "";
+    private float secondaryCoolDownShown = float.NaN;
+    private string secondaryCoolDownLabel = "";
 
     protected override void Awake()
     {
@@ -87,6 +98,7 @@ public partial class HUDController : Component
         moneySpecifier = NumberText.GroupedFormat;
         culture = CultureFormats.Get(CultureFormats.SpanishSpain);
         numberStyle = NumberChoice.Read(Runtime.Prefs);
+        numberMarks = NumberChoice.ReadMarks(Runtime.Prefs);
         Runtime.Prefs.Changed += OnPreferenceChanged;
         Listen(gc?.Events, true);
     }
@@ -100,18 +112,23 @@ public partial class HUDController : Component
     /// <summary>The numbers choice in force; every readout of this HUD follows it.</summary>
     public NumberStyle NumberStyle => numberStyle;
 
-    /// <summary>A whole number as the player chose to read numbers (Full, Short or Scientific), in the HUD's marks.
+    /// <summary>The marks in force ("1.234,5" or "1,234.5"); every readout of this HUD follows them.</summary>
+    public NumberMarks NumberMarks => numberMarks;
+
+    /// <summary>A whole number as the player chose to read numbers (Full, Short or Scientific, in the chosen marks).
     /// The one entry point for any panel's numbers.</summary>
-    public string Number(long value) => NumberText.Format(value, numberStyle);
+    public string Number(long value) => NumberText.Format(value, numberStyle, numberMarks);
 
     /// <summary>A float, first rounded to its 7 significant digits, as the player chose to read numbers.</summary>
-    public string Number(float value) => NumberText.Format(value, numberStyle);
+    public string Number(float value) => NumberText.Format(value, numberStyle, numberMarks);
 
     /// <summary>Writes every number shown again in the choice now stored: readouts, shop prices, quick buy.</summary>
     public void RefreshNumbers()
     {
         numberStyle = NumberChoice.Read(Runtime.Prefs);
+        numberMarks = NumberChoice.ReadMarks(Runtime.Prefs);
         mainCoolDownText = string.Empty;
+        secondaryCoolDownLabel = string.Empty;
         if (gc == null)
         {
             return;
@@ -140,7 +157,8 @@ public partial class HUDController : Component
 
     private void OnPreferenceChanged(string key)
     {
-        if (key == PreferenceKeys.Numbers && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+        if ((key == PreferenceKeys.Numbers.Name && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+            || (key == PreferenceKeys.NumberMarks.Name && NumberChoice.ReadMarks(Runtime.Prefs) != numberMarks))
         {
             RefreshNumbers();
         }
@@ -148,6 +166,15 @@ public partial class HUDController : Component
 
     protected override void Update()
     {
+        if (prizeReadoutsHeld)
+        {
+            prizeHoldLeft -= Time.DeltaSeconds;
+            if (prizeHoldLeft <= 0f)
+            {
+                HoldPrizeReadouts(false);
+            }
+        }
+
         // The back bar closes the gap to the front bar at a rate of 2 per second; it never rises.
         var back = enemyLifeBarBack.Value;
         var front = enemyLifeBar.Value;
@@ -204,7 +231,37 @@ public partial class HUDController : Component
         moneyGainText.GameObject.SetActive(true);
     }
 
-    public void UpdateGems(int gems) => ShowNumber(gemsText, gems);
+    public void UpdateGems(int gems)
+    {
+        if (!prizeReadoutsHeld)
+        {
+            ShowNumber(gemsText, gems);
+        }
+    }
+
+    /// <summary>While the prize wheel turns, the readouts a prize changes (gems, Blast charges, boxes) wait for it to
+    /// stop, so they never tell the prize before the wheel shows it; the prize itself is granted at once. Let go,
+    /// they show what they hold now. A hold lets go by itself after <see cref="PrizeHoldSeconds"/>.</summary>
+    public void HoldPrizeReadouts(bool hold)
+    {
+        prizeReadoutsHeld = hold;
+        prizeHoldLeft = PrizeHoldSeconds;
+        if (hold || gc == null)
+        {
+            return;
+        }
+
+        UpdateGems(gc.GetGems());
+        if (GetComponent<PlayerController>() is { } pc)
+        {
+            UpdateSecondaryHabilitie(pc.secondaryHabilitieCount);
+        }
+
+        if (sc != null)
+        {
+            UpdateRandomBoxes(sc.boxes);
+        }
+    }
 
     public void UpdateEnemiesDefeated(int enemies)
     {
@@ -295,11 +352,12 @@ public partial class HUDController : Component
         Span<char> chars = stackalloc char[32];
         if (NumberText.TryFormatCountDown(count, chars, out var length))
         {
+            NumberText.ToMarks(chars[..length], numberMarks);
             countDownText.SetText(chars[..length]);
         }
         else
         {
-            countDownText.Text = NumberText.CountDown(count);
+            countDownText.Text = NumberText.CountDown(count, numberMarks);
         }
     }
 
@@ -310,6 +368,7 @@ public partial class HUDController : Component
         Span<char> chars = stackalloc char[NumberText.MaxLength];
         if (NumberText.TryFormat(life, numberStyle, chars, out var length))
         {
+            NumberText.ToMarks(chars[..length], numberMarks);
             enemyLifeText.SetText(chars[..length]);
         }
         else
@@ -323,6 +382,7 @@ public partial class HUDController : Component
         Span<char> chars = stackalloc char[NumberText.MaxLength];
         if (NumberText.TryFormat(value, numberStyle, chars, out var length))
         {
+            NumberText.ToMarks(chars[..length], numberMarks);
             label.SetText(chars[..length]);
         }
         else

@@ -93,6 +93,43 @@ public class MeshFactoryTests
         Assert.NotSame(a.Vertices, MeshFactory.Prism(5).Vertices);
     }
 
+    // Only a change of the colours' values leaves the shape where it was, so the backend may send the colours alone.
+    [Theory]
+    [InlineData("colours in place", false)]
+    [InlineData("in place", true)]
+    [InlineData("vertices", true)]
+    [InlineData("colour array", true)]
+    public void OnlyAColourChangeLeavesTheShapeVersion(string change, bool shapeMoves)
+    {
+        var mesh = MeshFactory.Cube(1f);
+        mesh.Colors = new Color[mesh.VertexCount];
+        var version = mesh.Version;
+        var shape = mesh.ShapeVersion;
+        var bounds = mesh.VertexBounds;
+
+        switch (change)
+        {
+            case "colours in place":
+                mesh.Colors[0] = Color.White;
+                mesh.MarkColorsChanged();
+                break;
+            case "in place":
+                mesh.Vertices[0] *= 3f;
+                mesh.MarkChanged();
+                break;
+            case "vertices":
+                mesh.Vertices = [.. mesh.Vertices.Select(v => v * 3f)];
+                break;
+            default:
+                mesh.Colors = new Color[mesh.VertexCount];
+                break;
+        }
+
+        Assert.True(mesh.Version > version);
+        Assert.Equal(shapeMoves, mesh.ShapeVersion != shape);
+        Assert.Equal(change is "in place" or "vertices", mesh.VertexBounds != bounds);
+    }
+
     [Fact]
     public void AMeshWithAnIndexOutsideItsVerticesIsReportedByName()
     {

@@ -50,22 +50,50 @@ public sealed class EnemyLookTests
     }
 
     [Fact]
-    public void TheSameDressDrawsTheSameMeshes()
+    public void ADressInNewColoursRecoloursTheMeshesBakedBeforeAndKeepsTheRim()
     {
         using var game = new GameHarness(scene: 1);
         game.Step();
         var enemy = ShownEnemy(game);
         var dress = enemy.GetComponent<RandomMaterial>()!;
+        var look = enemy.GetComponent<Tierforge.Content.Enemies.EnemyLook>()!;
         dress.randomMaterials = [Lit(Red)];
         dress.SetRandomMaterial();
-        var first = LookOf(enemy, "Look").RenderedMesh;
+        var first = LookOf(enemy, "Look").RenderedMesh!;
+        var bakes = look.Bakes;
+        var rim = Coloured(first, Tierforge.Content.Heroes.HeroLookCache.OutlineColor);
+        var version = first.Version;
 
         dress.randomMaterials = [Lit(Blue)];
         dress.SetRandomMaterial();
-        Assert.NotSame(first, LookOf(enemy, "Look").RenderedMesh);
 
+        Assert.Same(first, LookOf(enemy, "Look").RenderedMesh);
+        Assert.Equal(bakes, look.Bakes);
+        Assert.Equal(VerticesOf(dress), Coloured(first, Blue));
+        Assert.Equal(0, Coloured(first, Red));
+        Assert.Equal(rim, Coloured(first, Tierforge.Content.Heroes.HeroLookCache.OutlineColor));
+        Assert.True(first.Version > version);
+    }
+
+    [Fact]
+    public void ADressThatChangesHowThePartsAreDrawnBakesTheLookAnew()
+    {
+        using var game = new GameHarness(scene: 1);
+        game.Step();
+        var enemy = ShownEnemy(game);
+        var dress = enemy.GetComponent<RandomMaterial>()!;
+        var look = enemy.GetComponent<Tierforge.Content.Enemies.EnemyLook>()!;
         dress.randomMaterials = [Lit(Red)];
         dress.SetRandomMaterial();
-        Assert.Same(first, LookOf(enemy, "Look").RenderedMesh);
+        var bakes = look.Bakes;
+
+        // Unlit but outlined as before: only the shading differs, and an unlit part is baked without normals.
+        var flat = Lit(Blue);
+        flat.Shader = ShaderKind.Unlit;
+        dress.randomMaterials = [flat];
+        dress.SetRandomMaterial();
+
+        Assert.Equal(bakes + 1, look.Bakes);
+        Assert.Equal(VerticesOf(dress), Coloured(LookOf(enemy, "LookPlain").RenderedMesh!, Blue));
     }
 }

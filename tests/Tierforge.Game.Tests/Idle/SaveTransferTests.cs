@@ -43,6 +43,13 @@ public sealed class SaveTransferTests : IDisposable
     }
 
     [Fact]
+    public void ALineOfTheSecondVersionCarriesTheAchievementsAndSumsBothParts()
+    {
+        // SHA-256 of "YWJj:e30=" (the two parts as they stand in the line) begins 73635d9b863c956d.
+        Assert.Equal("TIERFORGE-SAVE-2:YWJj:e30=:73635d9b863c956d", SaveTransfer.ToLine("abc"u8, "{}"u8));
+    }
+
+    [Fact]
     public void AGameExportedFromOneFolderAndImportedIntoAnotherPlaysOnWithTheSameState()
     {
         from.WriteSave(IdleFolder.Save(money: 123_456, level: 7, defeated: 34, tier: 5, heroes: 3)).WritePrefs(null);
