@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly List<object> pauseHolders = new();
     private readonly object minimisedHold = new();
     private float fixedAccumulator;
+    private DataFolderLock? ownLock;
 
     /// <summary>A runtime with the services <paramref name="options"/> names; no scene is loaded yet.</summary>
     public Runtime(RuntimeOptions options)
@@ -32,6 +33,14 @@ public sealed class Runtime
         Clock = options.Clock;
         Clipboard = options.Clipboard;
         Application = new ApplicationState(options.DataDirectory);
+
+        // Before anything is read: what another copy writes meanwhile would be lost, or lose ours.
+        if (options.FolderLock is null)
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+            ownLock = DataFolderLock.Take(options.DataDirectory, Log);
+        }
+
         Files = options.FileWriter;
         Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log, Files);
         Coroutines = new CoroutineScheduler(Time, Log);
@@ -249,7 +258,7 @@ public sealed class Runtime
 
     /// <summary>Ends the runtime after the quit event: the active scene's objects get <c>OnDisable</c> and
     /// <c>OnDestroy</c> and leave, so single-instance fields see them gone; then every file write queued
-    /// is waited for. No frame may follow.</summary>
+    /// is waited for, and a data-folder lock the runtime took itself is let go. No frame may follow.</summary>
     public void Shutdown()
     {
         try
@@ -259,6 +268,8 @@ public sealed class Runtime
         finally
         {
             Files.WaitForAll();
+            ownLock?.Dispose();
+            ownLock = null;
         }
     }
 
