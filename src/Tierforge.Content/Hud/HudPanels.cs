@@ -40,7 +40,9 @@ internal static class HudPanels
         home.Panel.AddComponent<PauseWhileShown>();
         // Above the window, clear of the message line at the bottom, where the Export and Import messages show.
         var keys = Ui.Box(home.Panel, "Keys", Alignment.UpperCenter, new Vector2(0f, 74f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
-        Ui.Label(keys, "List", HudKeys.KeyList, 17f, HudStyle.TextDim);
+        var list = keys.AddComponent<KeyListText>();
+        list.actions = [.. GameActions.Game];
+        list.label = Ui.Label(keys, "List", KeyListText.Defaults(GameActions.Game), 17f, HudStyle.TextDim);
         h.homePanel = home.Panel;
         IdlePanels.Build(root, home.Window, style, b);
 

@@ -245,7 +245,7 @@ public partial class ShopController
     {
         boxes = (int)Math.Clamp((long)boxes + value, 0, int.MaxValue);
         hudc.UpdateRandomBoxes(boxes);
-        Runtime.Prefs.SetInt(PreferenceKeys.Boxes, boxes);
+        PreferenceKeys.Boxes.Write(Runtime.Prefs, boxes);
     }
 
     /// <summary>Spawns every buy button, prestige by prestige, each prestige's reset button after its last tier.</summary>

@@ -47,7 +47,7 @@ public partial class ShopController : Component
         lastTierBought = gc.maxTierObtained;
         lastPrestigeBought = gc.maxPrestigeObtained;
         // A stock below zero (a hand-edited file) would have to be bought back first; it reads as empty.
-        boxes = Math.Max(0, Runtime.Prefs.GetInt(PreferenceKeys.Boxes));
+        boxes = PreferenceKeys.Boxes.Read(Runtime.Prefs);
         UpdateQuickButton();
         UpdateShopButtons();
         hudc.UpdateRandomBoxes(boxes);

@@ -163,8 +163,8 @@ public partial class HUDController : Component
 
     private void OnPreferenceChanged(string key)
     {
-        if ((key == PreferenceKeys.Numbers && NumberChoice.Read(Runtime.Prefs) != numberStyle)
-            || (key == PreferenceKeys.NumberMarks && NumberChoice.ReadMarks(Runtime.Prefs) != numberMarks))
+        if ((key == PreferenceKeys.Numbers.Name && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+            || (key == PreferenceKeys.NumberMarks.Name && NumberChoice.ReadMarks(Runtime.Prefs) != numberMarks))
         {
             RefreshNumbers();
         }
