@@ -59,9 +59,12 @@ internal static class IdlePanels
 
     private static void Statistics(SceneObject root, HudStyle style, StatisticsPanel statistics)
     {
-        var (panel, window) = HudPanels.Panel(root, style, "StatisticsPanel", "Statistics", new Vector2(640f, 460f), statistics.Close);
-        statistics.namesText = Ui.LabelAt(window, "Names", "", 21f, HudStyle.TextDim, Alignment.UpperCenter, new Vector2(-160f, 78f), new Vector2(240f, 364f), Alignment.UpperLeft);
-        statistics.valuesText = Ui.LabelAt(window, "Values", "", 21f, HudStyle.Text, Alignment.UpperCenter, new Vector2(130f, 78f), new Vector2(340f, 364f), Alignment.UpperRight, bold: true);
+        var (panel, window) = HudPanels.Panel(root, style, "StatisticsPanel", "Statistics", new Vector2(1180f, 540f), statistics.Close);
+        statistics.namesText = Ui.LabelAt(window, "Names", "", 20f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(28f, 80f), new Vector2(250f, 440f), Alignment.UpperLeft);
+        statistics.valuesText = Ui.LabelAt(window, "Values", "", 20f, HudStyle.Text, Alignment.UpperLeft, new Vector2(270f, 80f), new Vector2(260f, 440f), Alignment.UpperRight, bold: true);
+        statistics.chart = ProgressCharts.Build(window, style, new Vector2(560f, 78f));
+        Ui.Button(window, "ChartHours", Alignment.UpperRight, new Vector2(-140f, 76f), new Vector2(110f, 34f), style.Rounded, HudStyle.PanelLight, "Hours", 18f, statistics.ShowHours);
+        Ui.Button(window, "ChartDays", Alignment.UpperRight, new Vector2(-22f, 76f), new Vector2(110f, 34f), style.Rounded, HudStyle.PanelLight, "Days", 18f, statistics.ShowDays);
         statistics.panel = panel;
     }
 }

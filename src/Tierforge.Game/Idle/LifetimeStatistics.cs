@@ -21,8 +21,8 @@ public sealed class LifetimeStatistics
     /// <summary>The statistics file in <paramref name="dataDirectory"/>.</summary>
     public static string PathIn(string dataDirectory) => System.IO.Path.Combine(dataDirectory, FileName);
 
-    // Far beyond any honest file; a bigger one is not read into memory.
-    private const int MaxFileBytes = 64 * 1024;
+    // Far beyond any honest file, whose history of play stays under about 100 KB; a bigger one is not read into memory.
+    private const int MaxFileBytes = 1024 * 1024;
 
     // Set when the file on disk could not be read (or kept aside): these figures are never written over it.
     private bool heldBack;
@@ -54,14 +54,21 @@ public sealed class LifetimeStatistics
 
     public long PrestigeResets { get; private set; }
 
+    /// <summary>The gold earned minute by minute of play and the times away, for the chart.</summary>
+    public ProgressHistory History { get; private set; } = new();
+
     /// <summary>Adds a frame's game time, counted at the normal speed: a faster time scale does not make play longer.</summary>
     public void AddPlayTime(float gameSeconds, float timeScale)
     {
         if (gameSeconds > 0f && timeScale > 0f && float.IsFinite(gameSeconds) && float.IsFinite(timeScale))
         {
             PlaySeconds += gameSeconds / (double)timeScale;
+            History.ReachMinute(PlayMinute);
         }
     }
+
+    /// <summary>The whole minutes of play so far.</summary>
+    public long PlayMinute => (long)(PlaySeconds / 60);
 
     /// <summary>An enemy killed; a boss beaten in time counts as both.</summary>
     public void CountKill(bool boss)
@@ -126,11 +133,28 @@ public sealed class LifetimeStatistics
         events.On<HeroBought>(_ => CountHeroBought());
         events.On<HeroSold>(_ => CountHeroSold());
         events.On<BoxOpened>(_ => CountBoxOpened());
+        History.ReachMinute(PlayMinute);
         events.On<GoldChanged>(e =>
         {
             if (e.IsEarning)
             {
                 CountGold(e.Change);
+            }
+
+            if (e.Cause == ChangeCause.Kill)
+            {
+                History.CountGold(e.Change);
+            }
+        });
+        events.On<TimeAwayPaid>(e =>
+        {
+            if (e.Again)
+            {
+                History.AddAwayGold(e.Reward.Gold);
+            }
+            else
+            {
+                History.MarkAway(e.Reward.Seconds, e.Reward.Gold);
             }
         });
         events.On<PrestigeReset>(e =>
@@ -177,6 +201,17 @@ public sealed class LifetimeStatistics
         var s = new LifetimeStatistics();
         foreach (var p in doc.RootElement.EnumerateObject())
         {
+            if (p.Name == "history")
+            {
+                if (ProgressHistory.Read(p.Value, out problem) is not { } history)
+                {
+                    return null;
+                }
+
+                s.History = history;
+                continue;
+            }
+
             if (p.Value.ValueKind != JsonValueKind.Number)
             {
                 problem = $"\"{LogText.Quote(p.Name)}\" is not a number";
@@ -251,6 +286,8 @@ public sealed class LifetimeStatistics
                 writer.WriteNumber(name, value);
             }
 
+            writer.WritePropertyName("history");
+            History.Write(writer);
             writer.WriteEndObject();
         }
 

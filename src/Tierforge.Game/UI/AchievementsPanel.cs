@@ -49,19 +49,19 @@ public sealed class AchievementsPanel : Component
 
     /// <summary>How far a locked achievement has come, with how far it goes, and the share done; null for the goals that
     /// have no count (a first merge, a boss in its last second).</summary>
-    public static (string Text, float Fraction)? Progress(Achievement a, AchievementBook book, LifetimeStatistics statistics, int maxTier, int maxPrestige, NumberStyle style)
+    public static (string Text, float Fraction)? Progress(Achievement a, AchievementBook book, LifetimeStatistics statistics, int maxTier, int maxPrestige, NumberStyle style, NumberMarks marks = NumberMarks.DecimalComma)
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(book);
         ArgumentNullException.ThrowIfNull(statistics);
         var (value, text) = a.Kind switch
         {
-            GoalKind.Bosses => (book.BossesBeaten, Of(book.BossesBeaten, a.Target, style) + " bosses"),
-            GoalKind.GoldEarned => (book.GoldEarned, Of(book.GoldEarned, a.Target, style) + " gold"),
-            GoalKind.WheelSpins => (book.WheelSpins, Of(book.WheelSpins, a.Target, style) + " spins"),
+            GoalKind.Bosses => (book.BossesBeaten, Of(book.BossesBeaten, a.Target, style, marks) + " bosses"),
+            GoalKind.GoldEarned => (book.GoldEarned, Of(book.GoldEarned, a.Target, style, marks) + " gold"),
+            GoalKind.WheelSpins => (book.WheelSpins, Of(book.WheelSpins, a.Target, style, marks) + " spins"),
             GoalKind.PlayTime => ((long)statistics.PlaySeconds, WelcomeBackPanel.Duration(statistics.PlaySeconds) + " / " + WelcomeBackPanel.Duration(a.Target)),
-            GoalKind.Tier => (Math.Max(maxTier, statistics.HighestTier) + 1, "Tier " + Of(Math.Max(maxTier, statistics.HighestTier) + 1, a.Target, style)),
-            GoalKind.Prestige => (Math.Max(maxPrestige, statistics.HighestPrestige), "Prestige " + Of(Math.Max(maxPrestige, statistics.HighestPrestige), a.Target, style)),
+            GoalKind.Tier => (Math.Max(maxTier, statistics.HighestTier) + 1, "Tier " + Of(Math.Max(maxTier, statistics.HighestTier) + 1, a.Target, style, marks)),
+            GoalKind.Prestige => (Math.Max(maxPrestige, statistics.HighestPrestige), "Prestige " + Of(Math.Max(maxPrestige, statistics.HighestPrestige), a.Target, style, marks)),
             _ => (-1L, ""),
         };
         if (value < 0)
@@ -73,13 +73,14 @@ public sealed class AchievementsPanel : Component
         return (text, a.Target > 0 ? (float)((double)shown / a.Target) : 1f);
     }
 
-    private static string Of(long value, long target, NumberStyle style) =>
-        NumberText.Format(Math.Min(value, target), style) + " / " + NumberText.Format(target, style);
+    private static string Of(long value, long target, NumberStyle style, NumberMarks marks) =>
+        NumberText.Format(Math.Min(value, target), style, marks) + " / " + NumberText.Format(target, style, marks);
 
     private void Fill(GameController gc)
     {
         var book = gc.Achievements;
         var style = NumberChoice.Read(Runtime.Prefs);
+        var marks = NumberChoice.ReadMarks(Runtime.Prefs);
         var list = gc.achievementList;
         var unlocked = 0;
         for (var i = 0; i < list.Length; i++)
@@ -96,7 +97,7 @@ public sealed class AchievementsPanel : Component
                 continue;
             }
 
-            var progress = at == null ? Progress(a, book, gc.Statistics, gc.maxTierObtained, gc.maxPrestigeObtained, style) : null;
+            var progress = at == null ? Progress(a, book, gc.Statistics, gc.maxTierObtained, gc.maxPrestigeObtained, style, marks) : null;
             var status = at is DateTime day ? DateText(day) : progress?.Text ?? "";
             rows[i].Show(a.Id, a.Name, a.Description, at != null, status, progress?.Fraction);
         }
