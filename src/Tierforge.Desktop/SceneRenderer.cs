@@ -246,7 +246,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private static float FarDepth(Renderer r, Vector3 viewPosition, Vector3 viewForward)
+    /// <summary>How far along the view the far end of <paramref name="r"/>'s box lies: the key its opaque draw is sorted by.</summary>
+    internal static float FarDepth(Renderer r, Vector3 viewPosition, Vector3 viewForward)
     {
         var mesh = r.RenderedMesh!;
         var box = ViewCulling.WorldBox(mesh.VertexBounds, r.Transform.LocalToWorldMatrix);
@@ -255,7 +256,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Near to far by an insertion sort, which keeps equal depths in scene order and allocates nothing.</summary>
-    private static void SortNearToFar(List<(float Distance, Renderer Renderer)> list)
+    internal static void SortNearToFar(List<(float Distance, Renderer Renderer)> list)
     {
         for (var i = 1; i < list.Count; i++)
         {
