@@ -11,13 +11,16 @@ namespace Tierforge.Benchmarks;
 /// The <c>look-shots</c> mode (under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>): pictures of how the game reads,
 /// each also written as a deuteranope sees it (<see cref="ColourVision"/>). Boards full of tiers 1–6, 6–12 and 13–20
 /// in each land, and the panels over a fight: Home over the open wheel, the prestige reset's question, the new-tier
-/// card in a boss fight, the shop in a boss fight.
+/// card in a boss fight, the shop in a boss fight, fast taps on a boss, the settings, the sell button with a hero to sell.
 /// Options: <c>--out DIR</c> (default "shots"), <c>--size WxH</c> (default 1280x720), <c>--only TEXT</c> (the shots
 /// whose name holds it), <c>--frames N</c> (frames played first, 120).
 /// </summary>
 internal static class LookShots
 {
     private static readonly (int From, int To)[] Ranges = [(1, 6), (6, 12), (13, 20)];
+
+    // The lands of game scenes 1, 2 and 3.
+    private static readonly string[] Lands = ["meadow", "dunes", "frostpeak"];
 
     public static int Run(string[] args)
     {
@@ -54,7 +57,7 @@ internal static class LookShots
         {
             foreach (var (from, to) in Ranges)
             {
-                shots.Add(($"board-tiers-{from}-{to}-land{scene}", scene, b => Board(b, from, to)));
+                shots.Add(($"board-tiers-{from}-{to}-{Lands[scene - 1]}", scene, b => Board(b, from, to)));
             }
         }
 
@@ -62,6 +65,9 @@ internal static class LookShots
         shots.Add(("prestige-confirmation", 1, PrestigeConfirmation));
         shots.Add(("new-tier-card-in-boss-fight", 2, NewTierInBossFight));
         shots.Add(("shop-in-boss-fight", 3, ShopInBossFight));
+        shots.Add(("boss-fight-taps", 1, BossFightTaps));
+        shots.Add(("settings", 2, b => b.Gc.hudc.SetSettingsPanelActive(true)));
+        shots.Add(("sell-button", 3, SellButton));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "look-shots");
@@ -126,6 +132,28 @@ internal static class LookShots
         Board(board, 1, 6);
         MeetBoss(board);
         board.Gc.hudc.SetShopPanelActive(true);
+    }
+
+    // A boss tapped fast while the top tiers fire at it: where the damage texts go.
+    private static void BossFightTaps(FullBoard board)
+    {
+        Board(board, 13, 20);
+        MeetBoss(board);
+        board.Gc.SetPlayStateForTests(enemyLife: int.MaxValue, enemyCurrentLife: int.MaxValue);
+        for (var i = 0; i < 40; i++)
+        {
+            board.Gc.TapEnemie();
+            board.Step();
+            board.Step();
+        }
+    }
+
+    private static void SellButton(FullBoard board)
+    {
+        Board(board, 6, 12);
+        board.Gc.InstantiateHeroeTier(9, 0, board.Gc.heroesPositions.Length - 1);
+        board.Gc.dad.SetDeleteHeroe(true);
+        board.Gc.hudc.SetNewTierPanelActive(false);
     }
 
     private static void MeetBoss(FullBoard board)

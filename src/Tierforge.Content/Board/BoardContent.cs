@@ -178,6 +178,6 @@ public static class BoardContent
         k.Prim(look, "Handle", k.Cube, bin, new Vector3(-0.5f, 0.68f, 0.42f), new Vector3(0.14f, 0.04f, 0.04f));
         StaticLook.Bake(look, "Trash area");
         var label = PartKit.Label(area, "Label", SellValueLabel.Caption, new Vector3(-0.1f, 0.25f, -0.35f), 0.22f, stripe, red);
-        label.GameObject.AddComponent<SellValueLabel>().label = label;
+        label.GameObject.AddComponent<SellValueLabel>();
     }
 }

@@ -1,6 +1,6 @@
-using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Text;
+using Tierforge.Engine.UI;
 using Tierforge.Game.Board;
 using Tierforge.Game.Core;
 using Tierforge.Game.Shop;
@@ -8,19 +8,19 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Board;
 
-/// <summary>The sell square's label: "SELL", and under it what the hero standing there sells for, so the player
-/// sees the price before pressing the sell button.</summary>
+/// <summary>What the hero standing in the sell square sells for, on the sell button itself ("SELL" over "+44"), where the
+/// badges and the square's own lettering never lie over it; "SELL" while the square is empty.</summary>
 internal sealed class SellValueLabel : Component
 {
     public const string Caption = "SELL";
 
-    public WorldText label = null!;
-
     private DragAndDrop? dad;
     private ShopController? sc;
     private HUDController? hudc;
-    private long shownValue = -1;
+    private TextLabel? open;
+    private long shownValue = long.MinValue;
     private NumberStyle shownStyle;
+    private NumberMarks shownMarks;
 
     protected override void Start()
     {
@@ -28,6 +28,7 @@ internal sealed class SellValueLabel : Component
         dad = hub?.GetComponent<DragAndDrop>();
         sc = hub?.GetComponent<ShopController>();
         hudc = hub?.GetComponent<HUDController>();
+        open = hudc?.trashOpen?.GetComponent<TextLabel>();
     }
 
     protected override void LateUpdate()
@@ -35,13 +36,21 @@ internal sealed class SellValueLabel : Component
         var unit = dad?.UnitOnDeletePosition();
         var value = unit != null && unit.GetHeroeTier() >= 0 && sc != null ? sc.SellValue(unit.GetHeroePrestige(), unit.GetHeroeTier()) : -1;
         var style = hudc?.NumberStyle ?? NumberStyle.Full;
-        if (value == shownValue && style == shownStyle)
+        var marks = hudc?.NumberMarks ?? NumberMarks.DecimalComma;
+        if (value == shownValue && style == shownStyle && marks == shownMarks)
         {
             return;
         }
 
         shownValue = value;
         shownStyle = style;
-        label.Text = value < 0 ? Caption : Caption + "\n+" + NumberText.Format(value, style);
+        shownMarks = marks;
+        if (open != null)
+        {
+            open.Text = Caption + "\n+" + NumberText.Format(Math.Max(0, value), style, marks);
+        }
+
+        hudc?.trashOpen?.SetActive(value >= 0);
+        hudc?.trashClosed?.SetActive(value < 0);
     }
 }

@@ -14,6 +14,7 @@ internal static class HudControls
         var h = b.Hudc;
         h.mainHabilitie = Ability(root, style, "MainHabilitie", new Vector2(24f, -40f), 104f, HudStyle.Ability, "STRIKE", b.Pc.MainHabilitie, secondsLabel: true);
         h.secondaryHabilitie = Ability(root, style, "SecondaryHabilitie", new Vector2(148f, -40f), 88f, HudStyle.Ability2, "BLAST", b.Pc.SecondaryHabilitie, secondsLabel: false);
+        h.secondaryCoolDownText = CoolDownPill(h.secondaryHabilitie, style, 88f);
         h.mainHabilitie.GetComponent<Button>()!.OnRefusedClick += b.Pc.MainHabilitieRefused;
         h.secondaryHabilitie.GetComponent<Button>()!.OnRefusedClick += b.Pc.SecondaryHabilitieRefused;
 
@@ -34,9 +35,12 @@ internal static class HudControls
         // Above the quick buy, with which it keeps the board going: one press merges every equal pair.
         Ui.Button(root, "MergeAllButton", Alignment.LowerLeft, new Vector2(22f, -292f), new Vector2(236f, 52f), style.Rounded, HudStyle.Accent, "MERGE ALL", 22f, () => b.Dad.MergeAll());
 
+        // With a hero in the sell square the button says what the sale pays ("SELL" over "+44", SellValueLabel).
         var trash = Ui.Button(root, "TrashButton", Alignment.LowerCenter, new Vector2(400f, -14f), new Vector2(100f, 54f), style.Rounded, HudStyle.Danger, null, 0f, () => b.Dad.DeleteHeroePosition());
         var closed = Ui.Label(trash.GameObject, "TrashClosed", "SELL", 22f, HudStyle.Text, bold: true).GameObject;
-        var open = Ui.Label(trash.GameObject, "TrashOpen", "SELL!", 22f, HudStyle.Gold, bold: true).GameObject;
+        var openLabel = Ui.Label(trash.GameObject, "TrashOpen", "SELL", 18f, HudStyle.Gold, bold: true);
+        FitText.To(openLabel, 92f);
+        var open = openLabel.GameObject;
         open.SetActive(false);
         trash.Interactable = false;
         trash.OnRefusedClick += () => PressFeedback.Say(PressFeedback.NothingToSell);
@@ -68,6 +72,16 @@ internal static class HudControls
         Ui.Label(plate, "Caption", caption, 18f, HudStyle.Text, bold: true);
         Ui.Image(Ui.Fill(o, "Rim"), style.Ring, new Color(1f, 1f, 1f, 0.55f), raycast: false);
         return o;
+    }
+
+    /// <summary>The seconds Blast still cools for, on a pill over the button's top edge (its middle shows the charges);
+    /// shown only while it cools.</summary>
+    private static TextLabel CoolDownPill(SceneObject ability, HudStyle style, float size)
+    {
+        var pill = Ui.Box(ability, "CoolDownSeconds", Alignment.UpperCenter, new Vector2(0f, -14f), new Vector2(size - 20f, 26f), style.RoundedSmall, HudStyle.Panel, raycast: false).GameObject;
+        var label = Ui.Label(pill, "Seconds", "0", 18f, HudStyle.Text, bold: true);
+        pill.SetActive(false);
+        return label;
     }
 
     /// <summary>A counter button: child 0 its icon, child 1 its caption, child 2 its counter.</summary>

@@ -33,16 +33,16 @@ internal static class HudPanels
         h.settingsPanel = settings.Panel;
 
         var home = Panel(root, style, "HomePanel", "Paused", new Vector2(480f, 380f), () => h.SetHomePanelActive(false));
-        Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -50f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
-        var showcase = home.Window.AddComponent<ShowcaseDoor>();
-        showcase.showcaseScene = GameScenes.ShowcaseBuildIndex;
-        Ui.Button(home.Window, "Showcase", Alignment.MiddleCenter, new Vector2(0f, 22f), new Vector2(240f, 56f), style.Rounded, HudStyle.Accent, "Projectiles", 24f, showcase.Open);
-        Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 94f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
+        // The projectile showcase is a tool for building effects; it opens with --showcase, not from here.
+        Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -36f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
+        Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 50f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
         Ui.LabelAt(home.Window, "Version", "v" + GameVersion.Text, 15f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f, 22f), new Vector2(110f, 20f), Alignment.MiddleLeft);
         home.Panel.AddComponent<PauseWhileShown>();
         // Above the window, clear of the message line at the bottom, where the Export and Import messages show.
         var keys = Ui.Box(home.Panel, "Keys", Alignment.UpperCenter, new Vector2(0f, 74f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
-        Ui.Label(keys, "List", HudKeys.KeyList, 17f, HudStyle.TextDim);
+        var list = keys.AddComponent<KeyListText>();
+        list.actions = [.. GameActions.Game];
+        list.label = Ui.Label(keys, "List", KeyListText.Defaults(GameActions.Game), 17f, HudStyle.TextDim);
         h.homePanel = home.Panel;
         IdlePanels.Build(root, home.Window, style, b);
 
@@ -82,6 +82,11 @@ internal static class HudPanels
         Ui.Button(window, "Great", Alignment.LowerCenter, new Vector2(0f, -18f), new Vector2(220f, 56f), style.Rounded, HudStyle.Good, "Great!", 26f, () => h.SetNewTierPanelActive(false));
         h.newHeroeTierPanel = panel;
         panel.AddComponent<HoldFightWhileShown>();
+        var note = Ui.LabelAt(window, "BossWaits", "The boss waits while this is open.", 18f, HudStyle.Gold, Alignment.UpperCenter, new Vector2(0f, 70f), new Vector2(480f, 26f)).GameObject;
+        note.SetActive(false);
+        var shows = window.AddComponent<ShowWhileFightHeld>();
+        shows.gc = b.Gc;
+        shows.note = note;
         h.newHeroeTier = b.NewTierHero;
         h.newHeroeTierCamera = b.NewTierCamera;
         h.newHeroeTierColor =

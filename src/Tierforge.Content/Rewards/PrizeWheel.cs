@@ -198,17 +198,18 @@ internal static class PrizeWheel
         _ => "You won a box!",
     };
 
-    /// <summary>The wheel panel: the filmed wheel, the prize caption and a close control. It has no backdrop,
-    /// so the spin buttons beside it stay in reach.</summary>
-    public static (SceneObject Panel, TextLabel Caption) Panel(SceneObject hudRoot, HudStyle style, RenderTexture texture)
+    /// <summary>The wheel panel: the filmed wheel, the prize caption, its own Spin control (the free spin, then a
+    /// video spin) and a close control. It has no backdrop, so the spin buttons beside it stay in reach.</summary>
+    public static (SceneObject Panel, TextLabel Caption) Panel(SceneObject hudRoot, HudStyle style, RenderTexture texture, Action spin)
     {
         var panel = Ui.Node(hudRoot, "RoulettePanel", Alignment.MiddleCenter, new Vector2(0f, -10f), new Vector2(460f, 540f));
         Ui.Image(panel, style.Rounded, HudStyle.Window);
         Ui.LabelAt(panel, "Title", "Daily wheel", 32f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 12f), new Vector2(360f, 44f), bold: true);
         Ui.Button(panel, "Close", Alignment.UpperRight, new Vector2(-10f, 10f), new Vector2(44f, 44f), style.Rounded, HudStyle.Danger, "X", 24f, () => panel.SetActive(false));
-        var view = Ui.Node(panel, "WheelView", Alignment.UpperCenter, new Vector2(0f, 64f), new Vector2(400f, 400f));
+        var view = Ui.Node(panel, "WheelView", Alignment.UpperCenter, new Vector2(0f, 62f), new Vector2(350f, 350f));
         view.AddComponent<RawImage>().Texture = texture;
-        var caption = Ui.LabelAt(panel, "Prize", "One free spin a day, and more for videos.", 22f, HudStyle.TextDim, Alignment.LowerCenter, new Vector2(0f, -20f), new Vector2(420f, 44f));
+        var caption = Ui.LabelAt(panel, "Prize", "One free spin a day, and more for videos.", 22f, HudStyle.TextDim, Alignment.LowerCenter, new Vector2(0f, -78f), new Vector2(420f, 44f));
+        Ui.Button(panel, "SpinWheel", Alignment.LowerCenter, new Vector2(0f, -16f), new Vector2(220f, 56f), style.Rounded, HudStyle.Gold, "Spin", 26f, spin);
         panel.SetActive(false);
         return (panel, caption);
     }

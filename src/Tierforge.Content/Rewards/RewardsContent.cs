@@ -21,7 +21,7 @@ internal static class RewardsContent
     {
         var style = new HudStyle();
         var texture = new RenderTexture(400, 400, "PrizeWheelView");
-        var (panel, caption) = PrizeWheel.Panel(hudRoot, style, texture);
+        var (panel, caption) = PrizeWheel.Panel(hudRoot, style, texture, rc.SpinFromPanel);
         rc.spiningAnim = PrizeWheel.BuildStage(
             scene,
             texture,
@@ -35,6 +35,7 @@ internal static class RewardsContent
             {
                 caption.Text = PrizeWheel.PrizeCaption(prize);
                 caption.Color = HudStyle.Gold;
+                hudc.HoldPrizeReadouts(false);
             });
         rc.dailySpins = DailySpins;
         rc.probabilities = (float[])PrizeWheel.Probabilities.Clone();

@@ -35,7 +35,7 @@ public static class NumberText
     /// rounded to 7 significant digits: 7.25 → "07,25", 29.5 → "29,50", 0 → "00,00".</summary>
     public static string CountDown(float seconds) => ToSevenDigits(seconds).ToString(CountDownFormat, CultureFormats.Spanish);
 
-    /// <summary>The text of <see cref="CountDown"/> written into <paramref name="destination"/> without allocating;
+    /// <summary>The text of <see cref="CountDown(float)"/> written into <paramref name="destination"/> without allocating;
     /// false when it does not fit (32 characters always do).</summary>
     public static bool TryFormatCountDown(float seconds, Span<char> destination, out int charsWritten) =>
         ToSevenDigits(seconds).TryFormat(destination, out charsWritten, CountDownFormat, CultureFormats.Spanish);
@@ -166,6 +166,41 @@ public static class NumberText
         return destination.TryWrite(CultureInfo.InvariantCulture, $"{sign}{d[..1]},{d[1..]}e{exponent}", out charsWritten);
     }
 
+    /// <summary><see cref="Format(long, NumberStyle)"/> in <paramref name="marks"/>.</summary>
+    public static string Format(long value, NumberStyle style, NumberMarks marks) => InMarks(Format(value, style), marks);
+
+    /// <summary><see cref="Format(double, NumberStyle)"/> in <paramref name="marks"/>.</summary>
+    public static string Format(double value, NumberStyle style, NumberMarks marks) => InMarks(Format(value, style), marks);
+
+    /// <summary><see cref="Format(float, NumberStyle)"/> in <paramref name="marks"/>.</summary>
+    public static string Format(float value, NumberStyle style, NumberMarks marks) => InMarks(Format(value, style), marks);
+
+    /// <summary><see cref="CountDown(float)"/> in <paramref name="marks"/>: "07,25" or "07.25".</summary>
+    public static string CountDown(float seconds, NumberMarks marks) => InMarks(CountDown(seconds), marks);
+
+    /// <summary>
+    /// Rewrites a number written in the "es-ES" marks, in place, into <paramref name="marks"/>: with
+    /// <see cref="NumberMarks.DecimalPoint"/> every "." becomes "," and every "," a "." (1.234,5 → 1,234.5,
+    /// 1,23 M → 1.23 M, 07,25 → 07.25). The number forms hold no other dot or comma.
+    /// </summary>
+    public static void ToMarks(Span<char> text, NumberMarks marks)
+    {
+        if (marks != NumberMarks.DecimalPoint)
+        {
+            return;
+        }
+
+        for (var i = 0; i < text.Length; i++)
+        {
+            text[i] = text[i] switch
+            {
+                '.' => ',',
+                ',' => '.',
+                var c => c,
+            };
+        }
+    }
+
     /// <summary>
     /// The float rounded to its 7 most significant decimal digits, as a double, so a readout shows
     /// 12345678f as 12345680 and 0.1f as 0.1 rather than the float's longer exact digits.
@@ -182,5 +217,19 @@ public static class NumberText
         Span<char> digits = stackalloc char[32];
         value.TryFormat(digits, out var length, "G7", CultureInfo.InvariantCulture);
         return double.Parse(digits[..length], NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
+
+    private static string InMarks(string text, NumberMarks marks)
+    {
+        if (marks != NumberMarks.DecimalPoint)
+        {
+            return text;
+        }
+
+        return string.Create(text.Length, text, static (span, source) =>
+        {
+            source.AsSpan().CopyTo(span);
+            ToMarks(span, NumberMarks.DecimalPoint);
+        });
     }
 }

@@ -77,8 +77,9 @@ public sealed class UIEventSystem
     /// <summary>
     /// Clicks <paramref name="button"/> as a tap on its centre would, for keyboard shortcuts: it fires only when the
     /// button is shown and interactable and no other control covers its centre (an open panel's backdrop, say), so a
-    /// key is refused exactly where the tap would be. Lays the screen out first, so controls shown earlier in this
-    /// frame count. Returns true when <see cref="Button.OnClick"/> fired.
+    /// key is refused exactly where the tap would be. A button that a tap would reach but that takes no press now
+    /// (its own flag off) raises <see cref="Button.OnRefusedClick"/>, as the tap would. Lays the screen out first, so
+    /// controls shown earlier in this frame count. Returns true when <see cref="Button.OnClick"/> fired.
     /// </summary>
     public bool Press(Button button)
     {
@@ -91,8 +92,18 @@ public sealed class UIEventSystem
 
         Layout(scene);
         var hit = RaycastAt(button.RectTransform.ScreenRect.Center);
-        if (Handlers(hit, out _) != button || !button.IsInteractable)
+        if (Handlers(hit, out _) != button)
         {
+            return false;
+        }
+
+        if (!button.IsInteractable)
+        {
+            if (button.IsRefusing)
+            {
+                button.RefusedClick();
+            }
+
             return false;
         }
 

@@ -175,6 +175,12 @@ public sealed partial class DragAndDrop : Component
         }
 
         LayerControl(heroeToDropLayer);
+        if (dropAction == actions.nothing && heroeToDropLayer != heroeDraggedLayer && UnitAt(heroesPositions[heroeToDropLayer]) is { heroeTier: < 0 } box)
+        {
+            // A box takes no hero; the hero goes back, and the player learns what a box wants.
+            PressFeedback.Say(box.heroeTier == UnitCodes.AdBoxTier ? PressFeedback.DropOnAdBox : PressFeedback.DropOnBox);
+        }
+
         ActionsControl();
         draggingHeroe = false;
         heroeDragged!.GetComponent<HeroeStats>()?.SetDragging(false);

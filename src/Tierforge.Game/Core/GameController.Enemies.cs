@@ -15,7 +15,9 @@ public partial class GameController
 {
     private const int MaxDamageTexts = 256;
 
-    private readonly Dictionary<(float, NumberStyle), string> damageTexts = new();
+    private const float BossTextSpread = 1.4f;
+
+    private readonly Dictionary<(float, NumberStyle, NumberMarks), string> damageTexts = new();
 
     private int heroeTextCount;
 
@@ -161,7 +163,9 @@ public partial class GameController
             var text = Instantiate(template, enemyDamagePosition.Transform);
             text.GetComponent<OnGameText>()?.SetOnGameText(DamageText(damage));
             var jitter = new Vector3(Random.Range(-0.25f, 0.25f), Random.Range(-0.25f, 0.25f), 0f);
-            text.Transform.Position += fromHeroe && heroeDamageTextFX != null ? HeroeTextOffset(jitter) : jitter;
+            // Every hit's text goes where the last few are not, taps' too: on a boss, tapped fast, texts from one
+            // point would rise as a column.
+            text.Transform.Position += heroeDamageTextSpread != Vector2.Zero ? HeroeTextOffset(jitter) : jitter;
         }
 
         hudc.UpdateEnemyLifeBar(enemyLife, enemyCurrentLife);
@@ -252,7 +256,8 @@ public partial class GameController
         heroeTextCount = (heroeTextCount + 1) % 1_000_000;
         var u = ((heroeTextCount * 0.7548776662) + 0.5) % 1.0;
         var v = ((heroeTextCount * 0.5698402910) + 0.5) % 1.0;
-        var s = heroeDamageTextSpread;
+        // A boss stands twice the size of any other enemy; its texts spread over more of it.
+        var s = heroeDamageTextSpread * (enemyIsBoss ? BossTextSpread : 1f);
         return new Vector3((float)((u * 2.0) - 1.0) * s.X, (float)((v * 2.0) - 1.0) * s.Y, 0f) + (jitter * 0.3f);
     }
 
@@ -278,7 +283,7 @@ public partial class GameController
     // and a fight's damage texts build no strings. The bound keeps taps at a rising level from piling up texts.
     private string DamageText(float damage)
     {
-        var key = (damage, hudc != null ? hudc.NumberStyle : NumberStyle.Full);
+        var key = (damage, hudc != null ? hudc.NumberStyle : NumberStyle.Full, hudc != null ? hudc.NumberMarks : NumberMarks.DecimalComma);
         if (!damageTexts.TryGetValue(key, out var text))
         {
             if (damageTexts.Count >= MaxDamageTexts)

@@ -9,8 +9,8 @@ public partial class GameController
     /// projectile showcase) are never resumed or gone on to. 0: every scene after the loading screen.</summary>
     public int lastGameScene;
 
-    /// <summary>After a defeated boss: save, then load one of <see cref="scenes"/> drawn at random
-    /// (the current one may come up again).</summary>
+    /// <summary>After a defeated boss: save, then load another of <see cref="scenes"/>, drawn at random among the
+    /// ones that are not this scene: a won boss always leads to a new land.</summary>
     public void LoadNewScene()
     {
         if (scenes.Length == 0)
@@ -20,7 +20,29 @@ public partial class GameController
             return;
         }
 
-        LoadNewScene(scenes[Random.Range(0, scenes.Length)]);
+        var current = GameObject.Scene?.BuildIndex ?? -1;
+        var others = 0;
+        foreach (var s in scenes)
+        {
+            others += s != current ? 1 : 0;
+        }
+
+        // Only this scene on the list: it comes up again.
+        if (others == 0)
+        {
+            LoadNewScene(scenes[Random.Range(0, scenes.Length)]);
+            return;
+        }
+
+        var pick = Random.Range(0, others);
+        foreach (var s in scenes)
+        {
+            if (s != current && pick-- == 0)
+            {
+                LoadNewScene(s);
+                return;
+            }
+        }
     }
 
     /// <summary>Saves, stores <paramref name="scene"/> as the one to resume in, and loads it at the end of the frame.</summary>
@@ -37,7 +59,7 @@ public partial class GameController
             return;
         }
 
-        Runtime.Prefs.SetInt(PreferenceKeys.ActiveScene, scene);
+        PreferenceKeys.ActiveScene.Write(Runtime.Prefs, scene);
         Runtime.SceneManager.LoadScene(scene);
     }
 

@@ -70,7 +70,7 @@ public class RouletteController : Component
 
         SpinRoulette();
         freeDailySpin -= 1;
-        Runtime.Prefs.SetInt(PreferenceKeys.FreeDailySpin, freeDailySpin);
+        PreferenceKeys.FreeDailySpin.Write(Runtime.Prefs, freeDailySpin);
         hudc.UpdateFreeDailySpin(freeDailySpin);
     }
 
@@ -83,12 +83,34 @@ public class RouletteController : Component
         }
     }
 
+    /// <summary>The wheel panel's own Spin: today's free spin while there is one, then a video spin; otherwise it
+    /// says why the wheel cannot turn.</summary>
+    public void SpinFromPanel()
+    {
+        if (spining)
+        {
+            PressFeedback.Say(PressFeedback.WheelTurning);
+        }
+        else if (freeDailySpin > 0)
+        {
+            FreeDailySpin();
+        }
+        else if (currentDailySpin > 0)
+        {
+            DailySpin();
+        }
+        else
+        {
+            PressFeedback.Say(PressFeedback.NoSpinsLeft);
+        }
+    }
+
     /// <summary>The reward of a spin video: spins and spends one video spin, even when a spin is still running.</summary>
     public void DailySpinWatched()
     {
         SpinRoulette();
         currentDailySpin = Math.Max(0, currentDailySpin - 1);
-        Runtime.Prefs.SetInt(PreferenceKeys.CurrentDailySpin, currentDailySpin);
+        PreferenceKeys.CurrentDailySpin.Write(Runtime.Prefs, currentDailySpin);
         hudc.UpdateDailySpin(currentDailySpin);
     }
 
@@ -103,6 +125,13 @@ public class RouletteController : Component
         spining = true;
         var prize = DrawPrize(probabilities, Random.Range(0f, 100f));
         spiningAnim?.SetTrigger("Reward" + prize.ToString(CultureInfo.InvariantCulture));
+
+        // Granted now; the readouts it changes wait for the wheel to stop on it (the wheel lets them go).
+        if (spiningAnim != null)
+        {
+            hudc?.HoldPrizeReadouts(true);
+        }
+
         RewardControl(prize);
         gc.Events.Raise(new WheelSpun(prize));
         StartCoroutine(SpiningRoulette());
@@ -118,18 +147,19 @@ public class RouletteController : Component
         CheckProbabilities();
 
         var prefs = Runtime.Prefs;
-        if (prefs.GetString(PreferenceKeys.LastSpinLog) != Today())
+        if (PreferenceKeys.LastSpinLog.Read(prefs) != Today())
         {
             currentDailySpin = dailySpins;
             freeDailySpin = 1;
-            prefs.SetString(PreferenceKeys.LastSpinLog, Today());
-            prefs.SetInt(PreferenceKeys.FreeDailySpin, 1);
-            prefs.SetInt(PreferenceKeys.CurrentDailySpin, dailySpins);
+            PreferenceKeys.LastSpinLog.Write(prefs, Today());
+            PreferenceKeys.FreeDailySpin.Write(prefs, 1);
+            PreferenceKeys.CurrentDailySpin.Write(prefs, dailySpins);
         }
         else
         {
-            freeDailySpin = Stored(PreferenceKeys.FreeDailySpin, 1);
-            currentDailySpin = Stored(PreferenceKeys.CurrentDailySpin, Math.Max(0, dailySpins));
+            // A stored count outside what a day can hold was edited or damaged; it is brought back within the day's limits.
+            freeDailySpin = PreferenceKeys.FreeDailySpin.Read(prefs, Log);
+            currentDailySpin = PreferenceKeys.CurrentDailySpin.Read(prefs, Math.Max(0, dailySpins), Log);
         }
 
         hudc.UpdateFreeDailySpin(freeDailySpin);
@@ -174,19 +204,6 @@ public class RouletteController : Component
     }
 
     private string Today() => Runtime.Clock.LocalNow.ToString(DateFormat, CultureInfo.InvariantCulture);
-
-    // A stored count outside what a day can hold was edited or damaged; it is brought back within the day's limits.
-    private int Stored(string key, int most)
-    {
-        var value = Runtime.Prefs.GetInt(key);
-        var kept = Math.Clamp(value, 0, most);
-        if (kept != value)
-        {
-            Log.Message($"The stored \"{key}\" of {value} is outside 0 to {most}; {kept} is used.");
-        }
-
-        return kept;
-    }
 
     private void CheckProbabilities()
     {

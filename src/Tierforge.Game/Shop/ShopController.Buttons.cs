@@ -33,6 +33,8 @@ public partial class ShopController
     {
         var money = gc.GetMoneyGold();
         var style = NumberChoice.Read(Runtime.Prefs);
+        var marks = NumberChoice.ReadMarks(Runtime.Prefs);
+        var multiplier = Core.GameFormulas.DamageMultiplier(gc.globalDamageUpgrade, gc.GetMaxPrestigeObtained());
         var tiers = TierCount;
         var locked = 0;
         for (var p = 0; p < prestigesCosts.Length; p++)
@@ -47,7 +49,12 @@ public partial class ShopController
 
                 var view = buyButtons[i];
                 var price = prestigesCosts[p].tiersActualCosts[t];
-                view.ShowPrice(price, style);
+                view.ShowPrice(price, style, marks);
+                if (t < tierDamagePerSecond.Length)
+                {
+                    view.ShowStats(Core.GameFormulas.FiniteSaturated(tierDamagePerSecond[t] * multiplier), p, style, marks);
+                }
+
                 view.ShowTier(t);
                 view.SetBuyable(money >= price);
                 view.Script?.SetButtonStats(t, p, price);
@@ -82,7 +89,7 @@ public partial class ShopController
         }
 
         var price = costs[chosen];
-        quickBuy.ShowPrice(price, NumberChoice.Read(Runtime.Prefs));
+        quickBuy.ShowPrice(price, NumberChoice.Read(Runtime.Prefs), NumberChoice.ReadMarks(Runtime.Prefs));
         if (quickBuy.Icon != null)
         {
             quickBuy.Icon.Sprite = GetIconSprite(chosen);
@@ -238,7 +245,7 @@ public partial class ShopController
     {
         boxes = (int)Math.Clamp((long)boxes + value, 0, int.MaxValue);
         hudc.UpdateRandomBoxes(boxes);
-        Runtime.Prefs.SetInt(PreferenceKeys.Boxes, boxes);
+        PreferenceKeys.Boxes.Write(Runtime.Prefs, boxes);
     }
 
     /// <summary>Spawns every buy button, prestige by prestige, each prestige's reset button after its last tier.</summary>

@@ -172,11 +172,34 @@ public partial class HUDController
             overlay.FillAmount = active ? currentCoolDown / coolDown : 0f;
         }
 
+        if (secondaryCoolDownText != null)
+        {
+            var pill = secondaryCoolDownText.Transform.Parent?.GameObject ?? secondaryCoolDownText.GameObject;
+            pill.SetActive(active);
+            if (active)
+            {
+                // Called every frame of the cool-down; the whole seconds shown change once a second.
+                var whole = MathF.Ceiling(currentCoolDown);
+                if (!whole.Equals(secondaryCoolDownShown) || secondaryCoolDownLabel.Length == 0)
+                {
+                    secondaryCoolDownShown = whole;
+                    secondaryCoolDownLabel = Number(whole) + " s";
+                }
+
+                secondaryCoolDownText.Text = secondaryCoolDownLabel;
+            }
+        }
+
         UpdateSecondaryHabilitie(count);
     }
 
     public void UpdateSecondaryHabilitie(int count)
     {
+        if (prizeReadoutsHeld)
+        {
+            return;
+        }
+
         var label = Child(secondaryHabilitie, 1).GetComponent<TextLabel>();
         if (label != null)
         {
@@ -188,7 +211,13 @@ public partial class HUDController
 
     public void UpdateDailySpin(int value) => SetCounter(dailySpinButton, value, Count(value) + "/5");
 
-    public void UpdateRandomBoxes(int value) => SetCounter(addRandomBox, value, Count(value));
+    public void UpdateRandomBoxes(int value)
+    {
+        if (!prizeReadoutsHeld)
+        {
+            SetCounter(addRandomBox, value, Count(value));
+        }
+    }
 
     private static void SetCounter(Button button, int value, string text)
     {

@@ -31,6 +31,12 @@ public partial class HUDController : Component
     public TextLabel gemsText = null!;
     public TextLabel levelText = null!;
     public Slider experienceBar = null!;
+
+    /// <summary>The experience and the next level's threshold, written on the bar ("12 / 42").</summary>
+    public TextLabel? experienceText;
+
+    /// <summary>The level panel's caption, which says what a level does: "Level · tap 32".</summary>
+    public TextLabel? levelEffectText;
     public TextLabel enemiesDefeatedText = null!;
     public SceneObject enemiesDefeatedPanel = null!;
     public SceneObject shopPanel = null!;
@@ -56,6 +62,9 @@ public partial class HUDController : Component
     public SceneObject trashOpen = null!;
     public SceneObject mainHabilitie = null!;
     public SceneObject secondaryHabilitie = null!;
+
+    /// <summary>The seconds the secondary ability still cools for, on a pill shown while it cools; none when null.</summary>
+    public TextLabel? secondaryCoolDownText;
     public string enemySpecifier = "";
     public string moneySpecifier = "";
     public IFormatProvider culture = null!;
@@ -75,9 +84,17 @@ public partial class HUDController : Component
     public TextLabel? moneyGainText;
 
     private CameraShaker? shaker;
+    /// <summary>Game seconds after which held prize readouts show again whatever the wheel does (a spin takes 3.6).</summary>
+    public const float PrizeHoldSeconds = 4.5f;
+
+    private bool prizeReadoutsHeld;
+    private float prizeHoldLeft;
     private NumberStyle numberStyle;
+    private NumberMarks numberMarks;
     private float mainCoolDownShown = float.NaN;
     private string mainCoolDownText = "";
+    private float secondaryCoolDownShown = float.NaN;
+    private string secondaryCoolDownLabel = "";
 
     protected override void Awake()
     {
@@ -87,6 +104,7 @@ public partial class HUDController : Component
         moneySpecifier = NumberText.GroupedFormat;
         culture = CultureFormats.Get(CultureFormats.SpanishSpain);
         numberStyle = NumberChoice.Read(Runtime.Prefs);
+        numberMarks = NumberChoice.ReadMarks(Runtime.Prefs);
         Runtime.Prefs.Changed += OnPreferenceChanged;
         Listen(gc?.Events, true);
     }
@@ -100,18 +118,23 @@ public partial class HUDController : Component
     /// <summary>The numbers choice in force; every readout of this HUD follows it.</summary>
     public NumberStyle NumberStyle => numberStyle;
 
-    /// <summary>A whole number as the player chose to read numbers (Full, Short or Scientific), in the HUD's marks.
+    /// <summary>The marks in force ("1.234,5" or "1,234.5"); every readout of this HUD follows them.</summary>
+    public NumberMarks NumberMarks => numberMarks;
+
+    /// <summary>A whole number as the player chose to read numbers (Full, Short or Scientific, in the chosen marks).
     /// The one entry point for any panel's numbers.</summary>
-    public string Number(long value) => NumberText.Format(value, numberStyle);
+    public string Number(long value) => NumberText.Format(value, numberStyle, numberMarks);
 
     /// <summary>A float, first rounded to its 7 significant digits, as the player chose to read numbers.</summary>
-    public string Number(float value) => NumberText.Format(value, numberStyle);
+    public string Number(float value) => NumberText.Format(value, numberStyle, numberMarks);
 
     /// <summary>Writes every number shown again in the choice now stored: readouts, shop prices, quick buy.</summary>
     public void RefreshNumbers()
     {
         numberStyle = NumberChoice.Read(Runtime.Prefs);
+        numberMarks = NumberChoice.ReadMarks(Runtime.Prefs);
         mainCoolDownText = string.Empty;
+        secondaryCoolDownLabel = string.Empty;
         if (gc == null)
         {
             return;
@@ -120,7 +143,7 @@ public partial class HUDController : Component
         UpdateMoney(gc.GetMoneyGold());
         UpdateGems(gc.GetGems());
         UpdateEnemiesDefeated(gc.GetEnemiesDefeated());
-        ShowLevel(gc.GetLevel());
+        UpdateLevelExperience(gc.GetLevel(), gc.GetExperience(), gc.toNextLevelExp);
         var pc = GetComponent<PlayerController>();
         if (pc != null)
         {
@@ -140,7 +163,8 @@ public partial class HUDController : Component
 
     private void OnPreferenceChanged(string key)
     {
-        if (key == PreferenceKeys.Numbers && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+        if ((key == PreferenceKeys.Numbers.Name && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+            || (key == PreferenceKeys.NumberMarks.Name && NumberChoice.ReadMarks(Runtime.Prefs) != numberMarks))
         {
             RefreshNumbers();
         }
@@ -148,6 +172,15 @@ public partial class HUDController : Component
 
     protected override void Update()
     {
+        if (prizeReadoutsHeld)
+        {
+            prizeHoldLeft -= Time.DeltaSeconds;
+            if (prizeHoldLeft <= 0f)
+            {
+                HoldPrizeReadouts(false);
+            }
+        }
+
         // The back bar closes the gap to the front bar at a rate of 2 per second; it never rises.
         var back = enemyLifeBarBack.Value;
         var front = enemyLifeBar.Value;
@@ -204,7 +237,37 @@ public partial class HUDController : Component
         moneyGainText.GameObject.SetActive(true);
     }
 
-    public void UpdateGems(int gems) => ShowNumber(gemsText, gems);
+    public void UpdateGems(int gems)
+    {
+        if (!prizeReadoutsHeld)
+        {
+            ShowNumber(gemsText, gems);
+        }
+    }
+
+    /// <summary>While the prize wheel turns, the readouts a prize changes (gems, Blast charges, boxes) wait for it to
+    /// stop, so they never tell the prize before the wheel shows it; the prize itself is granted at once. Let go,
+    /// they show what they hold now. A hold lets go by itself after <see cref="PrizeHoldSeconds"/>.</summary>
+    public void HoldPrizeReadouts(bool hold)
+    {
+        prizeReadoutsHeld = hold;
+        prizeHoldLeft = PrizeHoldSeconds;
+        if (hold || gc == null)
+        {
+            return;
+        }
+
+        UpdateGems(gc.GetGems());
+        if (GetComponent<PlayerController>() is { } pc)
+        {
+            UpdateSecondaryHabilitie(pc.secondaryHabilitieCount);
+        }
+
+        if (sc != null)
+        {
+            UpdateRandomBoxes(sc.boxes);
+        }
+    }
 
     public void UpdateEnemiesDefeated(int enemies)
     {
@@ -216,7 +279,44 @@ public partial class HUDController : Component
     {
         ShowLevel(level);
         experienceBar.Value = exp / expToLvlUp;
+        // Every kill comes here: the texts are written into the labels' own buffers, no string made.
+        Span<char> chars = stackalloc char[(2 * NumberText.MaxLength) + 16];
+        if (experienceText != null
+            && NumberText.TryFormat((long)exp, numberStyle, chars, out var a)
+            && " / ".TryCopyTo(chars[a..])
+            && NumberText.TryFormat((long)expToLvlUp, numberStyle, chars[(a + 3)..], out var b))
+        {
+            NumberText.ToMarks(chars[..(a + 3 + b)], numberMarks);
+            experienceText.SetText(chars[..(a + 3 + b)]);
+        }
+
+        const string Caption = "Level \u00B7 tap ";
+        if (levelEffectText != null && Caption.TryCopyTo(chars) && NumberText.TryFormat(TapDamage(level), numberStyle, chars[Caption.Length..], out var n))
+        {
+            NumberText.ToMarks(chars[Caption.Length..(Caption.Length + n)], numberMarks);
+            levelEffectText.SetText(chars[..(Caption.Length + n)]);
+        }
     }
+
+    /// <summary>What the level does, for the hint over its panel: how hard a tap and Strike hit now, and the
+    /// experience to the next level.</summary>
+    public string LevelHint()
+    {
+        if (gc == null)
+        {
+            return string.Empty;
+        }
+
+        var level = gc.GetLevel();
+        var tap = TapDamage(level);
+        var strike = GetComponent<PlayerController>() is { } pc ? tap * pc.mainHabilitieDamage : tap;
+        return "Each level doubles a tap and Strike: a tap hits " + Number(tap) + ", Strike " + Number(GameFormulas.FiniteSaturated(strike)) + ".\n" +
+            "Next level: " + Number((long)gc.GetExperience()) + " / " + Number((long)gc.toNextLevelExp) + " experience, from kills.";
+    }
+
+    // A tap's damage at this level with the prestige multiplier, as the fight deals it.
+    private float TapDamage(int level) =>
+        GameFormulas.FiniteSaturated(GameFormulas.PowLevel(level) * GameFormulas.DamageMultiplier(gc?.globalDamageUpgrade ?? 1f, gc?.GetMaxPrestigeObtained() ?? 0));
 
     public void UpdateCountDown(float count)
     {
@@ -295,11 +395,12 @@ public partial class HUDController : Component
         Span<char> chars = stackalloc char[32];
         if (NumberText.TryFormatCountDown(count, chars, out var length))
         {
+            NumberText.ToMarks(chars[..length], numberMarks);
             countDownText.SetText(chars[..length]);
         }
         else
         {
-            countDownText.Text = NumberText.CountDown(count);
+            countDownText.Text = NumberText.CountDown(count, numberMarks);
         }
     }
 
@@ -310,6 +411,7 @@ public partial class HUDController : Component
         Span<char> chars = stackalloc char[NumberText.MaxLength];
         if (NumberText.TryFormat(life, numberStyle, chars, out var length))
         {
+            NumberText.ToMarks(chars[..length], numberMarks);
             enemyLifeText.SetText(chars[..length]);
         }
         else
@@ -323,6 +425,7 @@ public partial class HUDController : Component
         Span<char> chars = stackalloc char[NumberText.MaxLength];
         if (NumberText.TryFormat(value, numberStyle, chars, out var length))
         {
+            NumberText.ToMarks(chars[..length], numberMarks);
             label.SetText(chars[..length]);
         }
         else

@@ -10,8 +10,12 @@ public static class PressFeedback
     public const string BossEscaped = "The boss escaped: back nine enemies";
     public const string NoFreeSpin = "Free spin used: a new one comes tomorrow";
     public const string NoVideoSpins = "No video spins left today";
+    public const string NoSpinsLeft = "No spins left today: a new free spin comes tomorrow";
+    public const string WheelTurning = "The wheel is still turning";
     public const string NoBoxes = "No boxes: win them on the wheel";
     public const string NothingToSell = "Drag a hero onto the sell square first";
+    public const string DropOnAdBox = "A box takes no hero: tap it to watch a video and open it";
+    public const string DropOnBox = "A box takes no hero: tap it to open it";
 
     /// <summary>"Strike ready in 5 s": the seconds left rounded up, as the cool-down overlay counts them.</summary>
     public static string ReadyIn(string ability, float secondsLeft) =>

@@ -31,32 +31,44 @@ public sealed class StatisticsPanel : Component
     public void Close() => panel?.SetActive(false);
 
     /// <summary>The rows shown, name and value, in the order of the panel, the numbers in <paramref name="style"/>.</summary>
-    public static IReadOnlyList<(string Name, string Value)> Rows(LifetimeStatistics s, NumberStyle style = NumberStyle.Full)
+    public static IReadOnlyList<(string Name, string Value)> Rows(LifetimeStatistics s, NumberStyle style = NumberStyle.Full, NumberMarks marks = NumberMarks.DecimalComma)
     {
         ArgumentNullException.ThrowIfNull(s);
         return
         [
             ("Play time", WelcomeBackPanel.Duration(s.PlaySeconds)),
-            ("Enemies defeated", NumberText.Format(s.EnemiesDefeated, style)),
-            ("Bosses beaten", NumberText.Format(s.BossesDefeated, style)),
-            ("Bosses lost", NumberText.Format(s.BossesLost, style)),
-            ("Taps", NumberText.Format(s.Taps, style)),
-            ("Merges", NumberText.Format(s.Merges, style)),
-            ("Heroes bought", NumberText.Format(s.HeroesBought, style)),
-            ("Heroes sold", NumberText.Format(s.HeroesSold, style)),
-            ("Boxes opened", NumberText.Format(s.BoxesOpened, style)),
-            ("Gold earned", NumberText.Format(s.GoldEarned, style)),
-            ("Highest tier", NumberText.Format(s.HighestTier + 1, style)),
-            ("Highest prestige", NumberText.Format(s.HighestPrestige, style)),
-            ("Prestige resets", NumberText.Format(s.PrestigeResets, style)),
+            ("Enemies defeated", NumberText.Format(s.EnemiesDefeated, style, marks)),
+            ("Bosses beaten", NumberText.Format(s.BossesDefeated, style, marks)),
+            ("Bosses lost", NumberText.Format(s.BossesLost, style, marks)),
+            ("Taps", NumberText.Format(s.Taps, style, marks)),
+            ("Merges", NumberText.Format(s.Merges, style, marks)),
+            ("Heroes bought", NumberText.Format(s.HeroesBought, style, marks)),
+            ("Heroes sold", NumberText.Format(s.HeroesSold, style, marks)),
+            ("Boxes opened", NumberText.Format(s.BoxesOpened, style, marks)),
+            ("Gold earned", NumberText.Format(s.GoldEarned, style, marks)),
+            ("Highest tier", NumberText.Format(s.HighestTier + 1, style, marks)),
+            ("Highest prestige", NumberText.Format(s.HighestPrestige, style, marks)),
+            ("Prestige resets", NumberText.Format(s.PrestigeResets, style, marks)),
         ];
     }
+
+    /// <summary>The name of the first row, the board as it stands: not a lifetime figure, but the one a player
+    /// weighing a purchase or a merge looks for.</summary>
+    public const string BoardDamageRow = "Board damage a second";
 
     private void Fill(LifetimeStatistics s)
     {
         var names = new StringBuilder();
         var values = new StringBuilder();
-        foreach (var (name, value) in Rows(s, NumberChoice.Read(Runtime.Prefs)))
+        var style = NumberChoice.Read(Runtime.Prefs);
+        var marks = NumberChoice.ReadMarks(Runtime.Prefs);
+        if (GetComponent<GameController>() is { } gc)
+        {
+            names.Append(BoardDamageRow).Append('\n');
+            values.Append(NumberText.Format(gc.BoardDamagePerSecond(), style, marks)).Append('\n');
+        }
+
+        foreach (var (name, value) in Rows(s, style, marks))
         {
             names.Append(name).Append('\n');
             values.Append(value).Append('\n');

@@ -212,4 +212,36 @@ public sealed class NumberTextTests
 
     [Fact]
     public void SpanishRulesCannotBeChanged() => Assert.True(CultureFormats.Spanish.IsReadOnly);
+
+    // Every form in both marks, worked out by hand: the English marks swap the two.
+    [Theory]
+    [InlineData(1234567L, NumberStyle.Full, "1.234.567", "1,234,567")]
+    [InlineData(1234567L, NumberStyle.Short, "1,23 M", "1.23 M")]
+    [InlineData(1234567L, NumberStyle.Scientific, "1,23e6", "1.23e6")]
+    [InlineData(999L, NumberStyle.Full, "999", "999")]
+    [InlineData(-1500L, NumberStyle.Full, "-1.500", "-1,500")]
+    public void WholeNumbersInEitherMarks(long value, NumberStyle style, string comma, string point)
+    {
+        Assert.Equal(comma, NumberText.Format(value, style, NumberMarks.DecimalComma));
+        Assert.Equal(point, NumberText.Format(value, style, NumberMarks.DecimalPoint));
+    }
+
+    [Theory]
+    [InlineData(3.2, "3,2", "3.2")]
+    [InlineData(1234.5, "1.234,5", "1,234.5")]
+    [InlineData(1e30, "1,00e30", "1.00e30")]
+    public void FractionsInEitherMarks(double value, string comma, string point)
+    {
+        Assert.Equal(comma, NumberText.Format(value, NumberStyle.Full, NumberMarks.DecimalComma));
+        Assert.Equal(point, NumberText.Format(value, NumberStyle.Full, NumberMarks.DecimalPoint));
+    }
+
+    [Theory]
+    [InlineData(8.09f, "08,09", "08.09")]
+    [InlineData(0f, "00,00", "00.00")]
+    public void TheCountDownInEitherMarks(float seconds, string comma, string point)
+    {
+        Assert.Equal(comma, NumberText.CountDown(seconds, NumberMarks.DecimalComma));
+        Assert.Equal(point, NumberText.CountDown(seconds, NumberMarks.DecimalPoint));
+    }
 }

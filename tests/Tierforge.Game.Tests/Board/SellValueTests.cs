@@ -1,14 +1,13 @@
-using Tierforge.Engine.Rendering;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Shop;
 
 namespace Tierforge.Game.Tests.Board;
 
-/// <summary>The sell square shows what its hero sells for, and a sale shows "+N" by the gold.</summary>
+/// <summary>The sell button shows what the hero in the sell square sells for, and a sale shows "+N" by the gold.</summary>
 public sealed class SellValueTests
 {
     [Fact]
-    public void TheSellSquareShowsTheRefundBeforeTheSaleAndTheGoldShowsItAfter()
+    public void TheSellButtonShowsTheRefundBeforeTheSaleAndTheGoldShowsItAfter()
     {
         using var board = new BoardGame();
         var sc = board.Game.Get<ShopController>();
@@ -41,6 +40,7 @@ public sealed class SellValueTests
         Assert.False(gain.ActiveInHierarchy);
     }
 
+    // The button's label the player sees: the one of its two that shows.
     private static string Label(BoardGame board) =>
-        board.Game.Find("Trash area").GetComponentsInChildren<WorldText>().Single(t => t.GameObject.Name == "Label").Text;
+        board.Hud.trashButton.GameObject.GetComponentsInChildren<TextLabel>().Single(t => t.GameObject.ActiveInHierarchy).Text;
 }

@@ -221,6 +221,32 @@ public class EnemyCycleTests
         Assert.Equal(131, fight.Gc.enemyLife);
     }
 
+    // Ten draws in a row from each land: with three lands, a draw that could give the same land would have given it
+    // about a third of the time.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AWonBossAlwaysLeadsToAnotherLand(int land)
+    {
+        var landed = new HashSet<int>();
+        for (var seed = 1; seed <= 10; seed++)
+        {
+            using var game = new Harness.GameHarness(scene: land, seed: seed);
+            var gc = game.Get<Tierforge.Game.Core.GameController>();
+            gc.SetPlayStateForTests(enemiesDefeated: 9);
+            gc.HurtEnemie(gc.enemyCurrentLife);
+            game.StepUntil(() => gc.enemyIsAlive && gc.enemyIsBoss, 200, "the boss");
+            var from = game.Scene;
+            gc.HurtEnemie(gc.enemyCurrentLife);
+            game.StepUntil(() => game.Scene != from, 900, "the next scene");
+            landed.Add(game.Scene.BuildIndex);
+        }
+
+        Assert.DoesNotContain(land, landed);
+        Assert.Equal(2, landed.Count);
+    }
+
     [Fact]
     public void HeroesShootOnlyWhileAnEnemyIsAlive()
     {

@@ -38,7 +38,8 @@ public class PooledEffectsTests
         Assert.Equal(1f, again.textOnGame.Color.A);
         Assert.Equal(Vector3.Zero, again.textOnGame.Transform.LocalPosition);
         var offset = again.Transform.Position - fight.Gc.enemyDamagePosition.Transform.Position;
-        Assert.True(MathF.Abs(offset.X) <= 0.25f && MathF.Abs(offset.Y) <= 0.25f && offset.Z == 0f, $"placed at {offset} from the damage position");
+        // Within the texts' spread around the damage position (±2 × ±1.05 and a little jitter), not where its last life ended.
+        Assert.True(MathF.Abs(offset.X) <= 2.1f && MathF.Abs(offset.Y) <= 1.2f && offset.Z == 0f, $"placed at {offset} from the damage position");
     }
 
     [Fact]

@@ -67,6 +67,18 @@ public sealed class RouletteControllerTests
         Assert.Contains(game.Lines, l => l.Contains("\"FreeDailySpin\" of 7", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void StoredVideoSpinsAboveWhatADayHoldsAreHeldToTheDaysFive()
+    {
+        using var game = new RewardsGame();
+        game.Runtime.Prefs.SetInt(PreferenceKeys.CurrentDailySpin, 9);
+
+        game.Restart();
+
+        Assert.Equal(5, game.Wheel.currentDailySpin);
+        Assert.Equal("5/5", CounterText(game.Hud.dailySpinButton));
+    }
+
     [Theory]
     [InlineData(0, 100, 0, 0)]
     [InlineData(1, 15, 0, 0)]
@@ -88,12 +100,16 @@ public sealed class RouletteControllerTests
         Assert.Equal(gemsBefore + gems, game.Game.gems);
         Assert.Equal(chargesBefore + charges, game.Player.secondaryHabilitieCount);
         Assert.Equal(boxes, game.Runtime.Prefs.GetInt(PreferenceKeys.Boxes));
-        Assert.Equal(boxes.ToString(System.Globalization.CultureInfo.InvariantCulture), CounterText(game.Hud.addRandomBox));
         Assert.Equal(0, game.Runtime.Prefs.GetInt(PreferenceKeys.FreeDailySpin));
         Assert.Equal("0/1", CounterText(game.Hud.freeDailySpinButton));
         Assert.False(game.Hud.freeDailySpinButton.Interactable);
         game.Step();
         Assert.Equal("Spin" + prize, game.Wheel.spiningAnim.CurrentStateName);
+
+        // The box counter tells the prize once the 3.6 s spin has shown it.
+        Assert.Equal("0", CounterText(game.Hud.addRandomBox));
+        game.StepSeconds(3.7f);
+        Assert.Equal(boxes.ToString(System.Globalization.CultureInfo.InvariantCulture), CounterText(game.Hud.addRandomBox));
     }
 
     [Fact]

@@ -106,25 +106,16 @@ public class ShowcaseSceneTests
     }
 
     [Fact]
-    public void TheHomePanelOpensTheShowcaseAfterSavingAndTheGameStillResumesWhereItWas()
+    public void HomeOffersNoShowcaseItIsAToolForBuildingEffects()
     {
         using var game = new GameHarness(scene: 1);
-        for (var i = 0; i < Tutorials.Count; i++)
-        {
-            game.Runtime.Prefs.SetInt(PreferenceKeys.Tutorial(i), 1);
-        }
+        game.Get<HUDController>().SetHomePanelActive(true);
+        game.Step();
 
-        game.Restart(scene: 1);
-        var gc = game.Get<GameController>();
-        gc.AddMoney(1234);
-
-        game.PressButton("HomeButton").PressButton("Showcase").Step();
-
-        Assert.Equal(GameScenes.ShowcaseBuildIndex, game.Scene.BuildIndex);
-        Assert.True(File.Exists(game.SavePath));
-        Assert.NotEqual(GameScenes.ShowcaseBuildIndex, game.Runtime.Prefs.GetInt(PreferenceKeys.ActiveScene, 1));
-        game.Restart(scene: 1);
-        Assert.Equal(gc.initialMoney + 1234, game.Get<GameController>().GetMoneyGold());
+        var labels = game.Get<HUDController>().homePanel.GetComponentsInChildren<Button>(includeInactive: true)
+            .Select(b => b.GameObject.Name).ToList();
+        Assert.Equal(["Close", "Resume", "Quit", "Statistics", "Export", "Import"], labels);
+        Assert.DoesNotContain(game.Get<HUDController>().homePanel.GetComponentsInChildren<TextLabel>(includeInactive: true), t => t.Text == "Projectiles");
     }
 
     [Fact]

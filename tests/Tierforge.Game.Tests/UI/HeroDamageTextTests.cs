@@ -60,6 +60,39 @@ public sealed class HeroDamageTextTests
         Assert.All(at, p => Assert.True(MathF.Abs(p.X) <= 2.1f && MathF.Abs(p.Y) <= 1.2f, $"a text at {p} is far from the enemy"));
     }
 
+    [Fact]
+    public void TwelveFastTapsOnABossSpreadTheirTextsOverItRatherThanStackingThem()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.MeetEnemyAfter(10);
+        Assert.True(fight.Gc.enemyIsBoss);
+        fight.Gc.SetPlayStateForTests(enemyLife: int.MaxValue, enemyCurrentLife: int.MaxValue);
+        var origin = fight.Gc.enemyDamagePosition.Transform.Position;
+
+        var at = new List<Vector3>();
+        for (var tap = 0; tap < 12; tap++)
+        {
+            fight.TapEnemy();
+            at.Add(Texts(fight).Last().Transform.Position - origin);
+        }
+
+        // A tap's "2" at its size is about 0.35 wide and 0.45 high: from one point the twelve would all overlap.
+        var overlaps = 0;
+        for (var i = 0; i < at.Count; i++)
+        {
+            for (var j = i + 1; j < at.Count; j++)
+            {
+                if (MathF.Abs(at[i].X - at[j].X) < 0.35f && MathF.Abs(at[i].Y - at[j].Y) < 0.45f)
+                {
+                    overlaps++;
+                }
+            }
+        }
+
+        Assert.InRange(overlaps, 0, 6);
+        Assert.True(at.Max(p => p.X) - at.Min(p => p.X) > 3f, "the texts spread across the boss");
+    }
+
     private static List<WorldText> Texts(Fight fight) => fight.Game.GetAll<OnGameText>()
         .Where(t => !t.GameObject.IsPendingDestroy)
         .Select(t => t.textOnGame)

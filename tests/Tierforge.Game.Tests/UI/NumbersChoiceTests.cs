@@ -47,6 +47,50 @@ public sealed class NumbersChoiceTests : IDisposable
     }
 
     [Fact]
+    public void TheEnglishMarksChosenInSettingsRewriteEveryNumberAtOnceAndStayAfterARestart()
+    {
+        using var game = Start();
+        var gc = game.Get<GameController>();
+        gc.AddMoney(1234567 - gc.GetMoneyGold());
+        gc.SetPlayStateForTests(enemyLife: 2_000_000, enemyCurrentLife: 1_500_000.5f);
+        gc.HurtEnemie(0.5f);
+        game.Step();
+        Assert.Equal("1.234.567", Text(game, "MoneyText"));
+
+        game.PressButton("SettingsButton").PressButton("DecimalPoint").Step();
+
+        Assert.Equal(1, game.Runtime.Prefs.GetInt(PreferenceKeys.NumberMarks));
+        Assert.Equal("1,234,567", Text(game, "MoneyText"));
+        Assert.Equal("1,500,000", Text(game, "EnemyLifeText"));
+        game.PressButton("ShortNumbers").Step();
+        Assert.Equal("1.23 M", Text(game, "MoneyText"));
+
+        game.Restart().Step(3);
+        Assert.Equal("1.23 M", Text(game, "MoneyText"));
+        gc = game.Get<GameController>();
+        gc.HurtEnemie(3.25f);
+        Assert.Contains(game.GetAll<OnGameText>(), t => t.textOnGame.Text == "3.25");
+
+        game.PressButton("SettingsButton").PressButton("DecimalComma").Step();
+        Assert.Equal("1,23 M", Text(game, "MoneyText"));
+    }
+
+    [Fact]
+    public void TheBossCountdownTakesTheMarksToo()
+    {
+        using var game = Start();
+        game.Runtime.Prefs.SetInt(PreferenceKeys.NumberMarks, 1);
+        var gc = game.Get<GameController>();
+        gc.SetPlayStateForTests(enemiesDefeated: 9);
+        gc.HurtEnemie(gc.enemyCurrentLife);
+        game.StepUntil(() => gc.enemyIsAlive && gc.enemyIsBoss, 200, "the boss");
+        gc.SetPlayStateForTests(currentCountDown: 8.1f);
+        game.Step();
+
+        Assert.StartsWith("08.0", game.Get<HUDController>().countDownText.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheDamageAndGoldTextsFollowTheChoiceInTheHudsMarks()
     {
         using var game = Start();

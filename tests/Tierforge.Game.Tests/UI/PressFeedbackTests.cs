@@ -1,5 +1,8 @@
+using Tierforge.Engine.Input;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Board;
 using Tierforge.Game.Core;
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Core;
 using Tierforge.Game.UI;
@@ -184,6 +187,67 @@ public sealed class PressFeedbackTests
         }
 
         return r;
+    }
+
+    // Strike (20 s) and Blast (30 s) fired a moment ago, no gold for the quick buy's 10: each key says what its
+    // click says.
+    [Theory]
+    [InlineData(Key.Q, "Strike ready in 20 s")]
+    [InlineData(Key.E, "Blast ready in 30 s")]
+    [InlineData(Key.B, "No money")]
+    public void AKeyThatCannotActSaysWhyAsItsClickDoes(Key key, string expected)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Pc.AddSecondaryHabilitieCount(2);
+        fight.Gc.SetPlayStateForTests(enemyLife: int.MaxValue, enemyCurrentLife: int.MaxValue);
+        fight.Game.PressButton("MainHabilitie").PressButton("SecondaryHabilitie");
+        fight.Gc.AddMoney(-fight.Gc.money);
+        Assert.Empty(Shown(fight));
+
+        fight.Game.PressKey(key);
+
+        Assert.Equal([expected], Shown(fight));
+        Assert.Equal(1, fight.Pc.secondaryHabilitieCount);
+        Assert.Equal(0L, fight.Gc.money);
+    }
+
+    [Fact]
+    public void BlastShowsTheSecondsItStillCoolsFor()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Pc.AddSecondaryHabilitieCount(2);
+        fight.Gc.SetPlayStateForTests(enemyLife: int.MaxValue, enemyCurrentLife: int.MaxValue);
+        var pill = fight.Hud.secondaryCoolDownText!;
+        Assert.False(pill.GameObject.ActiveInHierarchy);
+
+        fight.Game.PressButton("SecondaryHabilitie");
+        fight.Seconds(7.5f);
+
+        // 30 s less 7.5 s and the press's frames: 22.4 s, shown rounded up.
+        Assert.True(pill.GameObject.ActiveInHierarchy);
+        Assert.Equal("23 s", pill.Text);
+        fight.Seconds(23f);
+        Assert.False(pill.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(UnitCodes.AdBoxTier, "A box takes no hero: tap it to watch a video and open it")]
+    [InlineData(UnitCodes.RandomBoxTier, "A box takes no hero: tap it to open it")]
+    public void AHeroDroppedOnABoxGoesBackAndSaysWhatTheBoxWants(int box, string expected)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var gc = fight.Gc;
+        gc.InstantiateHeroeTier(0, 0, 0);
+        Assert.True(box == UnitCodes.AdBoxTier ? gc.InstantiateHeroeTierRandomBoxAdd(1) : gc.InstantiateHeroeTierRandomBox(1));
+        fight.Hud.SetNewTierPanelActive(false);
+        fight.Frames();
+
+        fight.Game.DragFrom(fight.Game.WorldToScreen(gc.heroesPositions[0].Transform.Position + new System.Numerics.Vector3(0f, 0.8f, 0f)))
+            .To(fight.Game.WorldToScreen(gc.heroesPositions[1].Transform.Position));
+
+        Assert.Equal([expected], Shown(fight));
+        Assert.Equal(0, DragAndDrop.UnitAt(gc.heroesPositions[0])!.heroeTier);
+        Assert.Equal(box, DragAndDrop.UnitAt(gc.heroesPositions[1])!.heroeTier);
     }
 
     private static List<string> Shown(Fight fight) => fight.Game.GetAll<RectTransform>()
