@@ -82,6 +82,11 @@ internal static class HudPanels
         Ui.Button(window, "Great", Alignment.LowerCenter, new Vector2(0f, -18f), new Vector2(220f, 56f), style.Rounded, HudStyle.Good, "Great!", 26f, () => h.SetNewTierPanelActive(false));
         h.newHeroeTierPanel = panel;
         panel.AddComponent<HoldFightWhileShown>();
+        var note = Ui.LabelAt(window, "BossWaits", "The boss waits while this is open.", 18f, HudStyle.Gold, Alignment.UpperCenter, new Vector2(0f, 70f), new Vector2(480f, 26f)).GameObject;
+        note.SetActive(false);
+        var shows = window.AddComponent<ShowWhileFightHeld>();
+        shows.gc = b.Gc;
+        shows.note = note;
         h.newHeroeTier = b.NewTierHero;
         h.newHeroeTierCamera = b.NewTierCamera;
         h.newHeroeTierColor =

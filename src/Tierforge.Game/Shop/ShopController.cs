@@ -34,6 +34,9 @@ public partial class ShopController : Component
     public int lastPrestigeBought;
     public AudioSource moneyBuySoundFX = null!;
 
+    /// <summary>Each tier's damage a second before the game-wide multiplier (the hero's own rule), shown on its rows.</summary>
+    public float[] tierDamagePerSecond = [];
+
     protected override void Awake()
     {
         gc = GetComponent<GameController>()!;
