@@ -63,8 +63,14 @@ public sealed partial class CodeNamesTests
 
     private static readonly Dictionary<string, Type> Keywords = new(StringComparer.Ordinal)
     {
-        ["int"] = typeof(int), ["long"] = typeof(long), ["float"] = typeof(float), ["double"] = typeof(double),
-        ["bool"] = typeof(bool), ["string"] = typeof(string), ["byte"] = typeof(byte), ["object"] = typeof(object),
+        ["int"] = typeof(int),
+        ["long"] = typeof(long),
+        ["float"] = typeof(float),
+        ["double"] = typeof(double),
+        ["bool"] = typeof(bool),
+        ["string"] = typeof(string),
+        ["byte"] = typeof(byte),
+        ["object"] = typeof(object),
     };
 
     public static TheoryData<string> Pages()
