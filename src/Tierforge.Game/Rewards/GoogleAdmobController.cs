@@ -1,6 +1,7 @@
 using System.Collections;
 using Tierforge.Engine;
 using Tierforge.Engine.Ads;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Board;
@@ -313,7 +314,7 @@ public class GoogleAdmobController : Component
         var stored = StoredReward.Parse(prefs.GetString(PreferenceKeys.PendingReward));
         if (stored == null)
         {
-            Log.Message($"The stored pending reward \"{prefs.GetString(PreferenceKeys.PendingReward)}\" cannot be read; it is dropped.");
+            Log.Message($"The stored pending reward \"{LogText.Quote(prefs.GetString(PreferenceKeys.PendingReward))}\" cannot be read; it is dropped.");
             prefs.DeleteKey(PreferenceKeys.PendingReward);
             return;
         }
