@@ -482,12 +482,10 @@ public sealed class DesktopHost : IDisposable
         return count > 0 || button || wheel != 0f || moved || Raylib.IsMouseButtonDown(MouseButton.Right);
     }
 
-    // F11 and Alt+Enter toggle fullscreen in every scene, so they belong to the window rather than the game.
+    // Fullscreen toggles in every scene, so its keys belong to the window rather than the game.
     private void WindowKeys()
     {
-        var input = Runtime.Input;
-        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
+        if (settings.FullscreenAction is { } fullscreen && Runtime.Bindings.WentDown(fullscreen))
         {
             ToggleFullscreen();
         }

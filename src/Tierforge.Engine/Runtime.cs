@@ -29,6 +29,7 @@ public sealed class Runtime
         Log = new Log(options.LogSink, options.LogSinkLevel);
         Time = new GameTime();
         Input = new InputState();
+        Bindings = new InputBindings(Input);
         Random = new GameRandom(options.Seed);
         Clock = options.Clock;
         Clipboard = options.Clipboard;
@@ -63,6 +64,9 @@ public sealed class Runtime
 
     /// <summary>The pointer and keys of this frame, filled by the host before <see cref="Tick"/>.</summary>
     public InputState Input { get; }
+
+    /// <summary>Which keys fire each action now (the defaults, or the player's own); ask it rather than <see cref="Input"/>.</summary>
+    public InputBindings Bindings { get; }
 
     /// <summary>The game's one source of random numbers.</summary>
     public GameRandom Random { get; }
@@ -277,21 +281,26 @@ public sealed class Runtime
     private static QualitySettings RememberedQuality(PreferenceStore prefs)
     {
         var quality = new QualitySettings();
-        quality.SetQualityLevel(prefs.GetInt(HostPreferenceKeys.QualityLevel, quality.Level));
-        quality.Changed += level => prefs.SetInt(HostPreferenceKeys.QualityLevel, level);
+        quality.SetQualityLevel(HostPreferenceKeys.QualityLevel.Read(prefs));
+        quality.Changed += level => HostPreferenceKeys.QualityLevel.Write(prefs, level);
         return quality;
     }
 
+    // The choice made last comes back at the next launch. The settings' row writes the key and the setting follows it;
+    // a change made through the setting is stored the same way.
     private static FrameRateSetting RememberedFrameRate(PreferenceStore prefs, Log log)
     {
+        var key = HostPreferenceKeys.FrameRate;
         var setting = new FrameRateSetting();
-        var stored = prefs.GetInt(HostPreferenceKeys.FrameRate, FrameRateSetting.Default);
-        if (!setting.Set(stored))
+        setting.Set(key.Read(prefs, log));
+        setting.Changed += choice => key.Write(prefs, choice);
+        prefs.Changed += name =>
         {
-            log.Warning($"The stored frame rate {stored} is not one of 30, 60 or the display's (0); using {FrameRateSetting.Default}.");
-        }
-
-        setting.Changed += choice => prefs.SetInt(HostPreferenceKeys.FrameRate, choice);
+            if (name == key.Name)
+            {
+                setting.Set(key.Read(prefs));
+            }
+        };
         return setting;
     }
 

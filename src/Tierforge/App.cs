@@ -8,6 +8,7 @@ using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Storage;
 using Tierforge.Engine;
 using Tierforge.Game.Core;
+using Tierforge.Game.UI;
 
 namespace Tierforge;
 
@@ -149,6 +150,7 @@ internal static class App
                     MinHeight = GameScenes.MinimumWindowHeight,
                     Verbose = options.Verbose,
                     Icons = [GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(GameIcon.WindowSize)],
+                    FullscreenAction = GameActions.Fullscreen,
 
                     // raylib cannot go on from there, and nothing has been loaded or played yet: say it and leave.
                     WindowFailed = (line, raylibLines) =>
