@@ -22,7 +22,7 @@ public partial class ShopController
     public const string BoardFullOpenABox = NoEmptyPositions + ": open a box or merge heroes";
 
     /// <summary>Gems one charge of the secondary ability costs.</summary>
-    public const int HabilitieGemPrice = 10;
+    public const int AbilityGemPrice = 10;
 
     private readonly List<ShopButtonView> buyButtons = new();
     private readonly List<SceneObject?> resetCovers = new();
@@ -204,13 +204,13 @@ public partial class ShopController
     /// <summary>Buys one charge of the secondary ability for gems.</summary>
     public void BuyHabilitieGems()
     {
-        if (gc.GetGems() < HabilitieGemPrice)
+        if (gc.GetGems() < AbilityGemPrice)
         {
             Refuse(NoMoneyLog, NoGems);
             return;
         }
 
-        gc.AddGems(-HabilitieGemPrice, ChangeCause.Purchase);
+        gc.AddGems(-AbilityGemPrice, ChangeCause.Purchase);
         pc.AddSecondaryHabilitieCount(1);
         moneyBuySoundFX?.Play();
     }
