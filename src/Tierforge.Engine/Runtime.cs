@@ -97,6 +97,9 @@ public sealed class Runtime
     /// <summary>The frames per second the window is held to; the choice made last comes back at the next launch.</summary>
     public FrameRateSetting FrameRate { get; }
 
+    /// <summary>How large the game's screen controls are drawn: the player's size times the display's scale.</summary>
+    public InterfaceSize InterfaceSize { get; } = new();
+
     /// <summary>The window's drawing area, set by the host.</summary>
     public ScreenInfo Screen { get; }
 

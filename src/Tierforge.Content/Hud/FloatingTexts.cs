@@ -14,9 +14,9 @@ internal static class FloatingTexts
 
     public static Template Damage() => Make("DamageTextFX", new Color(1f, 1f, 1f), 0.55f, 1.1f, 0.9f);
 
-    /// <summary>A hero shot's damage: under half a tap's size, a pale tint, and gone in half the time, since a full
-    /// board of the top tiers lands a dozen or more shots a second.</summary>
-    public static Template HeroDamage() => Make("HeroDamageTextFX", new Color(1f, 0.93f, 0.78f), 0.24f, 0.45f, 0.45f);
+    /// <summary>A hero shot's damage: under half a tap's size (yet 9 pixels high or more in a 1280×800 window), a pale
+    /// tint, and gone in half the time, since a full board of the top tiers lands a dozen or more shots a second.</summary>
+    public static Template HeroDamage() => Make("HeroDamageTextFX", new Color(1f, 0.93f, 0.78f), 0.26f, 0.45f, 0.45f);
 
     /// <summary>Half the width and height around the enemy over which hero-shot texts are spread.</summary>
     public static readonly System.Numerics.Vector2 HeroDamageSpread = new(2f, 1.05f);

@@ -22,7 +22,7 @@ internal static class HudKeys
         keys.strikeButton = hudc.mainHabilitie.GetComponent<Button>()!;
         keys.blastButton = hudc.secondaryHabilitie.GetComponent<Button>()!;
         keys.shopButton = Named(hud, "ShopButton");
-        keys.wheelButton = Named(hud, "WheelButton");
+        keys.wheelButton = Named(hud.Transform.Find(HudControls.SideColumnArea)!.Find(HudControls.SideColumnName)!.GameObject, "WheelButton");
         keys.quickBuyButton = Named(hud.Transform.Find("QuickBuyButton")!.GameObject, "Buy");
         keys.homeButton = Named(hud, "HomeButton");
         keys.mergeAllButton = Named(hud, "MergeAllButton");

@@ -14,11 +14,11 @@ internal static class SettingsPanel
     {
         var settings = hudRoot.AddComponent<SettingsController>();
 
-        Ui.LabelAt(window, "SoundFXLabel", "Sound effects", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 84f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        Ui.LabelAt(window, "SoundFXLabel", "Sound effects", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 84f), new Vector2(204f, 40f), Alignment.MiddleLeft);
         settings.soundFXSlider = Volume(window, style, "SoundFXSlider", new Vector2(260f, 92f));
         settings.soundFXSlider.OnValueChanged += settings.SetSoundFX;
 
-        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 134f), new Vector2(220f, 40f), Alignment.MiddleLeft);
+        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 134f), new Vector2(204f, 40f), Alignment.MiddleLeft);
         settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 142f));
         settings.musicSlider.OnValueChanged += settings.SetMusic;
 
