@@ -75,11 +75,11 @@ if [ -x "$game" ]; then
     release_fail "a libraylib.so for a newer glibc (exit $fail_rc) was not refused in one line naming both versions" "$fail_err"
   fi
 
-  # A HOME that does not exist: no relative data folder in the current one; exit 2.
+  # A HOME that does not exist: no relative data folder in the current one; exit 1 (a folder that cannot be used).
   release_fail_run home env -i PATH="$clean_path" HOME=/nonexistent "$game" --headless --frames 30
-  if release_one_line 2 "tierforge: there is no folder to keep the save in: HOME is '/nonexistent', which does not exist." \
+  if release_one_line 1 "tierforge: there is no folder to keep the save in: HOME is '/nonexistent', which does not exist." \
       && [ ! -e "$unpacked/.local" ]; then
-    release_pass "with HOME pointing nowhere the game refuses in one line (exit 2) and writes nothing where it was started"
+    release_pass "with HOME pointing nowhere the game refuses in one line (exit 1) and writes nothing where it was started"
   else
     release_fail "with HOME pointing nowhere (exit $fail_rc) the game did not refuse in one line, or wrote into the current folder" "$fail_err"
   fi

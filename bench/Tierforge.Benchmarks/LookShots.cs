@@ -11,13 +11,16 @@ namespace Tierforge.Benchmarks;
 /// The <c>look-shots</c> mode (under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>): pictures of how the game reads,
 /// each also written as a deuteranope sees it (<see cref="ColourVision"/>). Boards full of tiers 1–6, 6–12 and 13–20
 /// in each land, and the panels over a fight: Home over the open wheel, the prestige reset's question, the new-tier
-/// card in a boss fight, the shop in a boss fight.
+/// card in a boss fight, the shop in a boss fight, fast taps on a boss, the settings, the sell button with a hero to sell.
 /// Options: <c>--out DIR</c> (default "shots"), <c>--size WxH</c> (default 1280x720), <c>--only TEXT</c> (the shots
 /// whose name holds it), <c>--frames N</c> (frames played first, 120).
 /// </summary>
 internal static class LookShots
 {
     private static readonly (int From, int To)[] Ranges = [(1, 6), (6, 12), (13, 20)];
+
+    // The lands of game scenes 1, 2 and 3.
+    private static readonly string[] Lands = ["meadow", "dunes", "frostpeak"];
 
     public static int Run(string[] args)
     {
@@ -54,7 +57,7 @@ internal static class LookShots
         {
             foreach (var (from, to) in Ranges)
             {
-                shots.Add(($"board-tiers-{from}-{to}-land{scene}", scene, b => Board(b, from, to)));
+                shots.Add(($"board-tiers-{from}-{to}-{Lands[scene - 1]}", scene, b => Board(b, from, to)));
             }
         }
 
@@ -64,6 +67,7 @@ internal static class LookShots
         shots.Add(("shop-in-boss-fight", 3, ShopInBossFight));
         shots.Add(("boss-fight-taps", 1, BossFightTaps));
         shots.Add(("settings", 2, b => b.Gc.hudc.SetSettingsPanelActive(true)));
+        shots.Add(("sell-button", 3, SellButton));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "look-shots");
@@ -142,6 +146,14 @@ internal static class LookShots
             board.Step();
             board.Step();
         }
+    }
+
+    private static void SellButton(FullBoard board)
+    {
+        Board(board, 6, 12);
+        board.Gc.InstantiateHeroeTier(9, 0, board.Gc.heroesPositions.Length - 1);
+        board.Gc.dad.SetDeleteHeroe(true);
+        board.Gc.hudc.SetNewTierPanelActive(false);
     }
 
     private static void MeetBoss(FullBoard board)

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Tierforge.Engine;
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Diagnostics;
+using Tierforge.Engine.Hosting;
 using Tierforge.Engine.Input;
 
 namespace Tierforge.Desktop;
@@ -151,8 +152,8 @@ public sealed class DesktopHost : IDisposable
     public DrawStatistics DrawStatistics => renderer.Statistics;
 
     /// <summary>
-    /// Runs frames until the window is closed, the game asks to quit, or <paramref name="maxFrames"/> frames
-    /// have run; then raises the quit event, writes <paramref name="screenshotPath"/> (a PNG of the last
+    /// Runs frames until the window is closed, the game asks to quit, a signal asks the program to end (SIGTERM,
+    /// SIGHUP, SIGINT), or <paramref name="maxFrames"/> frames have run; then raises the quit event, writes <paramref name="screenshotPath"/> (a PNG of the last
     /// frame) when given, and closes the window. <paramref name="perFrame"/> is called after each frame
     /// with its zero-based index. Returns the process exit code: 0, or 1 when the screenshot could not be written.
     /// </summary>
@@ -165,7 +166,9 @@ public sealed class DesktopHost : IDisposable
         var nextFrame = clock.ElapsedTicks;
         var lastTick = nextFrame;
 
-        while (!Raylib.WindowShouldClose() && (maxFrames == null || FrameCount < maxFrames.Value))
+        // A logout, a kill or a closed terminal ends the game as the close button does.
+        using var signals = QuitSignals.Listen();
+        while (!Raylib.WindowShouldClose() && !signals.Requested && (maxFrames == null || FrameCount < maxFrames.Value))
         {
             var frame = FrameCount;
             PollWindowEvents();
@@ -479,12 +482,10 @@ public sealed class DesktopHost : IDisposable
         return count > 0 || button || wheel != 0f || moved || Raylib.IsMouseButtonDown(MouseButton.Right);
     }
 
-    // F11 and Alt+Enter toggle fullscreen in every scene, so they belong to the window rather than the game.
+    // Fullscreen toggles in every scene, so its keys belong to the window rather than the game.
     private void WindowKeys()
     {
-        var input = Runtime.Input;
-        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter)))
+        if (settings.FullscreenAction is { } fullscreen && Runtime.Bindings.WentDown(fullscreen))
         {
             ToggleFullscreen();
         }

@@ -1,3 +1,4 @@
+using Tierforge.Engine.Input;
 using Tierforge.Engine.Rendering;
 
 namespace Tierforge.Desktop;
@@ -33,6 +34,9 @@ public sealed record DesktopWindowSettings
     public int? TargetFps { get; init; }
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>The action that turns fullscreen on or off in every scene (the game's table gives its keys); none when null.</summary>
+    public InputAction? FullscreenAction { get; init; }
 
     /// <summary>Open the audio device; without it (or without a device) every sound state still runs, silently.</summary>
     public bool EnableAudio { get; init; } = true;

@@ -28,6 +28,8 @@ internal static class KeyMap
         Key.RightAlt => KeyboardKey.RightAlt,
         Key.LeftShift => KeyboardKey.LeftShift,
         Key.RightShift => KeyboardKey.RightShift,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
         _ => KeyboardKey.Null,
     };
 }

@@ -21,10 +21,10 @@ internal readonly record struct WindowPlacement(int Width, int Height, int? X, i
         ArgumentNullException.ThrowIfNull(monitors);
         int? x = null, y = null;
         var monitor = monitors.Count > 0 ? monitors[0] : (X: 0, Y: 0, Width: int.MaxValue, Height: int.MaxValue);
-        if (prefs.HasKey(HostPreferenceKeys.WindowX) && prefs.HasKey(HostPreferenceKeys.WindowY))
+        if (HostPreferenceKeys.WindowX.IsStored(prefs) && HostPreferenceKeys.WindowY.IsStored(prefs))
         {
-            var sx = prefs.GetInt(HostPreferenceKeys.WindowX);
-            var sy = prefs.GetInt(HostPreferenceKeys.WindowY);
+            var sx = HostPreferenceKeys.WindowX.Read(prefs);
+            var sy = HostPreferenceKeys.WindowY.Read(prefs);
             foreach (var m in monitors)
             {
                 if ((long)sx >= m.X && (long)sy >= m.Y && (long)sx + GripWidth <= (long)m.X + m.Width && (long)sy + GripHeight <= (long)m.Y + m.Height)
@@ -35,25 +35,25 @@ internal readonly record struct WindowPlacement(int Width, int Height, int? X, i
             }
         }
 
-        var width = prefs.HasKey(HostPreferenceKeys.WindowWidth) ? prefs.GetInt(HostPreferenceKeys.WindowWidth) : defaultWidth;
-        var height = prefs.HasKey(HostPreferenceKeys.WindowHeight) ? prefs.GetInt(HostPreferenceKeys.WindowHeight) : defaultHeight;
+        var width = HostPreferenceKeys.WindowWidth.IsStored(prefs) ? HostPreferenceKeys.WindowWidth.Read(prefs) : defaultWidth;
+        var height = HostPreferenceKeys.WindowHeight.IsStored(prefs) ? HostPreferenceKeys.WindowHeight.Read(prefs) : defaultHeight;
         width = Math.Max(minWidth, Math.Min(width, monitor.Width));
         height = Math.Max(minHeight, Math.Min(height, monitor.Height));
-        return new WindowPlacement(width, height, x, y, prefs.GetInt(HostPreferenceKeys.WindowFullscreen) == 1);
+        return new WindowPlacement(width, height, x, y, HostPreferenceKeys.WindowFullscreen.IsOn(prefs));
     }
 
     /// <summary>Stores this placement; a fullscreen window keeps the windowed size and position it had before.</summary>
     public void Write(PreferenceStore prefs)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        prefs.SetInt(HostPreferenceKeys.WindowWidth, Width);
-        prefs.SetInt(HostPreferenceKeys.WindowHeight, Height);
+        HostPreferenceKeys.WindowWidth.Write(prefs, Width);
+        HostPreferenceKeys.WindowHeight.Write(prefs, Height);
         if (X is int x && Y is int y)
         {
-            prefs.SetInt(HostPreferenceKeys.WindowX, x);
-            prefs.SetInt(HostPreferenceKeys.WindowY, y);
+            HostPreferenceKeys.WindowX.Write(prefs, x);
+            HostPreferenceKeys.WindowY.Write(prefs, y);
         }
 
-        prefs.SetInt(HostPreferenceKeys.WindowFullscreen, Fullscreen ? 1 : 0);
+        HostPreferenceKeys.WindowFullscreen.Set(prefs, Fullscreen);
     }
 }

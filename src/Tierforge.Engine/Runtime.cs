@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly List<object> pauseHolders = new();
     private readonly object minimisedHold = new();
     private float fixedAccumulator;
+    private DataFolderLock? ownLock;
 
     /// <summary>A runtime with the services <paramref name="options"/> names; no scene is loaded yet.</summary>
     public Runtime(RuntimeOptions options)
@@ -28,10 +29,19 @@ public sealed class Runtime
         Log = new Log(options.LogSink, options.LogSinkLevel);
         Time = new GameTime();
         Input = new InputState();
+        Bindings = new InputBindings(Input);
         Random = new GameRandom(options.Seed);
         Clock = options.Clock;
         Clipboard = options.Clipboard;
         Application = new ApplicationState(options.DataDirectory);
+
+        // Before anything is read: what another copy writes meanwhile would be lost, or lose ours.
+        if (options.FolderLock is null)
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+            ownLock = DataFolderLock.Take(options.DataDirectory, Log);
+        }
+
         Files = options.FileWriter;
         Prefs = new PreferenceStore(Path.Combine(options.DataDirectory, "prefs.json"), Log, Files);
         Coroutines = new CoroutineScheduler(Time, Log);
@@ -54,6 +64,9 @@ public sealed class Runtime
 
     /// <summary>The pointer and keys of this frame, filled by the host before <see cref="Tick"/>.</summary>
     public InputState Input { get; }
+
+    /// <summary>Which keys fire each action now (the defaults, or the player's own); ask it rather than <see cref="Input"/>.</summary>
+    public InputBindings Bindings { get; }
 
     /// <summary>The game's one source of random numbers.</summary>
     public GameRandom Random { get; }
@@ -252,7 +265,7 @@ public sealed class Runtime
 
     /// <summary>Ends the runtime after the quit event: the active scene's objects get <c>OnDisable</c> and
     /// <c>OnDestroy</c> and leave, so single-instance fields see them gone; then every file write queued
-    /// is waited for. No frame may follow.</summary>
+    /// is waited for, and a data-folder lock the runtime took itself is let go. No frame may follow.</summary>
     public void Shutdown()
     {
         try
@@ -262,6 +275,8 @@ public sealed class Runtime
         finally
         {
             Files.WaitForAll();
+            ownLock?.Dispose();
+            ownLock = null;
         }
     }
 
@@ -269,21 +284,26 @@ public sealed class Runtime
     private static QualitySettings RememberedQuality(PreferenceStore prefs)
     {
         var quality = new QualitySettings();
-        quality.SetQualityLevel(prefs.GetInt(HostPreferenceKeys.QualityLevel, quality.Level));
-        quality.Changed += level => prefs.SetInt(HostPreferenceKeys.QualityLevel, level);
+        quality.SetQualityLevel(HostPreferenceKeys.QualityLevel.Read(prefs));
+        quality.Changed += level => HostPreferenceKeys.QualityLevel.Write(prefs, level);
         return quality;
     }
 
+    // The choice made last comes back at the next launch. The settings' row writes the key and the setting follows it;
+    // a change made through the setting is stored the same way.
     private static FrameRateSetting RememberedFrameRate(PreferenceStore prefs, Log log)
     {
+        var key = HostPreferenceKeys.FrameRate;
         var setting = new FrameRateSetting();
-        var stored = prefs.GetInt(HostPreferenceKeys.FrameRate, FrameRateSetting.Default);
-        if (!setting.Set(stored))
+        setting.Set(key.Read(prefs, log));
+        setting.Changed += choice => key.Write(prefs, choice);
+        prefs.Changed += name =>
         {
-            log.Warning($"The stored frame rate {stored} is not one of 30, 60 or the display's (0); using {FrameRateSetting.Default}.");
-        }
-
-        setting.Changed += choice => prefs.SetInt(HostPreferenceKeys.FrameRate, choice);
+            if (name == key.Name)
+            {
+                setting.Set(key.Read(prefs));
+            }
+        };
         return setting;
     }
 

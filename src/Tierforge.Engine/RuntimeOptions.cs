@@ -31,6 +31,10 @@ public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
     /// <summary>The system clipboard; an in-memory one unless the host has a real one.</summary>
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 
+    /// <summary>The data folder's lock, taken by the host before anything else; null has the runtime take it
+    /// itself (and let go of it in <see cref="Runtime.Shutdown"/>).</summary>
+    public DataFolderLock? FolderLock { get; init; }
+
     /// <summary>The rewarded-video network; none unless set.</summary>
     public IRewardedVideoService? Ads { get; init; }
 }

@@ -8,17 +8,27 @@ using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Storage;
 using Tierforge.Engine;
 using Tierforge.Game.Core;
+using Tierforge.Game.UI;
 
 namespace Tierforge;
 
 /// <summary>The executable's flow: read the options, build the runtime on the chosen host, run, report.</summary>
 internal static class App
 {
+    /// <summary>Done.</summary>
     public const int Ok = 0;
+
+    /// <summary>Understood but refused or failed: a file or folder that cannot be used, the data folder in use by
+    /// another copy, a refused import, an error during the run.</summary>
     public const int Failed = 1;
+
+    /// <summary>A bad option or value: the command line itself is wrong, and nothing was tried.</summary>
     public const int BadUsage = 2;
 
     private const int ReportProbeBytes = 16 * 1024;
+
+    // How long a refusal shows in its window before the process ends.
+    private const double RefusalSeconds = 4;
 
     // Percentiles of long runs cover the most recent frames; this bounds the arrays.
     private const int MaxKeptFrames = 1 << 16;
@@ -66,29 +76,51 @@ internal static class App
             return UsageError(stderr, problem);
         }
 
+        if (MissingFolder(options) is string missing)
+        {
+            stderr.WriteLine(missing);
+            return Failed;
+        }
+
         // Found out only after a long run, an unwritable report would lose the run's figures.
         if (options.ReportPath != null && ReportTargetProblem(options.ReportPath) is string reportProblem)
         {
             stderr.WriteLine($"tierforge: --report: cannot write '{options.ReportPath}': {reportProblem}");
-            return BadUsage;
+            return Failed;
         }
 
         var report = new FatalReport(stderr, options.Verbose, () => DateTime.UtcNow);
         if (DataFolder(options, out var folderProblem) is not string dataDirectory)
         {
             report.Known(folderProblem);
-            return BadUsage;
+            return Failed;
+        }
+
+        // Held until the last write has landed: a second copy on the folder would otherwise overwrite this one's
+        // progress. Refused, this copy writes nothing there, not even the error log.
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Take(dataDirectory, new Log(stderr, options.Verbose ? LogLevel.Message : LogLevel.Warning));
+        }
+        catch (DataFolderInUseException e)
+        {
+            return Refused(e.Message, options, stderr);
         }
 
         report.DataDirectory = dataDirectory;
 
         if (options.ExportPath != null || options.ImportPath != null)
         {
-            return SaveTransferCommand.Run(options, dataDirectory, stdout, stderr);
+            using (folderLock)
+            {
+                return SaveTransferCommand.Run(options, dataDirectory, stdout, stderr);
+            }
         }
 
         var runtimeOptions = new RuntimeOptions(dataDirectory, catalog)
         {
+            FolderLock = folderLock,
             Seed = options.Seed,
             LogSink = stderr,
             LogSinkLevel = options.Verbose ? LogLevel.Message : LogLevel.Warning,
@@ -118,6 +150,7 @@ internal static class App
                     MinHeight = GameScenes.MinimumWindowHeight,
                     Verbose = options.Verbose,
                     Icons = [GameIcon.Draw(16), GameIcon.Draw(32), GameIcon.Draw(GameIcon.WindowSize)],
+                    FullscreenAction = GameActions.Fullscreen,
 
                     // raylib cannot go on from there, and nothing has been loaded or played yet: say it and leave.
                     WindowFailed = (line, raylibLines) =>
@@ -215,7 +248,21 @@ internal static class App
 
             // Closing the window stores its placement; that write, like every other, lands before the process ends.
             runtime?.Files.WaitForAll();
+            folderLock.Dispose();
         }
+    }
+
+    // An operation this copy may not carry out: one line on standard error and, when the player expects a window,
+    // the same words in a small one that closes by itself.
+    private static int Refused(string message, LaunchOptions options, TextWriter stderr)
+    {
+        stderr.WriteLine("tierforge: " + message);
+        if (!options.Headless && options.ExportPath == null && options.ImportPath == null)
+        {
+            NoticeWindow.Show("Tierforge", message, RefusalSeconds, new Log(null), options.ScreenshotPath);
+        }
+
+        return Failed;
     }
 
     // The folder the save lives in: --data-dir made absolute, or the system's; null, with the line to say, when there is
@@ -278,23 +325,12 @@ internal static class App
 
     private static FrameStatistics RunHeadless(HeadlessHost host, LaunchOptions options)
     {
+        // Ctrl+C, a kill or a closed terminal ends the run like closing the window: the quit event still saves.
         using var cancel = new CancellationTokenSource();
-        void OnCancel(object? sender, ConsoleCancelEventArgs e)
-        {
-            // Ctrl+C ends the run like closing the window: the quit event still saves.
-            e.Cancel = true;
-            cancel.Cancel();
-        }
-
-        Console.CancelKeyPress += OnCancel;
-        try
+        using (QuitSignals.Listen(cancel.Cancel))
         {
             host.Run(options.Frames ?? int.MaxValue, cancel.Token);
             return host.Statistics!;
-        }
-        finally
-        {
-            Console.CancelKeyPress -= OnCancel;
         }
     }
 
@@ -335,9 +371,15 @@ internal static class App
             return "tierforge: --screenshot needs the window and cannot be used with --headless";
         }
 
-        foreach (var (name, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        return null;
+    }
+
+    // A file the command line names in a folder that is not there: the game creates no folders for it.
+    private static string? MissingFolder(LaunchOptions options)
+    {
+        foreach (var (name, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--export", options.ExportPath) })
         {
-            if (path == null)
+            if (path == null || path == SaveTransferCommand.StandardOutput)
             {
                 continue;
             }
@@ -345,7 +387,7 @@ internal static class App
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null && !Directory.Exists(folder))
             {
-                return $"tierforge: {name} expects a file in an existing folder, got '{path}'";
+                return $"tierforge: {name}: cannot write '{path}': the folder {folder} does not exist";
             }
         }
 

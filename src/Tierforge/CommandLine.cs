@@ -36,7 +36,7 @@ internal static class CommandLine
         new("--write-icon", "FILE", "a file name", "write the game's icon (.png, .ico or .icns by the name's end), then exit", "none",
             Text((o, v) => o with { IconPath = v })),
         new("--version", "", "", "show the version, then exit", "off", Flag(o => o with { Version = true })),
-        new("--export", "FILE", "a file name", "write the save as one line of text to FILE, then exit", "none",
+        new("--export", "FILE", "a file name, or - for standard output", "write the save as one line of text to FILE (- for standard output), then exit", "none",
             Text((o, v) => o with { ExportPath = v })),
         new("--import", "FILE", "a file name", "import the save line in FILE (the old save is kept aside), then exit", "none",
             Text((o, v) => o with { ImportPath = v })),
@@ -132,6 +132,8 @@ internal static class CommandLine
             lines.Append('\n').Append(pad).Append("(default: ").Append(o.Default.Replace("\n", "\n" + pad + " ", StringComparison.Ordinal)).Append(')');
         }
 
+        lines.Append("\n\nExit codes: 0 done; 1 refused or failed (a file or folder that cannot be used, the data folder in use\n")
+            .Append("by another copy, a refused import, an error during the run); 2 a bad option or value (nothing was tried).");
         return lines.ToString();
     }
 

@@ -11,16 +11,33 @@ internal static class SaveTransferCommand
     // An exported line of the largest save the reader takes is about 22 MB; anything far beyond is not one.
     private const int MaxImportFileBytes = 32 * 1024 * 1024;
 
+    /// <summary>The name <c>--export</c> takes for standard output.</summary>
+    public const string StandardOutput = "-";
+
     public static int Run(LaunchOptions options, string dataDirectory, TextWriter stdout, TextWriter stderr) =>
         options.ExportPath != null ? Export(options.ExportPath, dataDirectory, stdout, stderr) : Import(options.ImportPath!, dataDirectory, stdout, stderr);
 
     private static int Export(string file, string dataDirectory, TextWriter stdout, TextWriter stderr)
     {
+        // Only a file is replaced: a FIFO, a device or a folder given as FILE is left as it is (and never opened).
+        var (kind, words) = file == StandardOutput ? (FileKind.Missing, "") : FileKinds.Describe(file);
+        if (kind is FileKind.Directory or FileKind.Other)
+        {
+            stderr.WriteLine($"tierforge: --export: cannot write '{file}': it is {words}, not a regular file (--export - writes to standard output)");
+            return App.Failed;
+        }
+
         var result = SaveTransfer.Export(dataDirectory);
         if (!result.Succeeded)
         {
             stderr.WriteLine($"tierforge: --export: {result.Error}");
             return App.Failed;
+        }
+
+        if (file == StandardOutput)
+        {
+            stdout.WriteLine(result.Line);
+            return App.Ok;
         }
 
         try

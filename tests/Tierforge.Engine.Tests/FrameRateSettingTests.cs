@@ -45,7 +45,7 @@ public sealed class FrameRateSettingTests
         using var folder = new TempFolder();
         var first = Launch(folder.Path);
         first.Prefs.SetInt(HostPreferenceKeys.FrameRate, stored);
-        first.Files.WaitForAll();
+        first.Shutdown();
 
         var log = new StringWriter();
         var second = Launch(folder.Path, log);
@@ -60,7 +60,7 @@ public sealed class FrameRateSettingTests
         using var folder = new TempFolder();
         var first = Launch(folder.Path);
         first.FrameRate.Set(FrameRateSetting.Display);
-        first.Files.WaitForAll();
+        first.Shutdown();
 
         Assert.Equal(FrameRateSetting.Display, Launch(folder.Path).FrameRate.Choice);
     }

@@ -8,7 +8,7 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Board;
 
-/// <summary>What the hero standing in the sell square sells for, on the sell button itself ("SELL +44"), where the
+/// <summary>What the hero standing in the sell square sells for, on the sell button itself ("SELL" over "+44"), where the
 /// badges and the square's own lettering never lie over it; "SELL" while the square is empty.</summary>
 internal sealed class SellValueLabel : Component
 {
@@ -47,7 +47,7 @@ internal sealed class SellValueLabel : Component
         shownMarks = marks;
         if (open != null)
         {
-            open.Text = Caption + " +" + NumberText.Format(Math.Max(0, value), style, marks);
+            open.Text = Caption + "\n+" + NumberText.Format(Math.Max(0, value), style, marks);
         }
 
         hudc?.trashOpen?.SetActive(value >= 0);

@@ -36,10 +36,10 @@ internal static class HudControls
         // Above the quick buy, with which it keeps the board going: one press merges every equal pair.
         Ui.Button(root, "MergeAllButton", Alignment.LowerLeft, new Vector2(22f, -292f), new Vector2(236f, 52f), style.Rounded, HudStyle.Accent, "MERGE ALL", 22f, () => b.Dad.MergeAll());
 
-        // With a hero in the sell square the button says what the sale pays ("SELL +44", SellValueLabel).
+        // With a hero in the sell square the button says what the sale pays ("SELL" over "+44", SellValueLabel).
         var trash = Ui.Button(root, "TrashButton", Alignment.LowerCenter, new Vector2(400f, -14f), new Vector2(100f, 54f), style.Rounded, HudStyle.Danger, null, 0f, () => b.Dad.DeleteHeroePosition());
         var closed = Ui.Label(trash.GameObject, "TrashClosed", "SELL", 22f, HudStyle.Text, bold: true).GameObject;
-        var openLabel = Ui.Label(trash.GameObject, "TrashOpen", "SELL", 22f, HudStyle.Gold, bold: true);
+        var openLabel = Ui.Label(trash.GameObject, "TrashOpen", "SELL", 18f, HudStyle.Gold, bold: true);
         FitText.To(openLabel, 92f);
         var open = openLabel.GameObject;
         open.SetActive(false);

@@ -5,15 +5,9 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The game's keys, bound to the HUD's controls once every control exists.</summary>
+/// <summary>The game's keys (<see cref="GameActions"/>), bound to the HUD's controls once every control exists.</summary>
 internal static class HudKeys
 {
-    /// <summary>The keys as Home lists them, one line each.</summary>
-    public const string KeyList =
-        "Space  tap the enemy     Q  Strike     E  Blast     B  quick buy (Shift+B  until full)\n" +
-        "M  merge all     S  shop     W  wheel     Esc  close the top panel, or Home\n" +
-        "F11 or Alt+Enter  fullscreen     F3  debug log";
-
     public static void Build(SceneObject hud, GameController gc, HUDController hudc, PlayerController pc)
     {
         var keys = hud.AddComponent<HotKeys>();

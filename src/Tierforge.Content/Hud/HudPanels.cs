@@ -43,7 +43,9 @@ internal static class HudPanels
         // above the message line at the bottom, where the Export and Import messages show.
         home.Window.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 40f);
         var keys = Ui.Box(home.Panel, "Keys", Alignment.MiddleCenter, new Vector2(0f, -200f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
-        Ui.Label(keys, "List", HudKeys.KeyList, 17f, HudStyle.TextDim);
+        var list = keys.AddComponent<KeyListText>();
+        list.actions = [.. GameActions.Game];
+        list.label = Ui.Label(keys, "List", KeyListText.Defaults(GameActions.Game), 17f, HudStyle.TextDim);
         h.homePanel = home.Panel;
         IdlePanels.Build(root, home.Window, style, b);
 
@@ -89,6 +91,11 @@ internal static class HudPanels
         Ui.Button(window, "Great", Alignment.LowerCenter, new Vector2(0f, -18f), new Vector2(220f, 56f), style.Rounded, HudStyle.Good, "Great!", 26f, () => h.SetNewTierPanelActive(false));
         h.newHeroeTierPanel = panel;
         panel.AddComponent<HoldFightWhileShown>();
+        var note = Ui.LabelAt(window, "BossWaits", "The boss waits while this is open.", 18f, HudStyle.Gold, Alignment.UpperCenter, new Vector2(0f, 70f), new Vector2(480f, 26f)).GameObject;
+        note.SetActive(false);
+        var shows = window.AddComponent<ShowWhileFightHeld>();
+        shows.gc = b.Gc;
+        shows.note = note;
         h.newHeroeTier = b.NewTierHero;
         h.newHeroeTierCamera = b.NewTierCamera;
         h.newHeroeTierColor =

@@ -152,9 +152,24 @@ internal static class HudReadouts
         var badge = Ui.Box(panel, "LevelBadge", Alignment.MiddleLeft, new Vector2(6f, 0f), new Vector2(48f, 48f), style.Circle, HudStyle.Exp, raycast: false).GameObject;
         b.Hudc.levelText = Ui.Label(badge, "LevelText", "1", 24f, HudStyle.Text, bold: true);
         FitText.To(b.Hudc.levelText, 44f);
-        Ui.LabelAt(panel, "LevelCaption", "Level", 17f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(64f, 6f), new Vector2(120f, 20f), Alignment.MiddleLeft);
-        b.Hudc.experienceBar = Ui.Bar(panel, "ExperienceBar", Alignment.UpperLeft, new Vector2(64f, 32f), new Vector2(172f, 14f), style.RoundedSmall, new Color(0f, 0f, 0f, 0.45f), HudStyle.Exp, 2f);
+        // The caption says what a level does (a tap's damage); the bar carries its numbers; over the panel a hint says more.
+        var caption = Ui.LabelAt(panel, "LevelCaption", "Level", 17f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(64f, 6f), new Vector2(120f, 20f), Alignment.MiddleLeft);
+        FitText.To(caption, 120f);
+        b.Hudc.levelEffectText = caption;
+        b.Hudc.experienceBar = Ui.Bar(panel, "ExperienceBar", Alignment.UpperLeft, new Vector2(64f, 30f), new Vector2(172f, 18f), style.RoundedSmall, new Color(0f, 0f, 0f, 0.45f), HudStyle.Exp, 2f);
         b.Hudc.experienceBar.Value = 0f;
+        var numbers = Ui.Label(b.Hudc.experienceBar.GameObject, "ExperienceText", "0 / 10", 13f, HudStyle.Text, bold: true);
+        FitText.To(numbers, 166f);
+        b.Hudc.experienceText = numbers;
+
+        var hint = Ui.Box(panel, "LevelHint", Alignment.LowerRight, new Vector2(0f, 98f), new Vector2(420f, 86f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
+        var hintText = Ui.LabelAt(hint, "Text", string.Empty, 16f, HudStyle.Text, Alignment.MiddleCenter, Vector2.Zero, new Vector2(396f, 76f), Alignment.MiddleLeft);
+        hintText.Wrap = true;
+        hint.SetActive(false);
+        var hover = panel.AddComponent<HoverHint>();
+        hover.hint = hint;
+        hover.text = hintText;
+        hover.write = b.Hudc.LevelHint;
 
         // The prestige badge: its text label sits two levels below it.
         var badgeRoot = Ui.Node(panel, "AttackUpgrade", Alignment.UpperRight, new Vector2(-8f, 4f), new Vector2(52f, 24f));

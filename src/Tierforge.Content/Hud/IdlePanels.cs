@@ -57,9 +57,9 @@ internal static class IdlePanels
 
     private static void Statistics(SceneObject root, HudStyle style, StatisticsPanel statistics)
     {
-        var (panel, window) = HudPanels.Panel(root, style, "StatisticsPanel", "Statistics", new Vector2(640f, 440f), statistics.Close);
-        statistics.namesText = Ui.LabelAt(window, "Names", "", 21f, HudStyle.TextDim, Alignment.UpperCenter, new Vector2(-160f, 80f), new Vector2(240f, 340f), Alignment.UpperLeft);
-        statistics.valuesText = Ui.LabelAt(window, "Values", "", 21f, HudStyle.Text, Alignment.UpperCenter, new Vector2(130f, 80f), new Vector2(340f, 340f), Alignment.UpperRight, bold: true);
+        var (panel, window) = HudPanels.Panel(root, style, "StatisticsPanel", "Statistics", new Vector2(640f, 460f), statistics.Close);
+        statistics.namesText = Ui.LabelAt(window, "Names", "", 21f, HudStyle.TextDim, Alignment.UpperCenter, new Vector2(-160f, 78f), new Vector2(240f, 364f), Alignment.UpperLeft);
+        statistics.valuesText = Ui.LabelAt(window, "Values", "", 21f, HudStyle.Text, Alignment.UpperCenter, new Vector2(130f, 78f), new Vector2(340f, 364f), Alignment.UpperRight, bold: true);
         statistics.panel = panel;
     }
 }

@@ -1,13 +1,18 @@
 using System.Numerics;
+using Tierforge.Engine;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.Storage;
+using Tierforge.Engine.Text;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The settings panel's contents: the two volume sliders and the quality, numbers and frame-rate choices, bound to a
-/// <see cref="SettingsController"/> on the HUD's root, which stays shown so it restores the volumes at every start.</summary>
+/// <summary>The settings panel's contents: the two volume sliders and the three quality buttons, bound to a
+/// <see cref="SettingsController"/> on the HUD's root, which stays shown so it restores the volumes at every start;
+/// and the rows of settings that are only a stored choice (<see cref="SettingChoice"/>), each bound to its key.</summary>
 internal static class SettingsPanel
 {
     public static SettingsController Build(SceneObject hudRoot, SceneObject window, HudStyle style)
@@ -27,27 +32,46 @@ internal static class SettingsPanel
         var medium = Choice(window, style, "MediumQuality", 0f, 220f, "Medium", settings.SetMediumQualitySettings);
         var high = Choice(window, style, "HighQuality", 170f, 220f, "High", settings.SetHighQualitySettings);
 
+        var marks = window.AddComponent<SettingsMarks>();
+        marks.quality = [low, medium, high];
+
         Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 284f), new Vector2(400f, 36f));
-        var full = Choice(window, style, "FullNumbers", -170f, 320f, "Full\n1.234.567", settings.SetFullNumbers);
-        var shortForm = Choice(window, style, "ShortNumbers", 0f, 320f, "Short\n1,23 M", settings.SetShortNumbers);
-        var scientific = Choice(window, style, "ScientificNumbers", 170f, 320f, "Scientific\n1,23e6", settings.SetScientificNumbers);
+        Row(window, style, PreferenceKeys.Numbers, 320f,
+            ("FullNumbers", "Full\n1.234.567", (int)NumberStyle.Full, -170f),
+            ("ShortNumbers", "Short\n1,23 M", (int)NumberStyle.Short, 0f),
+            ("ScientificNumbers", "Scientific\n1,23e6", (int)NumberStyle.Scientific, 170f));
 
         // Beside the style, the marks it is written with: the HUD's own, or as English writes numbers.
         Ui.LabelAt(window, "MarksLabel", "Marks", 22f, HudStyle.TextDim, Alignment.UpperCenter, new Vector2(-170f, 384f), new Vector2(150f, 56f));
-        var comma = Choice(window, style, "DecimalComma", 0f, 384f, "1.234,5", settings.SetDecimalComma);
-        var point = Choice(window, style, "DecimalPoint", 170f, 384f, "1,234.5", settings.SetDecimalPoint);
+        Row(window, style, PreferenceKeys.NumberMarks, 384f,
+            ("DecimalComma", "1.234,5", (int)NumberMarks.DecimalComma, 0f),
+            ("DecimalPoint", "1,234.5", (int)NumberMarks.DecimalPoint, 170f));
 
         Ui.LabelAt(window, "FrameRateLabel", "Frame rate", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 446f), new Vector2(400f, 36f));
-        var thirty = Choice(window, style, "FrameRate30", -170f, 482f, "30", settings.SetFrameRate30);
-        var sixty = Choice(window, style, "FrameRate60", 0f, 482f, "60", settings.SetFrameRate60);
-        var display = Choice(window, style, "FrameRateDisplay", 170f, 482f, "Display", settings.SetDisplayFrameRate);
-
-        var marks = window.AddComponent<SettingsMarks>();
-        marks.quality = [low, medium, high];
-        marks.numbers = [full, shortForm, scientific];
-        marks.marks = [comma, point];
-        marks.frameRates = [thirty, sixty, display];
+        Row(window, style, HostPreferenceKeys.FrameRate, 482f,
+            ("FrameRate30", "30", 30, -170f),
+            ("FrameRate60", "60", 60, 0f),
+            ("FrameRateDisplay", "Display", FrameRateSetting.Display, 170f));
         return settings;
+    }
+
+    // A setting that is a stored choice: a button per value at its place across the window, each storing its value.
+    private static SettingChoice Row(SceneObject window, HudStyle style, IntPreference key, float y, params (string Name, string Caption, int Value, float X)[] options)
+    {
+        var row = window.AddComponent<SettingChoice>();
+        row.key = key;
+        row.markedColor = HudStyle.Accent;
+        row.unmarkedColor = HudStyle.PanelLight;
+        row.values = [.. options.Select(o => o.Value)];
+        var buttons = new Image[options.Length];
+        for (var i = 0; i < options.Length; i++)
+        {
+            var index = i;
+            buttons[i] = Choice(window, style, options[i].Name, options[i].X, y, options[i].Caption, () => row.Choose(index));
+        }
+
+        row.buttons = buttons;
+        return row;
     }
 
     private static Image Choice(SceneObject window, HudStyle style, string name, float x, float y, string caption, Action onClick) =>

@@ -7,12 +7,12 @@ namespace Tierforge.Content.Messages;
 /// <summary>Shows or hides the on-screen debug log when the player presses its key.</summary>
 internal sealed class DebugLogToggle : Component
 {
-    public Key key = Key.F3;
+    public InputAction action = GameActions.DebugLog;
     public SetActive log = null!;
 
     protected override void Update()
     {
-        if (log == null || !Input.GetKeyDown(key))
+        if (log == null || !Runtime.Bindings.WentDown(action))
         {
             return;
         }

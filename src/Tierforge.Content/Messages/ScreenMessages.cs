@@ -21,6 +21,11 @@ internal static class ScreenMessages
 
     public const float MessageLineLift = 10f;
 
+    /// <summary>The "Not saving" line: top centre, just under the boss countdown's place (104 px down, 58 high).</summary>
+    public const float NotSavingTop = 170f;
+
+    public const float NotSavingWidth = 720f;
+
     /// <summary>How far the line rises while a tutorial shows: over the dialogue box (180 px high, 24 px up) and a
     /// gap, which leaves it between the quick buy and the sell button, clear of both.</summary>
     public const float TutorialDialogueTop = 24f + 180f + 10f - MessageLineLift;
@@ -57,6 +62,15 @@ internal static class ScreenMessages
         debug.debugText = debugText;
         debug.screenTextPrefab = Message(style);
         root.AddComponent<DebugLogToggle>().log = toggle;
+
+        // Under the boss countdown, over the scenery and above every panel: nothing the player presses is there.
+        var notSaving = Ui.Box(root, "NotSaving", Alignment.UpperCenter, new Vector2(0f, NotSavingTop), new Vector2(NotSavingWidth, 34f), style.Rounded, new Color(0.5f, 0.06f, 0.06f, 0.92f), raycast: false).GameObject;
+        var notSavingText = Ui.LabelAt(notSaving, "Text", string.Empty, 19f, Color.White, Alignment.MiddleCenter, Vector2.Zero, new Vector2(NotSavingWidth - 40f, 34f), bold: true);
+        FitText.To(notSavingText, NotSavingWidth - 40f);
+        var problem = root.AddComponent<SaveProblemLine>();
+        problem.line = notSaving;
+        problem.text = notSavingText;
+        notSaving.SetActive(false);
         return root;
     }
 

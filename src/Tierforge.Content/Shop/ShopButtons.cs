@@ -84,7 +84,8 @@ internal static class ShopButtons
         Ui.Box(gem.GameObject, "Gem", Alignment.MiddleLeft, new Vector2(18f, 0f), new Vector2(22f, 22f), style.RoundedSmall, HudStyle.Gem, raycast: false).GameObject.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         Ui.LabelAt(gem.GameObject, "Price", BuyButtonScript.GemPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 24f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(52f, 0f), new Vector2(80f, 34f), Alignment.MiddleLeft, bold: true);
         Ui.LabelAt(body, "Name", HeroName(tier), 26f, HudStyle.Text, Alignment.UpperLeft, new Vector2(112f, 16f), new Vector2(260f, 34f), Alignment.MiddleLeft, bold: true);
-        Ui.LabelAt(body, "Prestige", prestige == 0 ? "Prestige 0" : $"Prestige {prestige}  (x{prestige + 1} damage)", 17f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(112f, 52f), new Vector2(260f, 26f), Alignment.MiddleLeft);
+        // What the hero does, filled in by the shop with the damage a second it deals now (ShopButtonView.ShowStats).
+        FitText.To(Ui.LabelAt(body, "Prestige", prestige == 0 ? string.Empty : $"Prestige {prestige}", 17f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(112f, 52f), new Vector2(290f, 26f), Alignment.MiddleLeft), 290f);
 
         // 1: the gold buy control; interactable only while the gold pays for it.
         var buy = Ui.Button(root, "Buy", Alignment.MiddleRight, new Vector2(-168f, 0f), new Vector2(200f, 56f), style.Rounded, HudStyle.Good, null, 0f, script.BuyHeroeTierGold);

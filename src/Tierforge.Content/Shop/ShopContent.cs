@@ -6,6 +6,7 @@ using Tierforge.Engine.Audio;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
+using Tierforge.Game.Heroes;
 using Tierforge.Game.Shop;
 
 namespace Tierforge.Content.Shop;
@@ -83,6 +84,7 @@ internal static class ShopContent
         sc.resetButtonPrefab = ShopButtons.ResetButton(style, tiers);
         sc.spriteIcons = HeroIcons.Shared(tiers);
         sc.costIncrement = CostIncrement;
+        sc.tierDamagePerSecond = [.. Enumerable.Range(0, tiers).Select(t => (float)HeroeStats.Doubled(Heroes.HeroContent.InitialDamage, t))];
         // On the hub, which is always shown, so the sound plays after the gem purchase has closed the panel.
         sc.moneyBuySoundFX = FightEffects.Sound(new SceneObject("MoneyBuySound", sc.GameObject), BuySound(), loop: false, volume: 0.8f);
     }

@@ -11,6 +11,7 @@ public sealed class Log
     private string? lastSinkText;
     private LogLevel lastSinkLevel;
     private int repeats;
+    private bool sinkGone;
 
     /// <summary>A log writing every entry to <paramref name="sink"/>, or only keeping its entries when null.</summary>
     public Log(TextWriter? sink)
@@ -89,7 +90,7 @@ public sealed class Log
         lock (sink)
         {
             FlushRepeats();
-            sink.Flush();
+            Try(sink.Flush);
         }
     }
 
@@ -114,12 +115,31 @@ public sealed class Log
             lastSinkText = text;
             lastSinkLevel = level;
             var line = context == null ? text : $"{text} ({context})";
-            sink.WriteLine(level switch
+            Try(() => sink.WriteLine(level switch
             {
                 LogLevel.Error => "error: " + line,
                 LogLevel.Warning => "warning: " + line,
                 _ => line,
-            });
+            }));
+        }
+    }
+
+    // A sink that has gone (the terminal of a hung-up session gives I/O errors) loses its lines; the kept entries
+    // still hold them, and the game goes on, to its save.
+    private void Try(Action write)
+    {
+        if (sinkGone)
+        {
+            return;
+        }
+
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            sinkGone = true;
         }
     }
 
@@ -127,7 +147,8 @@ public sealed class Log
     {
         if (repeats > 0)
         {
-            sink!.WriteLine($"  (the line above {repeats} more time{(repeats == 1 ? "" : "s")})");
+            var count = repeats;
+            Try(() => sink!.WriteLine($"  (the line above {count} more time{(count == 1 ? "" : "s")})"));
             repeats = 0;
         }
     }

@@ -56,7 +56,8 @@ public sealed class TextLabel : Graphic
 
         if (chars.Length < value.Length)
         {
-            chars = new char[Math.Max(value.Length, Math.Max(16, chars.Length * 2))];
+            // Room for the longest number form and a caption, so a readout grows its buffer once at most.
+            chars = new char[Math.Max(value.Length, Math.Max(64, chars.Length * 2))];
         }
 
         value.CopyTo(chars);

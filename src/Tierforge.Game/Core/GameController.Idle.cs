@@ -66,7 +66,7 @@ public partial class GameController
     /// before this returns when <paramref name="wait"/> (as the save itself is).</summary>
     internal void SaveIdleState(bool wait)
     {
-        Runtime.Prefs.SetString(PreferenceKeys.LastSeen, LastSeen.Format(Runtime.Clock.UtcNow));
+        PreferenceKeys.LastSeen.Write(Runtime.Prefs, LastSeen.Format(Runtime.Clock.UtcNow));
         Statistics.Observe(maxTierObtained, maxPrestigeObtained);
         var folder = Runtime.Application.PersistentDataPath;
         Statistics.Save(folder, Log, Runtime.Files);
@@ -84,7 +84,7 @@ public partial class GameController
         Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
         Statistics.CountFrom(Events);
         var runStart = Runtime.Clock.UtcNow.AddSeconds(-Runtime.Time.RealSeconds);
-        awaySeconds = LastSeen.AwaySeconds(Runtime.Prefs.GetString(PreferenceKeys.LastSeen), runStart, Log);
+        awaySeconds = LastSeen.AwaySeconds(PreferenceKeys.LastSeen.Read(Runtime.Prefs), runStart, Log);
     }
 
     // After the board and the first enemy are in place and the level's threshold is known.

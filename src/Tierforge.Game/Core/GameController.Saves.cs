@@ -10,7 +10,7 @@ public partial class GameController
     private void LoadOrBeginSave()
     {
         var prefs = Runtime.Prefs;
-        var marked = prefs.GetInt(PreferenceKeys.FirstTime) != 0;
+        var marked = PreferenceKeys.FirstTime.IsOn(prefs);
         if (resetData)
         {
             BeginFirstRun();
@@ -26,7 +26,7 @@ public partial class GameController
                 if (!marked && SaveSystem.HeldBackReason(Runtime) is null)
                 {
                     Log.Message($"A saved game was found although \"{PreferenceKeys.FirstTime}\" was not set; it was loaded and the flag stored again.");
-                    prefs.SetInt(PreferenceKeys.FirstTime, 1);
+                    PreferenceKeys.FirstTime.Set(prefs, true);
                 }
 
                 return;
@@ -65,7 +65,7 @@ public partial class GameController
 
     private void BeginFirstRun()
     {
-        Runtime.Prefs.SetInt(PreferenceKeys.FirstTime, 1);
+        PreferenceKeys.FirstTime.Set(Runtime.Prefs, true);
         saveReady = true;
         SaveGameData();
     }

@@ -59,7 +59,7 @@ public partial class GameController
             return;
         }
 
-        Runtime.Prefs.SetInt(PreferenceKeys.ActiveScene, scene);
+        PreferenceKeys.ActiveScene.Write(Runtime.Prefs, scene);
         Runtime.SceneManager.LoadScene(scene);
     }
 

@@ -44,7 +44,7 @@ public class PlayerController : Component
         }
 
         // A count below zero (a hand-edited file) would take charges away; it reads as none.
-        secondaryHabilitieCount = Math.Max(0, Runtime.Prefs.GetInt(PreferenceKeys.SecondaryHabilitie));
+        secondaryHabilitieCount = PreferenceKeys.SecondaryHabilitie.Read(Runtime.Prefs);
         hudc.UpdateMainHabilitie(0f, 0f, false);
         hudc.UpdateSecondaryHabilitie(0f, 0f, secondaryHabilitieCount, false);
     }
@@ -178,7 +178,7 @@ public class PlayerController : Component
     public void AddSecondaryHabilitieCount(int count)
     {
         secondaryHabilitieCount = Math.Max(0, GameFormulas.AddSaturated(secondaryHabilitieCount, count));
-        Runtime.Prefs.SetInt(PreferenceKeys.SecondaryHabilitie, secondaryHabilitieCount);
+        PreferenceKeys.SecondaryHabilitie.Write(Runtime.Prefs, secondaryHabilitieCount);
         hudc.UpdateSecondaryHabilitie(secondaryHabilitieCount);
     }
 }

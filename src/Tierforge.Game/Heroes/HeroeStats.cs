@@ -49,6 +49,19 @@ public sealed class HeroeStats : Component
     public AudioClip? grabHeroAudio;
     public AudioClip? dropHeroAudio;
 
+    /// <summary>A tier's damage a second or extra gold a kill from the first tiers' <paramref name="initial"/>: tiers 0 and 1
+    /// have it, and it doubles with every tier above (32-bit, as the hero keeps it).</summary>
+    public static int Doubled(int initial, int tier)
+    {
+        var value = initial;
+        for (var t = 1; t < tier; t++)
+        {
+            value = unchecked(value * 2);
+        }
+
+        return value;
+    }
+
     /// <summary>Only these tiers' guns spawn a projectile; the rest hit and sound without one.</summary>
     public static bool IsFiringTier(int tier) => tier is (>= 0 and <= 4) or (>= 6 and <= 11) or 13 or 14;
 
@@ -71,16 +84,8 @@ public sealed class HeroeStats : Component
         attackSpeed = stats.attackSpeed;
         attackSpeedAux = Random.Range(0.25f * attackSpeed, 0.75f * attackSpeed);
 
-        var baseDamage = initialDamage;
-        var baseEarnings = initialEarnings;
-        for (var t = 1; t < newTier; t++)
-        {
-            baseDamage = unchecked(baseDamage * 2);
-            baseEarnings = unchecked(baseEarnings * 2);
-        }
-
-        earningsUpgrade = baseEarnings;
-        damagePerSec = baseDamage;
+        earningsUpgrade = Doubled(initialEarnings, newTier);
+        damagePerSec = Doubled(initialDamage, newTier);
         damage = attackSpeed * damagePerSec;
         numShots = stats.numShots;
         damagePerShot = damage / numShots;

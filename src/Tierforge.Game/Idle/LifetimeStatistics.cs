@@ -72,6 +72,15 @@ public sealed class LifetimeStatistics
         }
     }
 
+    /// <summary>The kills the board made while the game was closed: enemies defeated as a live kill is.</summary>
+    public void CountAwayKills(long kills)
+    {
+        if (kills > 0)
+        {
+            EnemiesDefeated = GameFormulas.AddSaturated(EnemiesDefeated, kills);
+        }
+    }
+
     public void CountBossLost() => BossesLost = GameFormulas.AddSaturated(BossesLost, 1);
 
     public void CountTap() => Taps = GameFormulas.AddSaturated(Taps, 1);
@@ -95,13 +104,22 @@ public sealed class LifetimeStatistics
         }
     }
 
-    /// <summary>Counts from now on what <paramref name="events"/> tells: kills, bosses, taps, merges, purchases, sales,
-    /// boxes, gold earned and resets.</summary>
+    /// <summary>Counts from now on what <paramref name="events"/> tells: kills (time away's too), bosses, taps, merges,
+    /// purchases, sales, boxes, gold earned and resets.</summary>
     public void CountFrom(GameEvents events)
     {
         ArgumentNullException.ThrowIfNull(events);
         events.On<EnemyKilled>(e => CountKill(e.Boss));
         events.On<BossLost>(_ => CountBossLost());
+
+        // The start that found the time away counts its kills, as it counts its gold; a ×2 pays again but kills nothing.
+        events.On<TimeAwayPaid>(e =>
+        {
+            if (!e.Again)
+            {
+                CountAwayKills(e.Reward.Kills);
+            }
+        });
         events.On<EnemyTapped>(_ => CountTap());
         events.On<HeroesMerged>(_ => CountMerge());
         events.On<HeroBought>(_ => CountHeroBought());

@@ -111,20 +111,28 @@ public static class SaveSystem
 
         var runtime = gc.Runtime;
         var record = BuildRecord(gc, sc);
-        if (HeldBackByRuntime.TryGetValue(runtime, out var held))
+        var file = FileOf(runtime);
+
+        // One write job: after a crash the save, its statistics and the preferences are of one save, or of the one before.
+        using (runtime.Files.Together())
         {
-            held.Record = record;
-        }
-        else if (wait)
-        {
-            FileOf(runtime).Write(record);
-        }
-        else
-        {
-            FileOf(runtime).WriteInBackground(record);
+            if (HeldBackByRuntime.TryGetValue(runtime, out var held))
+            {
+                held.Record = record;
+            }
+            else
+            {
+                file.WriteInBackground(record);
+            }
+
+            gc.SaveIdleState(wait: false);
         }
 
-        gc.SaveIdleState(wait);
+        if (wait)
+        {
+            file.WaitForWrites();
+            runtime.Files.WaitFor(Idle.LifetimeStatistics.PathIn(runtime.Application.PersistentDataPath));
+        }
     }
 
     private static SaveFile FileOf(Runtime runtime) => new(runtime.Application.PersistentDataPath, runtime.Log, runtime.Files);

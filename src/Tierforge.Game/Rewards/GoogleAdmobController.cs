@@ -69,7 +69,7 @@ public class GoogleAdmobController : Component
             DebugLog("Showing ad");
             pendingReward = type;
             carried = Describe(type);
-            Runtime.Prefs.SetString(PreferenceKeys.PendingReward, carried.Format());
+            PreferenceKeys.PendingReward.Write(Runtime.Prefs, carried.Format());
             adReward.Show();
         }
         else
@@ -305,16 +305,16 @@ public class GoogleAdmobController : Component
     private void ResumePending()
     {
         var prefs = Runtime.Prefs;
-        if (!prefs.HasKey(PreferenceKeys.PendingReward))
+        if (!PreferenceKeys.PendingReward.IsStored(prefs))
         {
             return;
         }
 
-        var stored = StoredReward.Parse(prefs.GetString(PreferenceKeys.PendingReward));
+        var stored = StoredReward.Parse(PreferenceKeys.PendingReward.Read(prefs));
         if (stored == null)
         {
-            Log.Message($"The stored pending reward \"{prefs.GetString(PreferenceKeys.PendingReward)}\" cannot be read; it is dropped.");
-            prefs.DeleteKey(PreferenceKeys.PendingReward);
+            Log.Message($"The stored pending reward \"{PreferenceKeys.PendingReward.Read(prefs)}\" cannot be read; it is dropped.");
+            PreferenceKeys.PendingReward.Clear(prefs);
             return;
         }
 
@@ -328,7 +328,7 @@ public class GoogleAdmobController : Component
             else
             {
                 Log.Message("A video that was playing when the game last stopped was not watched to its end; it pays nothing.");
-                prefs.DeleteKey(PreferenceKeys.PendingReward);
+                PreferenceKeys.PendingReward.Clear(prefs);
             }
 
             return;
@@ -347,7 +347,7 @@ public class GoogleAdmobController : Component
                 break;
             default:
                 // A spin's prize is spread over the save and the preferences, so it is not drawn a second time.
-                prefs.DeleteKey(PreferenceKeys.PendingReward);
+                PreferenceKeys.PendingReward.Clear(prefs);
                 break;
         }
     }
@@ -365,23 +365,23 @@ public class GoogleAdmobController : Component
     private void Settle()
     {
         GetComponent<Core.GameController>()?.SaveGameData();
-        Runtime.Prefs.DeleteKey(PreferenceKeys.PendingReward);
+        PreferenceKeys.PendingReward.Clear(Runtime.Prefs);
     }
 
     // On the disk before anything is paid, with the save's checksum as it stood unpaid.
     private void MarkEarned(StoredReward entry)
     {
         var prefs = Runtime.Prefs;
-        prefs.SetString(PreferenceKeys.PendingReward, (entry with { Earned = true, SaveChecksum = SaveChecksum() }).Format());
+        PreferenceKeys.PendingReward.Write(prefs, (entry with { Earned = true, SaveChecksum = SaveChecksum() }).Format());
         Runtime.Files.WaitFor(prefs.Path);
     }
 
     private void ForgetUnearned()
     {
         var prefs = Runtime.Prefs;
-        if (prefs.HasKey(PreferenceKeys.PendingReward) && StoredReward.Parse(prefs.GetString(PreferenceKeys.PendingReward)) is not { Earned: true })
+        if (PreferenceKeys.PendingReward.IsStored(prefs) && StoredReward.Parse(PreferenceKeys.PendingReward.Read(prefs)) is not { Earned: true })
         {
-            prefs.DeleteKey(PreferenceKeys.PendingReward);
+            PreferenceKeys.PendingReward.Clear(prefs);
         }
     }
 

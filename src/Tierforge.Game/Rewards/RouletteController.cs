@@ -70,7 +70,7 @@ public class RouletteController : Component
 
         SpinRoulette();
         freeDailySpin -= 1;
-        Runtime.Prefs.SetInt(PreferenceKeys.FreeDailySpin, freeDailySpin);
+        PreferenceKeys.FreeDailySpin.Write(Runtime.Prefs, freeDailySpin);
         hudc.UpdateFreeDailySpin(freeDailySpin);
     }
 
@@ -110,7 +110,7 @@ public class RouletteController : Component
     {
         SpinRoulette();
         currentDailySpin = Math.Max(0, currentDailySpin - 1);
-        Runtime.Prefs.SetInt(PreferenceKeys.CurrentDailySpin, currentDailySpin);
+        PreferenceKeys.CurrentDailySpin.Write(Runtime.Prefs, currentDailySpin);
         hudc.UpdateDailySpin(currentDailySpin);
     }
 
@@ -147,18 +147,19 @@ public class RouletteController : Component
         CheckProbabilities();
 
         var prefs = Runtime.Prefs;
-        if (prefs.GetString(PreferenceKeys.LastSpinLog) != Today())
+        if (PreferenceKeys.LastSpinLog.Read(prefs) != Today())
         {
             currentDailySpin = dailySpins;
             freeDailySpin = 1;
-            prefs.SetString(PreferenceKeys.LastSpinLog, Today());
-            prefs.SetInt(PreferenceKeys.FreeDailySpin, 1);
-            prefs.SetInt(PreferenceKeys.CurrentDailySpin, dailySpins);
+            PreferenceKeys.LastSpinLog.Write(prefs, Today());
+            PreferenceKeys.FreeDailySpin.Write(prefs, 1);
+            PreferenceKeys.CurrentDailySpin.Write(prefs, dailySpins);
         }
         else
         {
-            freeDailySpin = Stored(PreferenceKeys.FreeDailySpin, 1);
-            currentDailySpin = Stored(PreferenceKeys.CurrentDailySpin, Math.Max(0, dailySpins));
+            // A stored count outside what a day can hold was edited or damaged; it is brought back within the day's limits.
+            freeDailySpin = PreferenceKeys.FreeDailySpin.Read(prefs, Log);
+            currentDailySpin = PreferenceKeys.CurrentDailySpin.Read(prefs, Math.Max(0, dailySpins), Log);
         }
 
         hudc.UpdateFreeDailySpin(freeDailySpin);
@@ -203,19 +204,6 @@ public class RouletteController : Component
     }
 
     private string Today() => Runtime.Clock.LocalNow.ToString(DateFormat, CultureInfo.InvariantCulture);
-
-    // A stored count outside what a day can hold was edited or damaged; it is brought back within the day's limits.
-    private int Stored(string key, int most)
-    {
-        var value = Runtime.Prefs.GetInt(key);
-        var kept = Math.Clamp(value, 0, most);
-        if (kept != value)
-        {
-            Log.Message($"The stored \"{key}\" of {value} is outside 0 to {most}; {kept} is used.");
-        }
-
-        return kept;
-    }
 
     private void CheckProbabilities()
     {

@@ -1,4 +1,3 @@
-using Tierforge.Engine.Input;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
 
@@ -26,11 +25,11 @@ public class BuyButtonScript : Component
 
     public void BuyHeroeTierGold() => Shop()?.BuyHeroeTierGold(tierBuy, prestigeBuy, costBuy);
 
-    /// <summary>The quick buy's press: one hero, or with Shift held (a Shift+click, Shift+B) heroes until the board
-    /// is full or the gold runs out.</summary>
+    /// <summary>The quick buy's press: one hero, or with <see cref="UI.GameActions.UntilFull"/> held (a Shift+click,
+    /// Shift+B) heroes until the board is full or the gold runs out.</summary>
     public void QuickBuy()
     {
-        if (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift))
+        if (Runtime.Bindings.IsHeld(UI.GameActions.UntilFull))
         {
             Shop()?.BuyUntilFull();
         }

@@ -14,9 +14,12 @@ internal sealed class ShopButtonView
     private NumberStyle shownStyle;
     private NumberMarks shownMarks;
     private int shownTier = -1;
+    private (double Value, int Prestige, NumberStyle Style, NumberMarks Marks)? shownStats;
 
-    private ShopButtonView(SceneObject root, Image? icon, Button? buy, TextLabel? price, TextLabel? tierLabel, SceneObject? cover, SceneObject? secondCover)
+    private ShopButtonView(SceneObject root, Image? icon, Button? buy, TextLabel? price, TextLabel? tierLabel, SceneObject? cover, SceneObject? secondCover,
+        TextLabel? stats = null)
     {
+        Stats = stats;
         Root = root;
         Icon = icon;
         Buy = buy;
@@ -37,6 +40,9 @@ internal sealed class ShopButtonView
 
     public TextLabel? TierLabel { get; }
 
+    /// <summary>The line under the hero's name: what it does (its damage a second), and its prestige past the first.</summary>
+    public TextLabel? Stats { get; }
+
     public SceneObject? Cover { get; }
 
     public SceneObject? SecondCover { get; }
@@ -46,7 +52,8 @@ internal sealed class ShopButtonView
     /// <summary>True when every part a refresh touches is where a shop button keeps it.</summary>
     public bool IsComplete => Icon != null && Buy != null && Price != null && TierLabel != null && Script != null;
 
-    /// <summary>A copy of the buy-button template: icon at 0/0/0, buy control at 1 (price at 1/0), covers at 2 and 3, tier at 4/0.</summary>
+    /// <summary>A copy of the buy-button template: icon at 0/0/0, the line of what the hero does at 0/3, buy control at
+    /// 1 (price at 1/0), covers at 2 and 3, tier at 4/0.</summary>
     public static ShopButtonView ForBuyButton(SceneObject root)
     {
         var buy = Child(root, 1);
@@ -57,7 +64,22 @@ internal sealed class ShopButtonView
             Child(root, 1, 0)?.GetComponent<TextLabel>(),
             Child(root, 4, 0)?.GetComponent<TextLabel>(),
             Child(root, 2),
-            Child(root, 3));
+            Child(root, 3),
+            Child(root, 0, 3)?.GetComponent<TextLabel>());
+    }
+
+    /// <summary>"8 damage a second", after "Prestige 1 · " past the first prestige; written only when it changed.</summary>
+    public void ShowStats(double damagePerSecond, int prestige, NumberStyle style, NumberMarks marks)
+    {
+        var key = (damagePerSecond, prestige, style, marks);
+        if (Stats == null || shownStats == key)
+        {
+            return;
+        }
+
+        shownStats = key;
+        var dps = NumberText.Format(damagePerSecond, style, marks) + " damage a second";
+        Stats.Text = prestige > 0 ? "Prestige " + NumberText.Plain(prestige) + " \u00B7 " + dps : dps;
     }
 
     /// <summary>The quick-buy button: icon at 0/0/0, tier at 0/1/0, buy control at 1 with its price at 1/0.</summary>

@@ -34,6 +34,7 @@ public partial class ShopController
         var money = gc.GetMoneyGold();
         var style = NumberChoice.Read(Runtime.Prefs);
         var marks = NumberChoice.ReadMarks(Runtime.Prefs);
+        var multiplier = Core.GameFormulas.DamageMultiplier(gc.globalDamageUpgrade, gc.GetMaxPrestigeObtained());
         var tiers = TierCount;
         var locked = 0;
         for (var p = 0; p < prestigesCosts.Length; p++)
@@ -49,6 +50,11 @@ public partial class ShopController
                 var view = buyButtons[i];
                 var price = prestigesCosts[p].tiersActualCosts[t];
                 view.ShowPrice(price, style, marks);
+                if (t < tierDamagePerSecond.Length)
+                {
+                    view.ShowStats(Core.GameFormulas.FiniteSaturated(tierDamagePerSecond[t] * multiplier), p, style, marks);
+                }
+
                 view.ShowTier(t);
                 view.SetBuyable(money >= price);
                 view.Script?.SetButtonStats(t, p, price);
@@ -239,7 +245,7 @@ public partial class ShopController
     {
         boxes = (int)Math.Clamp((long)boxes + value, 0, int.MaxValue);
         hudc.UpdateRandomBoxes(boxes);
-        Runtime.Prefs.SetInt(PreferenceKeys.Boxes, boxes);
+        PreferenceKeys.Boxes.Write(Runtime.Prefs, boxes);
     }
 
     /// <summary>Spawns every buy button, prestige by prestige, each prestige's reset button after its last tier.</summary>

@@ -34,6 +34,9 @@ public partial class ShopController : Component
     public int lastPrestigeBought;
     public AudioSource moneyBuySoundFX = null!;
 
+    /// <summary>Each tier's damage a second before the game-wide multiplier (the hero's own rule), shown on its rows.</summary>
+    public float[] tierDamagePerSecond = [];
+
     protected override void Awake()
     {
         gc = GetComponent<GameController>()!;
@@ -44,7 +47,7 @@ public partial class ShopController : Component
         lastTierBought = gc.maxTierObtained;
         lastPrestigeBought = gc.maxPrestigeObtained;
         // A stock below zero (a hand-edited file) would have to be bought back first; it reads as empty.
-        boxes = Math.Max(0, Runtime.Prefs.GetInt(PreferenceKeys.Boxes));
+        boxes = PreferenceKeys.Boxes.Read(Runtime.Prefs);
         UpdateQuickButton();
         UpdateShopButtons();
         hudc.UpdateRandomBoxes(boxes);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Tierforge.Engine;
-using Tierforge.Engine.Input;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
@@ -58,11 +57,12 @@ public sealed class BulletSpawner : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Left))
+        var bindings = Runtime.Bindings;
+        if (bindings.WentDown(UI.GameActions.PreviousProjectile))
         {
             DownOne();
         }
-        else if (Input.GetKeyDown(Key.Right))
+        else if (bindings.WentDown(UI.GameActions.NextProjectile))
         {
             UpOne();
         }
@@ -83,7 +83,7 @@ public sealed class BulletSpawner : Component
             }
         }
 
-        if ((shoot || Input.GetKeyDown(Key.T)) && !loop)
+        if ((shoot || bindings.WentDown(UI.GameActions.FireAhead)) && !loop)
         {
             Transform.Rotation = MathUtil.FromEulerDegrees(StraightAhead);
             shoot = false;

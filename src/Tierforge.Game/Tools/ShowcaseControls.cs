@@ -1,21 +1,18 @@
 using System.Globalization;
-using Tierforge.Engine.Input;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
 
 namespace Tierforge.Game.Tools;
 
 /// <summary>
-/// The showcase's own keys, which set the spawner's requests at run time: L switches loop mode
-/// (starting a stream), 1 to 4 ask for a time scale, Escape goes back to the game.
+/// The showcase's own keys (<see cref="UI.GameActions.Showcase"/>), which set the spawner's requests at run time: loop
+/// mode on or off (starting a stream), a time scale, back to the game.
 /// </summary>
 public sealed class ShowcaseControls : Component
 {
-    private static readonly Key[] TimeKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
-
     public BulletSpawner? spawner;
 
-    /// <summary>The time scale asked for by the keys 1 to 4, in order.</summary>
+    /// <summary>The time scale asked for by each of <see cref="UI.GameActions.TimeScales"/>, in order.</summary>
     public float[] timeScales = [];
 
     /// <summary>The scene Escape opens: the loading scene, which resumes the game where it was left.</summary>
@@ -40,7 +37,8 @@ public sealed class ShowcaseControls : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        var bindings = Runtime.Bindings;
+        if (bindings.WentDown(UI.GameActions.BackToGame))
         {
             BackToGame();
             return;
@@ -51,16 +49,17 @@ public sealed class ShowcaseControls : Component
             return;
         }
 
-        if (Input.GetKeyDown(Key.L))
+        if (bindings.WentDown(UI.GameActions.Loop))
         {
             // The spawner starts a stream when it finds both flags set.
             spawner.loop = !spawner.loop;
             spawner.shoot = spawner.loop;
         }
 
-        for (var i = 0; i < TimeKeys.Length && i < timeScales.Length; i++)
+        var keys = UI.GameActions.TimeScales;
+        for (var i = 0; i < keys.Length && i < timeScales.Length; i++)
         {
-            if (Input.GetKeyDown(TimeKeys[i]))
+            if (bindings.WentDown(keys[i]))
             {
                 spawner.desiredTime = timeScales[i];
                 spawner.changeTime = true;

@@ -31,6 +31,12 @@ public partial class HUDController : Component
     public TextLabel gemsText = null!;
     public TextLabel levelText = null!;
     public Slider experienceBar = null!;
+
+    /// <summary>The experience and the next level's threshold, written on the bar ("12 / 42").</summary>
+    public TextLabel? experienceText;
+
+    /// <summary>The level panel's caption, which says what a level does: "Level · tap 32".</summary>
+    public TextLabel? levelEffectText;
     public TextLabel enemiesDefeatedText = null!;
     public SceneObject enemiesDefeatedPanel = null!;
     public SceneObject shopPanel = null!;
@@ -137,7 +143,7 @@ public partial class HUDController : Component
         UpdateMoney(gc.GetMoneyGold());
         UpdateGems(gc.GetGems());
         UpdateEnemiesDefeated(gc.GetEnemiesDefeated());
-        ShowLevel(gc.GetLevel());
+        UpdateLevelExperience(gc.GetLevel(), gc.GetExperience(), gc.toNextLevelExp);
         var pc = GetComponent<PlayerController>();
         if (pc != null)
         {
@@ -157,8 +163,8 @@ public partial class HUDController : Component
 
     private void OnPreferenceChanged(string key)
     {
-        if ((key == PreferenceKeys.Numbers && NumberChoice.Read(Runtime.Prefs) != numberStyle)
-            || (key == PreferenceKeys.NumberMarks && NumberChoice.ReadMarks(Runtime.Prefs) != numberMarks))
+        if ((key == PreferenceKeys.Numbers.Name && NumberChoice.Read(Runtime.Prefs) != numberStyle)
+            || (key == PreferenceKeys.NumberMarks.Name && NumberChoice.ReadMarks(Runtime.Prefs) != numberMarks))
         {
             RefreshNumbers();
         }
@@ -273,7 +279,44 @@ public partial class HUDController : Component
     {
         ShowLevel(level);
         experienceBar.Value = exp / expToLvlUp;
+        // Every kill comes here: the texts are written into the labels' own buffers, no string made.
+        Span<char> chars = stackalloc char[(2 * NumberText.MaxLength) + 16];
+        if (experienceText != null
+            && NumberText.TryFormat((long)exp, numberStyle, chars, out var a)
+            && " / ".TryCopyTo(chars[a..])
+            && NumberText.TryFormat((long)expToLvlUp, numberStyle, chars[(a + 3)..], out var b))
+        {
+            NumberText.ToMarks(chars[..(a + 3 + b)], numberMarks);
+            experienceText.SetText(chars[..(a + 3 + b)]);
+        }
+
+        const string Caption = "Level \u00B7 tap ";
+        if (levelEffectText != null && Caption.TryCopyTo(chars) && NumberText.TryFormat(TapDamage(level), numberStyle, chars[Caption.Length..], out var n))
+        {
+            NumberText.ToMarks(chars[Caption.Length..(Caption.Length + n)], numberMarks);
+            levelEffectText.SetText(chars[..(Caption.Length + n)]);
+        }
     }
+
+    /// <summary>What the level does, for the hint over its panel: how hard a tap and Strike hit now, and the
+    /// experience to the next level.</summary>
+    public string LevelHint()
+    {
+        if (gc == null)
+        {
+            return string.Empty;
+        }
+
+        var level = gc.GetLevel();
+        var tap = TapDamage(level);
+        var strike = GetComponent<PlayerController>() is { } pc ? tap * pc.mainHabilitieDamage : tap;
+        return "Each level doubles a tap and Strike: a tap hits " + Number(tap) + ", Strike " + Number(GameFormulas.FiniteSaturated(strike)) + ".\n" +
+            "Next level: " + Number((long)gc.GetExperience()) + " / " + Number((long)gc.toNextLevelExp) + " experience, from kills.";
+    }
+
+    // A tap's damage at this level with the prestige multiplier, as the fight deals it.
+    private float TapDamage(int level) =>
+        GameFormulas.FiniteSaturated(GameFormulas.PowLevel(level) * GameFormulas.DamageMultiplier(gc?.globalDamageUpgrade ?? 1f, gc?.GetMaxPrestigeObtained() ?? 0));
 
     public void UpdateCountDown(float count)
     {

@@ -8,7 +8,7 @@ using Tierforge.Game.Core;
 namespace Tierforge.Game.UI;
 
 /// <summary>
-/// The game's keys. Each one acts as a tap on its control would, through the same hit test, so a key is refused
+/// The game's keys, as <see cref="GameActions"/> binds them. Each one acts as a tap on its control would, through the same hit test, so a key is refused
 /// wherever the tap would be (a panel's backdrop over the control, a cooling ability, a price not yet affordable).
 /// Escape presses the close control of the topmost open panel, or Home when none is open, in the same way: so over
 /// the video, the video's loading panel or the boss curtain, which cover those controls, it does nothing. While a
@@ -20,25 +20,26 @@ public class HotKeys : Component
     public PlayerController pc = null!;
     public GameController gc = null!;
 
-    /// <summary>Fired by Q.</summary>
+    /// <summary>Fired by <see cref="GameActions.Strike"/>.</summary>
     public Button strikeButton = null!;
 
-    /// <summary>Fired by E.</summary>
+    /// <summary>Fired by <see cref="GameActions.Blast"/>.</summary>
     public Button blastButton = null!;
 
-    /// <summary>Pressed by S.</summary>
+    /// <summary>Pressed by <see cref="GameActions.Shop"/>.</summary>
     public Button shopButton = null!;
 
-    /// <summary>Pressed by W.</summary>
+    /// <summary>Pressed by <see cref="GameActions.Wheel"/>.</summary>
     public Button wheelButton = null!;
 
-    /// <summary>Pressed by B; with Shift held it buys until the board is full.</summary>
+    /// <summary>Pressed by <see cref="GameActions.QuickBuy"/>; with <see cref="GameActions.UntilFull"/> held it buys
+    /// until the board is full.</summary>
     public Button quickBuyButton = null!;
 
-    /// <summary>Pressed by M.</summary>
+    /// <summary>Pressed by <see cref="GameActions.MergeAll"/>.</summary>
     public Button? mergeAllButton;
 
-    /// <summary>Pressed by Escape when no panel is open.</summary>
+    /// <summary>Pressed by <see cref="GameActions.Close"/> when no panel is open.</summary>
     public Button homeButton = null!;
 
     /// <summary>The close controls of the panels Escape closes; a panel is open while its close control shows.</summary>
@@ -57,23 +58,23 @@ public class HotKeys : Component
             }
         }
 
-        var input = Input;
-        if (input.GetKeyDown(Key.Escape))
+        var bindings = Runtime.Bindings;
+        if (bindings.WentDown(GameActions.Close))
         {
             Escape();
         }
 
-        if (input.GetKeyDown(Key.Space))
+        if (bindings.WentDown(GameActions.TapEnemy))
         {
             TapTheEnemy();
         }
 
-        Press(input, Key.Q, strikeButton);
-        Press(input, Key.E, blastButton);
-        Press(input, Key.S, shopButton);
-        Press(input, Key.W, wheelButton);
-        Press(input, Key.B, quickBuyButton);
-        Press(input, Key.M, mergeAllButton);
+        Press(bindings, GameActions.Strike, strikeButton);
+        Press(bindings, GameActions.Blast, blastButton);
+        Press(bindings, GameActions.Shop, shopButton);
+        Press(bindings, GameActions.Wheel, wheelButton);
+        Press(bindings, GameActions.QuickBuy, quickBuyButton);
+        Press(bindings, GameActions.MergeAll, mergeAllButton);
     }
 
     /// <summary>What Escape does now: closes the topmost open panel, or opens Home when none is open.</summary>
@@ -130,9 +131,9 @@ public class HotKeys : Component
         }
     }
 
-    private void Press(InputState input, Key key, Button? button)
+    private void Press(InputBindings bindings, InputAction action, Button? button)
     {
-        if (button != null && input.GetKeyDown(key))
+        if (button != null && bindings.WentDown(action))
         {
             Runtime.UI.Press(button);
         }

@@ -66,24 +66,18 @@ public sealed class LoadingScreenRawImageMover : Component
 
     private int StoredScene()
     {
+        // A stored index that names no game scene (a hand-edited file, a build with fewer scenes, the showcase) would
+        // leave the player on this screen for good; it reads as the first game scene, which is always there.
         var prefs = Runtime.Prefs;
-        var scene = prefs.GetInt(PreferenceKeys.ActiveScene);
-        if (scene == 0)
-        {
-            prefs.SetInt(PreferenceKeys.ActiveScene, SceneIndices.FirstGame);
-            return SceneIndices.FirstGame;
-        }
-
-        // A stored index that names no game scene (a hand-edited file, a build with fewer scenes) would
-        // leave the player on this screen for good; the first game scene is always there.
+        var key = PreferenceKeys.ActiveScene;
         var last = GameController.LastGameScene(lastGameScene, Runtime.SceneManager.SceneCount);
-        if (scene < SceneIndices.FirstGame || scene > last)
+        var scene = key.Read(prefs, last);
+        if (key.Stored(prefs) is int stored && stored != scene)
         {
-            Log.Error($"The stored scene {scene} is not a game scene of this build ({SceneIndices.FirstGame} to {last}); loading scene {SceneIndices.FirstGame}.");
-            prefs.SetInt(PreferenceKeys.ActiveScene, SceneIndices.FirstGame);
-            return SceneIndices.FirstGame;
+            Log.Error($"The stored scene {stored} is not a game scene of this build ({SceneIndices.FirstGame} to {last}); loading scene {scene}.");
         }
 
+        key.Write(prefs, scene);
         return scene;
     }
 }

@@ -11,32 +11,14 @@ namespace Tierforge.Game.UI;
 public static class NumberChoice
 {
     /// <summary>The stored choice; Full when none is stored or the stored value names no style.</summary>
-    public static NumberStyle Read(PreferenceStore prefs)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        var value = prefs.GetInt(PreferenceKeys.Numbers, (int)NumberStyle.Full);
-        return Enum.IsDefined((NumberStyle)value) ? (NumberStyle)value : NumberStyle.Full;
-    }
+    public static NumberStyle Read(PreferenceStore prefs) => (NumberStyle)PreferenceKeys.Numbers.Read(prefs);
 
-    public static void Write(PreferenceStore prefs, NumberStyle style)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        prefs.SetInt(PreferenceKeys.Numbers, (int)style);
-    }
+    public static void Write(PreferenceStore prefs, NumberStyle style) => PreferenceKeys.Numbers.Write(prefs, (int)style);
 
     /// <summary>The stored marks; "1.234,5" when none are stored or the stored value names no marks.</summary>
-    public static NumberMarks ReadMarks(PreferenceStore prefs)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        var value = prefs.GetInt(PreferenceKeys.NumberMarks, (int)NumberMarks.DecimalComma);
-        return Enum.IsDefined((NumberMarks)value) ? (NumberMarks)value : NumberMarks.DecimalComma;
-    }
+    public static NumberMarks ReadMarks(PreferenceStore prefs) => (NumberMarks)PreferenceKeys.NumberMarks.Read(prefs);
 
-    public static void WriteMarks(PreferenceStore prefs, NumberMarks marks)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        prefs.SetInt(PreferenceKeys.NumberMarks, (int)marks);
-    }
+    public static void WriteMarks(PreferenceStore prefs, NumberMarks marks) => PreferenceKeys.NumberMarks.Write(prefs, (int)marks);
 
     public static string Format(PreferenceStore prefs, long value) => NumberText.Format(value, Read(prefs), ReadMarks(prefs));
 }

@@ -20,9 +20,6 @@ public sealed class SettingsController : Component
     /// <summary>The mixer level of a volume of 0, where 20 × log10 has no finite value: silence.</summary>
     public const float FloorDecibels = AudioMixer.SilenceDecibels;
 
-    /// <summary>What a volume that was never stored reads as: full volume, the 0 dB of the first start.</summary>
-    public const float UnsetVolume = 1f;
-
     public AudioMixer audio = null!;
     public Slider soundFXSlider = null!;
     public Slider musicSlider = null!;
@@ -43,35 +40,17 @@ public sealed class SettingsController : Component
 
     public void SetSoundFX(float value)
     {
-        value = Checked(value, PreferenceKeys.SoundFX);
+        value = PreferenceKeys.SoundFX.Held(value, Log);
         audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(value));
-        Runtime.Prefs.SetFloat(PreferenceKeys.SoundFX, value);
+        PreferenceKeys.SoundFX.Write(Runtime.Prefs, value);
     }
 
     public void SetMusic(float value)
     {
-        value = Checked(value, PreferenceKeys.Music);
+        value = PreferenceKeys.Music.Held(value, Log);
         audio.SetFloat(AudioMixer.MusicParameter, VolumeToDecibels(value));
-        Runtime.Prefs.SetFloat(PreferenceKeys.Music, value);
+        PreferenceKeys.Music.Write(Runtime.Prefs, value);
     }
-
-    public void SetFullNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Full);
-
-    public void SetShortNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Short);
-
-    public void SetScientificNumbers() => NumberChoice.Write(Runtime.Prefs, Engine.Text.NumberStyle.Scientific);
-
-    /// <summary>Numbers in the marks "1.234,5": "." between groups, "," before decimals.</summary>
-    public void SetDecimalComma() => NumberChoice.WriteMarks(Runtime.Prefs, Engine.Text.NumberMarks.DecimalComma);
-
-    /// <summary>Numbers in the marks "1,234.5": "," between groups, "." before decimals.</summary>
-    public void SetDecimalPoint() => NumberChoice.WriteMarks(Runtime.Prefs, Engine.Text.NumberMarks.DecimalPoint);
-
-    public void SetFrameRate30() => Runtime.FrameRate.Set(30);
-
-    public void SetFrameRate60() => Runtime.FrameRate.Set(60);
-
-    public void SetDisplayFrameRate() => Runtime.FrameRate.Set(FrameRateSetting.Display);
 
     public void SetLowQualitySettings()
     {
@@ -102,17 +81,17 @@ public sealed class SettingsController : Component
         // Sounds that start with the scene (its music, the first enemy, a tutorial's typing) play before
         // the restore below, and a new runtime's mixer is at full volume: a muted player would hear them.
         var prefs = Runtime.Prefs;
-        if (prefs.GetInt(PreferenceKeys.FirstTimeSettings) != 0)
+        if (PreferenceKeys.FirstTimeSettings.IsOn(prefs))
         {
-            audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(Held(prefs.GetFloat(PreferenceKeys.SoundFX, UnsetVolume))));
-            audio.SetFloat(AudioMixer.MusicParameter, VolumeToDecibels(Held(prefs.GetFloat(PreferenceKeys.Music, UnsetVolume))));
+            audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(PreferenceKeys.SoundFX.Read(prefs)));
+            audio.SetFloat(AudioMixer.MusicParameter, VolumeToDecibels(PreferenceKeys.Music.Read(prefs)));
         }
     }
 
     protected override void Start()
     {
         var prefs = Runtime.Prefs;
-        if (prefs.GetInt(PreferenceKeys.FirstTimeSettings) != 0)
+        if (PreferenceKeys.FirstTimeSettings.IsOn(prefs))
         {
             var quality = Runtime.Quality.Level;
             if (quality == LowQuality)
@@ -125,9 +104,9 @@ public sealed class SettingsController : Component
                 SetAll(deactivateOnMedium, false);
             }
 
-            // A volume the player never set is full volume, not the store's 0, which would mute the game.
-            var soundFX = Checked(prefs.GetFloat(PreferenceKeys.SoundFX, UnsetVolume), PreferenceKeys.SoundFX);
-            var music = Checked(prefs.GetFloat(PreferenceKeys.Music, UnsetVolume), PreferenceKeys.Music);
+            // A volume the player never set is full volume (the keys' default), not the store's 0, which would mute the game.
+            var soundFX = PreferenceKeys.SoundFX.Read(prefs, Log);
+            var music = PreferenceKeys.Music.Read(prefs, Log);
             soundFXSlider.Value = soundFX;
             musicSlider.Value = music;
             audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(soundFX));
@@ -135,7 +114,7 @@ public sealed class SettingsController : Component
         }
         else
         {
-            prefs.SetInt(PreferenceKeys.FirstTimeSettings, 1);
+            PreferenceKeys.FirstTimeSettings.Set(prefs, true);
             audio.SetFloat(AudioMixer.SoundFXParameter, 0f);
             audio.SetFloat(AudioMixer.MusicParameter, 0f);
         }
@@ -147,27 +126,5 @@ public sealed class SettingsController : Component
         {
             o?.SetActive(active);
         }
-    }
-
-    private static float Held(float volume) => float.IsNaN(volume) ? UnsetVolume : Math.Clamp(volume, 0f, 1f);
-
-    // The bars run from 0 to 1; anything else (a hand-edited preference, say) is held there rather than
-    // sent to the mixer as a level louder than full or as no number at all.
-    private float Checked(float volume, string what)
-    {
-        if (float.IsNaN(volume))
-        {
-            Log.Error($"The {what} volume is not a number; using full volume.");
-            return UnsetVolume;
-        }
-
-        if (volume is < 0f or > 1f)
-        {
-            var held = Math.Clamp(volume, 0f, 1f);
-            Log.Error($"The {what} volume {volume} is outside 0 to 1; using {held}.");
-            return held;
-        }
-
-        return volume;
     }
 }

@@ -52,11 +52,23 @@ public sealed class StatisticsPanel : Component
         ];
     }
 
+    /// <summary>The name of the first row, the board as it stands: not a lifetime figure, but the one a player
+    /// weighing a purchase or a merge looks for.</summary>
+    public const string BoardDamageRow = "Board damage a second";
+
     private void Fill(LifetimeStatistics s)
     {
         var names = new StringBuilder();
         var values = new StringBuilder();
-        foreach (var (name, value) in Rows(s, NumberChoice.Read(Runtime.Prefs), NumberChoice.ReadMarks(Runtime.Prefs)))
+        var style = NumberChoice.Read(Runtime.Prefs);
+        var marks = NumberChoice.ReadMarks(Runtime.Prefs);
+        if (GetComponent<GameController>() is { } gc)
+        {
+            names.Append(BoardDamageRow).Append('\n');
+            values.Append(NumberText.Format(gc.BoardDamagePerSecond(), style, marks)).Append('\n');
+        }
+
+        foreach (var (name, value) in Rows(s, style, marks))
         {
             names.Append(name).Append('\n');
             values.Append(value).Append('\n');

@@ -34,13 +34,13 @@ public static class Tutorials
     public static bool Seen(PreferenceStore prefs, int tutorial)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        return prefs.GetInt(PreferenceKeys.Tutorial(tutorial)) != 0;
+        return PreferenceKeys.Tutorial(tutorial).IsOn(prefs);
     }
 
     /// <summary>Records <paramref name="tutorial"/> as read: it is not shown again.</summary>
     public static void MarkSeen(PreferenceStore prefs, int tutorial)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        prefs.SetInt(PreferenceKeys.Tutorial(tutorial), 1);
+        PreferenceKeys.Tutorial(tutorial).Set(prefs, true);
     }
 }

@@ -39,7 +39,10 @@ public sealed class WelcomeBackPanel : Component
         ArgumentNullException.ThrowIfNull(reward);
         if (timeText != null)
         {
-            timeText.Text = "You were away for " + Duration(reward.Seconds) + ".";
+            // Longer away still counts eight hours; the player should know the board stopped there.
+            timeText.Text = reward.Seconds >= LastSeen.MaxAwaySeconds
+                ? "You were away for 8 hours or more: the most that counts."
+                : "You were away for " + Duration(reward.Seconds) + ".";
         }
 
         if (goldText != null)

@@ -21,28 +21,104 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void ALeftOverTemporaryFileFromACutWriteIsOverwritten()
+    public void LeftOverTemporaryFilesFromCutWritesAreRemovedByTheNextWrite()
     {
         var path = folder.File("prefs.json");
         File.WriteAllText(AtomicFile.TempPathFor(path), "half a file from a write that never got renamed");
+        File.WriteAllText(AtomicFile.TempPathFor(path) + "-3f09a1c2b4d5", "another, from a newer version");
+        File.WriteAllText(folder.File("prefs.json.tmpfile"), "not one of ours");
 
         AtomicFile.WriteAllText(path, "{}");
 
         Assert.Equal("{}", File.ReadAllText(path));
-        Assert.Equal(["prefs.json"], folder.Names());
+        Assert.Equal(["prefs.json", "prefs.json.tmpfile"], folder.Names());
     }
 
     [Fact]
     public void AFailedWriteKeepsTheOldFile()
     {
-        var path = folder.File("prefs.json");
-        AtomicFile.WriteAllText(path, "old");
-        BlockedWrites.Of(path);
+        // The longest name the system takes leaves no room for a temporary name beside it.
+        var path = folder.File(new string('p', 255));
+        File.WriteAllText(path, "old");
 
         var e = Assert.ThrowsAny<Exception>(() => AtomicFile.WriteAllText(path, "new"));
         Assert.True(e is IOException or UnauthorizedAccessException, e.ToString());
 
         Assert.Equal("old", File.ReadAllText(path));
+        Assert.Single(folder.Names());
+    }
+
+    [Theory]
+    [InlineData("linkToAFile")]
+    [InlineData("linkToNothing")]
+    [InlineData("file")]
+    [InlineData("fifo")]
+    public void WhatHoldsATemporaryNameIsNeverOpenedOrFollowedAndTheNextNameIsTried(string kind)
+    {
+        using var outside = new TempFolder();
+        var victim = outside.File("victim.txt");
+        var path = folder.File("statistics.json");
+        var taken = path + ".tmp-taken";
+        switch (kind)
+        {
+            case "linkToAFile":
+                File.WriteAllText(victim, "mine");
+                File.CreateSymbolicLink(taken, victim);
+                break;
+            case "linkToNothing":
+                File.CreateSymbolicLink(taken, victim);
+                break;
+            case "file":
+                File.WriteAllText(taken, "someone else's");
+                break;
+            default:
+                OddFiles.Fifo(taken);
+                break;
+        }
+
+        AtomicFile.WriteAllBytes(path, [1, 2], (full, attempt) => attempt == 1 ? taken : full + ".tmp-free");
+
+        Assert.Equal([1, 2], File.ReadAllBytes(path));
+        Assert.Equal(kind == "linkToAFile" ? ["victim.txt"] : [], outside.Names());
+        if (kind == "linkToAFile")
+        {
+            Assert.Equal("mine", File.ReadAllText(victim));
+        }
+
+        switch (kind)
+        {
+            case "file":
+                // A regular file at one of the path's temporary names is a cut-off write's: the write clears it.
+                Assert.False(File.Exists(taken));
+                break;
+            case "fifo":
+                Assert.Equal(FileKind.Other, FileKinds.Of(taken));
+                break;
+            default:
+                Assert.Equal(victim, new FileInfo(taken).LinkTarget);
+                break;
+        }
+    }
+
+    [Fact]
+    public void FilesWrittenTogetherAreAllReplacedOrNoneIs()
+    {
+        var save = folder.File("gamedata.kvr");
+        var statistics = folder.File("statistics.json");
+        var tooLong = folder.File(new string('p', 255));
+        File.WriteAllText(save, "old save");
+        File.WriteAllText(statistics, "old statistics");
+        File.WriteAllText(tooLong, "old");
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllTogether([(save, [1]), (statistics, [2]), (tooLong, [3])]));
+        Assert.Equal("old save", File.ReadAllText(save));
+        Assert.Equal("old statistics", File.ReadAllText(statistics));
+        Assert.Equal(3, folder.Names().Length);
+
+        AtomicFile.WriteAllTogether([(save, [1]), (statistics, [2])]);
+        Assert.Equal([1], File.ReadAllBytes(save));
+        Assert.Equal([2], File.ReadAllBytes(statistics));
+        Assert.Equal(3, folder.Names().Length);
     }
 
     [Fact]

@@ -46,6 +46,45 @@ public sealed class BackgroundFileWriterTests : IDisposable
     }
 
     [Fact]
+    public void WritesAskedForTogetherLandAsOneJobInTheirOrderAndNothingPassesAJobUnderWay()
+    {
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var landed = new ConcurrentQueue<string>();
+        var writer = new BackgroundFileWriter((p, bytes) =>
+        {
+            if (bytes[0] == 0)
+            {
+                entered.Set();
+                release.Wait();
+            }
+
+            landed.Enqueue(Path.GetFileName(p) + bytes[0]);
+        });
+
+        writer.Write(folder.File("prefs.json"), [0]);
+        entered.Wait();
+        using (writer.Together())
+        {
+            writer.Write(folder.File("gamedata.kvr"), [1]);
+            writer.Write(folder.File("statistics.json"), [1]);
+            using (writer.Together())
+            {
+                writer.Write(folder.File("prefs.json"), [1]);
+            }
+
+            Assert.False(writer.IsBusy(folder.File("gamedata.kvr")));
+        }
+
+        writer.Write(folder.File("gamedata.kvr"), [2]);
+        Assert.True(writer.HasWaiting(folder.File("statistics.json")));
+        release.Set();
+        writer.WaitForAll();
+
+        Assert.Equal(["prefs.json0", "gamedata.kvr2", "statistics.json1", "prefs.json1"], landed);
+    }
+
+    [Fact]
     public void AFailedWriteIsReportedAndTheNextOneStillLands()
     {
         var path = folder.File("save");

@@ -161,7 +161,7 @@ public sealed class OddFilesTests : IDisposable
     [InlineData("emptyFolder")]
     [InlineData("folderWithFiles")]
     [InlineData("fifo")]
-    public void SomethingOtherThanAFileOnTheTemporaryNameDoesNotBlockTheWrite(string kind)
+    public void SomethingOtherThanAFileOnTheTemporaryNameDoesNotBlockTheWriteAndIsLeftAlone(string kind)
     {
         var temp = AtomicFile.TempPathFor(PrefsPath);
         File.WriteAllText(PrefsPath, "old");
@@ -186,7 +186,7 @@ public sealed class OddFilesTests : IDisposable
         switch (kind)
         {
             case "emptyFolder":
-                Assert.Equal(["prefs.json"], folder.Names());
+                Assert.True(Directory.Exists(temp));
                 break;
             case "folderWithFiles":
                 Assert.Equal("mine", File.ReadAllText(Path.Combine(temp, "inside.txt")));

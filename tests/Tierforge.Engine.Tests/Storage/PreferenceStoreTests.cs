@@ -194,10 +194,11 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AFailedWriteIsLoggedAndTheValueStaysSetInMemory()
     {
-        BlockedWrites.Of(PrefsPath);
-        var store = new PreferenceStore(PrefsPath, log);
+        var writer = new BackgroundFileWriter((_, _) => throw new IOException("No space left on device"));
+        var store = new PreferenceStore(PrefsPath, log, writer);
 
         store.SetInt("SecondaryHabilitie", 3);
+        writer.WaitForAll();
 
         Assert.Equal(3, store.GetInt("SecondaryHabilitie"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(PrefsPath, StringComparison.Ordinal));

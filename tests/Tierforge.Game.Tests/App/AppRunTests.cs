@@ -88,6 +88,29 @@ public sealed class AppRunTests : IDisposable
     {
         Assert.Equal(0, Run(["--help"]));
         Assert.Contains("--report FILE", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Exit codes: 0 done; 1 refused or failed", stdout.ToString(), StringComparison.Ordinal);
+    }
+
+    // 2: the command line itself is wrong, and the usage follows; 1: understood, but what it names cannot be used.
+    [Theory]
+    [InlineData("--frames abc", 2)]
+    [InlineData("--export a --import b", 2)]
+    [InlineData("--write-icon icon.bmp", 2)]
+    [InlineData("--headless --frames 3 --data-dir {dir}/afile", 1)]
+    [InlineData("--headless --frames 3 --report {dir}/missing/report.json", 1)]
+    [InlineData("--frames 3 --screenshot {dir}/missing/shot.png", 1)]
+    [InlineData("--export {dir}/missing/line.txt", 1)]
+    [InlineData("--headless --frames 3 --report {dir}", 1)]
+    public void EachExitCodeHasOneMeaning(string line, int exitCode)
+    {
+        File.WriteAllText(Path.Combine(folder.Path, "afile"), "");
+
+        var code = Run(line.Replace("{dir}", folder.Path, StringComparison.Ordinal).Split(' '));
+
+        Assert.Equal(exitCode, code);
+        Assert.StartsWith("tierforge: ", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Equal(exitCode == 2, stderr.ToString().Contains("Usage: tierforge", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "missing")));
     }
 
     [Fact]
@@ -174,7 +197,7 @@ public sealed class AppRunTests : IDisposable
 
         var code = Run(["--headless", "--frames", "30", "--data-dir", path]);
 
-        Assert.Equal(2, code);
+        Assert.Equal(1, code);
         Assert.Equal($"tierforge: --data-dir: '{path}' {expected}\n", stderr.ToString());
     }
 
@@ -192,7 +215,7 @@ public sealed class AppRunTests : IDisposable
         var data = Path.Combine(folder.Path, "data");
         var code = Run(["--headless", "--frames", "30", "--data-dir", data, "--report", report]);
 
-        Assert.Equal(2, code);
+        Assert.Equal(1, code);
         var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("tierforge: --report: cannot write '", line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(data));

@@ -1,5 +1,7 @@
+using Tierforge.Engine.Storage;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Idle;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.App;
 
@@ -85,6 +87,64 @@ public sealed class SaveTransferCommandLineTests : IDisposable
         Assert.Equal(1, Run("--export", Path.Combine(from.Path, "line.txt"), "--data-dir", from.Path));
         Assert.Contains("there is no save to export", stderr.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(from.Path, "line.txt")));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("linkToADevice")]
+    [InlineData("folder")]
+    [InlineData("missingFolder")]
+    public void ExportRefusesATargetThatIsNoFileAndLeavesItAsItIs(string kind)
+    {
+        from.WriteSave(IdleFolder.Save(money: 31_337)).WritePrefs(null);
+        var target = Path.Combine(from.Path, kind == "missingFolder" ? Path.Combine("backups", "line.txt") : "line.txt");
+        switch (kind)
+        {
+            case "fifo":
+                OddFiles.Fifo(target);
+                break;
+            case "linkToADevice":
+                File.CreateSymbolicLink(target, "/dev/full");
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(target, "mine"));
+                break;
+        }
+
+        Assert.Equal(1, Run("--export", target, "--data-dir", from.Path));
+
+        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"tierforge: --export: cannot write '{target}': ", line, StringComparison.Ordinal);
+        Assert.Equal("", stdout.ToString());
+        switch (kind)
+        {
+            case "fifo":
+                Assert.Equal(FileKind.Other, FileKinds.Of(target));
+                break;
+            case "linkToADevice":
+                Assert.Equal("/dev/full", new FileInfo(target).LinkTarget);
+                break;
+            case "folder":
+                Assert.True(Directory.Exists(Path.Combine(target, "mine")));
+                break;
+            default:
+                Assert.False(Directory.Exists(Path.GetDirectoryName(target)));
+                break;
+        }
+
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(from.Path), p => p.Contains(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ExportToADashWritesTheLineAloneToStandardOutput()
+    {
+        from.WriteSave(IdleFolder.Save(money: 31_337)).WritePrefs(null);
+
+        Assert.Equal(0, Run("--export", "-", "--data-dir", from.Path));
+
+        Assert.Equal(SaveTransfer.ToLine(File.ReadAllBytes(from.SavePath)) + Environment.NewLine, stdout.ToString());
+        Assert.Equal("", stderr.ToString());
+        Assert.False(File.Exists(Path.Combine(from.Path, "-")));
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class SellValueTests
 
         board.Drag(0, board.Delete);
         board.Game.Step();
-        Assert.Equal("SELL +12", Label(board));
+        Assert.Equal("SELL\n+12", Label(board));
 
         var gold = board.Gc.money;
         board.Game.PressButton(board.Hud.trashButton);

@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Tierforge.Engine.Input;
+using Tierforge.Game.UI;
 using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Docs;
@@ -29,6 +31,39 @@ public sealed partial class ReadmeTests
 
         Assert.NotEmpty(named);
         Assert.All(links.Concat(named), path => Assert.True(File.Exists(Path.Combine(Root, path)), $"README names {path}, which is not in the tree"));
+    }
+
+    [Fact]
+    public void EveryActionOfTheBindingsTableHasItsRowInTheReadmesControls()
+    {
+        var rows = ControlRows();
+
+        Assert.All(GameActions.All, action =>
+        {
+            var keys = string.Join(" or ", action.Defaults);
+            Assert.Contains(rows, r => r.Input == keys && r.Action.StartsWith(action.Label, StringComparison.Ordinal));
+        });
+    }
+
+    [Fact]
+    public void EveryKeyRowOfTheReadmesControlsIsAnActionOfTheBindingsTable()
+    {
+        var keyRows = ControlRows().Where(r => r.Input.Split(" or ").All(c => KeyChord.TryParse(c, out _))).ToList();
+
+        Assert.NotEmpty(keyRows);
+        Assert.All(keyRows, row => Assert.Contains(GameActions.All, a =>
+            string.Join(" or ", a.Defaults) == row.Input && row.Action.StartsWith(a.Label, StringComparison.Ordinal)));
+    }
+
+    // The rows of every table in the Controls section: what the player presses, and what it does.
+    private static List<(string Input, string Action)> ControlRows()
+    {
+        var start = Readme.IndexOf("## Controls", StringComparison.Ordinal);
+        var section = Readme[start..Readme.IndexOf("\n## ", start + 1, StringComparison.Ordinal)];
+        return [.. section.Split('\n')
+            .Where(l => l.StartsWith("| ", StringComparison.Ordinal) && !l.StartsWith("|---", StringComparison.Ordinal))
+            .Select(l => l.Split('|', StringSplitOptions.TrimEntries))
+            .Select(c => (c[1], c[2]))];
     }
 
     [GeneratedRegex(@"\]\(((?:docs|bench)/[^)#]+)\)")]

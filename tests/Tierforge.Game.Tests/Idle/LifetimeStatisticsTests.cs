@@ -87,7 +87,9 @@ public sealed class LifetimeStatisticsTests : IDisposable
         Assert.True(panel.IsOpen);
         var names = panel.namesText!.Text.Split('\n');
         var values = panel.valuesText!.Text.Split('\n');
-        Assert.Equal(13, names.Length);
+        // The board as it stands, then the thirteen lifetime figures; an empty board deals nothing.
+        Assert.Equal(14, names.Length);
+        Assert.Equal(("Board damage a second", "0"), (names[0], values[0]));
         Assert.Equal("6", values[Array.IndexOf(names, "Taps")]);
         Assert.Equal("4", values[Array.IndexOf(names, "Enemies defeated")]);
         Assert.Equal("2", values[Array.IndexOf(names, "Bosses beaten")]);

@@ -250,6 +250,48 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.Equal(FileKind.Other, FileKinds.Of(kind.StartsWith("importFrom", StringComparison.Ordinal) ? line : SavePath));
     }
 
+    // A link at one of the temporary names a write of the file once went through (".tmp", then ".tmp-1" on), to a
+    // file outside the folder or to where there is none yet.
+    [Theory]
+    [InlineData("gamedata.kvr", true)]
+    [InlineData("prefs.json", true)]
+    [InlineData("statistics.json", true)]
+    [InlineData("statistics.json", false)]
+    [InlineData("gamedata.kvr", false)]
+    public void ALinkAtATemporaryNameNeverSendsTheGamesBytesOutOfTheFolder(string file, bool targetExists)
+    {
+        using var outside = new TempFolder();
+        var victim = outside.File("victim.txt");
+        if (targetExists)
+        {
+            File.WriteAllText(victim, "the player's own file");
+        }
+
+        var names = new[] { ".tmp", ".tmp-1", ".tmp-2", ".tmp-16" };
+        foreach (var suffix in names)
+        {
+            File.CreateSymbolicLink(folder.File(file + suffix), victim);
+        }
+
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        var code = Tierforge.App.Run(["--headless", "--scene", "1", "--frames", "3", "--data-dir", folder.Path], stdout, stderr);
+
+        Assert.Equal(0, code);
+        Assert.Equal(targetExists ? ["victim.txt"] : [], outside.Names());
+        if (targetExists)
+        {
+            Assert.Equal("the player's own file", File.ReadAllText(victim));
+        }
+
+        Assert.Null(new FileInfo(folder.File(file)).LinkTarget);
+        Assert.Equal(FileKind.Regular, FileKinds.Of(folder.File(file)));
+        foreach (var suffix in names)
+        {
+            Assert.Equal(victim, new FileInfo(folder.File(file + suffix)).LinkTarget);
+        }
+    }
+
     [Fact]
     public void AnUnreadableSaveIsNotWrittenOverThroughSceneSwitchesAndTheSessionCarriesOnInMemory()
     {
@@ -269,7 +311,7 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.Equal(510L, game.Get<GameController>().money);
         game.Runtime.RaiseQuit();
         Assert.Equal("/proc/self/mem", new FileInfo(SavePath).LinkTarget);
-        Assert.Equal(["gamedata.kvr", "prefs.json", "statistics.json"], folder.Names());
+        Assert.Equal(["gamedata.kvr", "prefs.json", "statistics.json", "tierforge.lock"], folder.Names());
     }
 
     private static GameData Saved(long money = 10, int gems = 10, int level = 1, int exp = 0, int defeated = 0, int maxTier = 0, int maxPrestige = 0)

@@ -1,8 +1,10 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using Tierforge.Engine.Storage;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.Persistence;
 using Tierforge.Game.UI;
+using Tierforge.Tests.Shared;
 
 namespace Tierforge.Game.Tests.Persistence;
 
@@ -10,28 +12,29 @@ namespace Tierforge.Game.Tests.Persistence;
 public class PreferenceKeysTests
 {
     [Theory]
-    [InlineData(PreferenceKeys.FirstTime, "firstTime")]
-    [InlineData(PreferenceKeys.SecondaryHabilitie, "SecondaryHabilitie")]
-    [InlineData(PreferenceKeys.Boxes, "Boxes")]
-    [InlineData(PreferenceKeys.LastSpinLog, "LastSpinLog")]
-    [InlineData(PreferenceKeys.FreeDailySpin, "FreeDailySpin")]
-    [InlineData(PreferenceKeys.CurrentDailySpin, "CurrentDailySpin")]
-    [InlineData(PreferenceKeys.ActiveScene, "ActiveScene")]
-    [InlineData(PreferenceKeys.FirstTimeSettings, "FirstTimeSettings")]
-    [InlineData(PreferenceKeys.SoundFX, "SoundFX")]
-    [InlineData(PreferenceKeys.Music, "Music")]
-    [InlineData(PreferenceKeys.Numbers, "Numbers")]
-    [InlineData(PreferenceKeys.NumberMarks, "NumberMarks")]
-    [InlineData(PreferenceKeys.LastSeen, "LastSeen")]
-    [InlineData(PreferenceKeys.PendingReward, "PendingReward")]
-    [InlineData(HostPreferenceKeys.QualityLevel, "QualityLevel")]
-    [InlineData(HostPreferenceKeys.FrameRate, "FrameRate")]
-    [InlineData(HostPreferenceKeys.WindowWidth, "WindowWidth")]
-    [InlineData(HostPreferenceKeys.WindowHeight, "WindowHeight")]
-    [InlineData(HostPreferenceKeys.WindowX, "WindowX")]
-    [InlineData(HostPreferenceKeys.WindowY, "WindowY")]
-    [InlineData(HostPreferenceKeys.WindowFullscreen, "WindowFullscreen")]
-    public void AKeyIsTheStringPlayersFilesHold(string key, string stored) => Assert.Equal(stored, key);
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.FirstTime), "firstTime")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.SecondaryHabilitie), "SecondaryHabilitie")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.Boxes), "Boxes")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.LastSpinLog), "LastSpinLog")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.FreeDailySpin), "FreeDailySpin")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.CurrentDailySpin), "CurrentDailySpin")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.ActiveScene), "ActiveScene")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.FirstTimeSettings), "FirstTimeSettings")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.SoundFX), "SoundFX")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.Music), "Music")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.Numbers), "Numbers")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.NumberMarks), "NumberMarks")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.LastSeen), "LastSeen")]
+    [InlineData(typeof(PreferenceKeys), nameof(PreferenceKeys.PendingReward), "PendingReward")]
+    [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.QualityLevel), "QualityLevel")]
+    [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.FrameRate), "FrameRate")]
+    [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowWidth), "WindowWidth")]
+    [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowHeight), "WindowHeight")]
+    [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowX), "WindowX")]
+    [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowY), "WindowY")]
+    [InlineData(typeof(HostPreferenceKeys), nameof(HostPreferenceKeys.WindowFullscreen), "WindowFullscreen")]
+    public void AKeyIsTheStringPlayersFilesHold(Type table, string field, string stored) =>
+        Assert.Equal(stored, ((PreferenceKey)table.GetField(field)!.GetValue(null)!).Name);
 
     [Fact]
     public void TheTutorialKeysAreTutorialAndTheNumber()
@@ -39,17 +42,33 @@ public class PreferenceKeysTests
         Assert.Equal(6, Tutorials.Count);
         Assert.Equal(
             ["tutorial0", "tutorial1", "tutorial2", "tutorial3", "tutorial4", "tutorial5"],
-            Enumerable.Range(0, Tutorials.Count).Select(PreferenceKeys.Tutorial));
+            Enumerable.Range(0, Tutorials.Count).Select(n => PreferenceKeys.Tutorial(n).Name));
     }
 
     [Fact]
     public void NoTwoThingsShareAKey()
     {
-        var keys = Constants(typeof(PreferenceKeys)).Concat(Constants(typeof(HostPreferenceKeys)))
-            .Concat(Enumerable.Range(0, Tutorials.Count).Select(PreferenceKeys.Tutorial)).ToList();
+        var keys = Keys(typeof(PreferenceKeys)).Concat(Keys(typeof(HostPreferenceKeys)))
+            .Concat(Enumerable.Range(0, Tutorials.Count).Select(n => PreferenceKeys.Tutorial(n).Name)).ToList();
 
         Assert.Equal(14 + 7 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    /// <summary>A read through the store's bare names would bring its own default and range back.</summary>
+    [Fact]
+    public void NothingOutsideTheStorageReadsOrWritesAPreferenceButThroughItsKey()
+    {
+        var root = Path.Combine(RepositoryFolder.Find(), "src");
+        var bare = new Regex(@"\b[Pp]refs\s*\.\s*(Get|Set)(Int|Float|String)\s*\(|\b[Pp]refs\s*\.\s*(HasKey|DeleteKey)\s*\(");
+        var storage = Path.Combine("Tierforge.Engine", "Storage") + Path.DirectorySeparatorChar;
+        var found = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains(storage, StringComparison.Ordinal) && !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (File: Path.GetRelativePath(root, f), Line: i + 1, Text: line)))
+            .Where(l => bare.IsMatch(l.Text))
+            .Select(l => $"{l.File}:{l.Line}: {l.Text.Trim()}");
+
+        Assert.Empty(found);
     }
 
     [Fact]
@@ -60,8 +79,8 @@ public class PreferenceKeysTests
         Assert.Equal(-1000, UnitCodes.EmptyCode);
     }
 
-    private static IEnumerable<string> Constants(Type type) =>
+    private static IEnumerable<string> Keys(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
-            .Select(f => (string)f.GetRawConstantValue()!);
+            .Where(f => f.FieldType.IsAssignableTo(typeof(PreferenceKey)))
+            .Select(f => ((PreferenceKey)f.GetValue(null)!).Name);
 }

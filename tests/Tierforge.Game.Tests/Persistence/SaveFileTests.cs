@@ -85,9 +85,18 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void AFailedWriteIsReportedAndKeepsTheOldSave()
     {
-        var save = new SaveFile(folder.Path, log);
+        var full = false;
+        var save = new SaveFile(folder.Path, log, new BackgroundFileWriter((path, bytes) =>
+        {
+            if (Volatile.Read(ref full))
+            {
+                throw new IOException("No space left on device");
+            }
+
+            AtomicFile.WriteAllBytes(path, bytes);
+        }));
         save.Write(SaveStreams.Expected());
-        BlockedWrites.Of(save.Path);
+        Volatile.Write(ref full, true);
 
         Assert.False(save.Write(new GameData()));
 
@@ -112,7 +121,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(save.Write(new GameData { money = 78 }));
 
         Assert.Equal(78, save.Read().Data!.money);
-        Assert.Equal(withFiles, Directory.Exists(temp));
+        Assert.True(Directory.Exists(temp));
         Assert.Empty(log.Entries);
     }
 

@@ -67,6 +67,18 @@ public sealed class RouletteControllerTests
         Assert.Contains(game.Lines, l => l.Contains("\"FreeDailySpin\" of 7", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void StoredVideoSpinsAboveWhatADayHoldsAreHeldToTheDaysFive()
+    {
+        using var game = new RewardsGame();
+        game.Runtime.Prefs.SetInt(PreferenceKeys.CurrentDailySpin, 9);
+
+        game.Restart();
+
+        Assert.Equal(5, game.Wheel.currentDailySpin);
+        Assert.Equal("5/5", CounterText(game.Hud.dailySpinButton));
+    }
+
     [Theory]
     [InlineData(0, 100, 0, 0)]
     [InlineData(1, 15, 0, 0)]

@@ -44,14 +44,14 @@ internal static class DesktopSmoke
     }
 
     // The executable built in the same configuration as these tests, found from the solution folder.
-    private static string ExecutablePath()
+    internal static string ExecutablePath()
     {
         var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug";
         var exe = Path.Combine(RepositoryFolder.Find(), "src", "Tierforge", "bin", configuration, "net10.0", "Tierforge.dll");
         return File.Exists(exe) ? exe : throw new FileNotFoundException($"Build the solution first: {exe} is missing.");
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {

@@ -1,6 +1,8 @@
 using Tierforge.Engine.Input;
+using Tierforge.Engine.UI;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Tests.Core;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Tests.UI;
 
@@ -163,5 +165,37 @@ public sealed class HotKeysTests
         fight.Game.PressKey(Key.B);
 
         Assert.All(fight.Gc.heroesPositions, p => Assert.Equal(0, p.Transform.ChildCount));
+    }
+
+    [Fact]
+    public void AKeyBoundInPlaceOfQFiresStrikeAndQNoLongerDoes()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Game.Runtime.Bindings.Bind(GameActions.Strike, new KeyChord(Key.F));
+
+        fight.Game.PressKey(Key.Q);
+        Assert.True(fight.Pc.canMainHabilitie);
+
+        fight.Game.PressKey(Key.F);
+        Assert.False(fight.Pc.canMainHabilitie);
+    }
+
+    [Fact]
+    public void HomeListsTheKeysThatFireEachActionNowAndFollowsARebinding()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.Game.PressButton("HomeButton");
+        var list = fight.Game.Find("Keys").Transform.Find("List")!.GameObject.GetComponent<TextLabel>()!;
+
+        Assert.Equal(
+            "Space  tap the enemy     Q  Strike     E  Blast     B  quick buy\n" +
+            "Shift  with quick buy: until full     M  merge all     S  shop\n" +
+            "W  wheel     Esc  close the top panel, or Home\n" +
+            "F11 or Alt+Enter  fullscreen     F3  debug log",
+            list.Text);
+
+        fight.Game.Runtime.Bindings.Bind(GameActions.Strike, new KeyChord(Key.F), new KeyChord(Key.Q, KeyModifiers.Shift));
+
+        Assert.StartsWith("Space  tap the enemy     F or Shift+Q  Strike     E  Blast\n", list.Text, StringComparison.Ordinal);
     }
 }

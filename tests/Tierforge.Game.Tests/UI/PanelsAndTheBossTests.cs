@@ -36,6 +36,10 @@ public class PanelsAndTheBossTests
         Assert.Equal(left, fight.Gc.currentCountDown);
         Assert.Equal(life, fight.Gc.enemyCurrentLife);
         Assert.Equal(10, fight.Gc.enemiesDefeated);
+        if (panel == "new tier")
+        {
+            Assert.True(fight.Game.Find("BossWaits").ActiveInHierarchy, "the card says the boss waits");
+        }
 
         Close(fight, panel);
         fight.Seconds(1f);

@@ -47,6 +47,24 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.All(audio.Calls.Where(c => c.Kind == AudioOutputCallKind.Play), c => Assert.Equal(0f, c.Gain));
     }
 
+    [Theory]
+    [InlineData("FrameRate30", 30)]
+    [InlineData("FrameRateDisplay", 0)]
+    [InlineData("FrameRate60", 60)]
+    public void AFrameRateChosenInSettingsHoldsTheWindowToItIsMarkedAndStaysAfterARestart(string button, int choice)
+    {
+        using var game = Start();
+        game.PressButton("SettingsButton").PressButton(button).Step();
+
+        Assert.Equal(choice, game.Runtime.FrameRate.Choice);
+        string[] names = ["FrameRate30", "FrameRate60", "FrameRateDisplay"];
+        var colours = names.Select(n => game.Find(n).GetComponent<Engine.UI.Image>()!.Color).ToList();
+        Assert.Equal([button], names.Where((_, i) => colours.Count(c => c == colours[i]) == 1));
+
+        game.Restart().Step();
+        Assert.Equal(choice, game.Runtime.FrameRate.Choice);
+    }
+
     [Fact]
     public void DraggingTheMusicSliderSetsTheMusicLevelAndItStaysAfterARestart()
     {

@@ -1,0 +1,81 @@
+using System.Text;
+using Tierforge.Engine.Input;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+
+namespace Tierforge.Game.UI;
+
+/// <summary>
+/// A label listing actions with the keys that fire them now ("Q  Strike     E  Blast"), wrapped into lines; it is
+/// written again whenever a binding changes, so Home's list follows the player's own keys.
+/// </summary>
+public sealed class KeyListText : Component
+{
+    /// <summary>Characters a line holds before the next entry starts a new one.</summary>
+    public const int LineLength = 64;
+
+    private const string KeyGap = "  ";
+    private const string EntryGap = "     ";
+
+    public TextLabel label = null!;
+    public InputAction[] actions = [];
+
+    private InputBindings? bindings;
+
+    /// <summary>The list as <paramref name="keysOf"/> writes each action's keys: each entry its keys, two spaces and
+    /// its label; entries five spaces apart, a new line where the next would pass <see cref="LineLength"/>.</summary>
+    public static string Format(IEnumerable<InputAction> actions, Func<InputAction, string> keysOf)
+    {
+        ArgumentNullException.ThrowIfNull(actions);
+        ArgumentNullException.ThrowIfNull(keysOf);
+        var text = new StringBuilder();
+        var line = 0;
+        foreach (var action in actions)
+        {
+            var entry = keysOf(action) + KeyGap + action.Label;
+            if (line > 0 && line + EntryGap.Length + entry.Length > LineLength)
+            {
+                text.Append('\n');
+                line = 0;
+            }
+            else if (line > 0)
+            {
+                text.Append(EntryGap);
+                line += EntryGap.Length;
+            }
+
+            text.Append(entry);
+            line += entry.Length;
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>The list with every action's default keys, for a scene built before any player's bindings exist.</summary>
+    public static string Defaults(IEnumerable<InputAction> actions) => Format(actions, a => string.Join(" or ", a.Defaults));
+
+    protected override void Awake()
+    {
+        bindings = Runtime.Bindings;
+        bindings.Changed += OnBindingChanged;
+        Write();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (bindings != null)
+        {
+            bindings.Changed -= OnBindingChanged;
+        }
+    }
+
+    private void OnBindingChanged(InputAction _) => Write();
+
+    private void Write()
+    {
+        if (label != null && bindings != null)
+        {
+            label.Text = Format(actions, bindings.TextOf);
+        }
+    }
+}
