@@ -14,7 +14,7 @@ internal static class InterfaceShots
 {
     private static readonly string[] Panels =
     [
-        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "HomePanel", "StatisticsPanel", "ImportPanel",
+        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "SettingsPanel#1", "HomePanel", "StatisticsPanel", "ImportPanel",
         "WelcomeBackPanel", "NewHeroeTierPanel", "PrestigePanel", "RoulettePanel",
     ];
 
@@ -59,7 +59,7 @@ internal static class InterfaceShots
         {
             foreach (var panel in Panels)
             {
-                var name = $"ui-{width}x{height}-{percent}-{(panel.Length == 0 ? "board" : panel)}";
+                var name = $"ui-{width}x{height}-{percent}-{(panel.Length == 0 ? "board" : panel.Replace('#', '-'))}";
                 if (only == null || name.Contains(only, StringComparison.Ordinal))
                 {
                     Shoot(Path.Combine(folder, name + ".png"), width, height, percent, panel, heroes);
@@ -81,9 +81,15 @@ internal static class InterfaceShots
         board.Runtime.Screen.Height = height;
         board.Runtime.InterfaceSize.Set(percent);
         board.Gc.hudc.SetNewTierPanelActive(false);
-        if (panel.Length > 0)
+        var parts = panel.Split('#');
+        if (parts[0].Length > 0)
         {
-            board.Runtime.ActiveScene!.Find(panel)!.SetActive(true);
+            var shown = board.Runtime.ActiveScene!.Find(parts[0])!;
+            shown.SetActive(true);
+            if (parts.Length > 1)
+            {
+                shown.GetComponentInChildren<Tierforge.Game.UI.SettingsPages>()!.Show(int.Parse(parts[1], CultureInfo.InvariantCulture));
+            }
         }
 
         for (var i = 0; i < 60; i++)

@@ -35,6 +35,7 @@ internal static class HudKeys
 
         keys.escapeCloses = [.. closes];
         keys.blockers = hudc.tutorialPanel;
+        keys.settings = hud.GetComponent<SettingsController>();
     }
 
     private static Button Named(SceneObject parent, string name) =>

@@ -28,7 +28,7 @@ internal static class HudPanels
         Ui.LabelAt(loading.Window, "Wait", "Please wait...", 22f, HudStyle.TextDim, Alignment.MiddleCenter, new Vector2(0f, 10f), new Vector2(400f, 40f));
         h.rewardLoadingPanel = loading.Panel;
 
-        var settings = Panel(root, style, "SettingsPanel", "Settings", new Vector2(600f, 600f), () => h.SetSettingsPanelActive(false));
+        var settings = Panel(root, style, "SettingsPanel", "Settings", SettingsPanel.WindowSize, () => h.SetSettingsPanelActive(false));
         SettingsPanel.Build(root, settings.Window, style);
         h.settingsPanel = settings.Panel;
 

@@ -21,6 +21,10 @@ public sealed class InterfaceSize
     /// <summary>One step of the settings' size.</summary>
     public const int StepPercent = 25;
 
+    /// <summary>The sizes a player can choose, in percent: <see cref="MinPercent"/> to <see cref="MaxPercent"/> by
+    /// <see cref="StepPercent"/>.</summary>
+    public static readonly IReadOnlyList<int> Choices = [75, 100, 125, 150, 175, 200];
+
     /// <summary>The narrowest area, in reference pixels, the controls are ever laid out in.</summary>
     public const float SmallestWidth = 960f;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Tests.Core;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Game.Tests.UI;
 
@@ -10,7 +11,7 @@ public sealed class InterfaceSizeLayoutTests
 {
     private static readonly string[] Panels =
     [
-        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "HomePanel", "StatisticsPanel", "ImportPanel",
+        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "SettingsPanel#1", "HomePanel", "StatisticsPanel", "ImportPanel",
         "WelcomeBackPanel", "NewHeroeTierPanel", "PrestigePanel", "RoulettePanel", "TutorialPanel0", "TutorialPanel3",
     ];
 
@@ -35,12 +36,19 @@ public sealed class InterfaceSizeLayoutTests
         var problems = new List<string>();
         foreach (var panel in Panels)
         {
-            var shown = panel.Length > 0 ? game.Find(panel) : null;
+            // "Panel#n": the panel on its page n.
+            var parts = panel.Split('#');
+            var shown = parts[0].Length > 0 ? game.Find(parts[0]) : null;
             shown?.SetActive(true);
+            if (parts.Length > 1)
+            {
+                shown!.GetComponentInChildren<SettingsPages>()!.Show(int.Parse(parts[1], CultureInfo.InvariantCulture));
+            }
 
             // Past a panel's pop-in.
             fight.Frames(30);
             problems.AddRange(LayoutCheck.Problems(game).Select(p => $"{(panel.Length > 0 ? panel : "the HUD")}: {p}"));
+            shown?.GetComponentInChildren<SettingsPages>()?.Show(0);
             shown?.SetActive(false);
         }
 
