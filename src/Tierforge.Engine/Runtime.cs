@@ -17,6 +17,7 @@ namespace Tierforge.Engine;
 public sealed class Runtime
 {
     private readonly List<object> pauseHolders = new();
+    private readonly Dictionary<Type, object> services = new();
     private readonly object minimisedHold = new();
     private readonly object backgroundHold = new();
     private float fixedAccumulator;
@@ -208,6 +209,22 @@ public sealed class Runtime
 
         SceneManager.EndOfFrame(real);
         Audio.Update();
+    }
+
+    /// <summary>The one <typeparamref name="T"/> this runtime keeps for a layer above it (the game's save session, say):
+    /// made by <paramref name="make"/> the first time it is asked for, then the same object for as long as the runtime
+    /// lives, across scene loads, and never shared with another runtime. Main thread.</summary>
+    public T Service<T>(Func<Runtime, T> make)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (!services.TryGetValue(typeof(T), out var service))
+        {
+            service = make(this);
+            services.Add(typeof(T), service);
+        }
+
+        return (T)service;
     }
 
     /// <summary>Tells every active component of the active scene that the application was paused or resumed.</summary>

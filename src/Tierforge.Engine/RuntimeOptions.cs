@@ -25,8 +25,8 @@ public sealed record RuntimeOptions(string DataDirectory, ISceneCatalog Scenes)
     /// <summary>The sound device; silence unless the host has one.</summary>
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
 
-    /// <summary>Writes the game's files off the main thread, in order; the process-wide one unless set.</summary>
-    public BackgroundFileWriter FileWriter { get; init; } = BackgroundFileWriter.Shared;
+    /// <summary>Writes the game's files off the main thread, in order; one of these options' own unless set.</summary>
+    public BackgroundFileWriter FileWriter { get; init; } = new();
 
     /// <summary>The system clipboard; an in-memory one unless the host has a real one.</summary>
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();

@@ -41,9 +41,6 @@ public sealed class BackgroundFileWriter
         writeEach = write;
     }
 
-    /// <summary>The writer the game's files share unless a host or test hands another.</summary>
-    public static BackgroundFileWriter Shared { get; } = new();
-
     /// <summary>Queues <paramref name="bytes"/> to replace <paramref name="path"/> and returns at once. The array
     /// must not change afterwards. <paramref name="failed"/> is called, on the writing thread, when that write
     /// fails; a write replaced by a newer one before it began is never made and reports nothing. Inside

@@ -16,14 +16,15 @@ public sealed class SaveFile
     private readonly Log log;
     private readonly BackgroundFileWriter writer;
 
-    /// <param name="writer">The writer that keeps this file's writes in order; the process-wide one when null.</param>
+    /// <param name="writer">The writer that keeps this file's writes in order, the runtime's (<c>Runtime.Files</c>) in a
+    /// game; one of this file's own when null, for a reader or writer outside a running game.</param>
     public SaveFile(string dataDirectory, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         ArgumentNullException.ThrowIfNull(log);
         Path = dataDirectory + "/" + FileName;
         this.log = log;
-        this.writer = writer ?? BackgroundFileWriter.Shared;
+        this.writer = writer ?? new BackgroundFileWriter();
     }
 
     /// <summary>The data folder followed by "/gamedata.kvr".</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tierforge.Engine;
 using Tierforge.Game.Core;
 using Tierforge.Game.Shop;
@@ -8,11 +7,11 @@ namespace Tierforge.Game.Persistence;
 /// <summary>
 /// Writes the live play state to the save file and reads it back. When the file on disk could not be
 /// read (or, damaged, could not be moved aside), nothing is written over it until the game closes: the
-/// state then lives in memory, so scene switches still carry it.
+/// state then lives in memory, so scene switches still carry it. What a run knows beyond the file is its
+/// runtime's <see cref="SaveSession"/>.
 /// </summary>
 public static class SaveSystem
 {
-    private static readonly ConditionalWeakTable<Runtime, HeldBack> HeldBackByRuntime = [];
 
     /// <summary>Builds the record from the game core and the shop and writes it, waiting until it is on the disk.
     /// A failed write keeps the previous save and is reported in the log.</summary>
@@ -45,15 +44,16 @@ public static class SaveSystem
     public static SaveReadResult Load(Runtime runtime, SaveLimits? limits)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (HeldBackByRuntime.TryGetValue(runtime, out var held))
+        var session = SaveSession.Of(runtime);
+        if (session.HeldBackReason is { } reason)
         {
-            return held.Record is { } record ? SaveReadResult.Loaded(record) : SaveReadResult.Unreadable(held.Reason);
+            return session.Record is { } record ? SaveReadResult.Loaded(record) : SaveReadResult.Unreadable(reason);
         }
 
-        var result = FileOf(runtime).Read(limits);
+        var result = session.File.Read(limits);
         if (result.Status == SaveReadStatus.Unreadable || (result.Status == SaveReadStatus.Damaged && result.KeptAs is null))
         {
-            HeldBackByRuntime.AddOrUpdate(runtime, new HeldBack(result.Error!));
+            session.HoldBack(result.Error!);
         }
 
         return result;
@@ -63,7 +63,7 @@ public static class SaveSystem
     public static string? HeldBackReason(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return HeldBackByRuntime.TryGetValue(runtime, out var held) ? held.Reason : null;
+        return SaveSession.Of(runtime).HeldBackReason;
     }
 
     /// <summary>Whether a save file is there at all, readable or not; asks nothing of its contents and logs nothing.</summary>
@@ -116,9 +116,10 @@ public static class SaveSystem
         // One write job: after a crash the save, its statistics and the preferences are of one save, or of the one before.
         using (runtime.Files.Together())
         {
-            if (HeldBackByRuntime.TryGetValue(runtime, out var held))
+            var session = SaveSession.Of(runtime);
+            if (session.HeldBackReason is not null)
             {
-                held.Record = record;
+                session.Record = record;
             }
             else
             {
@@ -135,12 +136,5 @@ public static class SaveSystem
         }
     }
 
-    private static SaveFile FileOf(Runtime runtime) => new(runtime.Application.PersistentDataPath, runtime.Log, runtime.Files);
-
-    private sealed class HeldBack(string reason)
-    {
-        public string Reason { get; } = reason;
-
-        public GameData? Record { get; set; }
-    }
+    private static SaveFile FileOf(Runtime runtime) => SaveSession.Of(runtime).File;
 }

@@ -8,18 +8,16 @@ namespace Tierforge.Game.Tests.App;
 public sealed class AppRunTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly StringWriter stdout = new();
-    private readonly StringWriter stderr = new();
+    private readonly AppConsole app = new();
 
     public void Dispose()
     {
-        stdout.Dispose();
-        stderr.Dispose();
+        app.Dispose();
         folder.Dispose();
     }
 
     private int Run(string[] args, Func<GameSceneOptions, ISceneCatalog>? scenes = null) =>
-        Tierforge.App.Run(args, stdout, stderr, scenes);
+        app.Run(args, scenes);
 
     [Fact]
     public void AHeadlessRunWritesTheReport()
@@ -53,17 +51,17 @@ public sealed class AppRunTests : IDisposable
     public void APlainHeadlessStartKeepsStandardErrorQuietAndVerboseShowsEveryLine()
     {
         var quiet = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder.Path, "quiet")]);
-        var quietLines = Lines(stderr);
-        stderr.GetStringBuilder().Clear();
+        var quietLines = Lines(app.Err);
+        app.Err.GetStringBuilder().Clear();
         var verbose = Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder.Path, "verbose"), "--verbose"]);
 
         Assert.Equal((0, 0), (quiet, verbose));
         Assert.True(quietLines.Length <= 3, string.Join("\n", quietLines));
         // Message-level lines, which a quiet start leaves out (vertex colours are made once per process, so they
         // may have been logged by an earlier run in this one).
-        Assert.Contains(Lines(stderr), l => l.StartsWith("Request ad", StringComparison.Ordinal));
+        Assert.Contains(Lines(app.Err), l => l.StartsWith("Request ad", StringComparison.Ordinal));
         Assert.DoesNotContain(quietLines, l => l.StartsWith("Request ad", StringComparison.Ordinal));
-        Assert.Contains(Lines(stderr), l => l.StartsWith("Loading scene 1", StringComparison.Ordinal));
+        Assert.Contains(Lines(app.Err), l => l.StartsWith("Loading scene 1", StringComparison.Ordinal));
     }
 
     private static string[] Lines(StringWriter writer) => writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -77,18 +75,18 @@ public sealed class AppRunTests : IDisposable
         var code = Run(line.Split(' '));
 
         Assert.Equal(2, code);
-        var lines = stderr.ToString().Split('\n');
+        var lines = app.Err.ToString().Split('\n');
         Assert.StartsWith("tierforge: ", lines[0], StringComparison.Ordinal);
-        Assert.Contains("Usage: tierforge", stderr.ToString(), StringComparison.Ordinal);
-        Assert.Empty(stdout.ToString());
+        Assert.Contains("Usage: tierforge", app.Err.ToString(), StringComparison.Ordinal);
+        Assert.Empty(app.Out.ToString());
     }
 
     [Fact]
     public void HelpPrintsTheUsageAndSucceeds()
     {
         Assert.Equal(0, Run(["--help"]));
-        Assert.Contains("--report FILE", stdout.ToString(), StringComparison.Ordinal);
-        Assert.Contains("Exit codes: 0 done; 1 refused or failed", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--report FILE", app.Out.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Exit codes: 0 done; 1 refused or failed", app.Out.ToString(), StringComparison.Ordinal);
     }
 
     // 2: the command line itself is wrong, and the usage follows; 1: understood, but what it names cannot be used.
@@ -108,8 +106,8 @@ public sealed class AppRunTests : IDisposable
         var code = Run(line.Replace("{dir}", folder.Path, StringComparison.Ordinal).Split(' '));
 
         Assert.Equal(exitCode, code);
-        Assert.StartsWith("tierforge: ", stderr.ToString(), StringComparison.Ordinal);
-        Assert.Equal(exitCode == 2, stderr.ToString().Contains("Usage: tierforge", StringComparison.Ordinal));
+        Assert.StartsWith("tierforge: ", app.Err.ToString(), StringComparison.Ordinal);
+        Assert.Equal(exitCode == 2, app.Err.ToString().Contains("Usage: tierforge", StringComparison.Ordinal));
         Assert.False(Directory.Exists(Path.Combine(folder.Path, "missing")));
     }
 
@@ -118,7 +116,7 @@ public sealed class AppRunTests : IDisposable
     {
         Assert.Equal(0, Run(["--version", "--data-dir", Path.Combine(folder.Path, "never")]));
 
-        Assert.Matches(@"^Tierforge \d+\.\d+\.\d+\S*\r?\n$", stdout.ToString());
+        Assert.Matches(@"^Tierforge \d+\.\d+\.\d+\S*\r?\n$", app.Out.ToString());
         Assert.False(Directory.Exists(Path.Combine(folder.Path, "never")));
     }
 
@@ -140,7 +138,7 @@ public sealed class AppRunTests : IDisposable
 
         Assert.Equal(1, Run(["--write-icon", icon]));
 
-        Assert.StartsWith($"tierforge: --write-icon: cannot write '{icon}'", stderr.ToString(), StringComparison.Ordinal);
+        Assert.StartsWith($"tierforge: --write-icon: cannot write '{icon}'", app.Err.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(icon));
     }
 
@@ -149,7 +147,7 @@ public sealed class AppRunTests : IDisposable
     {
         Assert.Equal(2, Run(["--write-icon", Path.Combine(folder.Path, "icon.bmp")]));
 
-        Assert.StartsWith("tierforge: --write-icon expects a file ending in .png, .ico or .icns", stderr.ToString(), StringComparison.Ordinal);
+        Assert.StartsWith("tierforge: --write-icon expects a file ending in .png, .ico or .icns", app.Err.ToString(), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(folder.Path));
     }
 
@@ -164,7 +162,7 @@ public sealed class AppRunTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Equal(1, quits);
-        var errors = stderr.ToString();
+        var errors = app.Err.ToString();
         Assert.Contains("tierforge: the board caught fire\n", errors, StringComparison.Ordinal);
 
         // The whole exception, down to the frame that threw, is in the data folder's error log, and on standard error
@@ -198,7 +196,7 @@ public sealed class AppRunTests : IDisposable
         var code = Run(["--headless", "--frames", "30", "--data-dir", path]);
 
         Assert.Equal(1, code);
-        Assert.Equal($"tierforge: --data-dir: '{path}' {expected}\n", stderr.ToString());
+        Assert.Equal($"tierforge: --data-dir: '{path}' {expected}\n", app.Err.ToString());
     }
 
     [Theory]
@@ -216,7 +214,7 @@ public sealed class AppRunTests : IDisposable
         var code = Run(["--headless", "--frames", "30", "--data-dir", data, "--report", report]);
 
         Assert.Equal(1, code);
-        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var line = Assert.Single(app.Err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("tierforge: --report: cannot write '", line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(data));
         Assert.Equal(kind == "folder" ? ["reports"] : [], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));

@@ -11,14 +11,12 @@ namespace Tierforge.Game.Tests.App;
 public sealed class DataFolderLockTests : IDisposable
 {
     private readonly IdleFolder folder = new();
-    private readonly StringWriter stdout = new();
-    private readonly StringWriter stderr = new();
+    private readonly AppConsole app = new();
 
     public void Dispose()
     {
         folder.Dispose();
-        stdout.Dispose();
-        stderr.Dispose();
+        app.Dispose();
     }
 
     [Theory]
@@ -33,12 +31,12 @@ public sealed class DataFolderLockTests : IDisposable
         first.Step();
         var before = Snapshot();
 
-        var code = Tierforge.App.Run([.. args.Select(a => a == "line.txt" ? Path.Combine(folder.Path, a) : a), "--data-dir", folder.Path], stdout, stderr);
+        var code = app.Run([.. args.Select(a => a == "line.txt" ? Path.Combine(folder.Path, a) : a), "--data-dir", folder.Path]);
 
         Assert.Equal(1, code);
-        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = app.Err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(["tierforge: " + DataFolderLock.InUseMessage(folder.Path)], lines);
-        Assert.Equal("", stdout.ToString());
+        Assert.Equal("", app.Out.ToString());
         Assert.Equal(before, Snapshot());
     }
 
@@ -88,8 +86,8 @@ public sealed class DataFolderLockTests : IDisposable
             killed.WaitForExit();
         }
 
-        Assert.Equal(0, Tierforge.App.Run(["--headless", "--scene", "1", "--frames", "3", "--data-dir", folder.Path], stdout, stderr));
-        Assert.Equal("", stderr.ToString());
+        Assert.Equal(0, app.Run(["--headless", "--scene", "1", "--frames", "3", "--data-dir", folder.Path]));
+        Assert.Equal("", app.Err.ToString());
     }
 
     [Theory]
@@ -107,11 +105,11 @@ public sealed class DataFolderLockTests : IDisposable
             Directory.CreateDirectory(Path.Combine(path, "mine"));
         }
 
-        Assert.Equal(0, Tierforge.App.Run(["--headless", "--scene", "1", "--frames", "3", "--data-dir", folder.Path], stdout, stderr));
+        Assert.Equal(0, app.Run(["--headless", "--scene", "1", "--frames", "3", "--data-dir", folder.Path]));
 
         Assert.Equal(FileKind.Regular, FileKinds.Of(path));
         Assert.Equal(kind == "fifo" ? FileKind.Other : FileKind.Directory, FileKinds.Of(path + ".damaged-1"));
-        Assert.Contains(path + ".damaged-1", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains(path + ".damaged-1", app.Err.ToString(), StringComparison.Ordinal);
     }
 
     [XvfbFact]

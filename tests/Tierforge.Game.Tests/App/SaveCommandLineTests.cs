@@ -9,13 +9,11 @@ namespace Tierforge.Game.Tests.App;
 public sealed class SaveCommandLineTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly StringWriter stdout = new();
-    private readonly StringWriter stderr = new();
+    private readonly AppConsole app = new();
 
     public void Dispose()
     {
-        stdout.Dispose();
-        stderr.Dispose();
+        app.Dispose();
         folder.Dispose();
     }
 
@@ -50,5 +48,5 @@ public sealed class SaveCommandLineTests : IDisposable
         Assert.Equal(1, saved.Data!.enemiesDefeated);
     }
 
-    private int Run(params string[] args) => Tierforge.App.Run(args, stdout, stderr);
+    private int Run(params string[] args) => app.Run(args);
 }

@@ -9,15 +9,13 @@ public sealed class SaveTransferCommandLineTests : IDisposable
 {
     private readonly IdleFolder from = new();
     private readonly IdleFolder into = new();
-    private readonly StringWriter stdout = new();
-    private readonly StringWriter stderr = new();
+    private readonly AppConsole app = new();
 
     public void Dispose()
     {
         from.Dispose();
         into.Dispose();
-        stdout.Dispose();
-        stderr.Dispose();
+        app.Dispose();
     }
 
     [Fact]
@@ -32,9 +30,9 @@ public sealed class SaveTransferCommandLineTests : IDisposable
 
         Assert.Equal(File.ReadAllBytes(from.SavePath), File.ReadAllBytes(into.SavePath));
         Assert.True(File.Exists(into.SavePath + ".before-import-1"));
-        Assert.Contains("Save exported to " + line, stdout.ToString(), StringComparison.Ordinal);
-        Assert.Contains("kept as " + into.SavePath + ".before-import-1", stdout.ToString(), StringComparison.Ordinal);
-        Assert.Equal("", stderr.ToString());
+        Assert.Contains("Save exported to " + line, app.Out.ToString(), StringComparison.Ordinal);
+        Assert.Contains("kept as " + into.SavePath + ".before-import-1", app.Out.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", app.Err.ToString());
     }
 
     [Theory]
@@ -50,7 +48,7 @@ public sealed class SaveTransferCommandLineTests : IDisposable
 
         Assert.Equal(1, Run("--import", file, "--data-dir", into.Path));
 
-        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = app.Err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         Assert.StartsWith("tierforge: import refused: ", lines[0], StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(into.SavePath));
@@ -68,7 +66,7 @@ public sealed class SaveTransferCommandLineTests : IDisposable
 
         Assert.Equal(1, Run("--import", line, "--data-dir", into.Path));
 
-        Assert.Contains("cannot be used", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("cannot be used", app.Err.ToString(), StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(into.SavePath));
     }
 
@@ -78,14 +76,14 @@ public sealed class SaveTransferCommandLineTests : IDisposable
         into.WriteSave(IdleFolder.Save(money: 5)).WritePrefs(null);
 
         Assert.Equal(1, Run("--import", Path.Combine(into.Path, "missing.txt"), "--data-dir", into.Path));
-        Assert.Contains("cannot read", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("cannot read", app.Err.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
     public void ExportingWithoutASaveExitsOne()
     {
         Assert.Equal(1, Run("--export", Path.Combine(from.Path, "line.txt"), "--data-dir", from.Path));
-        Assert.Contains("there is no save to export", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("there is no save to export", app.Err.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(from.Path, "line.txt")));
     }
 
@@ -113,9 +111,9 @@ public sealed class SaveTransferCommandLineTests : IDisposable
 
         Assert.Equal(1, Run("--export", target, "--data-dir", from.Path));
 
-        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var line = Assert.Single(app.Err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"tierforge: --export: cannot write '{target}': ", line, StringComparison.Ordinal);
-        Assert.Equal("", stdout.ToString());
+        Assert.Equal("", app.Out.ToString());
         switch (kind)
         {
             case "fifo":
@@ -142,8 +140,8 @@ public sealed class SaveTransferCommandLineTests : IDisposable
 
         Assert.Equal(0, Run("--export", "-", "--data-dir", from.Path));
 
-        Assert.Equal(SaveTransfer.ToLine(File.ReadAllBytes(from.SavePath)) + Environment.NewLine, stdout.ToString());
-        Assert.Equal("", stderr.ToString());
+        Assert.Equal(SaveTransfer.ToLine(File.ReadAllBytes(from.SavePath)) + Environment.NewLine, app.Out.ToString());
+        Assert.Equal("", app.Err.ToString());
         Assert.False(File.Exists(Path.Combine(from.Path, "-")));
     }
 
@@ -156,16 +154,16 @@ public sealed class SaveTransferCommandLineTests : IDisposable
     public void ABadOptionExitsTwo(params string[] args)
     {
         Assert.Equal(2, Run([.. args, "--data-dir", from.Path]));
-        Assert.Contains("Usage", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Usage", app.Err.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
     public void TheHelpListsBothOptions()
     {
         Assert.Equal(0, Run("--help"));
-        Assert.Contains("--export FILE", stdout.ToString(), StringComparison.Ordinal);
-        Assert.Contains("--import FILE", stdout.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--export FILE", app.Out.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--import FILE", app.Out.ToString(), StringComparison.Ordinal);
     }
 
-    private int Run(params string[] args) => Tierforge.App.Run(args, stdout, stderr);
+    private int Run(params string[] args) => app.Run(args);
 }

@@ -6,26 +6,16 @@ using Tierforge.Engine.Scenes;
 using Tierforge.Game.Board;
 using Tierforge.Game.Core;
 using Tierforge.Game.Tests.Core;
+using Tierforge.Game.Tests.Heroes;
 
 namespace Tierforge.Game.Tests.Content;
 
 public class TierLooksFitTheirTilesTests
 {
-    public static TheoryData<int> Tiers()
-    {
-        var data = new TheoryData<int>();
-        for (var t = 0; t < HeroContent.TotalTiers; t++)
-        {
-            data.Add(t);
-        }
-
-        return data;
-    }
-
     /// <summary>Sideways within half a column, behind within half a row, forward at most to the tile ahead:
     /// on a full board no look reaches into a neighbour's cell. The beam is a shot, not the look.</summary>
     [Theory]
-    [MemberData(nameof(Tiers))]
+    [MemberData(nameof(EveryTier.Tiers), MemberType = typeof(EveryTier))]
     public void EveryTiersLookStaysInItsBoardCell(int tier)
     {
         var model = new SceneObject("Model");
@@ -54,7 +44,7 @@ public class TierLooksFitTheirTilesTests
     /// <summary>Seen from the player's camera, a hero of any tier in the back row, the row nearest the enemy, stays below
     /// the enemy's feet: a full board of the top tiers never hides the enemy, in a wide window or a narrow one.</summary>
     [Theory]
-    [MemberData(nameof(Tiers))]
+    [MemberData(nameof(EveryTier.Tiers), MemberType = typeof(EveryTier))]
     public void NoTierInTheBackRowReachesUpToTheEnemysFeetOnScreen(int tier)
     {
         using var fight = new Fight(tutorialsSeen: true);

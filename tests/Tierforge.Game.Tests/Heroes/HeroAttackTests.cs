@@ -89,19 +89,8 @@ public class HeroAttackTests
 
     private static readonly int[] FiringTiers = [0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 13, 14];
 
-    public static TheoryData<int> Tiers()
-    {
-        var data = new TheoryData<int>();
-        for (var t = 0; t < HeroContent.TotalTiers; t++)
-        {
-            data.Add(t);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Tiers))]
+    [MemberData(nameof(EveryTier.Tiers), MemberType = typeof(EveryTier))]
     public void OneAttackFiresItsShotsAndDealsItsWholeDamageWithProjectilesOnlyFromTheFiringTiers(int tier)
     {
         using var board = Toughened();

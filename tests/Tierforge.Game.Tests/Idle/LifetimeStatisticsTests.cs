@@ -7,19 +7,19 @@ using Tierforge.Game.Idle;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 
+using Tierforge.Game.Tests.App;
+
 namespace Tierforge.Game.Tests.Idle;
 
 public sealed class LifetimeStatisticsTests : IDisposable
 {
     private readonly IdleFolder folder = new();
-    private readonly StringWriter stdout = new();
-    private readonly StringWriter stderr = new();
+    private readonly AppConsole app = new();
 
     public void Dispose()
     {
         folder.Dispose();
-        stdout.Dispose();
-        stderr.Dispose();
+        app.Dispose();
     }
 
     [Fact]
@@ -202,5 +202,5 @@ public sealed class LifetimeStatisticsTests : IDisposable
         return json.RootElement.GetProperty("statistics").Clone();
     }
 
-    private int Run(params string[] args) => Tierforge.App.Run(args, stdout, stderr);
+    private int Run(params string[] args) => app.Run(args);
 }
