@@ -13,7 +13,7 @@ namespace Tierforge.Benchmarks;
 /// in each land, and the panels over a fight: Home over the open wheel, the prestige reset's question, the new-tier
 /// card in a boss fight, the shop in a boss fight, fast taps on a boss, the settings, the sell button with a hero to sell.
 /// Options: <c>--out DIR</c> (default "shots"), <c>--size WxH</c> (default 1280x720), <c>--only TEXT</c> (the shots
-/// whose name holds it), <c>--frames N</c> (frames played first, 120).
+/// whose name holds it), <c>--frames N</c> (frames played first, 120), <c>--protanopia</c> (a protanope's copy too).
 /// </summary>
 internal static class LookShots
 {
@@ -28,6 +28,7 @@ internal static class LookShots
         var (width, height) = (1280, 720);
         string? only = null;
         var frames = 120;
+        var protanopia = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -44,6 +45,9 @@ internal static class LookShots
                     break;
                 case "--frames":
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--protanopia":
+                    protanopia = true;
                     break;
                 default:
                     Console.Error.WriteLine($"look-shots: unknown option '{args[i]}'");
@@ -77,7 +81,7 @@ internal static class LookShots
             {
                 if (only == null || name.Contains(only, StringComparison.Ordinal))
                 {
-                    Shoot(Path.Combine(folder, name + ".png"), scene, width, height, frames, setup);
+                    Shoot(Path.Combine(folder, name + ".png"), scene, width, height, frames, setup, protanopia);
                 }
             }
         }
@@ -167,7 +171,7 @@ internal static class LookShots
         }
     }
 
-    private static void Shoot(string path, int scene, int width, int height, int frames, Action<FullBoard> setup)
+    private static void Shoot(string path, int scene, int width, int height, int frames, Action<FullBoard> setup, bool protanopia)
     {
         using var board = new FullBoard(scene: scene, heroes: false);
         board.Runtime.Screen.Width = width;
@@ -194,6 +198,14 @@ internal static class LookShots
             {
                 var image = Raylib.LoadImageFromScreen();
                 Raylib.ExportImage(image, path);
+                if (protanopia)
+                {
+                    var copy = Raylib.ImageCopy(image);
+                    ColourVision.Protanopia(ref copy);
+                    Raylib.ExportImage(copy, Path.ChangeExtension(path, null) + "-protanopia.png");
+                    Raylib.UnloadImage(copy);
+                }
+
                 ColourVision.Deuteranopia(ref image);
                 Raylib.ExportImage(image, Path.ChangeExtension(path, null) + "-deuteranopia.png");
                 Raylib.UnloadImage(image);

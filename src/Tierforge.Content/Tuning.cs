@@ -20,21 +20,21 @@ public static class Tuning
 
     /// <summary>Main ability: twenty taps' worth, so early enemies fall to one use and the first boss
     /// (440 life) to taps plus one use, every 20 s.</summary>
-    public const float MainHabilitieDamage = 20f;
+    public const float MainAbilityDamage = 20f;
     public const float MainCoolDownSeconds = 20f;
 
     /// <summary>Secondary ability: a quarter of the enemy's full life per charge, at most every 30 s.</summary>
-    public const float SecondaryHabilitieDamage = 0.25f;
+    public const float SecondaryAbilityDamage = 0.25f;
     public const float SecondaryCoolDownSeconds = 30f;
 
     /// <summary>The physics layer of the enemies' colliders, the only one a tap ray sees.</summary>
     public const int EnemiesLayer = 8;
 
     /// <summary>Pitch of the hit sounds for each enemy model, in the order of <see cref="Enemies.EnemyKind"/>.</summary>
-    private static readonly float[] EnemiePitches = [1.0f, 0.8f, 1.2f, 1.35f, 0.9f, 1.1f, 1.25f];
+    private static readonly float[] EnemyPitches = [1.0f, 0.8f, 1.2f, 1.35f, 0.9f, 1.1f, 1.25f];
 
     /// <summary>Game scenes a defeated boss may lead to: the three settings.</summary>
     public static readonly int[] Scenes = [.. Enumerable.Range(SceneIndices.FirstGame, Content.Scenes.SceneSetting.All.Count)];
 
-    public static float EnemiePitch(Enemies.EnemyKind kind) => EnemiePitches[(int)kind];
+    public static float EnemyPitch(Enemies.EnemyKind kind) => EnemyPitches[(int)kind];
 }

@@ -30,11 +30,36 @@ public static class NoticeWindow
             return false;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // As for the game's window: a window raylib cannot make, an OpenGL too old or a library that is not there
+        // would end the process in a crash, and the line on standard error has already said what matters.
+        (int Major, int Minor)? gl = null;
+        try
+        {
+            RaylibLog.Route((_, text) =>
+            {
+                gl ??= RaylibMessages.GlVersion(text);
+                if (RaylibMessages.WindowFailure(text) != null)
+                {
+                    Environment.Exit(1);
+                }
+            });
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() || (gl is { } got && RaylibMessages.GlTooOld(got) != null))
         {
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+
+            RaylibLog.Stop();
             return false;
         }
 
@@ -65,6 +90,7 @@ public static class NoticeWindow
         }
 
         Raylib.CloseWindow();
+        RaylibLog.Stop();
         return true;
     }
 }

@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshShader shader = new();
     private readonly Raylib_cs.Texture2D particleTexture;
     private readonly List<(float Distance, Renderer Renderer)> blended = new();
+    private readonly List<(float Distance, Renderer Renderer)> opaque = new();
     private readonly List<(float Depth, Vector2 At, float Size, WorldText Text)> placedTexts = new();
     private static readonly Comparison<(float Depth, Vector2 At, float Size, WorldText Text)> FarFirst = (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly DrawStatistics statistics;
@@ -157,6 +158,7 @@ internal sealed class SceneRenderer : IDisposable
         var outlines = OutlinesEnabled;
         var frustum = camera.ViewFrustum;
         blended.Clear();
+        opaque.Clear();
         foreach (var r in scene.Renderers)
         {
             if (!ViewCulling.Sees(camera, frustum, r))
@@ -177,7 +179,16 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawOne(r, material, outlines);
+            opaque.Add((FarDepth(r, viewPosition, viewForward), r));
+        }
+
+        // Opaque meshes near to far, each by the far end of its box: what stands in front is drawn first, and the
+        // pixels it hides in what lies behind fail the depth test before they are shaded. The depth test alone
+        // decides what shows, so the order changes no pixel but where two surfaces meet at the same depth.
+        SortNearToFar(opaque);
+        foreach (var (_, r) in opaque)
+        {
+            DrawOne(r, r.Material ?? FallbackMaterial, outlines);
         }
 
         if (skyBehind != null)
@@ -233,6 +244,32 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>How far along the view the far end of <paramref name="r"/>'s box lies: the key its opaque draw is sorted by.</summary>
+    internal static float FarDepth(Renderer r, Vector3 viewPosition, Vector3 viewForward)
+    {
+        var mesh = r.RenderedMesh!;
+        var box = ViewCulling.WorldBox(mesh.VertexBounds, r.Transform.LocalToWorldMatrix);
+        var e = box.Extents;
+        return Vector3.Dot(box.Center - viewPosition, viewForward) + (MathF.Abs(viewForward.X) * e.X) + (MathF.Abs(viewForward.Y) * e.Y) + (MathF.Abs(viewForward.Z) * e.Z);
+    }
+
+    /// <summary>Near to far by an insertion sort, which keeps equal depths in scene order and allocates nothing.</summary>
+    internal static void SortNearToFar(List<(float Distance, Renderer Renderer)> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].Distance > item.Distance)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = item;
+        }
     }
 
     /// <summary>Far to near, so see-through meshes blend over what lies behind them. An insertion sort: the list

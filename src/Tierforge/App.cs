@@ -164,7 +164,7 @@ internal static class App
                 quitRaised = () => host.QuitRaised;
                 runtime.SceneManager.LoadImmediately(StartScene(options));
                 stats = new FrameStatistics(Math.Min(options.Frames ?? MaxKeptFrames, MaxKeptFrames));
-                var switches = new List<double>();
+                var switches = new List<(double Update, double Draw)>();
                 var shown = runtime.ActiveScene;
                 desktop.FrameTimings = t =>
                 {
@@ -179,7 +179,7 @@ internal static class App
                         shown = host.Runtime.ActiveScene;
                         if (switches.Count < MaxKeptSwitches)
                         {
-                            switches.Add(t.UpdateMilliseconds + t.DrawMilliseconds);
+                            switches.Add((t.UpdateMilliseconds, t.DrawMilliseconds));
                         }
                     }
                 };

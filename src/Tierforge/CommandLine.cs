@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tierforge.Engine.Diagnostics;
 
 namespace Tierforge;
 
@@ -72,8 +73,8 @@ internal static class CommandLine
             if (option == null)
             {
                 error = arg.StartsWith('-')
-                    ? $"tierforge: unknown option '{arg}'"
-                    : $"tierforge: unexpected argument '{arg}' (options start with --)";
+                    ? $"tierforge: unknown option '{LogText.Quote(arg)}'"
+                    : $"tierforge: unexpected argument '{LogText.Quote(arg)}' (options start with --)";
                 return false;
             }
 
@@ -88,7 +89,7 @@ internal static class CommandLine
             {
                 if (inlineValue != null)
                 {
-                    error = $"tierforge: {arg} takes no value, got '{inlineValue}'";
+                    error = $"tierforge: {arg} takes no value, got '{LogText.Quote(inlineValue)}'";
                     return false;
                 }
 
@@ -160,7 +161,7 @@ internal static class CommandLine
         {
             var ok = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min;
             read = ok ? apply(options, n) : options;
-            problem = ok ? "" : $", got '{value}'";
+            problem = ok ? "" : $", got '{LogText.Quote(value)}'";
             return ok;
         };
 
@@ -174,7 +175,7 @@ internal static class CommandLine
             _ => null,
         };
         read = mode is { } m ? options with { Ads = m } : options;
-        problem = mode == null ? $", got '{value}'" : "";
+        problem = mode == null ? $", got '{LogText.Quote(value)}'" : "";
         return mode != null;
     }
 

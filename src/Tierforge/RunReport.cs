@@ -35,9 +35,12 @@ internal static class RunReport
                 json.WriteNumber("framesPerSecond", Math.Round(window.FramesPerSecond, 2));
                 json.WriteNumber("drawnFramesPerSecond", Math.Round(window.DrawnFramesPerSecond, 2));
                 json.WriteStartArray("switchFrameMs");
-                foreach (var ms in window.SwitchFrameMs)
+                foreach (var (update, draw) in window.SwitchFrameMs)
                 {
-                    json.WriteNumberValue(Math.Round(ms, 2));
+                    json.WriteStartObject();
+                    json.WriteNumber("update", Math.Round(update, 2));
+                    json.WriteNumber("draw", Math.Round(draw, 2));
+                    json.WriteEndObject();
                 }
 
                 json.WriteEndArray();

@@ -54,10 +54,10 @@ internal static class HeroLooks
     /// shown. A tier's child gets its parts only when it is first shown (<see cref="TierLook"/>), from meshes that
     /// <paramref name="looks"/> merges once for every hero that shows the tier; the right guns' muzzles stand ready,
     /// since <paramref name="dressRightGun"/> aims the shots from them.</summary>
-    public static (Transform Bodys, Transform Heads, Transform GunsLeft, Transform GunsRight) Build(
+    public static (Transform Bodies, Transform Heads, Transform GunsLeft, Transform GunsRight) Build(
         SceneObject model, HeroLookCache looks, int tiers, int shownTier, Action<SceneObject, int>? dressRightGun = null)
     {
-        var bodys = PartKit.Group(model, "Bodys");
+        var bodys = PartKit.Group(model, "Bodies");
         var heads = PartKit.Group(model, "Heads");
         var gunsLeft = PartKit.Group(model, "GunsLeft");
         var gunsRight = PartKit.Group(model, "GunsRight");

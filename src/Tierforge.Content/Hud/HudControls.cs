@@ -15,8 +15,8 @@ internal static class HudControls
         h.mainHabilitie = Ability(root, style, "MainHabilitie", new Vector2(24f, -40f), 104f, HudStyle.Ability, "STRIKE", b.Pc.MainHabilitie, secondsLabel: true);
         h.secondaryHabilitie = Ability(root, style, "SecondaryHabilitie", new Vector2(148f, -40f), 88f, HudStyle.Ability2, "BLAST", b.Pc.SecondaryHabilitie, secondsLabel: false);
         h.secondaryCoolDownText = CoolDownPill(h.secondaryHabilitie, style, 88f);
-        h.mainHabilitie.GetComponent<Button>()!.OnRefusedClick += b.Pc.MainHabilitieRefused;
-        h.secondaryHabilitie.GetComponent<Button>()!.OnRefusedClick += b.Pc.SecondaryHabilitieRefused;
+        h.mainHabilitie.GetComponent<Button>()!.OnRefusedClick += b.Pc.MainAbilityRefused;
+        h.secondaryHabilitie.GetComponent<Button>()!.OnRefusedClick += b.Pc.SecondaryAbilityRefused;
 
         // Shop, spins and boxes down the right edge.
         var shop = Ui.Button(root, "ShopButton", Alignment.LowerRight, new Vector2(-18f, -18f), new Vector2(150f, 68f), style.Rounded, HudStyle.Good, "SHOP", 30f, () => h.SetShopPanelActive(true));

@@ -96,8 +96,8 @@ public static class GameScene
         gc.moneyTextFX = FloatingTexts.Money();
         gc.gemsTextFX = FloatingTexts.Gems();
         gc.damageTextFX = FloatingTexts.Damage();
-        gc.heroeDamageTextFX = FloatingTexts.HeroDamage();
-        gc.heroeDamageTextSpread = FloatingTexts.HeroDamageSpread;
+        gc.heroDamageTextFX = FloatingTexts.HeroDamage();
+        gc.heroDamageTextSpread = FloatingTexts.HeroDamageSpread;
         gc.coinsCollectFX = new Template("CoinsCollectFX", root => FightEffects.Coins(root, coin)) { Pooled = true };
         gc.coinsCollectPosition = coinsPosition;
         gc.heroePrefab = HeroContent.HeroTemplate();
@@ -120,15 +120,15 @@ public static class GameScene
         gc.enemieAudio = enemieAudio;
         gc.enemieAppearAudio = enemieAppearAudio;
         gc.hitAudio = hitClips;
-        gc.enemiePitches = [.. setting.Enemies.Select(Tuning.EnemiePitch)];
+        gc.enemiePitches = [.. setting.Enemies.Select(Tuning.EnemyPitch)];
         gc.timeToSave = Tuning.TimeToSaveSeconds;
         gc.scenes = Tuning.Scenes;
         gc.lastGameScene = GameScenes.LastGameBuildIndex;
 
         pc.enemieMask = LayerMask.Of(Tuning.EnemiesLayer);
-        pc.mainHabilitieDamage = Tuning.MainHabilitieDamage;
+        pc.mainHabilitieDamage = Tuning.MainAbilityDamage;
         pc.mainCoolDown = Tuning.MainCoolDownSeconds;
-        pc.secondaryHabilitieDamage = Tuning.SecondaryHabilitieDamage;
+        pc.secondaryHabilitieDamage = Tuning.SecondaryAbilityDamage;
         pc.secondaryCoolDown = Tuning.SecondaryCoolDownSeconds;
         pc.mainHabilitieFX = mainFx;
         pc.mainHabilitieSoundFX = mainSound;

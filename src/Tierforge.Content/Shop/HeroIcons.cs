@@ -23,7 +23,7 @@ internal static class HeroIcons
         var icons = new Sprite[tiers];
         for (var t = 0; t < tiers; t++)
         {
-            Show(groups.Bodys, t);
+            Show(groups.Bodies, t);
             Show(groups.Heads, t);
             Show(groups.GunsLeft, t);
             Show(groups.GunsRight, t);

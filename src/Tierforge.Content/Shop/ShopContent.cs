@@ -76,7 +76,7 @@ internal static class ShopContent
         var charge = Ui.Button(window, "BuyHabilitieCharge", Alignment.LowerLeft, new Vector2(16f, -16f), new Vector2(330f, 60f), style.Rounded, HudStyle.Ability2, null, 0f, sc.BuyHabilitieGems);
         Ui.LabelAt(charge.GameObject, "Caption", "+1 BLAST charge", 22f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(18f, 0f), new Vector2(200f, 30f), Alignment.MiddleLeft, bold: true);
         Ui.Box(charge.GameObject, "Gem", Alignment.MiddleRight, new Vector2(-64f, 0f), new Vector2(22f, 22f), style.RoundedSmall, HudStyle.Gem, raycast: false).GameObject.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        Ui.LabelAt(charge.GameObject, "Price", ShopController.HabilitieGemPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 22f, HudStyle.Text, Alignment.MiddleRight, new Vector2(-18f, 0f), new Vector2(40f, 30f), Alignment.MiddleRight, bold: true);
+        Ui.LabelAt(charge.GameObject, "Price", ShopController.AbilityGemPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 22f, HudStyle.Text, Alignment.MiddleRight, new Vector2(-18f, 0f), new Vector2(40f, 30f), Alignment.MiddleRight, bold: true);
         Ui.LabelAt(window, "GemHint", $"Any unlocked hero: {BuyButtonScript.GemPrice} gems", 18f, HudStyle.TextDim, Alignment.LowerRight, new Vector2(-20f, -34f), new Vector2(420f, 26f), Alignment.MiddleRight);
 
         sc.shopContent = content;

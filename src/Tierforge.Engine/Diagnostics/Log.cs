@@ -90,7 +90,17 @@ public sealed class Log
         lock (sink)
         {
             FlushRepeats();
-            Try(sink.Flush);
+            if (!sinkGone)
+            {
+                try
+                {
+                    sink.Flush();
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    sinkGone = true;
+                }
+            }
         }
     }
 
@@ -115,18 +125,18 @@ public sealed class Log
             lastSinkText = text;
             lastSinkLevel = level;
             var line = context == null ? text : $"{text} ({context})";
-            Try(() => sink.WriteLine(level switch
+            WriteLine(level switch
             {
                 LogLevel.Error => "error: " + line,
                 LogLevel.Warning => "warning: " + line,
                 _ => line,
-            }));
+            });
         }
     }
 
     // A sink that has gone (the terminal of a hung-up session gives I/O errors) loses its lines; the kept entries
     // still hold them, and the game goes on, to its save.
-    private void Try(Action write)
+    private void WriteLine(string line)
     {
         if (sinkGone)
         {
@@ -135,7 +145,7 @@ public sealed class Log
 
         try
         {
-            write();
+            sink!.WriteLine(line);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
@@ -147,8 +157,7 @@ public sealed class Log
     {
         if (repeats > 0)
         {
-            var count = repeats;
-            Try(() => sink!.WriteLine($"  (the line above {count} more time{(count == 1 ? "" : "s")})"));
+            WriteLine($"  (the line above {repeats} more time{(repeats == 1 ? "" : "s")})");
             repeats = 0;
         }
     }

@@ -30,9 +30,11 @@ public sealed class InputBindings
     /// <summary>True when one of the action's chords went down this frame.</summary>
     public bool WentDown(InputAction action)
     {
-        foreach (var chord in ChordsOf(action))
+        // Indexed: a foreach over the list's interface makes an enumerator, every frame for every key read.
+        var chords = ChordsOf(action);
+        for (var i = 0; i < chords.Count; i++)
         {
-            if (chord.WentDown(input))
+            if (chords[i].WentDown(input))
             {
                 return true;
             }
@@ -44,9 +46,11 @@ public sealed class InputBindings
     /// <summary>True while one of the action's chords is held.</summary>
     public bool IsHeld(InputAction action)
     {
-        foreach (var chord in ChordsOf(action))
+        // Indexed: a foreach over the list's interface makes an enumerator, every frame for every key read.
+        var chords = ChordsOf(action);
+        for (var i = 0; i < chords.Count; i++)
         {
-            if (chord.IsHeld(input))
+            if (chords[i].IsHeld(input))
             {
                 return true;
             }

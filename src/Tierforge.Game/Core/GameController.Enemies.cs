@@ -19,7 +19,7 @@ public partial class GameController
 
     private readonly Dictionary<(float, NumberStyle, NumberMarks), string> damageTexts = new();
 
-    private int heroeTextCount;
+    private int heroTextCount;
 
     private readonly List<object> fightHolds = new();
 
@@ -137,9 +137,9 @@ public partial class GameController
     }
 
     /// <summary>Every damage ends here. Dropped whole (no sound, no text) while no enemy is alive.</summary>
-    public void HurtEnemie(float damage) => Hurt(damage, fromHeroe: false);
+    public void HurtEnemie(float damage) => Hurt(damage, fromHero: false);
 
-    private void Hurt(float damage, bool fromHeroe)
+    private void Hurt(float damage, bool fromHero)
     {
         if (!enemyIsAlive)
         {
@@ -157,7 +157,7 @@ public partial class GameController
             enemieAudio.Play();
         }
 
-        var template = fromHeroe && heroeDamageTextFX != null ? heroeDamageTextFX : damageTextFX;
+        var template = fromHero && heroDamageTextFX != null ? heroDamageTextFX : damageTextFX;
         if (template != null && enemyDamagePosition != null)
         {
             var text = Instantiate(template, enemyDamagePosition.Transform);
@@ -165,7 +165,7 @@ public partial class GameController
             var jitter = new Vector3(Random.Range(-0.25f, 0.25f), Random.Range(-0.25f, 0.25f), 0f);
             // Every hit's text goes where the last few are not, taps' too: on a boss, tapped fast, texts from one
             // point would rise as a column.
-            text.Transform.Position += heroeDamageTextSpread != Vector2.Zero ? HeroeTextOffset(jitter) : jitter;
+            text.Transform.Position += heroDamageTextSpread != Vector2.Zero ? HeroTextOffset(jitter) : jitter;
             if (Runtime.ReduceMotion)
             {
                 KeepFewDamageTexts(enemyDamagePosition.Transform);
@@ -206,7 +206,7 @@ public partial class GameController
     {
         if (!FightHeld)
         {
-            Hurt(DamageMultiplier() * damage, fromHeroe: true);
+            Hurt(DamageMultiplier() * damage, fromHero: true);
         }
     }
 
@@ -277,13 +277,13 @@ public partial class GameController
     /// <summary>The next point of a two-dimensional low-discrepancy sequence over the spread: each point falls far
     /// from the few before it, so the texts alive at once rarely overlap; a little of the jitter keeps it from
     /// looking like a grid.</summary>
-    private Vector3 HeroeTextOffset(Vector3 jitter)
+    private Vector3 HeroTextOffset(Vector3 jitter)
     {
-        heroeTextCount = (heroeTextCount + 1) % 1_000_000;
-        var u = ((heroeTextCount * 0.7548776662) + 0.5) % 1.0;
-        var v = ((heroeTextCount * 0.5698402910) + 0.5) % 1.0;
+        heroTextCount = (heroTextCount + 1) % 1_000_000;
+        var u = ((heroTextCount * 0.7548776662) + 0.5) % 1.0;
+        var v = ((heroTextCount * 0.5698402910) + 0.5) % 1.0;
         // A boss stands twice the size of any other enemy; its texts spread over more of it.
-        var s = heroeDamageTextSpread * (enemyIsBoss ? BossTextSpread : 1f);
+        var s = heroDamageTextSpread * (enemyIsBoss ? BossTextSpread : 1f);
         return new Vector3((float)((u * 2.0) - 1.0) * s.X, (float)((v * 2.0) - 1.0) * s.Y, 0f) + (jitter * 0.3f);
     }
 

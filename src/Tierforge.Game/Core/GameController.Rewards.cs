@@ -114,6 +114,8 @@ public partial class GameController
     /// <summary>Five coins, 0.1 s apart, to show gold already paid.</summary>
     internal IEnumerator AddCoinsFX()
     {
+        // One wait for the five coins: each yield starts it afresh, and a kill's shower then makes one, not five.
+        var gap = new WaitForSeconds(0.1f);
         for (var i = 0; i < 5; i++)
         {
             if (coinsCollectFX != null && coinsCollectPosition != null)
@@ -121,7 +123,7 @@ public partial class GameController
                 Instantiate(coinsCollectFX, coinsCollectPosition.Transform);
             }
 
-            yield return new WaitForSeconds(0.1f);
+            yield return gap;
         }
     }
 }

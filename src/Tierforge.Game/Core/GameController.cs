@@ -59,11 +59,11 @@ public sealed partial class GameController : Component
 
     /// <summary>The damage text of a hero's shot, when set: smaller and shorter-lived than a tap's, since a full board
     /// fires many a second. Null gives hero shots <see cref="damageTextFX"/>.</summary>
-    public Template? heroeDamageTextFX;
+    public Template? heroDamageTextFX;
 
     /// <summary>Half the width and height, in world units around the damage position, over which hero-shot texts are
     /// spread, each where the texts just before it are not.</summary>
-    public Vector2 heroeDamageTextSpread;
+    public Vector2 heroDamageTextSpread;
     public float countDown = 10f;
     public float currentCountDown { get; private set; }
     public int initialEnemyLife = 10;

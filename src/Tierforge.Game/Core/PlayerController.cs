@@ -153,7 +153,7 @@ public class PlayerController : Component
     }
 
     /// <summary>A press on the Strike button while it cools down (the button then takes no press): the seconds left.</summary>
-    public void MainHabilitieRefused()
+    public void MainAbilityRefused()
     {
         if (!canMainHabilitie)
         {
@@ -162,7 +162,7 @@ public class PlayerController : Component
     }
 
     /// <summary>A press on the Blast button while it cools down: the seconds left, or where charges come from when none is left.</summary>
-    public void SecondaryHabilitieRefused()
+    public void SecondaryAbilityRefused()
     {
         if (secondaryHabilitieCount <= 0)
         {

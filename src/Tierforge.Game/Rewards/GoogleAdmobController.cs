@@ -1,6 +1,7 @@
 using System.Collections;
 using Tierforge.Engine;
 using Tierforge.Engine.Ads;
+using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Board;
@@ -313,7 +314,7 @@ public class GoogleAdmobController : Component
         var stored = StoredReward.Parse(PreferenceKeys.PendingReward.Read(prefs));
         if (stored == null)
         {
-            Log.Message($"The stored pending reward \"{PreferenceKeys.PendingReward.Read(prefs)}\" cannot be read; it is dropped.");
+            Log.Message($"The stored pending reward \"{LogText.Quote(PreferenceKeys.PendingReward.Read(prefs))}\" cannot be read; it is dropped.");
             PreferenceKeys.PendingReward.Clear(prefs);
             return;
         }

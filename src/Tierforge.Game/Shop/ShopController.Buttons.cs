@@ -22,7 +22,7 @@ public partial class ShopController
     public const string BoardFullOpenABox = NoEmptyPositions + ": open a box or merge heroes";
 
     /// <summary>Gems one charge of the secondary ability costs.</summary>
-    public const int HabilitieGemPrice = 10;
+    public const int AbilityGemPrice = 10;
 
     private readonly List<ShopButtonView> buyButtons = new();
     private readonly List<SceneObject?> resetCovers = new();
@@ -101,7 +101,7 @@ public partial class ShopController
     }
 
     /// <summary>Buys a hero with gold at <paramref name="cost"/>, the price its button showed.</summary>
-    public void BuyHeroeTierGold(int tier, int prestige, long cost) => TryBuyHeroeTierGold(tier, prestige, cost);
+    public void BuyHeroeTierGold(int tier, int prestige, long cost) => TryBuyHeroTierGold(tier, prestige, cost);
 
     /// <summary>
     /// Buys the quick-buy offer again and again, as repeated presses of it would, each purchase as one press makes it:
@@ -119,7 +119,7 @@ public partial class ShopController
         // Every purchase fills a position, so there are never more rounds than positions.
         for (var round = 0; round < gc.heroesPositions.Length && quickBuy?.Script is { } offer; round++)
         {
-            stopped = TryBuyHeroeTierGold(offer.tierBuy, offer.prestigeBuy, offer.costBuy);
+            stopped = TryBuyHeroTierGold(offer.tierBuy, offer.prestigeBuy, offer.costBuy);
             if (stopped != null)
             {
                 break;
@@ -142,7 +142,7 @@ public partial class ShopController
         + (goldShort ? ": no gold for another" : ": the board is full");
 
     // A purchase with gold; null when it was made, else the refusal's text on the screen.
-    private string? TryBuyHeroeTierGold(int tier, int prestige, long cost)
+    private string? TryBuyHeroTierGold(int tier, int prestige, long cost)
     {
         if (ResetUnderWay() || !Sells(prestige, tier))
         {
@@ -204,13 +204,13 @@ public partial class ShopController
     /// <summary>Buys one charge of the secondary ability for gems.</summary>
     public void BuyHabilitieGems()
     {
-        if (gc.GetGems() < HabilitieGemPrice)
+        if (gc.GetGems() < AbilityGemPrice)
         {
             Refuse(NoMoneyLog, NoGems);
             return;
         }
 
-        gc.AddGems(-HabilitieGemPrice, ChangeCause.Purchase);
+        gc.AddGems(-AbilityGemPrice, ChangeCause.Purchase);
         pc.AddSecondaryHabilitieCount(1);
         moneyBuySoundFX?.Play();
     }

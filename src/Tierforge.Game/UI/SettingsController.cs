@@ -102,7 +102,8 @@ public sealed class SettingsController : Component
         if (PreferenceKeys.FirstTimeSettings.IsOn(prefs))
         {
             var quality = Runtime.Quality.Level;
-            if (quality == LowQuality)
+            // Level 0 is no quality of the panel's, but a stored 0 draws as Low rather than with all of High's scenery.
+            if (quality <= LowQuality)
             {
                 SetAll(deactivateOnLow, false);
                 SetAll(deactivateOnMedium, false);

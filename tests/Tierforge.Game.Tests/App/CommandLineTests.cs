@@ -25,6 +25,20 @@ public class CommandLineTests
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData("--")]
+    [InlineData("--frames ")]
+    [InlineData("--ads ")]
+    public void AHugeArgumentIsQuotedInPartNotEchoedWhole(string start)
+    {
+        var huge = start + new string('x', 100_000);
+
+        Assert.False(CommandLine.TryParse(huge.Split(' '), out _, out var error));
+
+        Assert.True(error.Length < 200, error[..Math.Min(error.Length, 300)]);
+        Assert.Contains("characters)", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void EveryOptionIsReadInBothForms()
     {

@@ -21,7 +21,7 @@ public class TierLooksFitTheirTilesTests
         var model = new SceneObject("Model");
         var groups = HeroLooks.Build(model, HeroLookCache.Shared, HeroContent.TotalTiers, 0);
 
-        var (min, max) = Extent(tier, groups.Bodys, groups.Heads, groups.GunsLeft, groups.GunsRight);
+        var (min, max) = Extent(tier, groups.Bodies, groups.Heads, groups.GunsLeft, groups.GunsRight);
 
         const float tileDepth = 1.1f;
         Assert.InRange(MathF.Max(-min.X, max.X), 0.3f, BoardContent.ColumnSpacing / 2f);
@@ -34,10 +34,10 @@ public class TierLooksFitTheirTilesTests
     {
         var model = new SceneObject("Model");
         var groups = HeroLooks.Build(model, HeroLookCache.Shared, HeroContent.TotalTiers, 0);
-        var top = Extent(HeroContent.TotalTiers - 1, groups.Bodys, groups.Heads).Max.Y;
+        var top = Extent(HeroContent.TotalTiers - 1, groups.Bodies, groups.Heads).Max.Y;
         foreach (var first in new[] { 0, 5, 10, 15 })
         {
-            Assert.True(top > Extent(first, groups.Bodys, groups.Heads).Max.Y, $"tier {first + 1} is as tall as the top tier");
+            Assert.True(top > Extent(first, groups.Bodies, groups.Heads).Max.Y, $"tier {first + 1} is as tall as the top tier");
         }
     }
 

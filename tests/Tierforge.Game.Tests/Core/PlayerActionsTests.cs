@@ -83,7 +83,7 @@ public class PlayerActionsTests
 
         fight.Game.PressButton("MainHabilitie");
 
-        Assert.Equal(life - (tap * Tuning.MainHabilitieDamage), fight.Gc.enemyCurrentLife);
+        Assert.Equal(life - (tap * Tuning.MainAbilityDamage), fight.Gc.enemyCurrentLife);
         Assert.Contains(fight.Game.Log.Entries, e => e.Text == "Main habilitie");
         var button = fight.Button("MainHabilitie");
         Assert.False(button.Interactable);

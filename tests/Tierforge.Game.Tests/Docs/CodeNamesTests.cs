@@ -307,7 +307,7 @@ public sealed partial class CodeNamesTests
         _ => null,
     };
 
-    // PascalCase with a capital inside (HudKeys), or camelCase with one (heroeDamageTextFX): a lone plain word
+    // PascalCase with a capital inside (HudKeys), or camelCase with one (heroDamageTextFX): a lone plain word
     // (`money`, `Fill`) may be a value or a text as well as a name, so it is not held to the code.
     private static bool LooksLikeCode(string word) => word.Skip(1).Any(char.IsUpper);
 

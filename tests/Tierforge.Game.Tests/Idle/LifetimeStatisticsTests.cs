@@ -136,6 +136,8 @@ public sealed class LifetimeStatisticsTests : IDisposable
     [InlineData("{ \"taps\": -3 }")]
     [InlineData("{ \"taps\": 1.5 }")]
     [InlineData("{ \"playSeconds\": \"long\" }")]
+    [InlineData("{\"playSeconds\": 1, \"\\ud800\": 2}")]
+    [InlineData("{\"playSeconds\": 1e400}")]
     public void ADamagedStatisticsFileIsKeptAsideAndTheFiguresStartAgain(string text)
     {
         var path = Path.Combine(folder.Path, LifetimeStatistics.FileName);

@@ -11,7 +11,7 @@ namespace Tierforge.Game.Tests.UI;
 /// with the countdown in sight; Home lies over them all.</summary>
 public class PanelsAndTheBossTests
 {
-    public static TheoryData<string> SelfOpened() => ["new tier", "tutorial"];
+    public static TheoryData<string> SelfOpened() => ["new tier", "tutorial", "welcome back"];
 
     [Theory]
     [MemberData(nameof(SelfOpened))]
@@ -102,6 +102,14 @@ public class PanelsAndTheBossTests
             return fight.Hud.newHeroeTierPanel;
         }
 
+        if (panel == "welcome back")
+        {
+            // As a start after time away opens it (it holds the whole game, as Home does).
+            var welcome = fight.Game.Get<WelcomeBackPanel>();
+            welcome.Show(new Tierforge.Game.Idle.OfflineReward(3600, 10, 100, 10));
+            return welcome.panel!;
+        }
+
         fight.Hud.ShowTutorialOnce(Tutorials.Merge);
         return fight.Hud.tutorialPanel[Tutorials.Merge];
     }
@@ -111,6 +119,12 @@ public class PanelsAndTheBossTests
         if (panel == "new tier")
         {
             fight.Game.PressButton("Great");
+            return;
+        }
+
+        if (panel == "welcome back")
+        {
+            fight.Game.PressButton("Collect");
             return;
         }
 

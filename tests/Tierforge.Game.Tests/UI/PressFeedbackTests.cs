@@ -56,7 +56,7 @@ public sealed class PressFeedbackTests
         fight.Pc.mainCoolDown = coolDown;
         fight.Pc.currentMainCoolDown = left;
 
-        fight.Pc.MainHabilitieRefused();
+        fight.Pc.MainAbilityRefused();
 
         Assert.Equal([expected], Shown(fight));
     }

@@ -126,7 +126,9 @@ public sealed class SettingsControllerTests : IDisposable
         Assert.Equal((3, true, true), (game.Runtime.Quality.Level, low.ActiveSelf, medium.ActiveSelf));
     }
 
+    // Level 0, below the panel's Low, hides what Low hides: it costs what Low costs.
     [Theory]
+    [InlineData(0, false, false)]
     [InlineData(1, false, false)]
     [InlineData(2, true, false)]
     [InlineData(3, true, true)]
