@@ -39,6 +39,11 @@ public sealed class GameEvents
         }
     }
 
+    /// <summary>Every event type with a listener, and its listeners in the order they are called (the notes' table of
+    /// who hears what is held against this).</summary>
+    internal IEnumerable<(Type Event, Delegate Listener)> Listeners() =>
+        listeners.SelectMany(pair => pair.Value.GetInvocationList().Select(listener => (pair.Key, listener)));
+
     /// <summary>Tells every listener of <typeparamref name="T"/> about <paramref name="happened"/>.</summary>
     public void Raise<T>(in T happened)
         where T : struct, IGameEvent
