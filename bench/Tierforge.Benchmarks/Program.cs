@@ -22,6 +22,8 @@ internal static class Program
                 return DrawCensus.Run(args[1..]);
             case "board-shots":
                 return BoardShots.Run(args[1..]);
+            case "interface-shots":
+                return InterfaceShots.Run(args[1..]);
             case "look-shots":
                 return LookShots.Run(args[1..]);
             case "desktop-compare":

@@ -73,7 +73,9 @@ public sealed class DesktopHost : IDisposable
 
         // Information too: the driver's OpenGL version comes in one of those lines; the game's log filters them.
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
-        var flags = ConfigFlags.ResizableWindow;
+        // High-DPI: the window takes the display's scale (a 1280×720 window covers 1920×1080 pixels at 150 %), the game
+        // works in screen units as ever and raylib draws them at the display's pixels, so the picture is sharp.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (this.settings.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -489,6 +491,14 @@ public sealed class DesktopHost : IDisposable
         {
             ToggleFullscreen();
         }
+
+        // The settings' choice, or a key's, applied here where the window lives.
+        if (Runtime.Application.TakeFullscreenRequest() is { } wanted && wanted != IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        Runtime.Application.IsFullscreen = IsFullscreen;
     }
 
     private bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

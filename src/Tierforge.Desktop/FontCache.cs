@@ -33,6 +33,11 @@ internal sealed class FontCache : IDisposable
         codepoints = BuildCodepoints();
     }
 
+    /// <summary>Window pixels per screen unit (2 on a display the system runs at 200 %, where the window draws at the
+    /// display's own pixels): glyphs are rasterised this many times larger than the size asked for, so text on a
+    /// high-DPI display is as sharp as the rest of the picture. 1 elsewhere.</summary>
+    public float RasterScale { get; set; } = 1f;
+
     /// <summary>True when text comes from a system font rather than raylib's built-in one.</summary>
     public bool HasSystemFont => path != null;
 
@@ -111,7 +116,7 @@ internal sealed class FontCache : IDisposable
             return builtIn ??= BuiltIn();
         }
 
-        var bucket = BucketFor(pixelSize);
+        var bucket = BucketFor(pixelSize * (float.IsFinite(RasterScale) && RasterScale > 1f ? RasterScale : 1f));
         if (!fonts.TryGetValue((bucket, bold), out var entry))
         {
             var font = Raylib.LoadFontEx(file, bucket, codepoints, codepoints.Length);

@@ -78,6 +78,9 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw()
     {
         Statistics.Reset();
+
+        // On a high-DPI display the window has more pixels than screen units; text is rasterised for those pixels.
+        fonts.RasterScale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         Prepare();
         prepared = false;
         if (runtime.ActiveScene == null)

@@ -342,6 +342,7 @@ internal sealed class SceneRenderer : IDisposable
         // Pixels per world unit at distance 1 from the camera.
         var fov = Math.Clamp(float.IsFinite(camera.FieldOfView) ? camera.FieldOfView : 60f, 0.1f, 179f) * MathUtil.Deg2Rad;
         var focal = height * 0.5f / MathF.Tan(fov * 0.5f);
+        var textScale = float.IsFinite(camera.TextScale) && camera.TextScale > 0f ? camera.TextScale : 1f;
         placedTexts.Clear();
         foreach (var t in scene.Texts)
         {
@@ -357,7 +358,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var scale = t.Transform.LossyScale.Y;
-            var size = t.Size * MathF.Abs(scale) * focal / p.Z;
+            var size = t.Size * MathF.Abs(scale) * textScale * focal / p.Z;
             if (size < 2f || size > height * 4f)
             {
                 continue;

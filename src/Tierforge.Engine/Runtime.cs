@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly List<object> pauseHolders = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly object minimisedHold = new();
+    private readonly object backgroundHold = new();
     private float fixedAccumulator;
     private DataFolderLock? ownLock;
 
@@ -52,6 +53,7 @@ public sealed class Runtime
         Audio = options.Audio;
         Quality = RememberedQuality(Prefs);
         FrameRate = RememberedFrameRate(Prefs, Log);
+        FollowInterfaceSettings();
         Screen = new ScreenInfo();
         Ads = options.Ads;
         SceneManager = new SceneManager(this, options.Scenes);
@@ -110,6 +112,14 @@ public sealed class Runtime
 
     /// <summary>The frames per second the window is held to; the choice made last comes back at the next launch.</summary>
     public FrameRateSetting FrameRate { get; }
+
+    /// <summary>How large the game's screen controls are drawn: the player's size times the display's scale. The size
+    /// follows the preference <see cref="HostPreferenceKeys.InterfaceSize"/>.</summary>
+    public InterfaceSize InterfaceSize { get; } = new();
+
+    /// <summary>True while the player asks for a calmer screen (<see cref="HostPreferenceKeys.ReduceMotion"/>): what only
+    /// shows the game (shakes, flashes, rising texts) moves less; nothing the game does changes.</summary>
+    public bool ReduceMotion { get; private set; }
 
     /// <summary>The window's drawing area, set by the host.</summary>
     public ScreenInfo Screen { get; }
@@ -272,6 +282,7 @@ public sealed class Runtime
     {
         Application.HasFocus = hasFocus;
         Broadcast(c => c.OnApplicationFocus(hasFocus));
+        HoldForBackground();
     }
 
     /// <summary>Tells every active component of the active scene that the application is quitting; <see cref="Shutdown"/> follows.</summary>
@@ -320,6 +331,32 @@ public sealed class Runtime
         };
         return setting;
     }
+
+    // The interface size, the calm screen and the pause in the background follow their keys, whoever writes them.
+    private void FollowInterfaceSettings()
+    {
+        InterfaceSize.Set(HostPreferenceKeys.InterfaceSize.Read(Prefs, Log));
+        ReduceMotion = HostPreferenceKeys.ReduceMotion.IsOn(Prefs, Log);
+        Prefs.Changed += name =>
+        {
+            if (name == HostPreferenceKeys.InterfaceSize.Name)
+            {
+                InterfaceSize.Set(HostPreferenceKeys.InterfaceSize.Read(Prefs));
+            }
+            else if (name == HostPreferenceKeys.ReduceMotion.Name)
+            {
+                ReduceMotion = HostPreferenceKeys.ReduceMotion.IsOn(Prefs);
+            }
+            else if (name == HostPreferenceKeys.PauseInBackground.Name)
+            {
+                HoldForBackground();
+            }
+        };
+    }
+
+    // With the setting on, a window in the background holds the game paused as Home does, until the focus is back.
+    private void HoldForBackground() =>
+        SetPaused(backgroundHold, !Application.HasFocus && HostPreferenceKeys.PauseInBackground.IsOn(Prefs));
 
     private void Broadcast(Action<Component> call)
     {

@@ -34,6 +34,10 @@ public static class BoardContent
 
     private static readonly Vector3 TileSize = new(1.3f, TileTop, 1.1f);
 
+    /// <summary>The sell square's corner nearest the camera on the screen's right, in the board's space: the sell
+    /// button stands beside it.</summary>
+    public static Vector3 SellSquareCorner => PositionAt(PositionCount - 1) + new Vector3(-(TileSize.X * 0.5f) - 0.05f, 0f, -(TileSize.Z * 0.5f) - 0.05f);
+
     /// <summary>Where position <paramref name="index"/> stands in the board's own space.</summary>
     public static Vector3 PositionAt(int index)
     {

@@ -1,5 +1,6 @@
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Heroes;
 
@@ -42,6 +43,10 @@ internal sealed class TierLook : Component
                 var r = o.AddComponent<MeshRenderer>();
                 r.Mesh = p.Mesh;
                 r.Material = material;
+                if (p.Name == "Flash")
+                {
+                    o.AddComponent<CalmHidden>();
+                }
             }
         }
     }

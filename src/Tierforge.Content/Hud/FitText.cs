@@ -15,6 +15,12 @@ internal sealed class FitText : Component
     public float minFontSize = 10f;
     public RectTransform? panel;
 
+    /// <summary>A control the text must end before, by <see cref="endGap"/> reference pixels, wherever the layout puts
+    /// it (the life bar, nearer the gold in a narrow screen); null for none.</summary>
+    public RectTransform? endBefore;
+
+    public float endGap;
+
     private float fullSize;
     private int fitted = -1;
     private float fittedWidth;
@@ -39,6 +45,12 @@ internal sealed class FitText : Component
     protected override void LateUpdate()
     {
         var width = maxWidth > 0f ? maxWidth : label.RectTransform.HasLayout ? label.RectTransform.Size.X : 0f;
+        if (endBefore is { HasLayout: true } limit && label.RectTransform is { HasLayout: true } own && own.ScreenScale.X > 0f)
+        {
+            var room = ((limit.ScreenRect.X - own.ScreenRect.X) / own.ScreenScale.X) - endGap;
+            width = width > 0f ? MathF.Min(width, MathF.Max(1f, room)) : MathF.Max(1f, room);
+        }
+
         if (label.Changes == fitted && width == fittedWidth)
         {
             return;

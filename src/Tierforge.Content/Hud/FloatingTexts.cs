@@ -6,17 +6,17 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The floating texts of hits and gains: they pop, rise, fade and remove themselves. One comes with every
-/// hit, so their copies are pooled.</summary>
+/// <summary>The floating texts of hits and gains: they pop, rise, fade and remove themselves (on a calm screen they
+/// only fade, sooner, where they appear). One comes with every hit, so their copies are pooled.</summary>
 internal static class FloatingTexts
 {
     private const string TextChild = "Text";
 
     public static Template Damage() => Make("DamageTextFX", new Color(1f, 1f, 1f), 0.55f, 1.1f, 0.9f);
 
-    /// <summary>A hero shot's damage: under half a tap's size, a pale tint, and gone in half the time, since a full
-    /// board of the top tiers lands a dozen or more shots a second.</summary>
-    public static Template HeroDamage() => Make("HeroDamageTextFX", new Color(1f, 0.93f, 0.78f), 0.24f, 0.45f, 0.45f);
+    /// <summary>A hero shot's damage: under half a tap's size (yet 9 pixels high or more in a 1280×800 window), a pale
+    /// tint, and gone in half the time, since a full board of the top tiers lands a dozen or more shots a second.</summary>
+    public static Template HeroDamage() => Make("HeroDamageTextFX", new Color(1f, 0.93f, 0.78f), 0.26f, 0.45f, 0.45f);
 
     /// <summary>Half the width and height around the enemy over which hero-shot texts are spread.</summary>
     public static readonly System.Numerics.Vector2 HeroDamageSpread = new(2f, 1.05f);
@@ -35,6 +35,14 @@ internal static class FloatingTexts
         var controller = new AnimatorController(name);
         controller.AddState("Rise", clip);
 
+        // On a calm screen: no pop and no rise, a shorter stay, the same fade.
+        var stay = seconds * CalmShare;
+        var still = new AnimationClip(name + "Still", stay)
+            .AddColor(TextChild, static (o, c) => SetColor(o, c), (0f, color), (stay * 0.55f, color), (stay, color.WithAlpha(0f)))
+            .AddEvent(stay, static a => a.GetComponent<OnGameText>()?.DestroyInstance());
+        var calm = new AnimatorController(name + "Calm");
+        calm.AddState("Still", still);
+
         return new Template(name, root =>
         {
             var child = new SceneObject(TextChild, root);
@@ -43,11 +51,18 @@ internal static class FloatingTexts
             text.Size = size;
             text.Bold = true;
             text.OutlineColor = new Color(0.1f, 0.05f, 0.15f);
-            root.AddComponent<OnGameText>().textOnGame = text;
-            root.AddComponent<Animator>().Controller = controller;
+            var onGame = root.AddComponent<OnGameText>();
+            onGame.textOnGame = text;
+            onGame.rising = controller;
+            onGame.calm = calm;
+            onGame.animator = root.AddComponent<Animator>();
+            onGame.animator.Controller = controller;
         })
         { Pooled = true };
     }
+
+    /// <summary>How long a text stays on a calm screen, as a share of its rise.</summary>
+    public const float CalmShare = 0.7f;
 
     private static void SetColor(SceneObject o, Color c)
     {

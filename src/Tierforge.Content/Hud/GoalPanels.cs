@@ -11,10 +11,11 @@ namespace Tierforge.Content.Hud;
 /// panel opened from Home that lists them all.</summary>
 internal static class GoalPanels
 {
-    /// <summary>Where the toast stands, in reference pixels from the top left: under the gold and gems, left of the fight.</summary>
-    public static readonly Vector2 ToastPosition = new(16f, 122f);
+    /// <summary>Where the toast stands, in reference pixels from the top left: under the gold and gems, left of the fight,
+    /// above MERGE ALL even in the lowest area the controls are laid out in (540 reference pixels high).</summary>
+    public static readonly Vector2 ToastPosition = new(16f, 112f);
 
-    public static readonly Vector2 ToastSize = new(340f, 88f);
+    public static readonly Vector2 ToastSize = new(340f, 80f);
 
     private const float RowHeight = 66f;
 
@@ -28,12 +29,12 @@ internal static class GoalPanels
         var toast = hub.GetComponent<AchievementToast>() ?? hub.AddComponent<AchievementToast>();
         var area = Ui.Node(root, "AchievementToast", Alignment.UpperLeft, ToastPosition, ToastSize);
         var box = Ui.Image(Ui.Fill(area, "Toast"), style.Rounded, HudStyle.Panel, raycast: false).GameObject;
-        var medal = Ui.Box(box, "Medal", Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(52f, 52f), style.Circle, HudStyle.Gold, raycast: false).GameObject;
+        var medal = Ui.Box(box, "Medal", Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(50f, 50f), style.Circle, HudStyle.Gold, raycast: false).GameObject;
         Ui.Label(medal, "Star", "★", 30f, HudStyle.Panel, bold: true);
-        Ui.LabelAt(box, "Caption", "ACHIEVEMENT UNLOCKED", 14f, HudStyle.Gold, Alignment.UpperLeft, new Vector2(76f, 8f), new Vector2(254f, 18f), Alignment.MiddleLeft, bold: true);
-        toast.nameText = Ui.LabelAt(box, "Name", "", 22f, HudStyle.Text, Alignment.UpperLeft, new Vector2(76f, 26f), new Vector2(254f, 28f), Alignment.MiddleLeft, bold: true);
+        Ui.LabelAt(box, "Caption", "ACHIEVEMENT UNLOCKED", 13f, HudStyle.Gold, Alignment.UpperLeft, new Vector2(74f, 5f), new Vector2(256f, 16f), Alignment.MiddleLeft, bold: true);
+        toast.nameText = Ui.LabelAt(box, "Name", "", 21f, HudStyle.Text, Alignment.UpperLeft, new Vector2(74f, 20f), new Vector2(256f, 26f), Alignment.MiddleLeft, bold: true);
         FitText.To(toast.nameText);
-        var description = Ui.LabelAt(box, "Description", "", 14f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(76f, 54f), new Vector2(254f, 30f), Alignment.UpperLeft);
+        var description = Ui.LabelAt(box, "Description", "", 13f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(74f, 46f), new Vector2(256f, 32f), Alignment.UpperLeft);
         description.Wrap = true;
         toast.descriptionText = description;
         toast.toast = box;

@@ -20,6 +20,7 @@ internal static class HudBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceWidth = 1280f;
         canvas.ReferenceHeight = 720f;
+        canvas.FollowsInterfaceSize = true;
 
         HudReadouts.Build(root, style, b);
         HudControls.Build(root, style, b);

@@ -16,7 +16,7 @@ internal static class HudKeys
         keys.strikeButton = hudc.mainHabilitie.GetComponent<Button>()!;
         keys.blastButton = hudc.secondaryHabilitie.GetComponent<Button>()!;
         keys.shopButton = Named(hud, "ShopButton");
-        keys.wheelButton = Named(hud, "WheelButton");
+        keys.wheelButton = Named(hud.Transform.Find(HudControls.SideColumnArea)!.Find(HudControls.SideColumnName)!.GameObject, "WheelButton");
         keys.quickBuyButton = Named(hud.Transform.Find("QuickBuyButton")!.GameObject, "Buy");
         keys.homeButton = Named(hud, "HomeButton");
         keys.mergeAllButton = Named(hud, "MergeAllButton");
@@ -35,6 +35,7 @@ internal static class HudKeys
 
         keys.escapeCloses = [.. closes];
         keys.blockers = hudc.tutorialPanel;
+        keys.settings = hud.GetComponent<SettingsController>();
     }
 
     private static Button Named(SceneObject parent, string name) =>

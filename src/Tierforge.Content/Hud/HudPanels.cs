@@ -28,7 +28,7 @@ internal static class HudPanels
         Ui.LabelAt(loading.Window, "Wait", "Please wait...", 22f, HudStyle.TextDim, Alignment.MiddleCenter, new Vector2(0f, 10f), new Vector2(400f, 40f));
         h.rewardLoadingPanel = loading.Panel;
 
-        var settings = Panel(root, style, "SettingsPanel", "Settings", new Vector2(600f, 600f), () => h.SetSettingsPanelActive(false));
+        var settings = Panel(root, style, "SettingsPanel", "Settings", SettingsPanel.WindowSize, () => h.SetSettingsPanelActive(false));
         SettingsPanel.Build(root, settings.Window, style);
         h.settingsPanel = settings.Panel;
 
@@ -36,10 +36,13 @@ internal static class HudPanels
         // The projectile showcase is a tool for building effects; it opens with --showcase, not from here.
         Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -36f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
         Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 50f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());
-        Ui.LabelAt(home.Window, "Version", "v" + GameVersion.Text, 15f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f, 22f), new Vector2(110f, 20f), Alignment.MiddleLeft);
+        Ui.LabelAt(home.Window, "Version", "v" + GameVersion.Text, 15f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f, 70f), new Vector2(110f, 20f), Alignment.MiddleLeft);
         home.Panel.AddComponent<PauseWhileShown>();
-        // Above the window, clear of the message line at the bottom, where the Export and Import messages show.
-        var keys = Ui.Box(home.Panel, "Keys", Alignment.UpperCenter, new Vector2(0f, 74f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
+        // The window a little below the middle and the keys above it, both held to the middle of the screen, so they
+        // stay apart in the lowest screen the interface is laid out in (540 reference pixels), where the window ends
+        // above the message line at the bottom, where the Export and Import messages show.
+        home.Window.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 40f);
+        var keys = Ui.Box(home.Panel, "Keys", Alignment.MiddleCenter, new Vector2(0f, -200f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
         var list = keys.AddComponent<KeyListText>();
         list.actions = [.. GameActions.Game];
         list.label = Ui.Label(keys, "List", KeyListText.Defaults(GameActions.Game), 17f, HudStyle.TextDim);
@@ -57,15 +60,21 @@ internal static class HudPanels
         Ui.Button(prestige.Window, "CancelReset", Alignment.LowerCenter, new Vector2(118f, -22f), new Vector2(210f, 58f), style.Rounded, HudStyle.PanelLight, "Cancel", 24f, () => h.SetPrestigePanelActive(false));
         h.prestigePanel = prestige.Panel;
 
-        h.tutorialPanel = TutorialPanels.Build(root, style);
+        var board = b.Gc.heroesPositions is [var first, ..] && first.Transform.Parent is { } boardRoot ? boardRoot : root.Transform;
+        h.tutorialPanel = TutorialPanels.Build(root, style, b.Gc.enemyPosition.Transform, board);
         h.transition = Transition(root);
     }
+
+    /// <summary>Reference pixels a panel's window keeps from the screen's edges; a screen too small for it at the
+    /// interface size draws it smaller.</summary>
+    internal const float WindowMargin = 10f;
 
     internal static (SceneObject Panel, SceneObject Window) Panel(SceneObject root, HudStyle style, string name, string title, Vector2 size, Action close)
     {
         var panel = Ui.Fill(root, name);
         Ui.Image(panel, null, HudStyle.Backdrop);
         var window = Ui.Box(panel, "Window", Alignment.MiddleCenter, Vector2.Zero, size, style.Rounded, HudStyle.Window).GameObject;
+        window.GetComponent<RectTransform>()!.FitInParent = Padding.All(WindowMargin);
         Ui.Box(window, "TitleBar", Alignment.UpperCenter, new Vector2(0f, 0f), new Vector2(size.X, 64f), style.Rounded, HudStyle.PanelLight, raycast: false);
         Ui.LabelAt(window, "Title", title, 32f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 10f), new Vector2(size.X - 120f, 44f), bold: true);
         Ui.Button(window, "Close", Alignment.UpperRight, new Vector2(-10f, 10f), new Vector2(44f, 44f), style.Rounded, HudStyle.Danger, "X", 24f, close);

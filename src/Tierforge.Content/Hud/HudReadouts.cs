@@ -14,6 +14,13 @@ internal static class HudReadouts
     /// centred on 1280): 336 px, less its padding, the coin and the spacing.</summary>
     private const float MoneyTextMaxWidth = 336f - 26f - 32f - 10f;
 
+    /// <summary>What the gold text leaves before the life bar's panel: the box's right padding and 8 px.</summary>
+    private const float MoneyTextEndGap = 16f + 8f;
+
+    /// <summary>The width kept clear on each side of the life bar and the stages for the gold and gems on the left and
+    /// Home and Settings on the right; in a narrower screen the bar is drawn smaller.</summary>
+    private const float TopMiddleInset = 252f;
+
     /// <summary>The backing of the readouts that float over the sky.</summary>
     private static readonly Color ReadoutPlate = new(0.06f, 0.05f, 0.12f, 0.72f);
 
@@ -23,8 +30,10 @@ internal static class HudReadouts
     public static void Build(SceneObject root, HudStyle style, HudBindings b)
     {
         var h = b.Hudc;
-        LifeBar(root, style, b);
-        Stages(root, style, b);
+        var middle = Ui.Node(root, "TopMiddle", Alignment.UpperLeft, Vector2.Zero, Vector2.Zero);
+        middle.GetComponent<RectTransform>()!.SetStretch(TopMiddleInset, 0f, TopMiddleInset, 0f);
+        LifeBar(middle, style, b);
+        Stages(middle, style, b);
 
         // The countdown sits on a dark plate, so its yellow reads over the desert's sky and the snow alike; the plate
         // rises above the windows of the tall panels, which the fight goes on behind.
@@ -53,7 +62,9 @@ internal static class HudReadouts
         moneyText.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
 
         // Up to the life bar's panel: the box ends 8 px before it, the text shrinks beyond.
-        FitText.To(moneyText, MoneyTextMaxWidth, money.GameObject.GetComponent<RectTransform>());
+        var fit = FitText.To(moneyText, MoneyTextMaxWidth, money.GameObject.GetComponent<RectTransform>());
+        fit.endBefore = h.enemyLifeBar.Transform.Parent!.GameObject.GetComponent<RectTransform>();
+        fit.endGap = MoneyTextEndGap;
         h.moneyPanel = money.GameObject;
         h.moneyText = moneyText;
 
@@ -91,6 +102,7 @@ internal static class HudReadouts
     private static void LifeBar(SceneObject root, HudStyle style, HudBindings b)
     {
         var panel = Ui.Box(root, "EnemyLifePanel", Alignment.UpperCenter, new Vector2(0f, 10f), new Vector2(560f, 52f), style.Rounded, HudStyle.Panel);
+        panel.RectTransform.FitInParent = Padding.None;
         var p = panel.GameObject;
         b.Hudc.enemyLifeBarBack = Ui.Bar(p, "EnemyLifeBarBack", Alignment.MiddleCenter, Vector2.Zero, new Vector2(536f, 30f), style.RoundedSmall, Color.FromHex("#3A1C24"), HudStyle.LifeBack, 0f);
         b.Hudc.enemyLifeBar = Ui.Bar(p, "EnemyLifeBar", Alignment.MiddleCenter, Vector2.Zero, new Vector2(536f, 30f), style.RoundedSmall, Color.Clear, HudStyle.LifeFront, 0f);
@@ -116,6 +128,7 @@ internal static class HudReadouts
         const int count = 10;
         const float step = 36f;
         var row = Ui.Node(root, "Stages", Alignment.UpperCenter, new Vector2(0f, 70f), new Vector2((count - 1) * step + 40f, 36f));
+        row.GetComponent<RectTransform>()!.FitInParent = Padding.None;
 
         // A dark band behind the dots, so the white ones read against a white sky.
         Ui.Box(row, "Plate", Alignment.MiddleCenter, Vector2.Zero, new Vector2((count - 1) * step + 48f, 40f), style.Rounded, ReadoutPlate, raycast: false);

@@ -10,55 +10,125 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The settings panel's contents: the two volume sliders and the three quality buttons, bound to a
-/// <see cref="SettingsController"/> on the HUD's root, which stays shown so it restores the volumes at every start;
-/// and the rows of settings that are only a stored choice (<see cref="SettingChoice"/>), each bound to its key.</summary>
+/// <summary>The settings panel's contents, on pages behind tabs: General (the two volume sliders, the sound's on and
+/// off, how numbers read, play on or pause in the background), Display (window or fullscreen, the three quality buttons,
+/// the frame rate, the interface size, the calmer screen). The sliders and the quality buttons are bound
+/// to a <see cref="SettingsController"/> on the HUD's root, which stays shown so it restores the volumes at every
+/// start; the rows of settings that are only a stored choice (<see cref="SettingChoice"/>) are each bound to its key.</summary>
 internal static class SettingsPanel
 {
+    /// <summary>The window's size: small enough for the lowest screen the interface is laid out in.</summary>
+    public static readonly Vector2 WindowSize = new(660f, 500f);
+
+    // Rows: the name at the left, the controls from here to the right.
+    private const float LabelX = 28f;
+    private const float LabelWidth = 196f;
+    private const float ControlsX = 236f;
+    private const float ChoiceWidth = 128f;
+    private const float ChoiceGap = 8f;
+    private const float ChoiceHeight = 50f;
+
+    private static readonly string[] PageNames = ["General", "Display"];
+
     public static SettingsController Build(SceneObject hudRoot, SceneObject window, HudStyle style)
     {
         var settings = hudRoot.AddComponent<SettingsController>();
+        var pages = window.AddComponent<SettingsPages>();
+        pages.markedColor = HudStyle.Accent;
+        pages.unmarkedColor = HudStyle.PanelLight;
+        var roots = new SceneObject[PageNames.Length];
+        var tabs = new Image[PageNames.Length];
+        for (var i = 0; i < PageNames.Length; i++)
+        {
+            var index = i;
+            tabs[i] = Ui.Button(window, PageNames[i] + "Tab", Alignment.UpperCenter, new Vector2((i - ((PageNames.Length - 1) * 0.5f)) * 206f, 72f), new Vector2(196f, 44f), style.Rounded, HudStyle.PanelLight, PageNames[i], 21f, () => pages.Show(index))
+                .GameObject.GetComponent<Image>()!;
+            roots[i] = Ui.Fill(window, PageNames[i] + "Page");
+        }
 
-        Ui.LabelAt(window, "SoundFXLabel", "Sound effects", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 84f), new Vector2(220f, 40f), Alignment.MiddleLeft);
-        settings.soundFXSlider = Volume(window, style, "SoundFXSlider", new Vector2(260f, 92f));
-        settings.soundFXSlider.OnValueChanged += settings.SetSoundFX;
+        pages.pages = roots;
+        pages.tabs = tabs;
 
-        Ui.LabelAt(window, "MusicLabel", "Music", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(48f, 134f), new Vector2(220f, 40f), Alignment.MiddleLeft);
-        settings.musicSlider = Volume(window, style, "MusicSlider", new Vector2(260f, 142f));
-        settings.musicSlider.OnValueChanged += settings.SetMusic;
-
-        Ui.LabelAt(window, "QualityLabel", "Graphics quality", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 182f), new Vector2(400f, 36f));
-        var low = Choice(window, style, "LowQuality", -170f, 220f, "Low", settings.SetLowQualitySettings);
-        var medium = Choice(window, style, "MediumQuality", 0f, 220f, "Medium", settings.SetMediumQualitySettings);
-        var high = Choice(window, style, "HighQuality", 170f, 220f, "High", settings.SetHighQualitySettings);
-
-        var marks = window.AddComponent<SettingsMarks>();
-        marks.quality = [low, medium, high];
-
-        Ui.LabelAt(window, "NumbersLabel", "Numbers", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 284f), new Vector2(400f, 36f));
-        Row(window, style, PreferenceKeys.Numbers, 320f,
-            ("FullNumbers", "Full\n1.234.567", (int)NumberStyle.Full, -170f),
-            ("ShortNumbers", "Short\n1,23 M", (int)NumberStyle.Short, 0f),
-            ("ScientificNumbers", "Scientific\n1,23e6", (int)NumberStyle.Scientific, 170f));
-
-        // Beside the style, the marks it is written with: the HUD's own, or as English writes numbers.
-        Ui.LabelAt(window, "MarksLabel", "Marks", 22f, HudStyle.TextDim, Alignment.UpperCenter, new Vector2(-170f, 384f), new Vector2(150f, 56f));
-        Row(window, style, PreferenceKeys.NumberMarks, 384f,
-            ("DecimalComma", "1.234,5", (int)NumberMarks.DecimalComma, 0f),
-            ("DecimalPoint", "1,234.5", (int)NumberMarks.DecimalPoint, 170f));
-
-        Ui.LabelAt(window, "FrameRateLabel", "Frame rate", 24f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 446f), new Vector2(400f, 36f));
-        Row(window, style, HostPreferenceKeys.FrameRate, 482f,
-            ("FrameRate30", "30", 30, -170f),
-            ("FrameRate60", "60", 60, 0f),
-            ("FrameRateDisplay", "Display", FrameRateSetting.Display, 170f));
+        General(roots[0], style, settings);
+        Display(roots[1], style, settings);
         return settings;
     }
 
-    // A setting that is a stored choice: a button per value at its place across the window, each storing its value.
-    private static SettingChoice Row(SceneObject window, HudStyle style, IntPreference key, float y, params (string Name, string Caption, int Value, float X)[] options)
+    private static void General(SceneObject page, HudStyle style, SettingsController settings)
     {
-        var row = window.AddComponent<SettingChoice>();
+        RowLabel(page, "SoundFXLabel", "Sound effects", 132f);
+        settings.soundFXSlider = Volume(page, style, "SoundFXSlider", new Vector2(ControlsX + 6f, 145f));
+        settings.soundFXSlider.OnValueChanged += settings.SetSoundFX;
+
+        RowLabel(page, "MusicLabel", "Music", 184f);
+        settings.musicSlider = Volume(page, style, "MusicSlider", new Vector2(ControlsX + 6f, 197f));
+        settings.musicSlider.OnValueChanged += settings.SetMusic;
+
+        RowLabel(page, "SoundLabel", "Sound", 236f);
+        Row(page, style, PreferenceKeys.Muted, 236f, ("SoundOn", "On", 0), ("SoundMuted", "Muted", 1));
+
+        RowLabel(page, "NumbersLabel", "Numbers", 298f);
+        Row(page, style, PreferenceKeys.Numbers, 298f,
+            ("FullNumbers", "Full\n1.234.567", (int)NumberStyle.Full),
+            ("ShortNumbers", "Short\n1,23 M", (int)NumberStyle.Short),
+            ("ScientificNumbers", "Scientific\n1,23e6", (int)NumberStyle.Scientific));
+
+        // Beside the style, the marks it is written with: the HUD's own, or as English writes numbers.
+        RowLabel(page, "MarksLabel", "Marks", 358f);
+        Row(page, style, PreferenceKeys.NumberMarks, 358f,
+            ("DecimalComma", "1.234,5", (int)NumberMarks.DecimalComma),
+            ("DecimalPoint", "1,234.5", (int)NumberMarks.DecimalPoint));
+
+        // Off until chosen: an idle game plays on behind other windows.
+        RowLabel(page, "BackgroundLabel", "In background", 418f);
+        Row(page, style, HostPreferenceKeys.PauseInBackground, 418f, ("PlayInBackground", "Play on", 0), ("PauseInBackground", "Pause", 1));
+    }
+
+    private static void Display(SceneObject page, HudStyle style, SettingsController settings)
+    {
+        RowLabel(page, "WindowLabel", "Window", 132f);
+        var choice = page.AddComponent<FullscreenChoice>();
+        choice.markedColor = HudStyle.Accent;
+        choice.unmarkedColor = HudStyle.PanelLight;
+        choice.windowed = Choice(page, style, "Windowed", 0, 132f, "Window", choice.ChooseWindow);
+        choice.fullscreen = Choice(page, style, "Fullscreen", 1, 132f, "Fullscreen", choice.ChooseFullscreen);
+
+        RowLabel(page, "QualityLabel", "Graphics quality", 192f);
+        var low = Choice(page, style, "LowQuality", 0, 192f, "Low", settings.SetLowQualitySettings);
+        var medium = Choice(page, style, "MediumQuality", 1, 192f, "Medium", settings.SetMediumQualitySettings);
+        var high = Choice(page, style, "HighQuality", 2, 192f, "High", settings.SetHighQualitySettings);
+        var marks = page.AddComponent<SettingsMarks>();
+        marks.quality = [low, medium, high];
+
+        RowLabel(page, "FrameRateLabel", "Frame rate", 252f);
+        Row(page, style, HostPreferenceKeys.FrameRate, 252f,
+            ("FrameRate30", "30", 30),
+            ("FrameRate60", "60", 60),
+            ("FrameRateDisplay", "Display", FrameRateSetting.Display));
+
+        RowLabel(page, "InterfaceSizeLabel", "Interface size", 312f);
+        var stepper = page.AddComponent<InterfaceSizeStepper>();
+        stepper.smaller = Ui.Button(page, "InterfaceSmaller", Alignment.UpperLeft, new Vector2(ControlsX, 312f), new Vector2(ChoiceHeight + 10f, ChoiceHeight), style.Rounded, HudStyle.PanelLight, "-", 30f, stepper.Smaller);
+        stepper.label = Ui.LabelAt(page, "InterfaceSizeValue", "100 %", 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(ControlsX + 68f, 312f), new Vector2(128f, ChoiceHeight), bold: true);
+        stepper.larger = Ui.Button(page, "InterfaceLarger", Alignment.UpperLeft, new Vector2(ControlsX + 204f, 312f), new Vector2(ChoiceHeight + 10f, ChoiceHeight), style.Rounded, HudStyle.PanelLight, "+", 30f, stepper.Larger);
+        stepper.smaller.OnRefusedClick += () => PressFeedback.Say("75 % is the smallest size");
+        stepper.larger.OnRefusedClick += () => PressFeedback.Say("200 % is the largest size");
+
+        // What only shows the game (shakes, flashes, rising texts) calms down; the game plays the same.
+        RowLabel(page, "ReduceMotionLabel", "Reduce motion", 372f);
+        Row(page, style, HostPreferenceKeys.ReduceMotion, 372f, ("FullMotion", "Off", 0), ("ReduceMotion", "On", 1));
+    }
+
+    private static void RowLabel(SceneObject page, string name, string text, float y)
+    {
+        var label = Ui.LabelAt(page, name, text, 21f, HudStyle.Text, Alignment.UpperLeft, new Vector2(LabelX, y), new Vector2(LabelWidth, ChoiceHeight), Alignment.MiddleLeft);
+        FitText.To(label, LabelWidth);
+    }
+
+    // A setting that is a stored choice: a button per value along the row, each storing its value.
+    private static SettingChoice Row(SceneObject page, HudStyle style, IntPreference key, float y, params (string Name, string Caption, int Value)[] options)
+    {
+        var row = page.AddComponent<SettingChoice>();
         row.key = key;
         row.markedColor = HudStyle.Accent;
         row.unmarkedColor = HudStyle.PanelLight;
@@ -67,21 +137,21 @@ internal static class SettingsPanel
         for (var i = 0; i < options.Length; i++)
         {
             var index = i;
-            buttons[i] = Choice(window, style, options[i].Name, options[i].X, y, options[i].Caption, () => row.Choose(index));
+            buttons[i] = Choice(page, style, options[i].Name, i, y, options[i].Caption, () => row.Choose(index));
         }
 
         row.buttons = buttons;
         return row;
     }
 
-    private static Image Choice(SceneObject window, HudStyle style, string name, float x, float y, string caption, Action onClick) =>
-        Ui.Button(window, name, Alignment.UpperCenter, new Vector2(x, y), new Vector2(150f, 56f), style.Rounded, HudStyle.PanelLight, caption, caption.Contains('\n', StringComparison.Ordinal) ? 18f : 22f, onClick)
+    private static Image Choice(SceneObject page, HudStyle style, string name, int place, float y, string caption, Action onClick) =>
+        Ui.Button(page, name, Alignment.UpperLeft, new Vector2(ControlsX + (place * (ChoiceWidth + ChoiceGap)), y), new Vector2(ChoiceWidth, ChoiceHeight), style.Rounded, HudStyle.PanelLight, caption, caption.Contains('\n', StringComparison.Ordinal) ? 17f : 21f, onClick)
             .GameObject.GetComponent<Image>()!;
 
     // A track, its fill up to the value and a round handle; the whole track takes presses and drags.
-    private static Slider Volume(SceneObject window, HudStyle style, string name, Vector2 position)
+    private static Slider Volume(SceneObject page, HudStyle style, string name, Vector2 position)
     {
-        var o = Ui.Node(window, name, Alignment.UpperLeft, position, new Vector2(290f, 24f));
+        var o = Ui.Node(page, name, Alignment.UpperLeft, position, new Vector2(390f, 24f));
         Ui.Image(o, style.RoundedSmall, new Color(0f, 0f, 0f, 0.45f));
         var area = Ui.Fill(o, "Fill Area", 3f);
         var fill = Ui.Fill(area, "Fill");

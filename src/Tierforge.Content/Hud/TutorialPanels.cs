@@ -16,21 +16,21 @@ internal static class TutorialPanels
     /// <summary>Seconds between two typed characters.</summary>
     public const float CharSpeed = 0.025f;
 
-    // Where the pages point, in reference pixels of the 1280×720 HUD (centre and size of a ring).
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) Enemy = (Alignment.UpperLeft, new Vector2(640f, 370f), 260f);
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) Stages = (Alignment.UpperLeft, new Vector2(642f, 88f), 90f);
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) Abilities = (Alignment.LowerLeft, new Vector2(134f, -78f), 250f);
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) Gold = (Alignment.UpperLeft, new Vector2(65f, 37f), 120f);
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) Gems = (Alignment.UpperLeft, new Vector2(90f, 88f), 120f);
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) Shop = (Alignment.LowerRight, new Vector2(-103f, -52f), 200f);
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) Board = (Alignment.LowerCenter, new Vector2(0f, -100f), 330f);
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) Sell = (Alignment.LowerRight, new Vector2(-240f, -70f), 200f);
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) CountDown = (Alignment.UpperCenter, new Vector2(0f, 136f), 150f);
-    private static readonly (Alignment Anchor, Vector2 Centre, float Size) Defeated = (Alignment.UpperRight, new Vector2(-65f, 148f), 150f);
+    // What the pages point at, and the ring's size in reference pixels.
+    private static readonly Target Enemy = new(null, true, 260f, new Vector3(0f, 1.15f, 0f));
+    private static readonly Target Stages = new(["Stages"], false, 90f);
+    private static readonly Target Abilities = new(["MainHabilitie", "SecondaryHabilitie"], false, 250f);
+    private static readonly Target Gold = new(["MoneyPanel"], false, 120f);
+    private static readonly Target Gems = new(["GemsPanel"], false, 120f);
+    private static readonly Target Shop = new(["ShopButton"], false, 200f);
+    private static readonly Target Board = new(null, false, 330f, new Vector3(0f, 0f, -0.55f));
+    private static readonly Target Sell = new(["TrashButton"], false, 200f);
+    private static readonly Target CountDown = new(["CountDownPlate"], false, 150f);
+    private static readonly Target Defeated = new(["EnemiesDefeatedPanel"], false, 150f);
 
     /// <summary>Each tutorial's pages, with where each one points (if it does), and whether the box sits at
     /// the top so that it leaves the board and the shop in sight.</summary>
-    private static readonly (bool Top, (string Text, (Alignment Anchor, Vector2 Centre, float Size)? Ring)[] Pages)[] Tutorials =
+    private static readonly (bool Top, (string Text, Target? Ring)[] Pages)[] Tutorials =
     [
         (false,
         [
@@ -67,19 +67,20 @@ internal static class TutorialPanels
         ]),
     ];
 
-    public static SceneObject[] Build(SceneObject root, HudStyle style)
+    /// <param name="enemy">Where the enemy stands; <paramref name="board"/> the board's middle.</param>
+    public static SceneObject[] Build(SceneObject root, HudStyle style, Transform enemy, Transform board)
     {
         var typing = TypingSound.Create();
         var panels = new SceneObject[Tutorials.Length];
         for (var n = 0; n < panels.Length; n++)
         {
-            panels[n] = Panel(root, style, n, typing, panels[..n]);
+            panels[n] = Panel(root, style, n, typing, panels[..n], enemy, board);
         }
 
         return panels;
     }
 
-    private static SceneObject Panel(SceneObject root, HudStyle style, int n, AudioClip typing, SceneObject[] earlier)
+    private static SceneObject Panel(SceneObject root, HudStyle style, int n, AudioClip typing, SceneObject[] earlier, Transform enemy, Transform board)
     {
         var (top, pages) = Tutorials[n];
         var panel = Ui.Fill(root, $"TutorialPanel{n}");
@@ -89,7 +90,7 @@ internal static class TutorialPanels
         var components = new TutorialController.TutorialComponents[pages.Length];
         for (var p = 0; p < pages.Length; p++)
         {
-            var ring = pages[p].Ring is { } r ? Pointer(content, style, $"Pointer{p}", r.Anchor, r.Centre, r.Size) : null;
+            var ring = pages[p].Ring is { } r ? Pointer(root, content, style, $"Pointer{p}", r, r.Enemy ? enemy : board) : null;
             components[p] = new TutorialController.TutorialComponents(pages[p].Text, ring);
         }
 
@@ -123,15 +124,24 @@ internal static class TutorialPanels
     }
 
     // A gold ring that breathes around what the page talks about; it takes no taps.
-    private static SceneObject Pointer(SceneObject parent, HudStyle style, string name, Alignment anchor, Vector2 centre, float size)
+    private static SceneObject Pointer(SceneObject root, SceneObject parent, HudStyle style, string name, Target target, Transform world)
     {
         var o = new SceneObject(name, parent);
         var rect = o.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = anchor.ToVector();
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = centre;
-        rect.SizeDelta = new Vector2(size, size);
+        rect.SizeDelta = new Vector2(target.Size, target.Size);
         Ui.Image(o, style.Ring, HudStyle.Gold, raycast: false);
+        var placement = o.AddComponent<RingPlacement>();
+        placement.size = target.Size;
+        if (target.Controls is { } names)
+        {
+            placement.controls = [.. names.Select(n => Find(root, n)?.GetComponent<RectTransform>()
+                ?? throw new InvalidOperationException($"A tutorial ring points at '{n}', which the HUD does not have."))];
+        }
+        else
+        {
+            placement.world = world;
+            placement.worldOffset = target.Offset;
+        }
 
         var breathe = new AnimationClip("Breathe", 1.2f, loop: true)
             .AddScale(string.Empty, (0f, Vector3.One), (0.6f, new Vector3(1.12f, 1.12f, 1f)), (1.2f, Vector3.One));
@@ -141,4 +151,26 @@ internal static class TutorialPanels
         o.SetActive(false);
         return o;
     }
+
+    private static SceneObject? Find(SceneObject under, string name)
+    {
+        for (var i = 0; i < under.Transform.ChildCount; i++)
+        {
+            var child = under.Transform.GetChild(i).GameObject;
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>What a ring surrounds: HUD controls by name, or (none named) the enemy or the board.</summary>
+    private sealed record Target(string[]? Controls, bool Enemy, float Size, Vector3 Offset = default);
 }

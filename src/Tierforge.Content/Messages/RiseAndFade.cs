@@ -6,7 +6,7 @@ namespace Tierforge.Content.Messages;
 
 /// <summary>Moves a screen message up from where it was placed, fades it out and removes it. First it widens
 /// the pill to its text and pulls it inside the screen, since it is placed at the last tap, which may be
-/// near an edge or, before any tap, in the corner.</summary>
+/// near an edge or, before any tap, in the corner. On a calm screen it does not rise.</summary>
 internal sealed class RiseAndFade : Component
 {
     public float riseReferencePixels = 70f;
@@ -35,6 +35,12 @@ internal sealed class RiseAndFade : Component
         else
         {
             FitOnScreen();
+        }
+
+        // A calm screen: the message stays where it appears and only fades.
+        if (Runtime.ReduceMotion)
+        {
+            riseReferencePixels = 0f;
         }
 
         start = rect.AnchoredPosition;

@@ -34,7 +34,9 @@ internal static class ScreenMessages
     public static SceneObject Build(HudStyle style, SceneObject[]? tutorials = null)
     {
         var root = new SceneObject("ScreenMessages");
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        canvas.FollowsInterfaceSize = true;
 
         var log = Ui.Node(root, "DebugLog", Alignment.UpperLeft, new Vector2(16f, 120f), new Vector2(460f, 320f));
         Ui.Image(log, style.Rounded, new Color(0f, 0f, 0f, 0.62f), raycast: false);

@@ -5,6 +5,7 @@ using Tierforge.Engine.Effects;
 using Tierforge.Engine.Physics;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Game.UI;
 using Tierforge.Game.Heroes;
 
 namespace Tierforge.Content.Projectiles;
@@ -80,7 +81,8 @@ internal static class ProjectileContent
         var ps = Burst(root, 14, glow, new FloatRange(0.15f, 0.35f), new FloatRange(1.5f, 3.5f), new FloatRange(0.04f, 0.09f));
         ps.Shape = ParticleShape.Sphere(0.05f);
         ps.Gravity = 0.6f;
-        kit.Prim(root, "Mark", kit.Disc, glow, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 1f, 0.3f) * HeroLooks.Size(tier), default, ShaderKind.Additive);
+        kit.Prim(root, "Mark", kit.Disc, glow, new Vector3(0f, 0.01f, 0f), new Vector3(0.3f, 1f, 0.3f) * HeroLooks.Size(tier), default, ShaderKind.Additive)
+            .AddComponent<CalmHidden>();
         root.AddComponent<DestroyAfterX>().seconds = 0.9f;
     })
     { Pooled = true };

@@ -203,8 +203,12 @@ internal static class PrizeWheel
     public static (SceneObject Panel, TextLabel Caption) Panel(SceneObject hudRoot, HudStyle style, RenderTexture texture, Action spin)
     {
         var panel = Ui.Node(hudRoot, "RoulettePanel", Alignment.MiddleCenter, new Vector2(0f, -10f), new Vector2(460f, 540f));
+
+        // Between the merge and quick buy controls on the left and the side column on the right, below the life bar:
+        // a screen too small for it at the interface size draws it smaller rather than over those.
+        panel.GetComponent<RectTransform>()!.FitInParent = new Padding(22f + 236f + 8f, 10f + 52f + 8f, 18f + 120f + 8f, 8f);
         Ui.Image(panel, style.Rounded, HudStyle.Window);
-        Ui.LabelAt(panel, "Title", "Daily wheel", 32f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 12f), new Vector2(360f, 44f), bold: true);
+        Ui.LabelAt(panel, "Title", "Daily wheel", 32f, HudStyle.Text, Alignment.UpperCenter, new Vector2(0f, 12f), new Vector2(340f, 44f), bold: true);
         Ui.Button(panel, "Close", Alignment.UpperRight, new Vector2(-10f, 10f), new Vector2(44f, 44f), style.Rounded, HudStyle.Danger, "X", 24f, () => panel.SetActive(false));
         var view = Ui.Node(panel, "WheelView", Alignment.UpperCenter, new Vector2(0f, 62f), new Vector2(350f, 350f));
         view.AddComponent<RawImage>().Texture = texture;

@@ -39,11 +39,12 @@ internal static class RewardsContent
             });
         rc.dailySpins = DailySpins;
         rc.probabilities = (float[])PrizeWheel.Probabilities.Clone();
-        var wheelButton = Ui.Button(hudRoot, "WheelButton", Alignment.LowerRight, new Vector2(-18f, -392f), new Vector2(120f, 80f), style.Rounded, HudStyle.Panel, "WHEEL", 20f, () => panel.SetActive(!panel.ActiveSelf));
+        // At the top of the side column, with the spins it gives.
+        var column = hudRoot.Transform.Find(HudControls.SideColumnArea)!.Find(HudControls.SideColumnName)!.GameObject;
+        Ui.Button(column, "WheelButton", Alignment.LowerRight, new Vector2(0f, -276f), new Vector2(120f, 80f), style.Rounded, HudStyle.Panel, "WHEEL", 20f, () => panel.SetActive(!panel.ActiveSelf));
 
-        // Screen controls draw and take taps in hierarchy order: the button goes among the HUD's controls, under
-        // every panel, and the wheel under the tutorials and the boss transition, which cover the whole screen.
-        wheelButton.Transform.SetSiblingIndex(hudc.shopPanel.Transform.GetSiblingIndex());
+        // Screen controls draw and take taps in hierarchy order: the wheel goes under the tutorials and the boss
+        // transition, which cover the whole screen.
         if (hudc.tutorialPanel.Length > 0)
         {
             panel.Transform.SetSiblingIndex(hudc.tutorialPanel[0].Transform.GetSiblingIndex());
@@ -69,6 +70,7 @@ internal static class RewardsContent
         var root = new SceneObject("RewardedVideo");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 1000;
+        canvas.FollowsInterfaceSize = true;
         var overlay = root.AddComponent<RewardedVideoOverlay>();
 
         var panel = Ui.Fill(root, "VideoPanel");

@@ -91,9 +91,19 @@ public sealed class AudioMixer
         return false;
     }
 
-    /// <summary>Linear gain of a group: its own level times Master's. An unknown group plays through Master.</summary>
+    /// <summary>True while everything is silent, whatever the groups' levels, which stay as they are for when the sound
+    /// comes back.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>Linear gain of a group: its own level times Master's; 0 while <see cref="Muted"/>. An unknown group
+    /// plays through Master.</summary>
     public float GroupGain(string? group)
     {
+        if (Muted)
+        {
+            return 0f;
+        }
+
         var master = OwnGain(MasterGroup);
         if (group == null || group == MasterGroup || !groups.ContainsKey(group))
         {

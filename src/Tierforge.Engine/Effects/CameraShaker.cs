@@ -7,7 +7,8 @@ namespace Tierforge.Engine.Effects;
 /// Shakes its object (a camera) with smooth noise. Each <see cref="ShakeOnce"/> adds a shake that
 /// rises over its fade-in and dies over its fade-out; overlapping shakes add up. In
 /// <see cref="LateUpdate"/> the offsets go on top of the rest pose, so code that moves the camera
-/// keeps working; when the last shake ends the rest pose is back exactly. Game time drives it.
+/// keeps working; when the last shake ends the rest pose is back exactly. Game time drives it. With
+/// <see cref="Runtime.ReduceMotion"/> on, nothing shakes.
 /// </summary>
 public sealed class CameraShaker : Component
 {
@@ -44,16 +45,24 @@ public sealed class CameraShaker : Component
             return;
         }
 
-        var slot = shakeCount < MaxShakes ? shakeCount++ : NearestEnd();
+        // The phases are drawn even on a calm screen, so the game's random numbers run the same with or without shakes.
         var rnd = Random;
+        var positionPhase = new Vector3(rnd.Value, rnd.Value, rnd.Value) * 100f;
+        var rotationPhase = new Vector3(rnd.Value, rnd.Value, rnd.Value) * 100f;
+        if (Runtime.ReduceMotion)
+        {
+            return;
+        }
+
+        var slot = shakeCount < MaxShakes ? shakeCount++ : NearestEnd();
         shakes[slot] = new CameraShakeInstance
         {
             Magnitude = MathF.Abs(magnitude),
             Roughness = MathF.Abs(roughness),
             FadeInSeconds = MathF.Max(0f, fadeInSeconds),
             FadeOutSeconds = MathF.Max(0f, fadeOutSeconds),
-            PositionPhase = new Vector3(rnd.Value, rnd.Value, rnd.Value) * 100f,
-            RotationPhase = new Vector3(rnd.Value, rnd.Value, rnd.Value) * 100f,
+            PositionPhase = positionPhase,
+            RotationPhase = rotationPhase,
         };
     }
 
@@ -66,6 +75,12 @@ public sealed class CameraShaker : Component
         if (shakeCount == 0 && !applied)
         {
             return;
+        }
+
+        // A calm screen asked for mid-shake: the camera is back at rest at once.
+        if (Runtime.ReduceMotion)
+        {
+            shakeCount = 0;
         }
 
         var tr = Transform;

@@ -75,6 +75,13 @@ public sealed class HeadlessHost
         Runtime.Input.BeginFrame(PointerPosition, down, ScrollDelta, keyBuffer.AsSpan(0, keysHeld.Count));
         ScrollDelta = 0f;
         PointerPresses = 0;
+
+        // No window: a fullscreen request is granted as asked.
+        if (Runtime.Application.TakeFullscreenRequest() is { } fullscreen)
+        {
+            Runtime.Application.IsFullscreen = fullscreen;
+        }
+
         Runtime.Tick(FrameSeconds);
     }
 

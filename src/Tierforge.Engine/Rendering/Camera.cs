@@ -22,6 +22,10 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees; used clamped to 0.1-179.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>How many times their own size the <see cref="WorldText"/>s this camera sees are drawn: 1 unless
+    /// something sizes them with the screen's other texts (the game camera, with the interface size).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>Near clip distance in world units (raylib draws with 0.01).</summary>
     public float Near { get; set; } = 0.01f;
 

@@ -25,6 +25,17 @@ public static class HostPreferenceKeys
     /// <summary>On while the window is fullscreen.</summary>
     public static readonly FlagPreference WindowFullscreen = new("WindowFullscreen", "fullscreen");
 
+    /// <summary>How large the screen controls are drawn, in percent of the display's own scale: 75 to 200 in steps of
+    /// 25; any other value reads as 100.</summary>
+    public static readonly IntPreference InterfaceSize = new("InterfaceSize", "interface size", UI.InterfaceSize.DefaultPercent, UI.InterfaceSize.Choices);
+
+    /// <summary>On for a calmer screen: no camera shake or flashes, texts that stay put, few damage numbers at once.</summary>
+    public static readonly FlagPreference ReduceMotion = new("ReduceMotion", "reduce motion");
+
+    /// <summary>On to hold the game paused while the window is in the background; off (an idle game plays on) until set.</summary>
+    public static readonly FlagPreference PauseInBackground = new("PauseInBackground", "pause in the background");
+
     /// <summary>Every key above.</summary>
-    public static IReadOnlyList<PreferenceKey> All { get; } = [QualityLevel, FrameRate, WindowWidth, WindowHeight, WindowX, WindowY, WindowFullscreen];
+    public static IReadOnlyList<PreferenceKey> All { get; } =
+        [QualityLevel, FrameRate, WindowWidth, WindowHeight, WindowX, WindowY, WindowFullscreen, InterfaceSize, ReduceMotion, PauseInBackground];
 }

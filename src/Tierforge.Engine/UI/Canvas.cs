@@ -19,6 +19,10 @@ public sealed class Canvas : Component
     /// <summary>Height in reference pixels the screen controls are laid out for.</summary>
     public float ReferenceHeight { get; set; } = 720f;
 
+    /// <summary>True for an overlay drawn at the player's interface size (<see cref="InterfaceSize"/>) and laid out in
+    /// whatever area of reference pixels that leaves; false to fit the reference resolution into the window.</summary>
+    public bool FollowsInterfaceSize { get; set; }
+
     /// <summary>Higher orders draw above and are hit first.</summary>
     public int SortOrder { get; set; }
 
@@ -34,6 +38,11 @@ public sealed class Canvas : Component
     /// <summary>Scale for a window of the given size in pixels.</summary>
     public float ScaleFor(int screenWidth, int screenHeight)
     {
+        if (FollowsInterfaceSize && GameObject.Scene?.Runtime is { } runtime)
+        {
+            return runtime.InterfaceSize.ScaleFor(screenWidth, screenHeight);
+        }
+
         var w = MathF.Max(1f, screenWidth);
         var h = MathF.Max(1f, screenHeight);
         return MathF.Min(w / MathF.Max(1f, ReferenceWidth), h / MathF.Max(1f, ReferenceHeight));

@@ -29,6 +29,12 @@ public sealed class RectTransform : Component
     /// <summary>Size in reference pixels beyond the distance between the anchors (the full size when the anchors meet).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>When set, a rectangle that would reach past its parent's, less these margins in reference pixels, is
+    /// drawn smaller, with its children, around its pivot until it fits: a window or a column keeps its arrangement
+    /// in an area too small for its size, clear of what stands at the edges. Null (the default) leaves the rectangle
+    /// as its anchors place it.</summary>
+    public Padding? FitInParent { get; set; }
+
     /// <summary>The rectangle in screen pixels after the last layout pass.</summary>
     public Rect ScreenRect { get; internal set; }
 
@@ -162,6 +168,21 @@ public sealed class RectTransform : Component
 
         // A negative size (insets larger than the parent) is an empty rectangle, never a flipped one.
         return new Rect(topLeft.X, topLeft.Y, MathF.Max(0f, size.X), MathF.Max(0f, size.Y));
+    }
+
+    /// <summary>The share of its size the rectangle <paramref name="rect"/> (pivot at <paramref name="pivot"/>) keeps so that
+    /// it lies within <paramref name="area"/>: 1 when it already does.</summary>
+    internal static float FitFactor(Rect rect, Vector2 pivot, Rect area)
+    {
+        var fit = 1f;
+        fit = Shrink(fit, pivot.X - rect.X, pivot.X - area.X);
+        fit = Shrink(fit, rect.Right - pivot.X, area.Right - pivot.X);
+        fit = Shrink(fit, pivot.Y - rect.Y, pivot.Y - area.Y);
+        fit = Shrink(fit, rect.Bottom - pivot.Y, area.Bottom - pivot.Y);
+        return fit;
+
+        static float Shrink(float fit, float reach, float room) =>
+            reach > 1e-3f && room < reach ? MathF.Min(fit, MathF.Max(0.05f, room / reach)) : fit;
     }
 
     internal void SetLayoutAxis(int axis, float position, float size)

@@ -106,6 +106,23 @@ internal static class UILayoutEngine
             else
             {
                 rect = rt.Compute(parent.Rect, parent.Scale, localScale);
+                if (rt.FitInParent is { } margin)
+                {
+                    var p = parent.Rect;
+                    var room = new Rect(
+                        p.X + (margin.Left * parent.Scale.X),
+                        p.Y + (margin.Top * parent.Scale.Y),
+                        MathF.Max(0f, p.Width - (margin.Horizontal * parent.Scale.X)),
+                        MathF.Max(0f, p.Height - (margin.Vertical * parent.Scale.Y)));
+                    var pivot = new Vector2(rect.X + (rect.Width * rt.Pivot.X), rect.Y + (rect.Height * rt.Pivot.Y));
+                    var fit = RectTransform.FitFactor(rect, pivot, room);
+                    if (fit < 1f)
+                    {
+                        localScale *= fit;
+                        rect = rt.Compute(parent.Rect, parent.Scale, localScale);
+                    }
+                }
+
                 scale = parent.Scale * localScale;
             }
 

@@ -166,12 +166,38 @@ public partial class GameController
             // Every hit's text goes where the last few are not, taps' too: on a boss, tapped fast, texts from one
             // point would rise as a column.
             text.Transform.Position += heroDamageTextSpread != Vector2.Zero ? HeroTextOffset(jitter) : jitter;
+            if (Runtime.ReduceMotion)
+            {
+                KeepFewDamageTexts(enemyDamagePosition.Transform);
+            }
         }
 
         hudc.UpdateEnemyLifeBar(enemyLife, enemyCurrentLife);
         if (enemyCurrentLife <= 0f)
         {
             StartCoroutine(EnemyKill());
+        }
+    }
+
+    /// <summary>Damage numbers a calm screen shows at once; a new one takes the place of the oldest.</summary>
+    public const int CalmDamageTexts = 3;
+
+    // The texts are spawned as ever (their places take the same random numbers), then the oldest beyond the few go.
+    private void KeepFewDamageTexts(Engine.Scenes.Transform texts)
+    {
+        var shown = 0;
+        for (var i = texts.ChildCount - 1; i >= 0; i--)
+        {
+            var text = texts.GetChild(i).GameObject;
+            if (text.IsPendingDestroy || !text.ActiveSelf || text.GetComponent<OnGameText>() == null)
+            {
+                continue;
+            }
+
+            if (++shown > CalmDamageTexts)
+            {
+                Destroy(text);
+            }
         }
     }
 

@@ -45,6 +45,13 @@ public static class PreferenceKeys
     /// <summary>The music volume slider's value, 0 to 1: full volume until set.</summary>
     public static readonly FloatPreference Music = new("Music", "Music volume", 1f, 0f, 1f, OutOfRange.HeldToRange);
 
+    /// <summary>On while the game is silent (the mute key, or Settings); the volumes keep their values meanwhile.</summary>
+    public static readonly FlagPreference Muted = new("Muted", "muted");
+
+    /// <summary>The player's own keys and buttons, "action=chord,chord;…" for each action bound away from its defaults
+    /// (<see cref="UI.StoredBindings"/>); empty or absent while every action has its defaults.</summary>
+    public static readonly StringPreference Bindings = new("Bindings", "the player's own keys");
+
     /// <summary>How numbers read: 0 Full (the default), 1 Short or 2 Scientific.</summary>
     public static readonly IntPreference Numbers = new("Numbers", "how numbers read", (int)NumberStyle.Full, (int)NumberStyle.Full, (int)NumberStyle.Scientific);
 
@@ -64,7 +71,7 @@ public static class PreferenceKeys
 
     /// <summary>Every key of the game, the tutorials' included.</summary>
     public static IReadOnlyList<PreferenceKey> All { get; } =
-        [FirstTime, SecondaryHabilitie, Boxes, LastSpinLog, FreeDailySpin, CurrentDailySpin, ActiveScene, FirstTimeSettings, SoundFX, Music, Numbers, NumberMarks, LastSeen, PendingReward, .. TutorialFlags];
+        [FirstTime, SecondaryHabilitie, Boxes, LastSpinLog, FreeDailySpin, CurrentDailySpin, ActiveScene, FirstTimeSettings, SoundFX, Music, Muted, Numbers, NumberMarks, LastSeen, PendingReward, Bindings, .. TutorialFlags];
 
     /// <summary>On once tutorial <paramref name="number"/> has been read to its end ("tutorial3" for 3).</summary>
     public static FlagPreference Tutorial(int number) =>

@@ -27,7 +27,10 @@ public static class GameActions
     /// <summary>Held with the quick buy, by key or click: heroes until the board is full or the gold runs out.</summary>
     public static readonly InputAction UntilFull = new("UntilFull", "with quick buy: until full", InGame, new KeyChord(Key.None, KeyModifiers.Shift));
 
-    public static readonly InputAction MergeAll = new("MergeAll", "merge all", InGame, new KeyChord(Key.M));
+    public static readonly InputAction MergeAll = new("MergeAll", "merge all", InGame, new KeyChord(Key.G));
+
+    /// <summary>Silences the game or lets it be heard again; the volumes keep their values.</summary>
+    public static readonly InputAction Mute = new("Mute", "sound on or off", InGame, new KeyChord(Key.M));
 
     public static readonly InputAction Shop = new("Shop", "shop", InGame, new KeyChord(Key.S));
 
@@ -61,7 +64,7 @@ public static class GameActions
     public static readonly InputAction BackToGame = new("BackToGame", "back to the game", InShowcase, new KeyChord(Key.Escape));
 
     /// <summary>The actions of a game scene, in the order Home lists them.</summary>
-    public static IReadOnlyList<InputAction> Game { get; } = [TapEnemy, Strike, Blast, QuickBuy, UntilFull, MergeAll, Shop, Wheel, Close, Fullscreen, DebugLog];
+    public static IReadOnlyList<InputAction> Game { get; } = [TapEnemy, Strike, Blast, QuickBuy, UntilFull, MergeAll, Shop, Wheel, Close, Mute, Fullscreen, DebugLog];
 
     /// <summary>The actions of the projectile showcase, in the order its help lists them.</summary>
     public static IReadOnlyList<InputAction> Showcase { get; } = [PreviousProjectile, NextProjectile, FireAhead, Loop, .. TimeScales, BackToGame];

@@ -214,7 +214,10 @@ public partial class HUDController : Component
 
         var after = enemyLifeBar.Value;
         Shaker()?.ShakeOnce(0.1f + (10f * MathF.Abs(after - before)), 4f, 0.1f, 1f);
-        enemyLifeAnimation?.SetTrigger("Hitted");
+        if (!Runtime.ReduceMotion)
+        {
+            enemyLifeAnimation?.SetTrigger("Hitted");
+        }
     }
 
     public void UpdateMoney(long money)

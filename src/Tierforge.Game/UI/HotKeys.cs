@@ -48,8 +48,17 @@ public class HotKeys : Component
     /// <summary>While any of these shows (the tutorial pages), no key acts.</summary>
     public SceneObject[] blockers = [];
 
+    /// <summary>Turned on and off by <see cref="GameActions.Mute"/>, whatever is open, a tutorial page too.</summary>
+    public SettingsController? settings;
+
     protected override void Update()
     {
+        var bindings = Runtime.Bindings;
+        if (settings != null && bindings.WentDown(GameActions.Mute))
+        {
+            settings.ToggleMute();
+        }
+
         foreach (var blocker in blockers)
         {
             if (blocker != null && blocker.ActiveInHierarchy)
@@ -58,7 +67,6 @@ public class HotKeys : Component
             }
         }
 
-        var bindings = Runtime.Bindings;
         if (bindings.WentDown(GameActions.Close))
         {
             Escape();

@@ -7,8 +7,8 @@ using Tierforge.Game.Persistence;
 namespace Tierforge.Game.UI;
 
 /// <summary>
-/// The settings panel: sound-effect and music volumes into the mixer and the preference store, the
-/// three graphics qualities with the scene objects each cannot afford, and the frame rate.
+/// The settings panel: sound-effect and music volumes into the mixer and the preference store, the mute (which keeps
+/// both volumes), the three graphics qualities with the scene objects each cannot afford, and the frame rate.
 /// </summary>
 public sealed class SettingsController : Component
 {
@@ -25,6 +25,8 @@ public sealed class SettingsController : Component
     public Slider musicSlider = null!;
     public SceneObject[] deactivateOnLow = [];
     public SceneObject[] deactivateOnMedium = [];
+
+    private Engine.Storage.PreferenceStore? store;
 
     /// <summary>A volume (a fraction of full volume) as a mixer level: 20 × log10(v) decibels, never below
     /// <see cref="FloorDecibels"/>.</summary>
@@ -73,14 +75,20 @@ public sealed class SettingsController : Component
         SetAll(deactivateOnMedium, true);
     }
 
+    /// <summary>Silences the game, or lets it be heard again at the volumes the sliders hold (the mute key, Settings).</summary>
+    public void ToggleMute() => PreferenceKeys.Muted.Set(Runtime.Prefs, !PreferenceKeys.Muted.IsOn(Runtime.Prefs));
+
     protected override void Awake()
     {
         // A scene is built before any runtime exists, so it cannot name the runtime's mixer; this one is meant.
         audio ??= Runtime.Mixer;
+        audio.Muted = PreferenceKeys.Muted.IsOn(Runtime.Prefs, Log);
+        var prefs = Runtime.Prefs;
+        store = prefs;
+        prefs.Changed += OnPreferenceChanged;
 
         // Sounds that start with the scene (its music, the first enemy, a tutorial's typing) play before
         // the restore below, and a new runtime's mixer is at full volume: a muted player would hear them.
-        var prefs = Runtime.Prefs;
         if (PreferenceKeys.FirstTimeSettings.IsOn(prefs))
         {
             audio.SetFloat(AudioMixer.SoundFXParameter, VolumeToDecibels(PreferenceKeys.SoundFX.Read(prefs)));
@@ -118,6 +126,22 @@ public sealed class SettingsController : Component
             PreferenceKeys.FirstTimeSettings.Set(prefs, true);
             audio.SetFloat(AudioMixer.SoundFXParameter, 0f);
             audio.SetFloat(AudioMixer.MusicParameter, 0f);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (store != null)
+        {
+            store.Changed -= OnPreferenceChanged;
+        }
+    }
+
+    private void OnPreferenceChanged(string name)
+    {
+        if (name == PreferenceKeys.Muted.Name && store != null)
+        {
+            audio.Muted = PreferenceKeys.Muted.IsOn(store);
         }
     }
 

@@ -56,7 +56,7 @@ public class MergeAllTests
         using var board = new BoardGame();
         board.Arrange("0=6 1=6 4=6 7=6");
 
-        board.Game.PressKey(Key.M);
+        board.Game.PressKey(Key.G);
 
         Assert.Equal("0=8", board.Layout());
         Assert.Equal(8, board.Gc.maxTierObtained);
@@ -74,7 +74,7 @@ public class MergeAllTests
         board.Hud.SetHomePanelActive(true);
         board.Game.Step();
 
-        board.Game.PressKey(Key.M);
+        board.Game.PressKey(Key.G);
 
         Assert.Equal("0=2 1=2", board.Layout());
     }
@@ -86,7 +86,7 @@ public class MergeAllTests
         board.Arrange("0=2 1=2 2=2");
         var held = board.Hold(0, 6);
 
-        board.Game.PressKey(Key.M);
+        board.Game.PressKey(Key.G);
         held.To(board.DropPoint(6));
         board.Game.Step();
 

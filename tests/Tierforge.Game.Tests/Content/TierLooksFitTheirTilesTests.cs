@@ -80,7 +80,9 @@ public class TierLooksFitTheirTilesTests
                 }
 
                 Assert.True(top < float.MaxValue, "the hero draws something");
-                Assert.True(top > feet + (0.02f * height), $"tier {tier + 1} on position {p} at {width}×{height} reaches {top:0} px, the enemy's feet stand at {feet:0} px");
+                // A 2 % gap of the window's height, as the board is drawn: smaller where the interface's size widens the view.
+                var gap = 0.02f * height / fight.Game.Runtime.InterfaceSize.ViewWideningFor(width, height);
+                Assert.True(top > feet + gap, $"tier {tier + 1} on position {p} at {width}×{height} reaches {top:0} px, the enemy's feet stand at {feet:0} px");
             }
         }
     }

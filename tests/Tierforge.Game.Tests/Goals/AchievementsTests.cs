@@ -137,6 +137,7 @@ public sealed class AchievementsTests
         using var goals = new GoalsGame(GoalsGame.Save(tier: 2, sellSquare: true));
         goals.Game.Runtime.Screen.Width = width;
         goals.Game.Runtime.Screen.Height = height;
+        goals.Game.Step();
         goals.Game.PressButton("TrashButton").Step(2);
         var ui = goals.Game.Runtime.UI;
         ui.Layout(goals.Game.Scene);

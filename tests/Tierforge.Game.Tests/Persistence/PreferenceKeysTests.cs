@@ -51,7 +51,7 @@ public class PreferenceKeysTests
         var keys = Keys(typeof(PreferenceKeys)).Concat(Keys(typeof(HostPreferenceKeys)))
             .Concat(Enumerable.Range(0, Tutorials.Count).Select(n => PreferenceKeys.Tutorial(n).Name)).ToList();
 
-        Assert.Equal(14 + 7 + 6, keys.Count);
+        Assert.Equal(16 + 10 + 6, keys.Count);
         Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
     }
 

@@ -189,9 +189,10 @@ public sealed class HotKeysTests
 
         Assert.Equal(
             "Space  tap the enemy     Q  Strike     E  Blast     B  quick buy\n" +
-            "Shift  with quick buy: until full     M  merge all     S  shop\n" +
+            "Shift  with quick buy: until full     G  merge all     S  shop\n" +
             "W  wheel     Esc  close the top panel, or Home\n" +
-            "F11 or Alt+Enter  fullscreen     F3  debug log",
+            "M  sound on or off     F11 or Alt+Enter  fullscreen\n" +
+            "F3  debug log",
             list.Text);
 
         fight.Game.Runtime.Bindings.Bind(GameActions.Strike, new KeyChord(Key.F), new KeyChord(Key.Q, KeyModifiers.Shift));

@@ -129,6 +129,9 @@ public class HudPanelsTests
         fight.Game.Runtime.Screen.Width = width;
         fight.Game.Runtime.Screen.Height = height;
         fight.Frames();
+
+        // As the frame is drawn: after the updates that place the sell button beside the sell square.
+        fight.Game.Runtime.UI.Layout(fight.Game.Scene);
         string[] controls = ["MainHabilitie", "SecondaryHabilitie", "ShopButton", "FreeDailySpinButton", "DailySpinButton", "AddRandomBox", "TrashButton", "SettingsButton", "HomeButton", "EnemyLifePanel", "MoneyPanel", "GemsPanel", "LevelPanel", "EnemiesDefeatedPanel", "MergeAllButton", "QuickBuyButton", "AchievementToast"];
         var rects = controls.Select(c => fight.Game.Find(c).GetComponent<RectTransform>()!.ScreenRect).ToList();
 

@@ -112,7 +112,7 @@ public sealed class NumbersChoiceTests : IDisposable
     public void TheChoiceInForceIsMarkedInSettings()
     {
         using var game = Start();
-        game.PressButton("SettingsButton").PressButton("ScientificNumbers").PressButton("LowQuality").Step();
+        game.PressButton("SettingsButton").PressButton("ScientificNumbers").PressButton("DisplayTab").PressButton("LowQuality").Step();
 
         var marked = Marked(game, "FullNumbers", "ShortNumbers", "ScientificNumbers", "LowQuality", "MediumQuality", "HighQuality");
 

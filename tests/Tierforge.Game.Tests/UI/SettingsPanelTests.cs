@@ -54,7 +54,7 @@ public sealed class SettingsPanelTests : IDisposable
     public void AFrameRateChosenInSettingsHoldsTheWindowToItIsMarkedAndStaysAfterARestart(string button, int choice)
     {
         using var game = Start();
-        game.PressButton("SettingsButton").PressButton(button).Step();
+        game.PressButton("SettingsButton").PressButton("DisplayTab").PressButton(button).Step();
 
         Assert.Equal(choice, game.Runtime.FrameRate.Choice);
         string[] names = ["FrameRate30", "FrameRate60", "FrameRateDisplay"];
@@ -95,7 +95,7 @@ public sealed class SettingsPanelTests : IDisposable
         var settings = Settings(game);
         Assert.NotEmpty(settings.deactivateOnLow);
         Assert.NotEmpty(settings.deactivateOnMedium);
-        game.PressButton("SettingsButton");
+        game.PressButton("SettingsButton").PressButton("DisplayTab");
 
         game.PressButton("LowQuality");
         Assert.Equal(1, game.Runtime.Quality.Level);

@@ -6,17 +6,24 @@ namespace Tierforge.Game.Tests.UI;
 public sealed class WindowShapeTests
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 540)]
-    [InlineData(600, 700)]
-    [InlineData(960, 1000)]
-    [InlineData(2560, 720)]
-    public void NoControlLiesOverTheBoardOrTheSellSquareWhateverTheWindowsShape(int width, int height)
+    [InlineData(1280, 720, 100)]
+    [InlineData(960, 540, 100)]
+    [InlineData(600, 700, 100)]
+    [InlineData(960, 1000, 100)]
+    [InlineData(2560, 720, 100)]
+    [InlineData(1920, 1080, 200)]
+    [InlineData(1920, 1080, 75)]
+    [InlineData(1280, 800, 100)]
+    [InlineData(1280, 720, 200)]
+    [InlineData(1280, 720, 75)]
+    [InlineData(2560, 1440, 150)]
+    public void NoControlLiesOverTheBoardOrTheSellSquareWhateverTheWindowsShapeAndTheInterfaceSize(int width, int height, int percent)
     {
         using var fight = new Fight(tutorialsSeen: true);
         var game = fight.Game;
         game.Runtime.Screen.Width = width;
         game.Runtime.Screen.Height = height;
+        game.Runtime.InterfaceSize.Set(percent);
         fight.Frames(2);
         game.Runtime.UI.Layout(game.Scene);
 

@@ -1,0 +1,119 @@
+using System.Globalization;
+using Raylib_cs;
+using Tierforge.Desktop;
+
+namespace Tierforge.Benchmarks;
+
+/// <summary>
+/// The <c>interface-shots</c> mode (under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>): the HUD and each panel at
+/// one window size and interface size, for checking by eye what the layout tests check by rule.
+/// Options: <c>--out DIR</c> (default "shots"), <c>--size WxH</c> (default 1280x720), <c>--percent P</c> (default
+/// 100), <c>--only TEXT</c> (the shots whose name holds it), <c>--heroes</c> (a full board).
+/// </summary>
+internal static class InterfaceShots
+{
+    private static readonly string[] Panels =
+    [
+        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "SettingsPanel#1", "HomePanel", "StatisticsPanel", "ImportPanel",
+        "WelcomeBackPanel", "NewHeroeTierPanel", "PrestigePanel", "RoulettePanel",
+    ];
+
+    public static int Run(string[] args)
+    {
+        var folder = "shots";
+        var (width, height) = (1280, 720);
+        var percent = 100;
+        var heroes = false;
+        string? only = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--out":
+                    folder = args[++i];
+                    break;
+                case "--size":
+                    var parts = args[++i].Split('x');
+                    (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+                    break;
+                case "--percent":
+                    percent = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--only":
+                    only = args[++i];
+                    break;
+                case "--heroes":
+                    heroes = true;
+                    break;
+                default:
+                    Console.Error.WriteLine($"interface-shots: unknown option '{args[i]}'");
+                    return 2;
+            }
+        }
+
+        Directory.CreateDirectory(folder);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "interface-shots");
+        try
+        {
+            foreach (var panel in Panels)
+            {
+                var name = $"ui-{width}x{height}-{percent}-{(panel.Length == 0 ? "board" : panel.Replace('#', '-'))}";
+                if (only == null || name.Contains(only, StringComparison.Ordinal))
+                {
+                    Shoot(Path.Combine(folder, name + ".png"), width, height, percent, panel, heroes);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static void Shoot(string path, int width, int height, int percent, string panel, bool heroes)
+    {
+        using var board = new FullBoard(heroes: heroes);
+        board.Runtime.Screen.Width = width;
+        board.Runtime.Screen.Height = height;
+        board.Runtime.InterfaceSize.Set(percent);
+        board.Gc.hudc.SetNewTierPanelActive(false);
+        var parts = panel.Split('#');
+        if (parts[0].Length > 0)
+        {
+            var shown = board.Runtime.ActiveScene!.Find(parts[0])!;
+            shown.SetActive(true);
+            if (parts.Length > 1)
+            {
+                shown.GetComponentInChildren<Tierforge.Game.UI.SettingsPages>()!.Show(int.Parse(parts[1], CultureInfo.InvariantCulture));
+            }
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            board.KeepEnemyAlive();
+            board.Step();
+        }
+
+        using var renderer = new FrameRenderer(board.Runtime);
+        for (var i = 0; i < 2; i++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Rlgl.DrawRenderBatchActive();
+            if (i == 1)
+            {
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, path);
+                Raylib.UnloadImage(image);
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        Console.WriteLine(path);
+    }
+}
