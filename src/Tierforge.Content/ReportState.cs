@@ -27,6 +27,9 @@ public sealed record ReportState(int Scene)
     /// <summary>The lifetime figures.</summary>
     public Game.Idle.LifetimeStatistics? Statistics { get; init; }
 
+    /// <summary>Every achievement of the game in the panel's order, whether it is unlocked and when (UTC).</summary>
+    public IReadOnlyList<(string Id, DateTime? UnlockedAtUtc)>? Achievements { get; init; }
+
     /// <summary>What the scene's start paid for time away.</summary>
     public Game.Idle.OfflineReward? Offline { get; init; }
 }

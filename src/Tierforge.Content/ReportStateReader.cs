@@ -35,6 +35,7 @@ public static class ReportStateReader
             HeroesPrestiges = gc.GetHeroesPrestigesData(),
             Statistics = gc.Statistics,
             Offline = gc.OfflineEarned,
+            Achievements = [.. gc.achievementList.Select(a => (a.Id, gc.Achievements.UnlockedAt(a.Id)))],
         };
     }
 }

@@ -29,7 +29,7 @@ internal static class CommandLine
             "0, the loading scene", Number(0, (o, n) => o with { Scene = n })),
         new("--screenshot", "FILE", "a file name", "write a PNG of the last frame (window only)", "none",
             Text((o, v) => o with { ScreenshotPath = v })),
-        new("--report", "FILE", "a file name", "at exit, write a JSON report of frame times, allocations and play state", "none",
+        new("--report", "FILE", "a file name", "at exit, write a JSON report of frame times, allocations, play state and achievements", "none",
             Text((o, v) => o with { ReportPath = v })),
         new("--autoplay", "", "", "let the game play itself", "the player plays", Flag(o => o with { Autoplay = true })),
         new("--showcase", "", "", "open the projectile showcase", "the game", Flag(o => o with { Showcase = true })),

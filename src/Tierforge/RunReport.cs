@@ -108,6 +108,33 @@ internal static class RunReport
             json.WriteNull("statistics");
         }
 
+        if (state?.Achievements is { } achievements)
+        {
+            json.WriteStartArray("achievements");
+            foreach (var (id, at) in achievements)
+            {
+                json.WriteStartObject();
+                json.WriteString("id", id);
+                json.WriteBoolean("unlocked", at != null);
+                if (at is DateTime time)
+                {
+                    json.WriteString("time", Game.Idle.LastSeen.Format(time));
+                }
+                else
+                {
+                    json.WriteNull("time");
+                }
+
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+        }
+        else
+        {
+            json.WriteNull("achievements");
+        }
+
         if (state?.Offline is { } o)
         {
             json.WriteStartObject("offline");

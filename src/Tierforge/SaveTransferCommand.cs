@@ -1,6 +1,7 @@
 using Tierforge.Content.Heroes;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
+using Tierforge.Game.Goals;
 using Tierforge.Game.Persistence;
 
 namespace Tierforge;
@@ -82,7 +83,7 @@ internal static class SaveTransferCommand
 
         // A byte that is no UTF-8 becomes a replacement character, which the line's check then refuses.
         var text = System.Text.Encoding.UTF8.GetString(read.Bytes!).TrimStart('\uFEFF');
-        var result = SaveTransfer.Import(dataDirectory, text, new SaveLimits(HeroContent.TotalTiers, HeroContent.TotalPrestiges));
+        var result = SaveTransfer.Import(dataDirectory, text, new SaveLimits(HeroContent.TotalTiers, HeroContent.TotalPrestiges), new Log(stderr, LogLevel.Warning));
         if (!result.Succeeded)
         {
             stderr.WriteLine($"tierforge: import refused: {result.Error}; the save is untouched");
@@ -91,6 +92,10 @@ internal static class SaveTransferCommand
 
         var save = Path.Combine(dataDirectory, SaveFile.FileName);
         stdout.WriteLine(result.KeptAs != null ? $"Save imported into {save}; the previous one is kept as {result.KeptAs}" : $"Save imported into {save}");
+        if (!result.AchievementsAdded)
+        {
+            stderr.WriteLine($"tierforge: --import: the achievements the line carries could not be added to {AchievementBook.PathIn(dataDirectory)}");
+        }
         return App.Ok;
     }
 }

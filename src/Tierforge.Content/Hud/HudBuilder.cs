@@ -25,6 +25,7 @@ internal static class HudBuilder
         HudReadouts.Build(root, style, b);
         HudControls.Build(root, style, b);
         ShopContent.BuildQuickBuy(root, style, b);
+        GoalPanels.Toast(root, style, b);
         HudPanels.Build(root, style, b);
         ShopContent.BuildShopPanel(style, b);
         scene.Add(root);

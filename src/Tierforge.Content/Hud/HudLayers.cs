@@ -16,6 +16,7 @@ internal static class HudLayers
     {
         var welcome = hudc.GetComponent<WelcomeBackPanel>()?.panel;
         var statistics = hudc.GetComponent<StatisticsPanel>()?.panel;
+        var achievements = hudc.GetComponent<AchievementsPanel>()?.panel;
         var import = hudc.GetComponent<SaveTransferButtons>()?.confirmPanel;
         var wheel = hud.Transform.Find("RoulettePanel")?.GameObject;
 
@@ -28,7 +29,7 @@ internal static class HudLayers
 
         SceneObject?[] order =
         [
-            hudc.newHeroeTierPanel, welcome, plate, .. hudc.tutorialPanel, hudc.transition?.GameObject, hudc.homePanel, statistics, import,
+            hudc.newHeroeTierPanel, welcome, plate, .. hudc.tutorialPanel, hudc.transition?.GameObject, hudc.homePanel, statistics, achievements, import,
         ];
         foreach (var o in order)
         {

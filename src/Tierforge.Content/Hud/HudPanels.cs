@@ -32,7 +32,7 @@ internal static class HudPanels
         SettingsPanel.Build(root, settings.Window, style);
         h.settingsPanel = settings.Panel;
 
-        var home = Panel(root, style, "HomePanel", "Paused", new Vector2(480f, 380f), () => h.SetHomePanelActive(false));
+        var home = Panel(root, style, "HomePanel", "Paused", new Vector2(640f, 380f), () => h.SetHomePanelActive(false));
         // The projectile showcase is a tool for building effects; it opens with --showcase, not from here.
         Ui.Button(home.Window, "Resume", Alignment.MiddleCenter, new Vector2(0f, -36f), new Vector2(240f, 56f), style.Rounded, HudStyle.Good, "Resume", 24f, () => h.SetHomePanelActive(false));
         Ui.Button(home.Window, "Quit", Alignment.MiddleCenter, new Vector2(0f, 50f), new Vector2(240f, 56f), style.Rounded, HudStyle.Danger, "Quit", 24f, () => b.Gc.Quit());

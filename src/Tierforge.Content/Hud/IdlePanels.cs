@@ -5,8 +5,8 @@ using Tierforge.Game.UI;
 
 namespace Tierforge.Content.Hud;
 
-/// <summary>The "Welcome back" panel, the Statistics panel, the import's confirmation, and Home's compact row of
-/// Statistics, Export and Import.</summary>
+/// <summary>The "Welcome back" panel, the Statistics and Achievements panels, the import's confirmation, and Home's
+/// compact row of Statistics, Achievements, Export and Import.</summary>
 internal static class IdlePanels
 {
     public static void Build(SceneObject root, SceneObject homeWindow, HudStyle style, HudBindings b)
@@ -18,12 +18,14 @@ internal static class IdlePanels
 
         Welcome(root, style, welcome);
         Statistics(root, style, statistics);
+        var achievements = GoalPanels.Panel(root, style, b);
         ImportConfirmation(root, style, transfer);
 
         var row = new Vector2(140f, 42f);
-        Ui.Button(homeWindow, "Statistics", Alignment.MiddleCenter, new Vector2(-150f, 152f), row, style.Rounded, HudStyle.PanelLight, "Statistics", 20f, statistics.Open);
-        Ui.Button(homeWindow, "Export", Alignment.MiddleCenter, new Vector2(0f, 152f), row, style.Rounded, HudStyle.PanelLight, "Export", 20f, transfer.Export);
-        Ui.Button(homeWindow, "Import", Alignment.MiddleCenter, new Vector2(150f, 152f), row, style.Rounded, HudStyle.PanelLight, "Import", 20f, transfer.Import);
+        Ui.Button(homeWindow, "Statistics", Alignment.MiddleCenter, new Vector2(-225f, 152f), row, style.Rounded, HudStyle.PanelLight, "Statistics", 20f, statistics.Open);
+        Ui.Button(homeWindow, "Achievements", Alignment.MiddleCenter, new Vector2(-75f, 152f), row, style.Rounded, HudStyle.PanelLight, "Achievements", 20f, achievements.Open);
+        Ui.Button(homeWindow, "Export", Alignment.MiddleCenter, new Vector2(75f, 152f), row, style.Rounded, HudStyle.PanelLight, "Export", 20f, transfer.Export);
+        Ui.Button(homeWindow, "Import", Alignment.MiddleCenter, new Vector2(225f, 152f), row, style.Rounded, HudStyle.PanelLight, "Import", 20f, transfer.Import);
     }
 
     private static void Welcome(SceneObject root, HudStyle style, WelcomeBackPanel welcome)
@@ -57,9 +59,12 @@ internal static class IdlePanels
 
     private static void Statistics(SceneObject root, HudStyle style, StatisticsPanel statistics)
     {
-        var (panel, window) = HudPanels.Panel(root, style, "StatisticsPanel", "Statistics", new Vector2(640f, 460f), statistics.Close);
-        statistics.namesText = Ui.LabelAt(window, "Names", "", 21f, HudStyle.TextDim, Alignment.UpperCenter, new Vector2(-160f, 78f), new Vector2(240f, 364f), Alignment.UpperLeft);
-        statistics.valuesText = Ui.LabelAt(window, "Values", "", 21f, HudStyle.Text, Alignment.UpperCenter, new Vector2(130f, 78f), new Vector2(340f, 364f), Alignment.UpperRight, bold: true);
+        var (panel, window) = HudPanels.Panel(root, style, "StatisticsPanel", "Statistics", new Vector2(1180f, 540f), statistics.Close);
+        statistics.namesText = Ui.LabelAt(window, "Names", "", 20f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(28f, 80f), new Vector2(250f, 440f), Alignment.UpperLeft);
+        statistics.valuesText = Ui.LabelAt(window, "Values", "", 20f, HudStyle.Text, Alignment.UpperLeft, new Vector2(270f, 80f), new Vector2(260f, 440f), Alignment.UpperRight, bold: true);
+        statistics.chart = ProgressCharts.Build(window, style, new Vector2(560f, 78f));
+        Ui.Button(window, "ChartHours", Alignment.UpperRight, new Vector2(-140f, 76f), new Vector2(110f, 34f), style.Rounded, HudStyle.PanelLight, "Hours", 18f, statistics.ShowHours);
+        Ui.Button(window, "ChartDays", Alignment.UpperRight, new Vector2(-22f, 76f), new Vector2(110f, 34f), style.Rounded, HudStyle.PanelLight, "Days", 18f, statistics.ShowDays);
         statistics.panel = panel;
     }
 }

@@ -92,6 +92,7 @@ public static class GameScene
         BoardContent.Configure(dad, positions);
 
         gc.totalTiers = HeroContent.TotalTiers;
+        gc.achievementList = [.. Goals.AchievementList.All];
         gc.totalPrestiges = HeroContent.TotalPrestiges;
         gc.heroesPositions = positions;
         gc.moneyTextFX = FloatingTexts.Money();

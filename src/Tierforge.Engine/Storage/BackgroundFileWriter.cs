@@ -4,8 +4,8 @@ namespace Tierforge.Engine.Storage;
 /// Whole-file writes done off the caller's thread, in order, one job at a time: a job under way runs to its end,
 /// and every write asked for meanwhile joins the one job waiting behind it, where a newer state of a file takes the
 /// place of an older one not yet written. So the newest bytes of each file always land last, an older state never
-/// overwrites a newer one, and writes asked for together (<see cref="Together"/>: the save, the statistics and the
-/// preferences of one save) land together. Readers and a quit call <see cref="WaitFor"/> or <see cref="WaitForAll"/>
+/// overwrites a newer one, and writes asked for together (<see cref="Together"/>: the save, the statistics, the
+/// achievements and the preferences of one save) land together. Readers and a quit call <see cref="WaitFor"/> or <see cref="WaitForAll"/>
 /// first. Safe from any thread.
 /// </summary>
 public sealed class BackgroundFileWriter

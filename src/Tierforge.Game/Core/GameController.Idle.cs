@@ -62,7 +62,7 @@ public partial class GameController
     /// <summary>From now until this scene goes, saves are skipped: the file holds a save brought in from outside.</summary>
     public void HoldSaves() => SavesHeld = true;
 
-    /// <summary>Called after every save: the moment of the save and the lifetime figures, the latter on the disk
+    /// <summary>Called after every save: the moment of the save, the lifetime figures and the achievements, the latter on the disk
     /// before this returns when <paramref name="wait"/> (as the save itself is).</summary>
     internal void SaveIdleState(bool wait)
     {
@@ -74,6 +74,8 @@ public partial class GameController
         {
             Runtime.Files.WaitFor(LifetimeStatistics.PathIn(folder));
         }
+
+        SaveGoals(wait);
     }
 
     // Read before anything saves in this start, since every save stores the moment anew. Away time ends
@@ -83,6 +85,7 @@ public partial class GameController
     {
         Statistics = LifetimeStatistics.Load(Runtime.Application.PersistentDataPath, Log, Runtime.Files);
         Statistics.CountFrom(Events);
+        BeginGoals();
         var runStart = Runtime.Clock.UtcNow.AddSeconds(-Runtime.Time.RealSeconds);
         awaySeconds = LastSeen.AwaySeconds(PreferenceKeys.LastSeen.Read(Runtime.Prefs), runStart, Log);
     }

@@ -234,7 +234,7 @@ public sealed partial class GameController : Component
     protected override void Update()
     {
         var dt = Time.DeltaSeconds;
-        Statistics.AddPlayTime(dt, Time.Scale);
+        CountPlayTime(dt);
         currentTimeToSave -= dt;
         if (currentTimeToSave <= 0f)
         {

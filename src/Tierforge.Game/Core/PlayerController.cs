@@ -122,10 +122,12 @@ public class PlayerController : Component
         Log.Message("Main habilitie");
         canMainHabilitie = false;
         currentMainCoolDown = mainCoolDown;
+
+        // Told before the damage, as a tap is, so a kill it makes comes after it.
+        gc.Events.Raise(new AbilityFired(Ability.Strike));
         gc.MainHabilitie(mainHabilitieDamage);
         mainHabilitieFX?.Play();
         mainHabilitieSoundFX?.Play();
-        gc.Events.Raise(new AbilityFired(Ability.Strike));
     }
 
     public void SecondaryHabilitie()
@@ -146,10 +148,10 @@ public class PlayerController : Component
         currentSecondaryCoolDown = secondaryCoolDown;
         AddSecondaryHabilitieCount(-1);
         canSecondaryHabilitie = false;
+        gc.Events.Raise(new AbilityFired(Ability.Blast));
         gc.SecondaryHabilitie(secondaryHabilitieDamage);
         secondaryHabilitieFX?.Play();
         secondaryHabilitieSoundFX?.Play();
-        gc.Events.Raise(new AbilityFired(Ability.Blast));
     }
 
     /// <summary>A press on the Strike button while it cools down (the button then takes no press): the seconds left.</summary>

@@ -191,9 +191,9 @@ public sealed class HeroeStats : Component
             hero.canAttack = gc.GetEnemyAlive();
         }
 
-        gc.Events.Raise(new BoxOpened(heroeTier == UnitCodes.AdBoxTier, hero?.heroeTier ?? tier, hero?.heroePrestige ?? prestige));
-
+        // Told once the box is on its way out, so a listener looking at the board finds the hero in its place.
         Destroy(GameObject);
+        gc.Events.Raise(new BoxOpened(heroeTier == UnitCodes.AdBoxTier, hero?.heroeTier ?? tier, hero?.heroePrestige ?? prestige));
     }
 
     public void Attack() => anim?.SetTrigger("Shoot");

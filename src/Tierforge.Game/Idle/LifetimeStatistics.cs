@@ -4,6 +4,7 @@ using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
 using Tierforge.Game.Core;
 using Tierforge.Game.Events;
+using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.Idle;
 
@@ -20,8 +21,8 @@ public sealed class LifetimeStatistics
     /// <summary>The statistics file in <paramref name="dataDirectory"/>.</summary>
     public static string PathIn(string dataDirectory) => System.IO.Path.Combine(dataDirectory, FileName);
 
-    // Far beyond any honest file; a bigger one is not read into memory.
-    private const int MaxFileBytes = 64 * 1024;
+    // Far beyond any honest file, whose history of play stays under about 100 KB; a bigger one is not read into memory.
+    private const int MaxFileBytes = 1024 * 1024;
 
     // Set when the file on disk could not be read (or kept aside): these figures are never written over it.
     private bool heldBack;
@@ -53,14 +54,21 @@ public sealed class LifetimeStatistics
 
     public long PrestigeResets { get; private set; }
 
+    /// <summary>The gold earned minute by minute of play and the times away, for the chart.</summary>
+    public ProgressHistory History { get; private set; } = new();
+
     /// <summary>Adds a frame's game time, counted at the normal speed: a faster time scale does not make play longer.</summary>
     public void AddPlayTime(float gameSeconds, float timeScale)
     {
         if (gameSeconds > 0f && timeScale > 0f && float.IsFinite(gameSeconds) && float.IsFinite(timeScale))
         {
             PlaySeconds += gameSeconds / (double)timeScale;
+            History.ReachMinute(PlayMinute);
         }
     }
+
+    /// <summary>The whole minutes of play so far.</summary>
+    public long PlayMinute => (long)(PlaySeconds / 60);
 
     /// <summary>An enemy killed; a boss beaten in time counts as both.</summary>
     public void CountKill(bool boss)
@@ -125,11 +133,28 @@ public sealed class LifetimeStatistics
         events.On<HeroBought>(_ => CountHeroBought());
         events.On<HeroSold>(_ => CountHeroSold());
         events.On<BoxOpened>(_ => CountBoxOpened());
+        History.ReachMinute(PlayMinute);
         events.On<GoldChanged>(e =>
         {
             if (e.IsEarning)
             {
                 CountGold(e.Change);
+            }
+
+            if (e.Cause == ChangeCause.Kill)
+            {
+                History.CountGold(e.Change);
+            }
+        });
+        events.On<TimeAwayPaid>(e =>
+        {
+            if (e.Again)
+            {
+                History.AddAwayGold(e.Reward.Gold);
+            }
+            else
+            {
+                History.MarkAway(e.Reward.Seconds, e.Reward.Gold);
             }
         });
         events.On<PrestigeReset>(e =>
@@ -152,36 +177,10 @@ public sealed class LifetimeStatistics
     public static LifetimeStatistics Load(string dataDirectory, Log log, BackgroundFileWriter? writer = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
-        ArgumentNullException.ThrowIfNull(log);
-        var path = PathIn(dataDirectory);
-        writer?.WaitFor(path);
-        var file = StoredFile.Read(path, MaxFileBytes);
-        string? problem;
-        switch (file.Status)
-        {
-            case StoredFileStatus.Missing:
-                return new LifetimeStatistics();
-            case StoredFileStatus.Unreadable:
-                log.Error($"The statistics file {path} could not be read: {LogText.Reason(file.Problem)}. It is left as it is; the statistics start again and are not saved over it until the game closes.");
-                return new LifetimeStatistics { heldBack = true };
-            case StoredFileStatus.Damaged:
-                problem = file.Problem;
-                break;
-            default:
-                var read = Parse(file.Bytes, out problem);
-                if (read != null)
-                {
-                    return read;
-                }
-
-                break;
-        }
-
-        var kept = DamagedFiles.MoveAside(path, out var moveError);
-        log.Error(kept != null
-            ? $"The statistics file {path} is damaged: {problem}. It was kept as {kept}; the statistics start again."
-            : $"The statistics file {path} is damaged: {problem}. It could not be moved aside ({LogText.Reason(moveError)}); the statistics start again and are not saved over it.");
-        return new LifetimeStatistics { heldBack = kept == null };
+        var read = LifetimeFile.Load(PathIn(dataDirectory), MaxFileBytes, "statistics", bytes => (Parse(bytes, out var problem), problem), log, writer, out var heldBack);
+        var figures = read ?? new LifetimeStatistics();
+        figures.heldBack = heldBack;
+        return figures;
     }
 
     /// <summary>The figures of a file's bytes, or null with <paramref name="problem"/> saying what is wrong.</summary>
@@ -202,6 +201,17 @@ public sealed class LifetimeStatistics
         var s = new LifetimeStatistics();
         foreach (var p in doc.RootElement.EnumerateObject())
         {
+            if (p.Name == "history")
+            {
+                if (ProgressHistory.Read(p.Value, out problem) is not { } history)
+                {
+                    return null;
+                }
+
+                s.History = history;
+                continue;
+            }
+
             if (p.Value.ValueKind != JsonValueKind.Number)
             {
                 problem = $"\"{LogText.Quote(p.Name)}\" is not a number";
@@ -244,21 +254,7 @@ public sealed class LifetimeStatistics
             return;
         }
 
-        var path = PathIn(dataDirectory);
-        if (writer != null)
-        {
-            writer.Write(path, Serialize(), e => log.Error($"Could not write the statistics to {path}: {LogText.Reason(e)}"));
-            return;
-        }
-
-        try
-        {
-            AtomicFile.WriteAllBytes(path, Serialize());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not write the statistics to {path}: {LogText.Reason(e)}");
-        }
+        LifetimeFile.Save(PathIn(dataDirectory), Serialize(), "statistics", log, writer);
     }
 
     /// <summary>The figures as the file and the run report name them.</summary>
@@ -290,6 +286,8 @@ public sealed class LifetimeStatistics
                 writer.WriteNumber(name, value);
             }
 
+            writer.WritePropertyName("history");
+            History.Write(writer);
             writer.WriteEndObject();
         }
 

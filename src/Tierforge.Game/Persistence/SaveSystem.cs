@@ -113,7 +113,8 @@ public static class SaveSystem
         var record = BuildRecord(gc, sc);
         var file = FileOf(runtime);
 
-        // One write job: after a crash the save, its statistics and the preferences are of one save, or of the one before.
+        // One write job: after a crash the save, its statistics, its achievements and the preferences are of one save, or of
+        // the one before.
         using (runtime.Files.Together())
         {
             var session = SaveSession.Of(runtime);
@@ -133,6 +134,7 @@ public static class SaveSystem
         {
             file.WaitForWrites();
             runtime.Files.WaitFor(Idle.LifetimeStatistics.PathIn(runtime.Application.PersistentDataPath));
+            runtime.Files.WaitFor(Goals.AchievementBook.PathIn(runtime.Application.PersistentDataPath));
         }
     }
 

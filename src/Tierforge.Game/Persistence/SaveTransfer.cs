@@ -3,31 +3,45 @@ using System.Security.Cryptography;
 using System.Text;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
+using Tierforge.Game.Goals;
 
 namespace Tierforge.Game.Persistence;
 
 /// <summary>
-/// The save as one line of text, to back it up or carry it to another machine:
-/// "TIERFORGE-SAVE-1:" + the save file's bytes in base64 + ":" + the first 16 hex digits of their SHA-256.
-/// An import checks the prefix and the checksum, reads the bytes with the same reader a start uses, keeps
-/// the current save as "gamedata.kvr.before-import-N" (never replaced) and only then puts the new one in
-/// place. Anything refused leaves the save as it was.
+/// The save as one line of text, to back it up or carry it to another machine, with the achievements:
+/// "TIERFORGE-SAVE-2:" + the save file's bytes in base64 + ":" + the achievements file's bytes in base64 + ":" + the
+/// first 16 hex digits of the SHA-256 of the text between the prefix and that last colon. A line of the first version,
+/// "TIERFORGE-SAVE-1:" + the save in base64 + ":" + the first 16 hex digits of the SHA-256 of its bytes, carries the
+/// save alone and is still read. An import checks the prefix and the checksum, reads the bytes with the same readers a
+/// start uses, keeps the current save as "gamedata.kvr.before-import-N" (never replaced) and only then puts the new one
+/// in place; the achievements it carries are added to the folder's, never taking one away. Anything refused leaves the
+/// folder as it was.
 /// </summary>
 public static class SaveTransfer
 {
     public const string Prefix = "TIERFORGE-SAVE-";
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
+
+    /// <summary>The first version, which carried the save alone; still read.</summary>
+    public const int SaveOnlyVersion = 1;
     public const string BeforeImportInfix = ".before-import-";
     private const int MaxKeptCopies = 100_000;
 
     private const int ChecksumDigits = 16;
 
-    // The longest line an honest save can give: base64 of the largest save the reader accepts, and the rest.
-    private static readonly long MaxLineChars = (((long)GameDataFormat.MaxFileBytes + 2) / 3 * 4) + 64;
+    // The longest line an honest save can give: base64 of the largest save and achievements the readers accept, and the rest.
+    private static readonly long MaxLineChars = Base64Chars(GameDataFormat.MaxFileBytes) + Base64Chars(AchievementBook.MaxFileBytes) + 64;
 
-    /// <summary>The line for <paramref name="saveBytes"/>.</summary>
+    /// <summary>The line of the first version for <paramref name="saveBytes"/>: the save alone.</summary>
     public static string ToLine(ReadOnlySpan<byte> saveBytes) =>
-        Prefix + FormatVersion.ToString(CultureInfo.InvariantCulture) + ":" + Convert.ToBase64String(saveBytes) + ":" + Checksum(saveBytes);
+        Prefix + SaveOnlyVersion.ToString(CultureInfo.InvariantCulture) + ":" + Convert.ToBase64String(saveBytes) + ":" + Checksum(saveBytes);
+
+    /// <summary>The line for <paramref name="saveBytes"/> and the achievements file's <paramref name="achievementBytes"/>.</summary>
+    public static string ToLine(ReadOnlySpan<byte> saveBytes, ReadOnlySpan<byte> achievementBytes)
+    {
+        var body = Convert.ToBase64String(saveBytes) + ":" + Convert.ToBase64String(achievementBytes);
+        return Prefix + FormatVersion.ToString(CultureInfo.InvariantCulture) + ":" + body + ":" + Checksum(Encoding.ASCII.GetBytes(body));
+    }
 
     /// <summary>The save bytes a line carries, checked; or the reason it is refused.</summary>
     /// <param name="limits">The game the save is for, as a start checks it; null checks the format only.</param>
@@ -50,42 +64,51 @@ public static class SaveTransfer
         }
 
         var parts = line[Prefix.Length..].Split(':');
-        if (parts.Length < 3)
-        {
-            return TransferResult.Refused("the text is cut off (its checksum is missing)");
-        }
-
-        if (parts.Length > 3)
-        {
-            return TransferResult.Refused("the text is damaged (it has more parts than an exported save)");
-        }
-
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var version))
         {
             return TransferResult.Refused("the text is damaged (its format version is unreadable)");
         }
 
-        if (version != FormatVersion)
+        if (version is not (SaveOnlyVersion or FormatVersion))
         {
-            return TransferResult.Refused($"the save is in format version {version}; this game reads version {FormatVersion}");
+            return TransferResult.Refused($"the save is in format version {version}; this game reads versions {SaveOnlyVersion} and {FormatVersion}");
+        }
+
+        // The version's parts, then the checksum.
+        var expected = version == SaveOnlyVersion ? 3 : 4;
+        if (parts.Length < expected)
+        {
+            return TransferResult.Refused("the text is cut off (its checksum is missing)");
+        }
+
+        if (parts.Length > expected)
+        {
+            return TransferResult.Refused("the text is damaged (it has more parts than an exported save)");
+        }
+
+        var checksum = parts[^1];
+        if (checksum.Length != ChecksumDigits)
+        {
+            return TransferResult.Refused("the text is cut off or damaged (its checksum has the wrong length)");
         }
 
         byte[] bytes;
+        byte[]? achievementBytes = null;
         try
         {
             bytes = Convert.FromBase64String(parts[1]);
+            if (version == FormatVersion)
+            {
+                achievementBytes = Convert.FromBase64String(parts[2]);
+            }
         }
         catch (FormatException)
         {
             return TransferResult.Refused("the text is damaged (its save part is not valid base64)");
         }
 
-        if (parts[2].Length != ChecksumDigits)
-        {
-            return TransferResult.Refused("the text is cut off or damaged (its checksum has the wrong length)");
-        }
-
-        if (!string.Equals(parts[2], Checksum(bytes), StringComparison.OrdinalIgnoreCase))
+        var summed = version == SaveOnlyVersion ? Checksum(bytes) : Checksum(Encoding.ASCII.GetBytes(parts[1] + ":" + parts[2]));
+        if (!string.Equals(checksum, summed, StringComparison.OrdinalIgnoreCase))
         {
             return TransferResult.Refused("the text is damaged (its checksum does not match)");
         }
@@ -96,7 +119,12 @@ public static class SaveTransfer
             return TransferResult.Refused("the save inside cannot be used: " + read.Error);
         }
 
-        return TransferResult.Accepted(bytes, "");
+        if (achievementBytes != null && AchievementBook.Parse(achievementBytes, out var problem) == null)
+        {
+            return TransferResult.Refused("the achievements inside cannot be used: " + problem);
+        }
+
+        return TransferResult.Accepted(bytes, "", achievementBytes: achievementBytes);
     }
 
     /// <summary>The line for the save in <paramref name="dataDirectory"/>, after checking it reads; or why there is none.</summary>
@@ -124,14 +152,19 @@ public static class SaveTransfer
             return TransferResult.Refused("the save file " + path + " is damaged: " + read.Error);
         }
 
-        return TransferResult.Accepted(bytes, ToLine(bytes));
+        // Achievements that cannot be read go as none: the save itself is what must not be lost.
+        var achievements = StoredFile.Read(AchievementBook.PathIn(dataDirectory), AchievementBook.MaxFileBytes);
+        var book = achievements.Status == StoredFileStatus.Read ? AchievementBook.Parse(achievements.Bytes, out _) : null;
+        var achievementBytes = (book ?? new AchievementBook()).Serialize();
+        return TransferResult.Accepted(bytes, ToLine(bytes, achievementBytes), achievementBytes: achievementBytes);
     }
 
     /// <summary>
     /// Imports <paramref name="text"/> into <paramref name="dataDirectory"/>: checks it, keeps the current save
-    /// aside, writes the new one atomically. On refusal nothing in the folder changes.
+    /// aside, writes the new one atomically, then adds the achievements it carries to the folder's. On refusal nothing
+    /// in the folder changes. <paramref name="log"/> hears about a damaged achievements file found there.
     /// </summary>
-    public static TransferResult Import(string dataDirectory, string? text, SaveLimits? limits = null)
+    public static TransferResult Import(string dataDirectory, string? text, SaveLimits? limits = null, Log? log = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         var checkedLine = FromLine(text, limits);
@@ -167,7 +200,37 @@ public static class SaveTransfer
             return TransferResult.Refused("the save could not be written: " + LogText.Reason(e));
         }
 
-        return TransferResult.Accepted(checkedLine.SaveBytes, "", kept);
+        var added = AddAchievements(dataDirectory, checkedLine.AchievementBytes, log ?? new Log(null));
+        return TransferResult.Accepted(checkedLine.SaveBytes, "", kept, checkedLine.AchievementBytes, added);
+    }
+
+    // The imported achievements join the folder's: a damaged file there is kept aside as a start would, one that
+    // cannot be read is left alone and gets none. False when they could not be added.
+    private static bool AddAchievements(string dataDirectory, byte[]? imported, Log log)
+    {
+        if (imported == null)
+        {
+            return true;
+        }
+
+        var theirs = AchievementBook.Parse(imported, out _)!;
+        var ours = AchievementBook.Load(dataDirectory, log);
+        if (ours.HeldBack)
+        {
+            return false;
+        }
+
+        ours.Add(theirs);
+        try
+        {
+            AtomicFile.WriteAllBytes(AchievementBook.PathIn(dataDirectory), ours.Serialize());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the imported achievements to {AchievementBook.PathIn(dataDirectory)}: {LogText.Reason(e)}");
+            return false;
+        }
     }
 
     /// <summary>A name for an exported line in the data folder, by the local time: "save-export-2026-12-24-154014.txt".</summary>
@@ -199,6 +262,8 @@ public static class SaveTransfer
 
         return null;
     }
+
+    private static long Base64Chars(long bytes) => (bytes + 2) / 3 * 4;
 
     private static string KeptName(string path, int n) => path + BeforeImportInfix + n.ToString(CultureInfo.InvariantCulture);
 

@@ -5,6 +5,7 @@ using Tierforge.Engine.Storage;
 using Tierforge.Engine.UI;
 using Tierforge.Engine.Timing;
 using Tierforge.Game.Core;
+using Tierforge.Game.Goals;
 using Tierforge.Game.Persistence;
 
 namespace Tierforge.Game.UI;
@@ -82,7 +83,8 @@ public sealed class SaveTransferButtons : Component
             confirmText.Text = "The save on the clipboard replaces this game.\n" +
                 "Now: " + Summary(gc.GetLevel(), gc.GetMoneyGold(), gc.GetMaxTierObtained(), gc.GetMaxPrestigeObtained()) + "\n" +
                 "Imported: " + Summary(imported.level, imported.money, imported.maxTierObtained, imported.maxPrestigeObtained) + "\n" +
-                (kept != null ? "This game's save is kept as " + kept + "." : "This game's save could not be kept aside.");
+                (kept != null ? "This game's save is kept as " + kept + "." : "This game's save could not be kept aside.") +
+                Carried(check.AchievementBytes);
         }
 
         confirmPanel.SetActive(true);
@@ -106,7 +108,7 @@ public sealed class SaveTransferButtons : Component
         // after the imported save.
         gc.SaveGameData();
         Runtime.Files.WaitForAll();
-        var result = SaveTransfer.Import(Runtime.Application.PersistentDataPath, text, limits);
+        var result = SaveTransfer.Import(Runtime.Application.PersistentDataPath, text, limits, Log);
         if (!result.Succeeded)
         {
             Tell("Import refused: " + result.Error + ".");
@@ -143,6 +145,13 @@ public sealed class SaveTransferButtons : Component
         }
 
         return check;
+    }
+
+    // What the line brings of achievements, which join this game's rather than replace them.
+    private static string Carried(byte[]? achievementBytes)
+    {
+        var book = achievementBytes != null ? AchievementBook.Parse(achievementBytes, out _) : null;
+        return book == null || book.UnlockedCount == 0 ? "" : "\nIts " + book.UnlockedCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + (book.UnlockedCount == 1 ? " achievement joins" : " achievements join") + " this game's.";
     }
 
     private string Summary(int level, long money, int maxTier, int maxPrestige) =>

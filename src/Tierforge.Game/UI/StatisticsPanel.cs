@@ -7,12 +7,14 @@ using Tierforge.Game.Idle;
 
 namespace Tierforge.Game.UI;
 
-/// <summary>The Statistics panel opened from Home: the player's lifetime figures, filled when it opens.</summary>
+/// <summary>The Statistics panel opened from Home: the player's lifetime figures and the chart of gold earned over the
+/// last hours (or days) of play, filled when it opens.</summary>
 public sealed class StatisticsPanel : Component
 {
     public SceneObject? panel;
     public TextLabel? namesText;
     public TextLabel? valuesText;
+    public ProgressChart? chart;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -23,10 +25,17 @@ public sealed class StatisticsPanel : Component
         {
             gc.Statistics.Observe(gc.GetMaxTierObtained(), gc.GetMaxPrestigeObtained());
             Fill(gc.Statistics);
+            chart?.Fill(gc.Statistics.History, Runtime.Prefs);
         }
 
         panel?.SetActive(true);
     }
+
+    /// <summary>The chart's hours view: the last hours of play, a bar for every few minutes.</summary>
+    public void ShowHours() => ShowChart(daysView: false);
+
+    /// <summary>The chart's days view: the last days of play, a bar for every few hours.</summary>
+    public void ShowDays() => ShowChart(daysView: true);
 
     public void Close() => panel?.SetActive(false);
 
@@ -55,6 +64,14 @@ public sealed class StatisticsPanel : Component
     /// <summary>The name of the first row, the board as it stands: not a lifetime figure, but the one a player
     /// weighing a purchase or a merge looks for.</summary>
     public const string BoardDamageRow = "Board damage a second";
+
+    private void ShowChart(bool daysView)
+    {
+        if (GetComponent<GameController>() is { } gc)
+        {
+            chart?.Show(daysView, gc.Statistics.History, Runtime.Prefs);
+        }
+    }
 
     private void Fill(LifetimeStatistics s)
     {

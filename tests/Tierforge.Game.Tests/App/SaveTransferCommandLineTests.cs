@@ -140,7 +140,7 @@ public sealed class SaveTransferCommandLineTests : IDisposable
 
         Assert.Equal(0, Run("--export", "-", "--data-dir", from.Path));
 
-        Assert.Equal(SaveTransfer.ToLine(File.ReadAllBytes(from.SavePath)) + Environment.NewLine, app.Out.ToString());
+        Assert.Equal(SaveTransfer.Export(from.Path).Line + Environment.NewLine, app.Out.ToString());
         Assert.Equal("", app.Err.ToString());
         Assert.False(File.Exists(Path.Combine(from.Path, "-")));
     }

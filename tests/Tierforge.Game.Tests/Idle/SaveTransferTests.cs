@@ -20,11 +20,13 @@ public sealed class SaveTransferTests : IDisposable
         { "cutInTheSave", "cut off" },
         { "cutInTheChecksum", "cut off" },
         { "changedSaveCharacter", "checksum does not match" },
+        { "changedAchievementsCharacter", "checksum does not match" },
         { "changedChecksum", "checksum does not match" },
         { "notBase64", "not valid base64" },
-        { "otherVersion", "format version 2" },
+        { "otherVersion", "format version 3" },
         { "extraPart", "more parts" },
-        { "soundLineOfADamagedSave", "cannot be used" },
+        { "soundLineOfADamagedSave", "the save inside cannot be used" },
+        { "soundLineOfDamagedAchievements", "the achievements inside cannot be used" },
     };
 
     public void Dispose()
@@ -38,6 +40,13 @@ public sealed class SaveTransferTests : IDisposable
     {
         // SHA-256 of "abc" begins ba7816bf8f01cfea.
         Assert.Equal("TIERFORGE-SAVE-1:YWJj:ba7816bf8f01cfea", SaveTransfer.ToLine("abc"u8));
+    }
+
+    [Fact]
+    public void ALineOfTheSecondVersionCarriesTheAchievementsAndSumsBothParts()
+    {
+        // SHA-256 of "YWJj:e30=" (the two parts as they stand in the line) begins 73635d9b863c956d.
+        Assert.Equal("TIERFORGE-SAVE-2:YWJj:e30=:73635d9b863c956d", SaveTransfer.ToLine("abc"u8, "{}"u8));
     }
 
     [Fact]
@@ -198,22 +207,26 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Same(gc, game.Get<GameController>());
     }
 
+    // The line's parts: "TIERFORGE-SAVE-2", the save, the achievements and the checksum.
     private static string Damage(string line, string kind)
     {
         var parts = line.Split(':');
+        string With(int i, string part) => string.Join(':', parts.Select((p, k) => k == i ? part : p));
         return kind switch
         {
             "garbage" => "this is not in this text",
             "empty" => "   ",
-            "foreignPrefix" => "OTHERGAME-SAVE-1:" + parts[1] + ":" + parts[2],
+            "foreignPrefix" => "OTHERGAME" + line["TIERFORGE".Length..],
             "cutInTheSave" => line[..(parts[0].Length + 1 + (parts[1].Length / 2))],
             "cutInTheChecksum" => line[..^5],
-            "changedSaveCharacter" => parts[0] + ":" + Flip(parts[1], parts[1].Length / 2) + ":" + parts[2],
-            "changedChecksum" => parts[0] + ":" + parts[1] + ":" + Flip(parts[2], 3),
-            "notBase64" => parts[0] + ":" + parts[1].Insert(8, "*") + ":" + parts[2],
-            "otherVersion" => "TIERFORGE-SAVE-2:" + parts[1] + ":" + parts[2],
+            "changedSaveCharacter" => With(1, Flip(parts[1], parts[1].Length / 2)),
+            "changedAchievementsCharacter" => With(2, Flip(parts[2], parts[2].Length / 2)),
+            "changedChecksum" => With(3, Flip(parts[3], 3)),
+            "notBase64" => With(1, parts[1].Insert(8, "*")),
+            "otherVersion" => With(0, "TIERFORGE-SAVE-3"),
             "extraPart" => line + ":00",
             "soundLineOfADamagedSave" => SaveTransfer.ToLine(Encoding.ASCII.GetBytes("not a save at all, but checksummed")),
+            "soundLineOfDamagedAchievements" => SaveTransfer.ToLine(Convert.FromBase64String(parts[1]), Encoding.ASCII.GetBytes("{\"unlocked\": 5}")),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
     }

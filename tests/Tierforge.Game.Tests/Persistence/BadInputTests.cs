@@ -2,6 +2,7 @@ using System.Text.Json;
 using Tierforge.Desktop;
 using Tierforge.Engine.Diagnostics;
 using Tierforge.Engine.Storage;
+using Tierforge.Game.Goals;
 using Tierforge.Game.Idle;
 using Tierforge.Game.Persistence;
 using Tierforge.Tests.Shared;
@@ -44,6 +45,22 @@ public sealed class BadInputTests : IDisposable
         { "statistics", "wrongType", KeptAside },
         { "statistics", "truncated", KeptAside },
         { "statistics", "empty", KeptAside },
+
+        { "achievements", "badUtf8InAKey", KeptAside },
+        { "achievements", "loneSurrogateInAKey", KeptAside },
+        { "achievements", "badUtf8InAValue", KeptAside },
+        { "achievements", "loneSurrogateInAValue", KeptAside },
+        { "achievements", "bom", Used },
+        { "achievements", "nulBytes", KeptAside },
+        { "achievements", "onlyNulBytes", KeptAside },
+        { "achievements", "deepNesting", KeptAside },
+        { "achievements", "hugeNumber", KeptAside },
+        { "achievements", "longNumber", KeptAside },
+        { "achievements", "extremeInt", Used },
+        { "achievements", "longText", KeptAside },
+        { "achievements", "wrongType", KeptAside },
+        { "achievements", "truncated", KeptAside },
+        { "achievements", "empty", KeptAside },
 
         { "prefs", "badUtf8InAKey", KeptAside },
         { "prefs", "loneSurrogateInAKey", KeptAside },
@@ -150,6 +167,10 @@ public sealed class BadInputTests : IDisposable
                 Assert.Equal(outcome == Used ? 5 : 0, Json(path).GetProperty("taps").GetInt64());
                 Assert.Equal(9_000_000_000L, ReadSave().money);
                 break;
+            case "achievements":
+                Assert.Equal(outcome == Used, Json(path).GetProperty("unlocked").TryGetProperty("first-merge", out _));
+                Assert.Equal(9_000_000_000L, ReadSave().money);
+                break;
             case "prefs":
                 Assert.Equal(outcome == Used ? 2 : 0, Json(path).GetProperty("ints").TryGetProperty("Numbers", out var n) ? n.GetInt32() : 0);
                 Assert.True(ReadSave().money >= 9_000_000_000L);
@@ -173,6 +194,7 @@ public sealed class BadInputTests : IDisposable
         var (name, bytes) = file switch
         {
             "statistics" => (LifetimeStatistics.FileName, BadBytes.Json("{@, \"taps\": 5, \"merges\": 3}", "playSeconds", "1.5", kind)),
+            "achievements" => (AchievementBook.FileName, BadBytes.Json("{@, \"unlocked\": {\"first-merge\": {\"at\": \"2024-05-06T10:00:00.0000000Z\", \"shown\": true}}}", "bossesBeaten", "3", kind)),
             "prefs" => ("prefs.json", BadBytes.Json(prefs, "LastSeen", "\"2024-05-06T11:00:00.0000000Z\"", kind)),
             "window" => ("prefs.json", BadBytes.Json("{\"ints\": {\"Numbers\": 2, @}}", HostPreferenceKeys.WindowWidth, "1100", kind)),
             "save" => (SaveFile.FileName, BadBytes.Save(kind)),

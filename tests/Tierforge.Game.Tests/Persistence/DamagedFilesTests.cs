@@ -311,7 +311,7 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.Equal(510L, game.Get<GameController>().money);
         game.Runtime.RaiseQuit();
         Assert.Equal("/proc/self/mem", new FileInfo(SavePath).LinkTarget);
-        Assert.Equal(["gamedata.kvr", "prefs.json", "statistics.json", "tierforge.lock"], folder.Names());
+        Assert.Equal(["achievements.json", "gamedata.kvr", "prefs.json", "statistics.json", "tierforge.lock"], folder.Names());
     }
 
     private static GameData Saved(long money = 10, int gems = 10, int level = 1, int exp = 0, int defeated = 0, int maxTier = 0, int maxPrestige = 0)

@@ -114,7 +114,7 @@ public class ShowcaseSceneTests
 
         var labels = game.Get<HUDController>().homePanel.GetComponentsInChildren<Button>(includeInactive: true)
             .Select(b => b.GameObject.Name).ToList();
-        Assert.Equal(["Close", "Resume", "Quit", "Statistics", "Export", "Import"], labels);
+        Assert.Equal(["Close", "Resume", "Quit", "Statistics", "Achievements", "Export", "Import"], labels);
         Assert.DoesNotContain(game.Get<HUDController>().homePanel.GetComponentsInChildren<TextLabel>(includeInactive: true), t => t.Text == "Projectiles");
     }
 

@@ -132,7 +132,7 @@ public class HudPanelsTests
 
         // As the frame is drawn: after the updates that place the sell button beside the sell square.
         fight.Game.Runtime.UI.Layout(fight.Game.Scene);
-        string[] controls = ["MainHabilitie", "SecondaryHabilitie", "ShopButton", "FreeDailySpinButton", "DailySpinButton", "AddRandomBox", "TrashButton", "SettingsButton", "HomeButton", "EnemyLifePanel", "MoneyPanel", "GemsPanel", "LevelPanel", "EnemiesDefeatedPanel"];
+        string[] controls = ["MainHabilitie", "SecondaryHabilitie", "ShopButton", "FreeDailySpinButton", "DailySpinButton", "AddRandomBox", "TrashButton", "SettingsButton", "HomeButton", "EnemyLifePanel", "MoneyPanel", "GemsPanel", "LevelPanel", "EnemiesDefeatedPanel", "MergeAllButton", "QuickBuyButton", "AchievementToast"];
         var rects = controls.Select(c => fight.Game.Find(c).GetComponent<RectTransform>()!.ScreenRect).ToList();
 
         Assert.All(rects, r => Assert.True(r.X >= 0f && r.Y >= 0f && r.Right <= width + 0.01f && r.Bottom <= height + 0.01f, $"{r} leaves the window"));
