@@ -161,6 +161,7 @@ internal sealed class SceneRenderer : IDisposable
         opaque.Clear();
         foreach (var r in scene.Renderers)
         {
+
             if (!ViewCulling.Sees(camera, frustum, r))
             {
                 statistics.CountCulled();
@@ -292,7 +293,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOne(Renderer r, EngineMaterial material, bool outlines)
     {
-        if (!meshes.TryGet(r.RenderedMesh!, out var mesh, out var hasDirections))
+        if (!meshes.TryGet(r.RenderedMesh!, out var mesh, out var hasDirections, out var facesFlat))
         {
             return;
         }
@@ -309,7 +310,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var outline = outlines && material.Outline && hasDirections && material.OutlineWidth > 0f;
         var rgb = material.Shader == ShaderKind.Lit;
-        shader.SetTexture(material.MainTexture != null ? textures.Get(material.MainTexture) : default);
+        shader.SetTexture(material.MainTexture != null ? textures.Get(material.MainTexture) : default, facesFlat);
         shader.SetDraw(RaylibConvert.ToRaylib(material.Color), rgb, hasDirections && !material.Outline, 0f);
         Raylib.DrawMesh(mesh, shader.Material, model);
         statistics.CountDraw(mesh.TriangleCount);
@@ -319,7 +320,7 @@ internal sealed class SceneRenderer : IDisposable
             // The shell: pushed out along the stored directions, only its inside faces drawn, so it shows
             // as a rim around the silhouette.
             Rlgl.SetCullFace(mirrored ? 1 : 0);
-            shader.SetTexture(default);
+            shader.SetTexture(default, true);
             shader.SetDraw(RaylibConvert.ToRaylib(material.OutlineColor), false, false, material.OutlineWidth);
             Raylib.DrawMesh(mesh, shader.Material, model);
             statistics.CountDraw(mesh.TriangleCount);
