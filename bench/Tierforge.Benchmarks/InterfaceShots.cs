@@ -14,7 +14,7 @@ internal static class InterfaceShots
 {
     private static readonly string[] Panels =
     [
-        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "SettingsPanel#1", "HomePanel", "StatisticsPanel", "ImportPanel",
+        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "SettingsPanel#1", "SettingsPanel#2", "HomePanel", "StatisticsPanel", "ImportPanel",
         "WelcomeBackPanel", "NewHeroeTierPanel", "PrestigePanel", "RoulettePanel",
     ];
 

@@ -12,7 +12,7 @@ namespace Tierforge.Content.Hud;
 
 /// <summary>The settings panel's contents, on pages behind tabs: General (the two volume sliders, the sound's on and
 /// off, how numbers read, play on or pause in the background), Display (window or fullscreen, the three quality buttons,
-/// the frame rate, the interface size, the calmer screen). The sliders and the quality buttons are bound
+/// the frame rate, the interface size, the calmer screen) and Controls (the keys, <see cref="ControlsPage"/>). The sliders and the quality buttons are bound
 /// to a <see cref="SettingsController"/> on the HUD's root, which stays shown so it restores the volumes at every
 /// start; the rows of settings that are only a stored choice (<see cref="SettingChoice"/>) are each bound to its key.</summary>
 internal static class SettingsPanel
@@ -28,7 +28,7 @@ internal static class SettingsPanel
     private const float ChoiceGap = 8f;
     private const float ChoiceHeight = 50f;
 
-    private static readonly string[] PageNames = ["General", "Display"];
+    private static readonly string[] PageNames = ["General", "Display", "Controls"];
 
     public static SettingsController Build(SceneObject hudRoot, SceneObject window, HudStyle style)
     {
@@ -51,6 +51,7 @@ internal static class SettingsPanel
 
         General(roots[0], style, settings);
         Display(roots[1], style, settings);
+        ControlsPage.Build(roots[2], style);
         return settings;
     }
 

@@ -88,6 +88,7 @@ public static class GameScene
         var gac = hub.AddComponent<GoogleAdmobController>();
         hub.AddComponent<RewardEffects>();
         hub.AddComponent<TutorialMoments>();
+        hub.AddComponent<StoredBindings>();
         BoardContent.Configure(dad, positions);
 
         gc.totalTiers = HeroContent.TotalTiers;

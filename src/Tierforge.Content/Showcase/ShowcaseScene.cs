@@ -51,6 +51,7 @@ internal static class ShowcaseScene
         spawner.bulletName = name;
 
         var controls = new SceneObject("ShowcaseControls").AddComponent<ShowcaseControls>();
+        controls.GameObject.AddComponent<Tierforge.Game.UI.StoredBindings>();
         controls.spawner = spawner;
         controls.timeScales = TimeScales;
         controls.gameScene = gameScene;

@@ -20,6 +20,10 @@ public sealed class InputBindings
     /// <summary>Raised after an action's chords changed, with that action.</summary>
     public event Action<InputAction>? Changed;
 
+    /// <summary>True while something takes the keys for itself (Settings listening for a key to bind): no action goes
+    /// down or is held, so the key pressed does not also act.</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>The chords that fire <paramref name="action"/> now, the player's own before its defaults.</summary>
     public IReadOnlyList<KeyChord> ChordsOf(InputAction action)
     {
@@ -30,6 +34,11 @@ public sealed class InputBindings
     /// <summary>True when one of the action's chords went down this frame.</summary>
     public bool WentDown(InputAction action)
     {
+        if (Suspended)
+        {
+            return false;
+        }
+
         // Indexed: a foreach over the list's interface makes an enumerator, every frame for every key read.
         var chords = ChordsOf(action);
         for (var i = 0; i < chords.Count; i++)
@@ -46,6 +55,11 @@ public sealed class InputBindings
     /// <summary>True while one of the action's chords is held.</summary>
     public bool IsHeld(InputAction action)
     {
+        if (Suspended)
+        {
+            return false;
+        }
+
         // Indexed: a foreach over the list's interface makes an enumerator, every frame for every key read.
         var chords = ChordsOf(action);
         for (var i = 0; i < chords.Count; i++)

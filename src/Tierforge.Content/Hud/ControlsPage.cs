@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tierforge.Engine.Input;
+using Tierforge.Engine.Rendering;
+using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
+using Tierforge.Game.UI;
+
+namespace Tierforge.Content.Hud;
+
+/// <summary>The Controls page of Settings: every action of the bindings table in a list that scrolls, each with its
+/// keys on a button that listens for a new one (<see cref="KeyRebinder"/>), and "Restore defaults".</summary>
+internal static class ControlsPage
+{
+    private const float RowHeight = 40f;
+    private const float KeyX = 300f;
+    private const float KeyWidth = 180f;
+
+    public static KeyRebinder Build(SceneObject page, HudStyle style)
+    {
+        var rebinder = page.AddComponent<KeyRebinder>();
+        Ui.LabelAt(page, "ActionHeader", "Action", 18f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(34f, 124f), new Vector2(240f, 28f), Alignment.MiddleLeft, bold: true);
+        Ui.LabelAt(page, "KeyHeader", "Key", 18f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f + 6f + KeyX, 124f), new Vector2(KeyWidth, 28f), bold: true);
+
+        var list = Ui.Node(page, "BindingList", Alignment.UpperLeft, new Vector2(16f, 154f), new Vector2(628f, 284f));
+        Ui.Image(list, style.Rounded, new Color(0f, 0f, 0f, 0.25f));
+        var scroll = list.AddComponent<ScrollView>();
+        scroll.ScrollSensitivity = 60f;
+        var viewport = Ui.Fill(list, "Viewport", 6f);
+        viewport.AddComponent<Mask>();
+        Ui.Image(viewport, null, new Color(1f, 1f, 1f, 0.01f));
+        var content = new SceneObject("BindingRows", viewport);
+        var rect = content.AddComponent<RectTransform>();
+        rect.SetStretch(0f, 0f, 0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = Vector2.Zero;
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 4f;
+        column.ChildForceExpandWidth = true;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Viewport = viewport.GetComponent<RectTransform>();
+        scroll.Content = rect;
+
+        var actions = new List<InputAction>();
+        var labels = new List<TextLabel>();
+        var buttons = new List<Button>();
+        Section(content, "In the game");
+        foreach (var action in GameActions.Game)
+        {
+            Row(content, style, rebinder, action, actions, labels, buttons);
+        }
+
+        Section(content, "Projectile showcase");
+        foreach (var action in GameActions.Showcase.Where(a => !GameActions.Game.Contains(a)))
+        {
+            Row(content, style, rebinder, action, actions, labels, buttons);
+        }
+
+        rebinder.actions = [.. actions];
+        rebinder.keyLabels = [.. labels];
+        rebinder.keyButtons = [.. buttons];
+        rebinder.fixedActions = [GameActions.Close];
+
+        Ui.Button(page, "RestoreDefaults", Alignment.LowerCenter, new Vector2(0f, -12f), new Vector2(240f, 44f), style.Rounded, HudStyle.PanelLight, "Restore defaults", 20f, rebinder.RestoreDefaults);
+        return rebinder;
+    }
+
+    private static void Section(SceneObject content, string title)
+    {
+        var row = new SceneObject(title, content);
+        row.AddComponent<RectTransform>();
+        row.AddComponent<LayoutElement>().PreferredHeight = 30f;
+        Ui.LabelAt(row, "Title", title, 18f, HudStyle.Gold, Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(400f, 28f), Alignment.MiddleLeft, bold: true);
+    }
+
+    private static void Row(SceneObject content, HudStyle style, KeyRebinder rebinder, InputAction action, List<InputAction> actions, List<TextLabel> labels, List<Button> buttons)
+    {
+        var index = actions.Count;
+        var row = new SceneObject("Binding" + action.Id, content);
+        row.AddComponent<RectTransform>();
+        row.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
+        Ui.Image(row, style.RoundedSmall, new Color(1f, 1f, 1f, index % 2 == 0 ? 0.04f : 0.08f), raycast: false);
+        var name = Ui.LabelAt(row, "Name", Capitalised(action.Label), 19f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(KeyX - 20f, RowHeight), Alignment.MiddleLeft);
+        FitText.To(name, KeyX - 20f);
+        var key = Ui.Button(row, "Key", Alignment.MiddleLeft, new Vector2(KeyX, 0f), new Vector2(KeyWidth, RowHeight - 6f), style.Rounded, HudStyle.PanelLight, null, 0f, () => rebinder.Listen(index));
+        key.OnRefusedClick += () => PressFeedback.Say("Esc always closes panels");
+        var text = Ui.Label(key.GameObject, "Chords", string.Join(" or ", action.Defaults), 19f, HudStyle.Text, bold: true);
+        FitText.To(text, KeyWidth - 12f);
+        actions.Add(action);
+        labels.Add(text);
+        buttons.Add(key);
+    }
+
+    private static string Capitalised(string label) => char.ToUpperInvariant(label[0]) + label[1..];
+}
