@@ -47,6 +47,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Outlines are the first thing the low quality levels drop (0 and the game's low, 1).</summary>
     public bool OutlinesEnabled => runtime.Quality.Level > 1;
 
+    /// <summary>The low quality levels light every mesh per vertex, rounded faces too: a rounded part's light then
+    /// steps from facet to facet a little, for the cost of a flat one.</summary>
+    public bool LightsPerVertex => LightsPerVertexAt(runtime.Quality.Level);
+
+    internal static bool LightsPerVertexAt(int qualityLevel) => qualityLevel <= 1;
+
     /// <summary>Draws what <paramref name="camera"/> sees into the current target of
     /// <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(EngineCamera camera, SceneCollector scene, int width, int height, bool firstOnTarget)
@@ -298,6 +304,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        facesFlat |= LightsPerVertex;
         var world = r.Transform.LocalToWorldMatrix;
         var model = RaylibConvert.ToRaylib(world);
 

@@ -32,6 +32,14 @@ public class MeshProgramTests
     public void FlatFacedMeshIsLitPerVertexWithItsTextureAndFog(bool textured, float density, int expected) =>
         Assert.Equal((ProgramKind)expected, MeshShader.Choose(textured, Dusk, density, true));
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void LowQualityLightsRoundedMeshesPerVertexAndTheOthersPerFragment(int level, bool perVertex) =>
+        Assert.Equal(perVertex, SceneRenderer.LightsPerVertexAt(level));
+
     [Fact]
     public void SceneWithoutFogDrawsWithoutIt()
     {
