@@ -11,7 +11,7 @@ public sealed class InterfaceSizeLayoutTests
 {
     private static readonly string[] Panels =
     [
-        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "SettingsPanel#1", "SettingsPanel#2", "HomePanel", "StatisticsPanel", "ImportPanel",
+        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "SettingsPanel#1", "SettingsPanel#2", "HomePanel", "StatisticsPanel", "AchievementsPanel", "ImportPanel",
         "WelcomeBackPanel", "NewHeroeTierPanel", "PrestigePanel", "RoulettePanel", "TutorialPanel0", "TutorialPanel3",
     ];
 
