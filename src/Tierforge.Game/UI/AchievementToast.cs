@@ -12,7 +12,9 @@ namespace Tierforge.Game.UI;
 /// seen and not get in the way: never while a boss stands or has just fallen (the fight, then its curtain or its
 /// escape), while the game is paused or a prestige reset is on its way, or while a panel lies over its corner. If one of
 /// those comes while it shows, it goes and shows again in full later; an achievement unlocked just before a scene change
-/// shows in the next scene, or at the next launch. Lives on the game's hub object.
+/// shows in the next scene, or at the next launch. When <see cref="SummaryFrom"/> or more wait at once (the first start
+/// of a game that had reached them before), one toast says how many and where to see them. Lives on the game's hub
+/// object.
 /// </summary>
 public sealed class AchievementToast : Component
 {
@@ -25,6 +27,15 @@ public sealed class AchievementToast : Component
     public TextLabel? nameText;
     public TextLabel? descriptionText;
     public float showSeconds = 4f;
+
+    /// <summary>How many waiting achievements one summary toast stands for instead of a toast each.</summary>
+    public const int SummaryFrom = 4;
+
+    /// <summary>The summary's id while it shows.</summary>
+    public const string SummaryId = "";
+
+    // The achievements the summary on screen stands for.
+    private IReadOnlyList<string> summarised = [];
 
     private GameController? gc;
     private bool pending = true;
@@ -62,7 +73,11 @@ public sealed class AchievementToast : Component
             left -= Time.DeltaSeconds;
             if (left <= 0f)
             {
-                gc.Achievements.MarkShown(showing);
+                foreach (var id in showing == SummaryId ? summarised : [showing])
+                {
+                    gc.Achievements.MarkShown(id);
+                }
+
                 Hide();
             }
 
@@ -70,6 +85,13 @@ public sealed class AchievementToast : Component
         }
 
         var next = gc.Achievements.Unshown();
+        if (next.Count >= SummaryFrom)
+        {
+            summarised = next;
+            Show(SummaryId, Summary(next.Count), "See them all on Home, Achievements.");
+            return;
+        }
+
         var achievement = next.Count > 0 ? gc.achievementList.FirstOrDefault(a => a.Id == next[0]) : null;
         if (achievement == null)
         {
@@ -83,8 +105,11 @@ public sealed class AchievementToast : Component
             return;
         }
 
-        Show(achievement);
+        Show(achievement.Id, achievement.Name, achievement.Description);
     }
+
+    /// <summary>"5 achievements unlocked".</summary>
+    public static string Summary(int count) => count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " achievements unlocked";
 
     private void OnUnlocked(AchievementUnlocked _) => pending = true;
 
@@ -104,18 +129,18 @@ public sealed class AchievementToast : Component
         return Runtime.UI.RaycastAt(area.ScreenRect.Center) == null;
     }
 
-    private void Show(Achievement a)
+    private void Show(string id, string name, string description)
     {
-        showing = a.Id;
+        showing = id;
         left = showSeconds;
         if (nameText != null)
         {
-            nameText.Text = a.Name;
+            nameText.Text = name;
         }
 
         if (descriptionText != null)
         {
-            descriptionText.Text = a.Description;
+            descriptionText.Text = description;
         }
 
         toast!.SetActive(true);

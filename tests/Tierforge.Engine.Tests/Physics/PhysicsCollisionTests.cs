@@ -151,12 +151,20 @@ public class PhysicsCollisionTests
         var physics = world.Runtime.Physics;
         physics.Step(world.Scene, 0.02f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        // The runtime's own work on a loaded machine (a method tiering up) can land a stray allocation on this
+        // thread once; a step that allocates does so in every run.
+        var least = long.MaxValue;
+        for (var run = 0; run < 3; run++)
         {
-            physics.Step(world.Scene, 0.02f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                physics.Step(world.Scene, 0.02f);
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 }

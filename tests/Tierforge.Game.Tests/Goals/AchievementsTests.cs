@@ -58,6 +58,41 @@ public sealed class AchievementsTests
     }
 
     [Fact]
+    public void AStartThatCatchesUpManyAtOnceShowsOneToastForThemAll()
+    {
+        // 12 bosses, 3 merges and tier 12 reached before: the first boss, ten bosses, the first merge, tiers 5 and 10.
+        using var goals = new GoalsGame(GoalsGame.Save(), "{\"bossesDefeated\": 12, \"merges\": 3, \"highestTier\": 11}");
+        var toast = goals.Game.Get<AchievementToast>();
+
+        Assert.Equal("5 achievements unlocked", toast.nameText!.Text);
+        Assert.Equal("See them all on Home, Achievements.", toast.descriptionText!.Text);
+        Assert.True(toast.toast!.ActiveInHierarchy);
+
+        goals.Game.StepSeconds(4.2f);
+        Assert.False(toast.toast.ActiveInHierarchy);
+        Assert.Empty(goals.Book.Unshown());
+        goals.Game.StepSeconds(1f);
+        Assert.Null(toast.Showing);
+    }
+
+    [Fact]
+    public void ThreeAtOnceEachShowTheirOwnToast()
+    {
+        using var goals = new GoalsGame(GoalsGame.Save(), "{\"bossesDefeated\": 12, \"merges\": 3}");
+        var toast = goals.Game.Get<AchievementToast>();
+
+        var shown = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            shown.Add(toast.nameText!.Text);
+            goals.Game.StepSeconds(4.1f);
+        }
+
+        // Unlocked at the same moment, they come by id: bosses-1, bosses-10, first-merge.
+        Assert.Equal(["Giant slayer", "Boss hunter", "Two become one"], shown);
+    }
+
+    [Fact]
     public void TheToastWaitsOutABossFightAndShowsOnceTheNextEnemyStands()
     {
         // The boss stands from the start; nothing fights it, so it gets away after its ten seconds.
