@@ -149,6 +149,9 @@ public sealed class FullBoard : IDisposable
 
     public void Step() => host.Step();
 
+    /// <summary>The headless host, for a bench that drives its input (a virtual controller).</summary>
+    public HeadlessHost Host => host;
+
     public void KeepBossesAway() => KeepBossesAway(Gc);
 
     public void KeepEnemyAlive() => KeepEnemyAlive(Gc);

@@ -20,7 +20,10 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopWindowSettings settings;
     private readonly RaylibAudioOutput audio;
     private readonly FrameRenderer renderer;
-    private readonly Key[] heldKeys = new Key[KeyMap.EngineKeys.Length];
+    private readonly Key[] heldKeys = new Key[KeyMap.EngineKeys.Length + PadMap.PadKeys.Length];
+    private readonly GamepadButton[] padButtons = PadMap.PadKeys.Select(PadMap.ToRaylib).ToArray();
+    private readonly PressLatch[] padLatches = PadMap.PadKeys.Select(_ => new PressLatch()).ToArray();
+    private int controller = -1;
     private readonly KeyboardKey[] raylibKeys = KeyMap.EngineKeys.Select(KeyMap.ToRaylib).ToArray();
     private readonly PressLatch[] keyLatches = KeyMap.EngineKeys.Select(_ => new PressLatch()).ToArray();
     private readonly int[] keyPresses = new int[KeyMap.EngineKeys.Length];
@@ -474,14 +477,61 @@ public sealed class DesktopHost : IDisposable
             keyPresses[i] = 0;
         }
 
+        var pad = Controller();
+        var state = ReadController(pad, ref count);
         var presses = MouseButtonEvents.Installed ? MouseButtonEvents.TakeLeftPresses() : 0;
         var mouse = Raylib.GetMousePosition();
         var button = pointerLatch.Next(presses, Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMove();
-        Runtime.Input.BeginFrame(new Vector2(mouse.X, mouse.Y), button, wheel, heldKeys.AsSpan(0, count));
+        Runtime.Input.BeginFrame(new Vector2(mouse.X, mouse.Y), button, wheel, heldKeys.AsSpan(0, count), state);
         var moved = mouse != lastMouse;
         lastMouse = mouse;
-        return count > 0 || button || wheel != 0f || moved || Raylib.IsMouseButtonDown(MouseButton.Right);
+        return count > 0 || button || wheel != 0f || moved || Raylib.IsMouseButtonDown(MouseButton.Right)
+            || state.LeftStick.Length() > InputState.StickDeadZone || state.RightStick.Length() > InputState.StickDeadZone;
+    }
+
+    // The first controller plugged in, or -1; one plugged in or pulled out during play is said once in the log.
+    private int Controller()
+    {
+        var found = -1;
+        for (var i = 0; i < 4 && found < 0; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i))
+            {
+                found = i;
+            }
+        }
+
+        if (found != controller)
+        {
+            Runtime.Log.Message(found >= 0 ? $"Controller {found + 1} plugged in: {Raylib.GetGamepadName_(found)}" : "No controller: the keyboard and mouse play");
+            controller = found;
+        }
+
+        return found;
+    }
+
+    // The controller's buttons go in with the keys held, polled (raylib keeps no queue of its presses); its sticks apart.
+    private ControllerState ReadController(int pad, ref int count)
+    {
+        for (var i = 0; i < padButtons.Length; i++)
+        {
+            var down = pad >= 0 && Raylib.IsGamepadButtonDown(pad, padButtons[i]);
+            if (padLatches[i].Next(0, down))
+            {
+                heldKeys[count++] = PadMap.PadKeys[i];
+            }
+        }
+
+        if (pad < 0)
+        {
+            return default;
+        }
+
+        return new ControllerState(
+            true,
+            new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)),
+            new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)));
     }
 
     // Fullscreen toggles in every scene, so its keys belong to the window rather than the game.

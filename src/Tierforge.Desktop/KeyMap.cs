@@ -6,8 +6,8 @@ namespace Tierforge.Desktop;
 /// <summary>Which raylib key stands for each engine key.</summary>
 internal static class KeyMap
 {
-    /// <summary>Every engine key except <see cref="Key.None"/>, in enum order.</summary>
-    public static readonly Key[] EngineKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    /// <summary>Every keyboard key of the engine (not <see cref="Key.None"/>, not a controller's buttons), in enum order.</summary>
+    public static readonly Key[] EngineKeys = Enum.GetValues<Key>().Where(k => k != Key.None && !KeyKinds.IsPad(k)).ToArray();
 
     public static KeyboardKey ToRaylib(Key key) => key switch
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
@@ -36,6 +37,29 @@ internal static class HudKeys
         keys.escapeCloses = [.. closes];
         keys.blockers = hudc.tutorialPanel;
         keys.settings = hud.GetComponent<SettingsController>();
+        keys.homePanel = hudc.homePanel;
+        keys.hudc = hudc;
+        Hints(hud, keys);
+    }
+
+    // The keys, or the controller's buttons while it plays, on the controls they press.
+    private static void Hints(SceneObject hud, HotKeys keys)
+    {
+        var style = new HudStyle();
+        HudHints.On(keys.strikeButton.GameObject, style, GameActions.Strike, Alignment.UpperLeft, new Vector2(-20f, -8f));
+        HudHints.On(keys.blastButton.GameObject, style, GameActions.Blast, Alignment.UpperRight, new Vector2(22f, -8f));
+        HudHints.On(keys.shopButton.GameObject, style, GameActions.Shop, Alignment.UpperLeft, new Vector2(-8f, -10f));
+        if (hud.Transform.Find("QuickBuyButton")?.Find("Body")?.GameObject is { } quickBuy)
+        {
+            HudHints.On(quickBuy, style, GameActions.QuickBuy, Alignment.LowerLeft, new Vector2(6f, -6f));
+        }
+
+        if (keys.mergeAllButton != null)
+        {
+            HudHints.On(keys.mergeAllButton.GameObject, style, GameActions.MergeAll, Alignment.MiddleRight, new Vector2(-8f, 0f));
+        }
+
+        HudHints.OnCloseButtons(hud);
     }
 
     private static Button Named(SceneObject parent, string name) =>

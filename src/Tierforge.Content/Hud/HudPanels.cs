@@ -41,11 +41,11 @@ internal static class HudPanels
         // The window a little below the middle and the keys above it, both held to the middle of the screen, so they
         // stay apart in the lowest screen the interface is laid out in (540 reference pixels), where the window ends
         // above the message line at the bottom, where the Export and Import messages show.
-        home.Window.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 40f);
-        var keys = Ui.Box(home.Panel, "Keys", Alignment.MiddleCenter, new Vector2(0f, -200f), new Vector2(600f, 84f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
+        home.Window.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 44f);
+        var keys = Ui.Box(home.Panel, "Keys", Alignment.MiddleCenter, new Vector2(0f, -210f), new Vector2(660f, 120f), style.Rounded, HudStyle.Window, raycast: false).GameObject;
         var list = keys.AddComponent<KeyListText>();
         list.actions = [.. GameActions.Game];
-        list.label = Ui.Label(keys, "List", KeyListText.Defaults(GameActions.Game), 17f, HudStyle.TextDim);
+        list.label = Ui.Label(keys, "List", KeyListText.Defaults(GameActions.Game), 15f, HudStyle.TextDim);
         h.homePanel = home.Panel;
         IdlePanels.Build(root, home.Window, style, b);
 

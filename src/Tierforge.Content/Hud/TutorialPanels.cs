@@ -99,7 +99,12 @@ internal static class TutorialPanels
         Ui.Label(guide, "Face", ":)", 44f, HudStyle.Text, bold: true);
         var text = Ui.LabelAt(window, "Text", string.Empty, 24f, HudStyle.Text, Alignment.UpperLeft, new Vector2(146f, 22f), new Vector2(556f, 110f), Alignment.UpperLeft);
         text.Wrap = true;
-        Ui.LabelAt(window, "Hint", "Tap to continue", 17f, HudStyle.TextDim, Alignment.LowerRight, new Vector2(-20f, -12f), new Vector2(220f, 28f), Alignment.MiddleRight);
+        var hint = Ui.LabelAt(window, "Hint", "Tap to continue", 17f, HudStyle.TextDim, Alignment.LowerRight, new Vector2(-20f, -12f), new Vector2(220f, 28f), Alignment.MiddleRight);
+        var padHint = window.AddComponent<InputHint>();
+        padHint.label = hint;
+        padHint.action = GameActions.Point;
+        padHint.keyboardText = hint.Text;
+        padHint.format = "{0} to continue";
 
         var sound = panel.AddComponent<AudioSource>();
         sound.Clip = typing;

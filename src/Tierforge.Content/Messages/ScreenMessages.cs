@@ -19,6 +19,9 @@ internal static class ScreenMessages
     /// panel's window (the tallest, the shop, leaves 80 px under it at 1280×720), over nothing that takes a press.</summary>
     public const float MessageLineWidth = 700f;
 
+    /// <summary>The controller's cursor, the last of the messages' children so it draws over them.</summary>
+    public const string CursorName = "PadCursor";
+
     public const float MessageLineLift = 10f;
 
     /// <summary>The "Not saving" line: top centre, just under the boss countdown's place (104 px down, 58 high).</summary>
@@ -71,6 +74,13 @@ internal static class ScreenMessages
         problem.line = notSaving;
         problem.text = notSavingText;
         notSaving.SetActive(false);
+
+        // A controller's cursor, above everything the game draws; it takes no taps of its own.
+        var cursor = Ui.Node(root, CursorName, Alignment.UpperLeft, Vector2.Zero, new Vector2(44f, 44f));
+        cursor.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        Ui.Image(cursor, style.Ring, HudStyle.Gold, raycast: false);
+        Ui.Image(Ui.Node(cursor, "Dot", Alignment.MiddleCenter, Vector2.Zero, new Vector2(10f, 10f)), style.Circle, HudStyle.Text, raycast: false);
+        cursor.SetActive(false);
         return root;
     }
 

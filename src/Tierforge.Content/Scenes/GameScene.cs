@@ -144,6 +144,10 @@ public static class GameScene
         RewardsContent.Build(scene, hud, rc, gac, hudc);
         HudLayers.Stack(hud, hudc);
         HudKeys.Build(hud, gc, hudc, pc);
+        var pad = hub.AddComponent<PadControl>();
+        pad.gc = gc;
+        pad.dad = dad;
+        pad.cursor = scene.Find(Messages.ScreenMessages.CursorName)?.GetComponent<Engine.UI.RectTransform>();
         var settings = hud.GetComponent<SettingsController>();
         if (settings != null)
         {

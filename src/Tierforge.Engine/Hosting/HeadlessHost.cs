@@ -44,6 +44,16 @@ public sealed class HeadlessHost
     /// <summary>Wheel movement for the next frame only.</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>A virtual controller, plugged in or not; its buttons are keys (<see cref="HoldKey"/> with
+    /// <see cref="Key.PadA"/> and the others), its sticks <see cref="LeftStick"/> and <see cref="RightStick"/>.</summary>
+    public bool ControllerConnected { get; set; }
+
+    /// <summary>The virtual controller's left stick in the next frames, each axis -1 to 1, y down.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    /// <summary>The virtual controller's right stick in the next frames.</summary>
+    public Vector2 RightStick { get; set; }
+
     /// <summary>Timings of the last <see cref="Run"/>; null before one.</summary>
     public FrameStatistics? Statistics { get; private set; }
 
@@ -72,7 +82,7 @@ public sealed class HeadlessHost
 
         keysHeld.CopyTo(keyBuffer);
         var down = pointerLatch.Next(PointerPresses, PointerDown);
-        Runtime.Input.BeginFrame(PointerPosition, down, ScrollDelta, keyBuffer.AsSpan(0, keysHeld.Count));
+        Runtime.Input.BeginFrame(PointerPosition, down, ScrollDelta, keyBuffer.AsSpan(0, keysHeld.Count), new ControllerState(ControllerConnected, LeftStick, RightStick));
         ScrollDelta = 0f;
         PointerPresses = 0;
 

@@ -122,4 +122,12 @@ public sealed class InputBindings
 
     /// <summary>"F11 or Alt+Enter": the chords that fire <paramref name="action"/> now, as key lists write them.</summary>
     public string TextOf(InputAction action) => string.Join(" or ", ChordsOf(action));
+
+    /// <summary>The chords of one device that fire <paramref name="action"/> now, as hints print them: "Q" for the
+    /// keyboard, "LB" for a controller; empty when that device has none for it.</summary>
+    public string TextOf(InputAction action, InputDevice device)
+    {
+        var pad = device == InputDevice.Controller;
+        return string.Join(" or ", ChordsOf(action).Where(c => KeyKinds.IsPad(c) == pad).Select(KeyKinds.ShortName));
+    }
 }

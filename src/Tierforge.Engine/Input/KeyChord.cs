@@ -102,7 +102,8 @@ public readonly record struct KeyChord(Key Key, KeyModifiers Modifiers = KeyModi
         return false;
     }
 
-    /// <summary>The key as a keyboard's legend reads: "Q", "1", "Esc", "Space", "F11", "Left".</summary>
+    /// <summary>The key as a keyboard's legend reads: "Q", "1", "Esc", "Space", "F11", "Left"; a controller button as "Pad A",
+    /// "Pad LB".</summary>
     public static string KeyName(Key key) => key switch
     {
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
@@ -114,6 +115,7 @@ public readonly record struct KeyChord(Key Key, KeyModifiers Modifiers = KeyModi
         Key.RightShift => "Right Shift",
         Key.LeftControl => "Left Ctrl",
         Key.RightControl => "Right Ctrl",
+        >= Key.PadA and <= Key.PadRight => "Pad " + KeyKinds.ShortName(key),
         _ => key.ToString(),
     };
 

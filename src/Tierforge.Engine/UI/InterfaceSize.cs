@@ -2,8 +2,9 @@ namespace Tierforge.Engine.UI;
 
 /// <summary>
 /// How large the screen controls of a canvas that follows it (<see cref="Canvas.FollowsInterfaceSize"/>) are drawn:
-/// the player's size, 75 % to 200 %, times the display's own scale (2 on a display the system runs at 200 %), in
-/// screen pixels per reference pixel. The controls are laid out in what that leaves of the window, so a larger size
+/// the player's size, 75 % to 200 %, in screen pixels per reference pixel. Screen pixels are the system's own units
+/// (a high-DPI window is drawn at the display's pixels by the host), so 100 % is the size the system gives its
+/// own windows' text. The controls are laid out in what that leaves of the window, so a larger size
 /// shows larger controls nearer each other, never a cut-off screen; a window too small for the size asked draws them
 /// as large as still leaves <see cref="SmallestWidth"/>×<see cref="SmallestHeight"/> reference pixels to lay out in.
 /// </summary>
@@ -38,17 +39,8 @@ public sealed class InterfaceSize
     /// <inheritdoc cref="ClassicWidth"/>
     public const float ClassicHeight = 720f;
 
-    private float displayScale = 1f;
-
     /// <summary>The player's size in percent, held to <see cref="MinPercent"/> to <see cref="MaxPercent"/>.</summary>
     public int Percent { get; private set; } = DefaultPercent;
-
-    /// <summary>The display's own scale, set by the host (1 where it is not known, and headless).</summary>
-    public float DisplayScale
-    {
-        get => displayScale;
-        set => displayScale = float.IsFinite(value) && value > 0f ? Math.Clamp(value, 0.5f, 4f) : 1f;
-    }
 
     /// <summary>Raised when <see cref="Percent"/> changes, with the new size.</summary>
     public event Action<int>? Changed;
@@ -70,7 +62,7 @@ public sealed class InterfaceSize
     {
         var w = MathF.Max(1f, width);
         var h = MathF.Max(1f, height);
-        var asked = Percent / 100f * DisplayScale;
+        var asked = Percent / 100f;
         return MathF.Min(asked, MathF.Min(w / SmallestWidth, h / SmallestHeight));
     }
 

@@ -68,6 +68,20 @@ public sealed class ScrollView : Component
     /// <summary>Creation: the scroll view gets its rectangle.</summary>
     protected internal override void Awake() => RectTransform.Ensure(GameObject);
 
+    /// <summary>Scrolls as the wheel does, by <paramref name="steps"/> notches (positive away from the player: towards
+    /// the top), each <see cref="ScrollSensitivity"/> reference pixels; a controller's stick scrolls this way.</summary>
+    public void ScrollBy(float steps)
+    {
+        if (!float.IsFinite(steps) || steps == 0f)
+        {
+            return;
+        }
+
+        var s = RectTransform.ScreenScale;
+        var step = steps * ScrollSensitivity;
+        MoveBy(Vertical ? new Vector2(0f, step * s.Y) : new Vector2(step * s.X, 0f));
+    }
+
     /// <summary>Moves the content by a screen-pixel delta (positive y moves it down), within its limits.</summary>
     internal void MoveBy(Vector2 screenDelta)
     {

@@ -38,6 +38,10 @@ public sealed class UIEventSystem
     /// order: later siblings and children on top), as of the last layout pass.</summary>
     public IReadOnlyList<Graphic> DrawList => lists.Graphics;
 
+    /// <summary>Every laid-out button and slider of the shown canvases, in drawing order, as of the last layout pass:
+    /// what a controller's focus moves between.</summary>
+    public IReadOnlyList<Selectable> Selectables => lists.Selectables;
+
     /// <summary>The shown top-level canvases in drawing order, as of the last layout pass.</summary>
     public IReadOnlyList<Canvas> Canvases => sorted;
 

@@ -42,6 +42,11 @@ public class HotKeys : Component
     /// <summary>Pressed by <see cref="GameActions.Close"/> when no panel is open.</summary>
     public Button homeButton = null!;
 
+    /// <summary>Home's panel: <see cref="GameActions.Home"/> opens it, and closes it again.</summary>
+    public SceneObject? homePanel;
+
+    public HUDController? hudc;
+
     /// <summary>The close controls of the panels Escape closes; a panel is open while its close control shows.</summary>
     public Button[] escapeCloses = [];
 
@@ -72,6 +77,11 @@ public class HotKeys : Component
             Escape();
         }
 
+        if (bindings.WentDown(GameActions.Home))
+        {
+            HomeKey();
+        }
+
         if (bindings.WentDown(GameActions.TapEnemy))
         {
             TapTheEnemy();
@@ -83,6 +93,33 @@ public class HotKeys : Component
         Press(bindings, GameActions.Wheel, wheelButton);
         Press(bindings, GameActions.QuickBuy, quickBuyButton);
         Press(bindings, GameActions.MergeAll, mergeAllButton);
+    }
+
+    /// <summary>Start on a controller: Home, over whatever panel is open where that panel's close control would take a
+    /// tap (so not over the video or a tutorial page); with Home open, back to the game.</summary>
+    internal void HomeKey()
+    {
+        if (homePanel != null && homePanel.ActiveInHierarchy)
+        {
+            Escape();
+            return;
+        }
+
+        var ui = Runtime.UI;
+        ui.Layout(GameObject.Scene!);
+        if (ui.Press(homeButton))
+        {
+            return;
+        }
+
+        foreach (var close in escapeCloses)
+        {
+            if (close != null && close.IsActiveAndEnabled && ui.RaycastAt(close.RectTransform.ScreenRect.Center) is { } hit && hit.GameObject == close.GameObject)
+            {
+                hudc?.SetHomePanelActive(true);
+                return;
+            }
+        }
     }
 
     /// <summary>What Escape does now: closes the topmost open panel, or opens Home when none is open.</summary>

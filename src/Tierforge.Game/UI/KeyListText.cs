@@ -7,7 +7,8 @@ namespace Tierforge.Game.UI;
 
 /// <summary>
 /// A label listing actions with the keys that fire them now ("Q  Strike     E  Blast"), wrapped into lines; it is
-/// written again whenever a binding changes, so Home's list follows the player's own keys.
+/// written again whenever a binding changes, so Home's list follows the player's own keys, and whenever the player
+/// turns from the keyboard to a controller or back: it lists the controller's buttons while that plays.
 /// </summary>
 public sealed class KeyListText : Component
 {
@@ -21,6 +22,7 @@ public sealed class KeyListText : Component
     public InputAction[] actions = [];
 
     private InputBindings? bindings;
+    private InputState? input;
 
     /// <summary>The list as <paramref name="keysOf"/> writes each action's keys: each entry its keys, two spaces and
     /// its label; entries five spaces apart, a new line where the next would pass <see cref="LineLength"/>.</summary>
@@ -32,7 +34,14 @@ public sealed class KeyListText : Component
         var line = 0;
         foreach (var action in actions)
         {
-            var entry = keysOf(action) + KeyGap + action.Label;
+            // An action the device has no key or button for is left out of that device's list.
+            var keys = keysOf(action);
+            if (keys.Length == 0)
+            {
+                continue;
+            }
+
+            var entry = keys + KeyGap + action.Label;
             if (line > 0 && line + EntryGap.Length + entry.Length > LineLength)
             {
                 text.Append('\n');
@@ -52,12 +61,15 @@ public sealed class KeyListText : Component
     }
 
     /// <summary>The list with every action's default keys, for a scene built before any player's bindings exist.</summary>
-    public static string Defaults(IEnumerable<InputAction> actions) => Format(actions, a => string.Join(" or ", a.Defaults));
+    public static string Defaults(IEnumerable<InputAction> actions) =>
+        Format(actions, a => string.Join(" or ", a.Defaults.Where(c => !KeyKinds.IsPad(c))));
 
     protected override void Awake()
     {
         bindings = Runtime.Bindings;
+        input = Input;
         bindings.Changed += OnBindingChanged;
+        input.DeviceChanged += OnDeviceChanged;
         Write();
     }
 
@@ -67,15 +79,24 @@ public sealed class KeyListText : Component
         {
             bindings.Changed -= OnBindingChanged;
         }
+
+        if (input != null)
+        {
+            input.DeviceChanged -= OnDeviceChanged;
+        }
     }
 
     private void OnBindingChanged(InputAction _) => Write();
 
+    private void OnDeviceChanged(InputDevice _) => Write();
+
+    // The keys while the keyboard or mouse was used last; the controller's buttons while it plays.
     private void Write()
     {
-        if (label != null && bindings != null)
+        if (label != null && bindings != null && input != null)
         {
-            label.Text = Format(actions, bindings.TextOf);
+            var device = input.LastDevice;
+            label.Text = Format(actions, a => bindings.TextOf(a, device));
         }
     }
 }

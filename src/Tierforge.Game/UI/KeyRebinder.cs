@@ -5,11 +5,13 @@ using Tierforge.Engine.UI;
 namespace Tierforge.Game.UI;
 
 /// <summary>
-/// The Controls page of Settings: a row per action of the bindings table with the keys that fire it now. Pressing a
-/// row's key listens for the next key, which then fires that action alone; a key another action of the same place
-/// holds is swapped: that action takes the row's old keys, and the message line says so. While it listens no key
-/// acts in the game (<see cref="InputBindings.Suspended"/>); Esc gives up, and is never bound elsewhere: it always
-/// closes panels. "Restore defaults" gives every action its own keys back.
+/// The Controls page of Settings: a row per action of the bindings table with the keys and the controller's buttons
+/// that fire it now. Pressing a row's key listens for the next key, which then fires that action alone on the
+/// keyboard (its buttons stay); pressing its button listens for the next controller button the same way. A key or
+/// button another action of the same place holds is swapped: that action takes the row's old one, and the message
+/// line says so. While it listens nothing acts in the game (<see cref="InputBindings.Suspended"/>); the close key and
+/// button (Esc, B) give up, and are never bound elsewhere: they always close panels. "Restore defaults" gives every
+/// action its own keys and buttons back.
 /// </summary>
 public sealed class KeyRebinder : Component
 {
@@ -22,6 +24,12 @@ public sealed class KeyRebinder : Component
     /// <summary>Each row's key button; the fixed rows' take no press.</summary>
     public Button[] keyButtons = [];
 
+    /// <summary>Each row's controller cell, showing the buttons in force or "press a button".</summary>
+    public TextLabel[] padLabels = [];
+
+    /// <summary>Each row's controller button; the fixed rows' take no press.</summary>
+    public Button[] padButtons = [];
+
     /// <summary>Actions whose keys stay as they are (closing panels, with Esc).</summary>
     public InputAction[] fixedActions = [];
 
@@ -29,13 +37,19 @@ public sealed class KeyRebinder : Component
 
     private InputBindings? bindings;
     private int listening = -1;
+    private bool listeningForPad;
     private bool releaseNextFrame;
 
-    /// <summary>The row waiting for a key, or -1.</summary>
+    /// <summary>The row waiting for a key or a button, or -1.</summary>
     public int Listening => listening;
 
     /// <summary>Starts listening for a key for row <paramref name="row"/>; bound to the row's key button.</summary>
-    public void Listen(int row)
+    public void Listen(int row) => Listen(row, pad: false);
+
+    /// <summary>Starts listening for a controller button for row <paramref name="row"/>; bound to the row's button cell.</summary>
+    public void ListenForButton(int row) => Listen(row, pad: true);
+
+    private void Listen(int row, bool pad)
     {
         if (row < 0 || row >= actions.Length || fixedActions.Contains(actions[row]))
         {
@@ -43,6 +57,7 @@ public sealed class KeyRebinder : Component
         }
 
         listening = row;
+        listeningForPad = pad;
         releaseNextFrame = false;
         Runtime.Bindings.Suspended = true;
         ShowKeys();
@@ -100,7 +115,7 @@ public sealed class KeyRebinder : Component
         var input = Input;
         foreach (var key in AllKeys)
         {
-            if (input.GetKeyDown(key) && Take(key))
+            if (KeyKinds.IsPad(key) == listeningForPad && input.GetKeyDown(key) && Take(key))
             {
                 return;
             }
@@ -111,9 +126,9 @@ public sealed class KeyRebinder : Component
     private bool Take(Key key)
     {
         var action = actions[listening];
-        if (key == Key.Escape)
+        if (fixedActions.FirstOrDefault(a => Runtime.Bindings.ChordsOf(a).Contains(new KeyChord(key))) is { } closing)
         {
-            PressFeedback.Say("Esc always closes panels: nothing changed");
+            PressFeedback.Say($"{KeyKinds.ShortName(key)} always {(closing == GameActions.Close ? "closes panels" : closing.Label)}: nothing changed");
             Finish();
             return true;
         }
@@ -134,26 +149,25 @@ public sealed class KeyRebinder : Component
             chord = new KeyChord(key);
         }
 
+        // Only this device's chords change; the other device's stay as they are.
+        var pad = listeningForPad;
         var bindingsNow = Runtime.Bindings;
-        var before = bindingsNow.ChordsOf(action).ToArray();
+        var before = bindingsNow.ChordsOf(action).Where(c => KeyKinds.IsPad(c) == pad).ToArray();
         var other = bindingsNow.ActionOn(chord, action.Group, actions.Where(a => a != action));
-        if (other != null && fixedActions.Contains(other))
-        {
-            PressFeedback.Say($"{chord} stays {other.Label}: nothing changed");
-            Finish();
-            return true;
-        }
-
-        bindingsNow.Bind(action, chord);
+        // Keys before buttons, as the table writes them.
+        var others = bindingsNow.ChordsOf(action).Where(c => KeyKinds.IsPad(c) != pad).ToArray();
+        bindingsNow.Bind(action, pad ? [.. others, chord] : [chord, .. others]);
+        var name = KeyKinds.ShortName(chord);
         if (other != null)
         {
             var theirs = bindingsNow.ChordsOf(other).Where(c => c != chord).Concat(before.Where(c => c != chord)).Distinct().ToArray();
             bindingsNow.Bind(other, theirs);
-            PressFeedback.Say($"{chord} was {Named(other)}'s: {Named(other)} now has {(theirs.Length > 0 ? string.Join(" or ", theirs) : "no key")}");
+            var left = theirs.Where(c => KeyKinds.IsPad(c) == pad).Select(KeyKinds.ShortName).ToArray();
+            PressFeedback.Say($"{name} was {Named(other)}'s: {Named(other)} now has {(left.Length > 0 ? string.Join(" or ", left) : pad ? "no button" : "no key")}");
         }
         else
         {
-            PressFeedback.Say($"{Named(action)}: {chord}");
+            PressFeedback.Say($"{Named(action)}: {name}");
         }
 
         Finish();
@@ -189,21 +203,41 @@ public sealed class KeyRebinder : Component
             return;
         }
 
-        for (var i = 0; i < actions.Length && i < keyLabels.Length; i++)
+        for (var i = 0; i < actions.Length; i++)
         {
-            var text = i == listening ? "press a key" : bindings.TextOf(actions[i]);
-            keyLabels[i].Text = text.Length > 0 ? text : "none";
-        }
+            if (i < keyLabels.Length)
+            {
+                var text = i == listening && !listeningForPad ? "press a key" : bindings.TextOf(actions[i], InputDevice.KeyboardAndMouse);
+                keyLabels[i].Text = text.Length > 0 ? text : "none";
+            }
 
-        for (var i = 0; i < actions.Length && i < keyButtons.Length; i++)
-        {
-            keyButtons[i].Interactable = !fixedActions.Contains(actions[i]);
+            if (i < padLabels.Length)
+            {
+                var text = i == listening && listeningForPad ? "press a button" : bindings.TextOf(actions[i], InputDevice.Controller);
+                padLabels[i].Text = text.Length > 0 ? text : "none";
+            }
+
+            var free = !fixedActions.Contains(actions[i]);
+            if (i < keyButtons.Length)
+            {
+                keyButtons[i].Interactable = free;
+            }
+
+            if (i < padButtons.Length)
+            {
+                padButtons[i].Interactable = free;
+            }
         }
     }
 
     private static string Named(InputAction action) => char.ToUpperInvariant(action.Label[0]) + action.Label[1..];
 
-    private static bool IsHeldAction(InputAction action) => action.Defaults.Count > 0 && action.Defaults.All(c => c.Key == Key.None);
+    // An action held beside another: its default keys are modifiers alone.
+    private static bool IsHeldAction(InputAction action)
+    {
+        var keys = action.Defaults.Where(c => !KeyKinds.IsPad(c)).ToList();
+        return keys.Count > 0 && keys.All(c => c.Key == Key.None);
+    }
 
     private static KeyModifiers? Modifier(Key key) => key switch
     {

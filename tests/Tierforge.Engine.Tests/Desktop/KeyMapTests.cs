@@ -14,7 +14,7 @@ public class KeyMapTests
         Assert.DoesNotContain(KeyboardKey.Null, mapped);
         Assert.Equal(mapped.Count, mapped.Distinct().Count());
         Assert.DoesNotContain(Key.None, KeyMap.EngineKeys);
-        Assert.Equal(Enum.GetValues<Key>().Length - 1, KeyMap.EngineKeys.Length);
+        Assert.Equal(Enum.GetValues<Key>().Length - 1 - PadMap.PadKeys.Length, KeyMap.EngineKeys.Length);
     }
 
     [Theory]
@@ -33,4 +33,26 @@ public class KeyMapTests
     [InlineData(Key.Down, KeyboardKey.Down)]
     [InlineData(Key.None, KeyboardKey.Null)]
     public void KeysMapToTheSameKeyOnTheKeyboard(Key key, KeyboardKey expected) => Assert.Equal(expected, KeyMap.ToRaylib(key));
+
+    [Fact]
+    public void EveryControllerKeyHasItsOwnGamepadButton()
+    {
+        var mapped = PadMap.PadKeys.Select(PadMap.ToRaylib).ToList();
+
+        Assert.Equal(16, PadMap.PadKeys.Length);
+        Assert.DoesNotContain(GamepadButton.Unknown, mapped);
+        Assert.Equal(mapped.Count, mapped.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(Key.PadA, GamepadButton.RightFaceDown)]
+    [InlineData(Key.PadB, GamepadButton.RightFaceRight)]
+    [InlineData(Key.PadX, GamepadButton.RightFaceLeft)]
+    [InlineData(Key.PadY, GamepadButton.RightFaceUp)]
+    [InlineData(Key.PadLeftShoulder, GamepadButton.LeftTrigger1)]
+    [InlineData(Key.PadRightTrigger, GamepadButton.RightTrigger2)]
+    [InlineData(Key.PadStart, GamepadButton.MiddleRight)]
+    [InlineData(Key.PadUp, GamepadButton.LeftFaceUp)]
+    [InlineData(Key.Q, GamepadButton.Unknown)]
+    public void ControllerKeysMapToTheButtonInTheirPlace(Key key, GamepadButton expected) => Assert.Equal(expected, PadMap.ToRaylib(key));
 }

@@ -30,7 +30,8 @@ public class AutoPlayerTests
     {
         using var game = new GameHarness(scene: 1);
 
-        Assert.Null(game.Runtime.Input.PointerSource);
+        // No scripted player: at most the player's own controller, which leaves the mouse alone until it plays.
+        Assert.True(game.Runtime.Input.PointerSource is null or Tierforge.Game.UI.PadControl);
         game.PressAt(new System.Numerics.Vector2(12f, 34f));
         Assert.Equal(new System.Numerics.Vector2(12f, 34f), game.Runtime.Input.PointerPosition);
     }

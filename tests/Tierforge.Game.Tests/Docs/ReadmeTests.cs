@@ -40,30 +40,59 @@ public sealed partial class ReadmeTests
 
         Assert.All(GameActions.All, action =>
         {
-            var keys = string.Join(" or ", action.Defaults);
-            Assert.Contains(rows, r => r.Input == keys && r.Action.StartsWith(action.Label, StringComparison.Ordinal));
+            var (keys, buttons) = Defaults(action);
+            Assert.Contains(rows, r => r.Input == keys && r.Controller == buttons && r.Action.StartsWith(action.Label, StringComparison.Ordinal));
         });
     }
 
     [Fact]
     public void EveryKeyRowOfTheReadmesControlsIsAnActionOfTheBindingsTable()
     {
-        var keyRows = ControlRows().Where(r => r.Input.Split(" or ").All(c => KeyChord.TryParse(c, out _))).ToList();
+        var keyRows = ControlRows().Where(r => (r.Input + r.Controller).Length > 0
+            && (r.Input.Length == 0 || r.Input.Split(" or ").All(c => KeyChord.TryParse(c, out _)))).ToList();
 
         Assert.NotEmpty(keyRows);
         Assert.All(keyRows, row => Assert.Contains(GameActions.All, a =>
-            string.Join(" or ", a.Defaults) == row.Input && row.Action.StartsWith(a.Label, StringComparison.Ordinal)));
+            Defaults(a) == (row.Input, row.Controller) && row.Action.StartsWith(a.Label, StringComparison.Ordinal)));
     }
 
-    // The rows of every table in the Controls section: what the player presses, and what it does.
-    private static List<(string Input, string Action)> ControlRows()
+    // An action's default keys as the key column writes them, and its controller buttons as the controller column does.
+    private static (string Keys, string Buttons) Defaults(InputAction action) =>
+        (string.Join(" or ", action.Defaults.Where(c => !KeyKinds.IsPad(c))),
+         string.Join(" or ", action.Defaults.Where(KeyKinds.IsPad).Select(KeyKinds.ShortName)));
+
+    // The rows of every table in the Controls section: what the player presses on the keyboard (or with the pointer),
+    // on a controller (a table with that column), and what it does.
+    private static List<(string Input, string Controller, string Action)> ControlRows()
     {
         var start = Readme.IndexOf("## Controls", StringComparison.Ordinal);
         var section = Readme[start..Readme.IndexOf("\n## ", start + 1, StringComparison.Ordinal)];
-        return [.. section.Split('\n')
-            .Where(l => l.StartsWith("| ", StringComparison.Ordinal) && !l.StartsWith("|---", StringComparison.Ordinal))
-            .Select(l => l.Split('|', StringSplitOptions.TrimEntries))
-            .Select(c => (c[1], c[2]))];
+        var rows = new List<(string, string, string)>();
+        var columns = 0;
+        foreach (var line in section.Split('\n'))
+        {
+            if (line.StartsWith("|---", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (!line.StartsWith("| ", StringComparison.Ordinal))
+            {
+                columns = 0;
+                continue;
+            }
+
+            var cells = line.Split('|', StringSplitOptions.TrimEntries);
+            if (columns == 0)
+            {
+                columns = cells.Length - 2;
+                continue;
+            }
+
+            rows.Add(columns == 3 ? (cells[1], cells[2], cells[3]) : (cells[1], "", cells[2]));
+        }
+
+        return rows;
     }
 
     [GeneratedRegex(@"\]\(((?:docs|bench)/[^)#]+)\)")]

@@ -11,7 +11,7 @@ public sealed class InterfaceSizeLayoutTests
 {
     private static readonly string[] Panels =
     [
-        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "SettingsPanel#1", "SettingsPanel#2", "HomePanel", "StatisticsPanel", "ImportPanel",
+        "", "ShopPanel", "RandomBoxPanel", "RewardLoadingPanel", "SettingsPanel", "SettingsPanel#1", "SettingsPanel#2", "HomePanel", "StatisticsPanel", "AchievementsPanel", "ImportPanel",
         "WelcomeBackPanel", "NewHeroeTierPanel", "PrestigePanel", "RoulettePanel", "TutorialPanel0", "TutorialPanel3",
     ];
 
@@ -187,5 +187,29 @@ public sealed class InterfaceSizeLayoutTests
         }
 
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    // 1920×1080 fits the classic 1280×720 layout at 1.5 screen pixels a reference pixel. At 200 % the HUD is 2 / 1.5 =
+    // 4/3 its classic size: the board is drawn 3/4 as wide, and its texts 4/3 × 4/3 = 16/9 their classic share of the
+    // board, held to 1.25. At 75 % the HUD is half its classic size and so are the texts; the board keeps its size.
+    [Theory]
+    [InlineData(200, 0.75f, 1.25f)]
+    [InlineData(100, 1f, 2f / 3f)]
+    [InlineData(75, 1f, 0.5f)]
+    public void ALargerInterfaceDrawsTheBoardSmallerAndItsTextsLarger(int percent, float boardShare, float textScale)
+    {
+        float BoardWidth(int size)
+        {
+            using var fight = new Fight(tutorialsSeen: true);
+            fight.Game.Runtime.Screen.Width = 1920;
+            fight.Game.Runtime.Screen.Height = 1080;
+            fight.Game.Runtime.InterfaceSize.Set(size);
+            fight.Frames(2);
+            Assert.Equal(size == percent ? textScale : fight.Game.MainCamera.TextScale, fight.Game.MainCamera.TextScale, 3);
+            var positions = fight.Gc.heroesPositions;
+            return fight.Game.WorldToScreen(positions[3].Transform.Position).X - fight.Game.WorldToScreen(positions[0].Transform.Position).X;
+        }
+
+        Assert.Equal(boardShare, BoardWidth(percent) / BoardWidth(100), 2);
     }
 }

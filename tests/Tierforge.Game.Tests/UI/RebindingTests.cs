@@ -108,7 +108,8 @@ public sealed class RebindingTests
 
         game.Restart().Step();
 
-        Assert.Equal("Strike=F", PreferenceKeys.Bindings.Read(game.Runtime.Prefs));
+        // The key changed; the controller's button stays.
+        Assert.Equal("Strike=F,Pad LB", PreferenceKeys.Bindings.Read(game.Runtime.Prefs));
         game.PressKey(Key.Q);
         Assert.True(game.Get<Tierforge.Game.Core.PlayerController>().canMainHabilitie);
         game.PressKey(Key.F);
@@ -172,7 +173,7 @@ public sealed class RebindingTests
 
         game.Restart().Step();
 
-        Assert.Equal("Q", game.Runtime.Bindings.TextOf(GameActions.Strike));
+        Assert.Equal("Q or Pad LB", game.Runtime.Bindings.TextOf(GameActions.Strike));
         Assert.Equal("K", game.Runtime.Bindings.TextOf(GameActions.Shop));
         Assert.True(game.Log.Contains("cannot be read"));
     }
