@@ -529,16 +529,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
             return false;
         }
 
-        var hit = Runtime.UI.RaycastAt(rect.ScreenRect.Center);
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-        {
-            if (t == control.Transform)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return Runtime.UI.RaycastAt(rect.ScreenRect.Center) is { } hit && hit.Transform.IsChildOf(control.Transform);
     }
 
     private bool Tap(SceneObject control)
