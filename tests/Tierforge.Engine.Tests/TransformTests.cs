@@ -96,6 +96,21 @@ public class TransformTests
         Assert.Same(root.Transform, middle.Transform.Parent);
     }
 
+    [Fact]
+    public void FindBelowTakesTheFirstOfANameDepthFirstInChildOrderHiddenOrNot()
+    {
+        var root = new SceneObject("Root");
+        var first = new SceneObject("First", root);
+        var deep = new SceneObject("Target", first);
+        var second = new SceneObject("Target", root);
+        first.SetActive(false);
+
+        Assert.Same(deep.Transform, root.Transform.FindBelow("Target"));
+        Assert.Same(second.Transform, root.Transform.Find("Target"));
+        Assert.Null(root.Transform.FindBelow("Root"));
+        Assert.Null(deep.Transform.FindBelow("Target"));
+    }
+
     private static void ReadAll(params SceneObject[] objects)
     {
         foreach (var o in objects)

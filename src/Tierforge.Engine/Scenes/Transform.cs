@@ -181,6 +181,26 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>The first object below this one with this name, active or not, searched depth first in child order (a
+    /// child, then what lies below it, before its next sibling); null when there is none.</summary>
+    public Transform? FindBelow(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.GameObject.Name == name)
+            {
+                return c;
+            }
+
+            if (c.FindBelow(name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The direct child with this name, or null; for path walks that cut names out of a longer string.</summary>
     internal Transform? FindChild(ReadOnlySpan<char> name)
     {
