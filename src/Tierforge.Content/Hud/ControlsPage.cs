@@ -70,7 +70,7 @@ internal static class ControlsPage
         row.AddComponent<RectTransform>();
         row.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
         Ui.Image(row, style.RoundedSmall, new Color(1f, 1f, 1f, index % 2 == 0 ? 0.04f : 0.08f), raycast: false);
-        var name = Ui.LabelAt(row, "Name", Capitalised(action.Label), 19f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(KeyX - 20f, RowHeight), Alignment.MiddleLeft);
+        var name = Ui.LabelAt(row, "Name", KeyRebinder.Named(action), 19f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(KeyX - 20f, RowHeight), Alignment.MiddleLeft);
         FitText.To(name, KeyX - 20f);
         var key = Cell(row, style, "Key", KeyX, () => rebinder.Listen(index), keys);
         key.OnRefusedClick += () => PressFeedback.Say("Esc always closes panels");
@@ -88,6 +88,4 @@ internal static class ControlsPage
         cells.Buttons.Add(button);
         return button;
     }
-
-    private static string Capitalised(string label) => char.ToUpperInvariant(label[0]) + label[1..];
 }
