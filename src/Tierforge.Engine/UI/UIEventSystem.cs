@@ -132,7 +132,7 @@ public sealed class UIEventSystem
         var h = runtime.Screen.Height;
         foreach (var canvas in sorted)
         {
-            var s = canvas.FollowsInterfaceSize ? runtime.InterfaceSize.ScaleFor(w, h) : canvas.ScaleFor(w, h);
+            var s = canvas.ScaleFor(w, h);
             canvas.Scale = s;
             canvas.ScreenRect = new Rect(0f, 0f, MathF.Max(0, w), MathF.Max(0, h));
             var state = new ArrangeState
