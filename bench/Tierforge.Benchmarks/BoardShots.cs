@@ -1,6 +1,5 @@
 using System.Globalization;
 using Raylib_cs;
-using Tierforge.Desktop;
 
 namespace Tierforge.Benchmarks;
 
@@ -91,24 +90,7 @@ internal static class BoardShots
             Raylib.EndDrawing();
         }
 
-        using var renderer = new FrameRenderer(board.Runtime);
-
-        // Two drawn frames: the first uploads every mesh and texture; the second is the one kept.
-        for (var i = 0; i < 2; i++)
-        {
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            if (i == 1)
-            {
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
-            }
-
-            Raylib.EndDrawing();
-        }
-
-        Console.WriteLine($"quality {quality}: {path}, {renderer.Statistics}");
+        var statistics = FramePicture.Write(board.Runtime, path);
+        Console.WriteLine($"quality {quality}: {path}, {statistics}");
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Raylib_cs;
-using Tierforge.Desktop;
 
 namespace Tierforge.Benchmarks;
 
@@ -114,22 +113,7 @@ internal static class InterfaceShots
             }
         }
 
-        using var renderer = new FrameRenderer(board.Runtime);
-        for (var i = 0; i < 2; i++)
-        {
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            if (i == 1)
-            {
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
-            }
-
-            Raylib.EndDrawing();
-        }
-
+        FramePicture.Write(board.Runtime, path);
         Console.WriteLine(path);
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Raylib_cs;
-using Tierforge.Desktop;
 using Tierforge.Engine.Scenes;
 using Tierforge.Game.Core;
 using Tierforge.Game.Shop;
@@ -188,32 +187,32 @@ internal static class LookShots
             board.Step();
         }
 
-        using var renderer = new FrameRenderer(board.Runtime);
-        for (var i = 0; i < 2; i++)
+        FramePicture.Write(board.Runtime, path, image =>
         {
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            Rlgl.DrawRenderBatchActive();
-            if (i == 1)
+            if (protanopia)
             {
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, path);
-                if (protanopia)
-                {
-                    var copy = Raylib.ImageCopy(image);
-                    ColourVision.Protanopia(ref copy);
-                    Raylib.ExportImage(copy, Path.ChangeExtension(path, null) + "-protanopia.png");
-                    Raylib.UnloadImage(copy);
-                }
-
-                ColourVision.Deuteranopia(ref image);
-                Raylib.ExportImage(image, Path.ChangeExtension(path, null) + "-deuteranopia.png");
-                Raylib.UnloadImage(image);
+                Seen(image, protanope: true, Path.ChangeExtension(path, null) + "-protanopia.png");
             }
 
-            Raylib.EndDrawing();
+            Seen(image, protanope: false, Path.ChangeExtension(path, null) + "-deuteranopia.png");
+        });
+        Console.WriteLine(path);
+    }
+
+    // A copy of the picture as a protanope or a deuteranope sees it.
+    private static void Seen(Image image, bool protanope, string path)
+    {
+        var copy = Raylib.ImageCopy(image);
+        if (protanope)
+        {
+            ColourVision.Protanopia(ref copy);
+        }
+        else
+        {
+            ColourVision.Deuteranopia(ref copy);
         }
 
-        Console.WriteLine(path);
+        Raylib.ExportImage(copy, path);
+        Raylib.UnloadImage(copy);
     }
 }

@@ -79,6 +79,38 @@ public class TransformTests
         Assert.True(c.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void AnObjectLiesWithinItselfAndItsAncestorsAndCannotGoUnderItsOwnChild()
+    {
+        var root = new SceneObject("Root");
+        var middle = new SceneObject("Middle", root);
+        var leaf = new SceneObject("Leaf", middle);
+        var other = new SceneObject("Other");
+
+        Assert.True(leaf.Transform.IsChildOf(leaf.Transform));
+        Assert.True(leaf.Transform.IsChildOf(root.Transform));
+        Assert.False(root.Transform.IsChildOf(leaf.Transform));
+        Assert.False(leaf.Transform.IsChildOf(other.Transform));
+        Assert.Throws<InvalidOperationException>(() => root.Transform.SetParent(leaf.Transform));
+        Assert.Throws<InvalidOperationException>(() => middle.Transform.SetParent(middle.Transform));
+        Assert.Same(root.Transform, middle.Transform.Parent);
+    }
+
+    [Fact]
+    public void FindBelowTakesTheFirstOfANameDepthFirstInChildOrderHiddenOrNot()
+    {
+        var root = new SceneObject("Root");
+        var first = new SceneObject("First", root);
+        var deep = new SceneObject("Target", first);
+        var second = new SceneObject("Target", root);
+        first.SetActive(false);
+
+        Assert.Same(deep.Transform, root.Transform.FindBelow("Target"));
+        Assert.Same(second.Transform, root.Transform.Find("Target"));
+        Assert.Null(root.Transform.FindBelow("Root"));
+        Assert.Null(deep.Transform.FindBelow("Target"));
+    }
+
     private static void ReadAll(params SceneObject[] objects)
     {
         foreach (var o in objects)

@@ -150,7 +150,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
                 continue;
             }
 
-            var dialogue = FindBelow(panel, "Dialogue");
+            var dialogue = panel.Transform.FindBelow("Dialogue")?.GameObject;
             if (dialogue == null)
             {
                 return PressFirst(panel) || Wait();
@@ -529,16 +529,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
             return false;
         }
 
-        var hit = Runtime.UI.RaycastAt(rect.ScreenRect.Center);
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-        {
-            if (t == control.Transform)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return Runtime.UI.RaycastAt(rect.ScreenRect.Center) is { } hit && hit.Transform.IsChildOf(control.Transform);
     }
 
     private bool Tap(SceneObject control)
@@ -561,7 +552,7 @@ internal sealed class AutoPlayer : Component, IPointerSource
 
     private bool PressNamed(SceneObject? within, string? name)
     {
-        var target = name == null ? within : within?.Transform.Find(name)?.GameObject ?? FindBelow(within, name);
+        var target = name == null ? within : (within?.Transform.Find(name) ?? within?.Transform.FindBelow(name))?.GameObject;
         var button = target?.GetComponent<Button>();
         return button != null && CanPress(button) && Tap(button.GameObject);
     }
@@ -579,29 +570,6 @@ internal sealed class AutoPlayer : Component, IPointerSource
         return false;
     }
 
-    private static SceneObject? FindBelow(SceneObject? root, string name)
-    {
-        if (root == null)
-        {
-            return null;
-        }
-
-        for (var i = 0; i < root.Transform.ChildCount; i++)
-        {
-            var child = root.Transform.GetChild(i).GameObject;
-            if (child.Name == name)
-            {
-                return child;
-            }
-
-            if (FindBelow(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 
     private SceneObject? FindInHud(string name) => Runtime.ActiveScene?.Find(name);
 

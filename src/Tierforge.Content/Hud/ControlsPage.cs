@@ -24,24 +24,7 @@ internal static class ControlsPage
         Ui.LabelAt(page, "KeyHeader", "Key", 18f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f + 6f + KeyX, 124f), new Vector2(KeyWidth, 28f), bold: true);
         Ui.LabelAt(page, "PadHeader", "Controller", 18f, HudStyle.TextDim, Alignment.UpperLeft, new Vector2(16f + 6f + PadX, 124f), new Vector2(KeyWidth, 28f), bold: true);
 
-        var list = Ui.Node(page, "BindingList", Alignment.UpperLeft, new Vector2(16f, 154f), new Vector2(628f, 284f));
-        Ui.Image(list, style.Rounded, new Color(0f, 0f, 0f, 0.25f));
-        var scroll = list.AddComponent<ScrollView>();
-        scroll.ScrollSensitivity = 60f;
-        var viewport = Ui.Fill(list, "Viewport", 6f);
-        viewport.AddComponent<Mask>();
-        Ui.Image(viewport, null, new Color(1f, 1f, 1f, 0.01f));
-        var content = new SceneObject("BindingRows", viewport);
-        var rect = content.AddComponent<RectTransform>();
-        rect.SetStretch(0f, 0f, 0f, 0f);
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = Vector2.Zero;
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 4f;
-        column.ChildForceExpandWidth = true;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport.GetComponent<RectTransform>();
-        scroll.Content = rect;
+        var (_, content) = Ui.ScrollList(page, "BindingList", new Vector2(16f, 154f), new Vector2(628f, 284f), style.Rounded, "BindingRows", 4f);
 
         var actions = new List<InputAction>();
         var labels = new List<TextLabel>();
@@ -87,7 +70,7 @@ internal static class ControlsPage
         row.AddComponent<RectTransform>();
         row.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
         Ui.Image(row, style.RoundedSmall, new Color(1f, 1f, 1f, index % 2 == 0 ? 0.04f : 0.08f), raycast: false);
-        var name = Ui.LabelAt(row, "Name", Capitalised(action.Label), 19f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(KeyX - 20f, RowHeight), Alignment.MiddleLeft);
+        var name = Ui.LabelAt(row, "Name", KeyRebinder.Named(action), 19f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(12f, 0f), new Vector2(KeyX - 20f, RowHeight), Alignment.MiddleLeft);
         FitText.To(name, KeyX - 20f);
         var key = Cell(row, style, "Key", KeyX, () => rebinder.Listen(index), keys);
         key.OnRefusedClick += () => PressFeedback.Say("Esc always closes panels");
@@ -105,6 +88,4 @@ internal static class ControlsPage
         cells.Buttons.Add(button);
         return button;
     }
-
-    private static string Capitalised(string label) => char.ToUpperInvariant(label[0]) + label[1..];
 }

@@ -50,24 +50,7 @@ internal static class GoalPanels
         var (frame, window) = HudPanels.Panel(root, style, "AchievementsPanel", "Achievements", new Vector2(900f, 620f), panel.Close);
         panel.summaryText = Ui.LabelAt(window, "Summary", "", 19f, HudStyle.Gold, Alignment.UpperLeft, new Vector2(24f, 74f), new Vector2(400f, 26f), Alignment.MiddleLeft, bold: true);
 
-        var list = Ui.Node(window, "AchievementList", Alignment.UpperLeft, new Vector2(16f, 106f), new Vector2(868f, 498f));
-        Ui.Image(list, style.Rounded, new Color(0f, 0f, 0f, 0.25f));
-        var scroll = list.AddComponent<ScrollView>();
-        scroll.ScrollSensitivity = 60f;
-        var viewport = Ui.Fill(list, "Viewport", 6f);
-        viewport.AddComponent<Mask>();
-        Ui.Image(viewport, null, new Color(1f, 1f, 1f, 0.01f));
-        var content = new SceneObject("AchievementRows", viewport);
-        var rect = content.AddComponent<RectTransform>();
-        rect.SetStretch(0f, 0f, 0f, 0f);
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = Vector2.Zero;
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 6f;
-        column.ChildForceExpandWidth = true;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport.GetComponent<RectTransform>();
-        scroll.Content = rect;
+        var (scroll, content) = Ui.ScrollList(window, "AchievementList", new Vector2(16f, 106f), new Vector2(868f, 498f), style.Rounded, "AchievementRows", 6f);
         panel.list = scroll;
 
         var rows = new List<AchievementRow>();

@@ -15,7 +15,7 @@ internal sealed class HoverHint : Component
 
     protected override void Update()
     {
-        var over = Over(Runtime.UI.RaycastAt(Input.PointerPosition));
+        var over = Runtime.UI.RaycastAt(Input.PointerPosition) is { } hit && hit.Transform.IsChildOf(Transform);
         if (over && !shown)
         {
             text.Text = write();
@@ -26,18 +26,5 @@ internal sealed class HoverHint : Component
             shown = over;
             hint.SetActive(over);
         }
-    }
-
-    private bool Over(Graphic? hit)
-    {
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject == GameObject)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

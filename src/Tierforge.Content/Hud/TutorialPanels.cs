@@ -139,7 +139,7 @@ internal static class TutorialPanels
         placement.size = target.Size;
         if (target.Controls is { } names)
         {
-            placement.controls = [.. names.Select(n => Find(root, n)?.GetComponent<RectTransform>()
+            placement.controls = [.. names.Select(n => root.Transform.FindBelow(n)?.GameObject.GetComponent<RectTransform>()
                 ?? throw new InvalidOperationException($"A tutorial ring points at '{n}', which the HUD does not have."))];
         }
         else
@@ -155,25 +155,6 @@ internal static class TutorialPanels
         o.AddComponent<Animator>().Controller = controller;
         o.SetActive(false);
         return o;
-    }
-
-    private static SceneObject? Find(SceneObject under, string name)
-    {
-        for (var i = 0; i < under.Transform.ChildCount; i++)
-        {
-            var child = under.Transform.GetChild(i).GameObject;
-            if (child.Name == name)
-            {
-                return child;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>What a ring surrounds: HUD controls by name, or (none named) the enemy or the board.</summary>

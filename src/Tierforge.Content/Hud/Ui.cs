@@ -70,6 +70,31 @@ internal static class Ui
         return button;
     }
 
+    /// <summary>A list that scrolls: a dark box holding a masked viewport and, in it, the column <c>Content</c> (rows
+    /// <paramref name="spacing"/> apart, growing with them from the top), which the caller fills with its rows.</summary>
+    public static (ScrollView Scroll, SceneObject Content) ScrollList(SceneObject parent, string name, Vector2 position, Vector2 size, Sprite sprite, string contentName, float spacing)
+    {
+        var list = Node(parent, name, Alignment.UpperLeft, position, size);
+        Image(list, sprite, new Color(0f, 0f, 0f, 0.25f));
+        var scroll = list.AddComponent<ScrollView>();
+        scroll.ScrollSensitivity = 60f;
+        var viewport = Fill(list, "Viewport", 6f);
+        viewport.AddComponent<Mask>();
+        Image(viewport, null, new Color(1f, 1f, 1f, 0.01f));
+        var content = new SceneObject(contentName, viewport);
+        var rect = content.AddComponent<RectTransform>();
+        rect.SetStretch(0f, 0f, 0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = Vector2.Zero;
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.ChildForceExpandWidth = true;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Viewport = viewport.GetComponent<RectTransform>();
+        scroll.Content = rect;
+        return (scroll, content);
+    }
+
     /// <summary>A bar: a background, a fill stretched over the value's share, not interactable.</summary>
     public static Slider Bar(SceneObject parent, string name, Alignment anchor, Vector2 position, Vector2 size, Sprite sprite, Color back, Color fill, float inset)
     {

@@ -54,24 +54,7 @@ internal static class ShopContent
         var tiers = b.Gc.totalTiers;
         var window = b.Hudc.shopPanel.Transform.Find("Window")?.GameObject ?? b.Hudc.shopPanel;
 
-        var list = Ui.Node(window, "HeroList", Alignment.UpperLeft, new Vector2(16f, 76f), new Vector2(788f, 392f));
-        Ui.Image(list, style.Rounded, new Color(0f, 0f, 0f, 0.25f));
-        var scroll = list.AddComponent<ScrollView>();
-        scroll.ScrollSensitivity = 60f;
-        var viewport = Ui.Fill(list, "Viewport", 6f);
-        viewport.AddComponent<Mask>();
-        Ui.Image(viewport, null, new Color(1f, 1f, 1f, 0.01f));
-        var content = new SceneObject("ShopContent", viewport);
-        var rect = content.AddComponent<RectTransform>();
-        rect.SetStretch(0f, 0f, 0f, 0f);
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = Vector2.Zero;
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 8f;
-        column.ChildForceExpandWidth = true;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport.GetComponent<RectTransform>();
-        scroll.Content = rect;
+        var (_, content) = Ui.ScrollList(window, "HeroList", new Vector2(16f, 76f), new Vector2(788f, 392f), style.Rounded, "ShopContent", 8f);
 
         var charge = Ui.Button(window, "BuyHabilitieCharge", Alignment.LowerLeft, new Vector2(16f, -16f), new Vector2(330f, 60f), style.Rounded, HudStyle.Ability2, null, 0f, sc.BuyHabilitieGems);
         Ui.LabelAt(charge.GameObject, "Caption", "+1 BLAST charge", 22f, HudStyle.Text, Alignment.MiddleLeft, new Vector2(18f, 0f), new Vector2(200f, 30f), Alignment.MiddleLeft, bold: true);

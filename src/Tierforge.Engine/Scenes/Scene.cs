@@ -442,24 +442,7 @@ public sealed class Scene
         return null;
     }
 
-    private static SceneObject? Find(SceneObject o, string name)
-    {
-        if (o.Name == name)
-        {
-            return o;
-        }
-
-        for (var i = 0; i < o.Transform.ChildCount; i++)
-        {
-            var f = Find(o.Transform.GetChild(i).GameObject, name);
-            if (f != null)
-            {
-                return f;
-            }
-        }
-
-        return null;
-    }
+    private static SceneObject? Find(SceneObject o, string name) => o.Name == name ? o : o.Transform.FindBelow(name)?.GameObject;
 
     private static void Walk(SceneObject o, Action<SceneObject> visit)
     {

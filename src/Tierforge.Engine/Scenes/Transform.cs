@@ -152,6 +152,21 @@ public sealed class Transform
     /// <summary>The place among the parent's children; 0 for a root.</summary>
     public int GetSiblingIndex() => Parent == null ? 0 : Parent.children.IndexOf(this);
 
+    /// <summary>True when this is <paramref name="ancestor"/> or lies anywhere below it.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        ArgumentNullException.ThrowIfNull(ancestor);
+        for (var t = this; t != null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The direct child with this name, or null.</summary>
     public Transform? Find(string name)
     {
@@ -160,6 +175,26 @@ public sealed class Transform
             if (c.GameObject.Name == name)
             {
                 return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first object below this one with this name, active or not, searched depth first in child order (a
+    /// child, then what lies below it, before its next sibling); null when there is none.</summary>
+    public Transform? FindBelow(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.GameObject.Name == name)
+            {
+                return c;
+            }
+
+            if (c.FindBelow(name) is { } found)
+            {
+                return found;
             }
         }
 
@@ -190,12 +225,9 @@ public sealed class Transform
             return;
         }
 
-        for (var p = parent; p != null; p = p.Parent)
+        if (parent != null && parent.IsChildOf(this))
         {
-            if (p == this)
-            {
-                throw new InvalidOperationException("An object cannot be its own ancestor.");
-            }
+            throw new InvalidOperationException("An object cannot be its own ancestor.");
         }
 
         var pos = Position;

@@ -31,24 +31,9 @@ public static class AtomicFile
     /// (from 1) chosen by <paramref name="tempName"/> from the target's full path (tests put something there first).</summary>
     internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Func<string, int, string> tempName)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        var full = FinalTarget(Path.GetFullPath(path));
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        var (temp, stream) = CreateTemp(full, tempName);
+        var (temp, full) = WriteTemp(path, bytes, tempName);
         try
         {
-            // One write of the whole span: no buffer of the stream's own to allocate and copy through.
-            using (stream)
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
             File.Move(temp, full, overwrite: true);
         }
         catch
@@ -76,21 +61,7 @@ public static class AtomicFile
         {
             foreach (var (path, bytes) in files)
             {
-                ArgumentException.ThrowIfNullOrEmpty(path);
-                var full = FinalTarget(Path.GetFullPath(path));
-                var folder = Path.GetDirectoryName(full);
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                var (temp, stream) = CreateTemp(full, RandomTempName);
-                prepared.Add((temp, full));
-                using (stream)
-                {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
-                }
+                prepared.Add(WriteTemp(path, bytes, RandomTempName));
             }
 
             for (; renamed < prepared.Count; renamed++)
@@ -130,6 +101,37 @@ public static class AtomicFile
         ArgumentNullException.ThrowIfNull(target);
         var prefix = target + TempInfix;
         return name.StartsWith(prefix, StringComparison.Ordinal) && (name.Length == prefix.Length || name[prefix.Length] == '-');
+    }
+
+    // The bytes in a new temporary file beside the final target of path, flushed to the disk, the folder made if need
+    // be; a write that fails takes its temporary file with it. The temporary file and the target it is to replace.
+    private static (string Temp, string Target) WriteTemp(string path, ReadOnlySpan<byte> bytes, Func<string, int, string> tempName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var full = FinalTarget(Path.GetFullPath(path));
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var (temp, stream) = CreateTemp(full, tempName);
+        try
+        {
+            // One write of the whole span: no buffer of the stream's own to allocate and copy through.
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+
+        return (temp, full);
     }
 
     // A link's final target, so the link survives the rename; the path itself when it is no link.

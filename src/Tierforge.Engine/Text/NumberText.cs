@@ -178,6 +178,22 @@ public static class NumberText
     /// <summary><see cref="CountDown(float)"/> in <paramref name="marks"/>: "07,25" or "07.25".</summary>
     public static string CountDown(float seconds, NumberMarks marks) => InMarks(CountDown(seconds), marks);
 
+    /// <summary><see cref="TryFormat(long, NumberStyle, Span{char}, out int)"/> in <paramref name="marks"/>, without allocating.</summary>
+    public static bool TryFormat(long value, NumberStyle style, NumberMarks marks, Span<char> destination, out int charsWritten) =>
+        InMarks(TryFormat(value, style, destination, out charsWritten), destination, charsWritten, marks);
+
+    /// <summary><see cref="TryFormat(double, NumberStyle, Span{char}, out int)"/> in <paramref name="marks"/>, without allocating.</summary>
+    public static bool TryFormat(double value, NumberStyle style, NumberMarks marks, Span<char> destination, out int charsWritten) =>
+        InMarks(TryFormat(value, style, destination, out charsWritten), destination, charsWritten, marks);
+
+    /// <summary><see cref="TryFormat(float, NumberStyle, Span{char}, out int)"/> in <paramref name="marks"/>, without allocating.</summary>
+    public static bool TryFormat(float value, NumberStyle style, NumberMarks marks, Span<char> destination, out int charsWritten) =>
+        InMarks(TryFormat(value, style, destination, out charsWritten), destination, charsWritten, marks);
+
+    /// <summary><see cref="TryFormatCountDown(float, Span{char}, out int)"/> in <paramref name="marks"/>, without allocating.</summary>
+    public static bool TryFormatCountDown(float seconds, NumberMarks marks, Span<char> destination, out int charsWritten) =>
+        InMarks(TryFormatCountDown(seconds, destination, out charsWritten), destination, charsWritten, marks);
+
     /// <summary>
     /// Rewrites a number written in the "es-ES" marks, in place, into <paramref name="marks"/>: with
     /// <see cref="NumberMarks.DecimalPoint"/> every "." becomes "," and every "," a "." (1.234,5 → 1,234.5,
@@ -217,6 +233,16 @@ public static class NumberText
         Span<char> digits = stackalloc char[32];
         value.TryFormat(digits, out var length, "G7", CultureInfo.InvariantCulture);
         return double.Parse(digits[..length], NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
+
+    private static bool InMarks(bool written, Span<char> destination, int length, NumberMarks marks)
+    {
+        if (written)
+        {
+            ToMarks(destination[..length], marks);
+        }
+
+        return written;
     }
 
     private static string InMarks(string text, NumberMarks marks)

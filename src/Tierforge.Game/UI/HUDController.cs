@@ -285,18 +285,16 @@ public partial class HUDController : Component
         // Every kill comes here: the texts are written into the labels' own buffers, no string made.
         Span<char> chars = stackalloc char[(2 * NumberText.MaxLength) + 16];
         if (experienceText != null
-            && NumberText.TryFormat((long)exp, numberStyle, chars, out var a)
+            && NumberText.TryFormat((long)exp, numberStyle, numberMarks, chars, out var a)
             && " / ".TryCopyTo(chars[a..])
-            && NumberText.TryFormat((long)expToLvlUp, numberStyle, chars[(a + 3)..], out var b))
+            && NumberText.TryFormat((long)expToLvlUp, numberStyle, numberMarks, chars[(a + 3)..], out var b))
         {
-            NumberText.ToMarks(chars[..(a + 3 + b)], numberMarks);
             experienceText.SetText(chars[..(a + 3 + b)]);
         }
 
         const string Caption = "Level \u00B7 tap ";
-        if (levelEffectText != null && Caption.TryCopyTo(chars) && NumberText.TryFormat(TapDamage(level), numberStyle, chars[Caption.Length..], out var n))
+        if (levelEffectText != null && Caption.TryCopyTo(chars) && NumberText.TryFormat(TapDamage(level), numberStyle, numberMarks, chars[Caption.Length..], out var n))
         {
-            NumberText.ToMarks(chars[Caption.Length..(Caption.Length + n)], numberMarks);
             levelEffectText.SetText(chars[..(Caption.Length + n)]);
         }
     }
@@ -396,9 +394,8 @@ public partial class HUDController : Component
     private void ShowCountDown(float count)
     {
         Span<char> chars = stackalloc char[32];
-        if (NumberText.TryFormatCountDown(count, chars, out var length))
+        if (NumberText.TryFormatCountDown(count, numberMarks, chars, out var length))
         {
-            NumberText.ToMarks(chars[..length], numberMarks);
             countDownText.SetText(chars[..length]);
         }
         else
@@ -412,9 +409,8 @@ public partial class HUDController : Component
     private void ShowLife(float life)
     {
         Span<char> chars = stackalloc char[NumberText.MaxLength];
-        if (NumberText.TryFormat(life, numberStyle, chars, out var length))
+        if (NumberText.TryFormat(life, numberStyle, numberMarks, chars, out var length))
         {
-            NumberText.ToMarks(chars[..length], numberMarks);
             enemyLifeText.SetText(chars[..length]);
         }
         else
@@ -426,9 +422,8 @@ public partial class HUDController : Component
     private void ShowNumber(TextLabel label, long value)
     {
         Span<char> chars = stackalloc char[NumberText.MaxLength];
-        if (NumberText.TryFormat(value, numberStyle, chars, out var length))
+        if (NumberText.TryFormat(value, numberStyle, numberMarks, chars, out var length))
         {
-            NumberText.ToMarks(chars[..length], numberMarks);
             label.SetText(chars[..length]);
         }
         else

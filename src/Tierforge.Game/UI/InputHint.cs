@@ -1,6 +1,5 @@
 using Tierforge.Engine.Input;
 using Tierforge.Engine.Scenes;
-using Tierforge.Engine.UI;
 
 namespace Tierforge.Game.UI;
 
@@ -9,10 +8,8 @@ namespace Tierforge.Game.UI;
 /// button while a controller plays ("Q" or "LB" on Strike). It follows a rebinding at once. The plate hides where the
 /// device has nothing for the action, and, for <see cref="controllerOnly"/> hints, while the keyboard plays.
 /// </summary>
-public sealed class InputHint : Component
+public sealed class InputHint : BindingsText
 {
-    public TextLabel label = null!;
-
     /// <summary>The action whose key or button is shown.</summary>
     public InputAction action = null!;
 
@@ -32,43 +29,14 @@ public sealed class InputHint : Component
     /// <summary>The text while the keyboard plays, when it says more than the key would ("Tap to continue").</summary>
     public string? keyboardText;
 
-    private InputBindings? bindings;
-    private InputState? input;
-
-    protected override void Awake()
+    protected override void Write()
     {
-        bindings = Runtime.Bindings;
-        input = Input;
-        bindings.Changed += OnBindingChanged;
-        input.DeviceChanged += OnDeviceChanged;
-        Write();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (bindings != null)
-        {
-            bindings.Changed -= OnBindingChanged;
-        }
-
-        if (input != null)
-        {
-            input.DeviceChanged -= OnDeviceChanged;
-        }
-    }
-
-    private void OnBindingChanged(InputAction _) => Write();
-
-    private void OnDeviceChanged(InputDevice _) => Write();
-
-    private void Write()
-    {
-        if (bindings == null || input == null || label == null || action == null)
+        if (Bindings == null || label == null || action == null)
         {
             return;
         }
 
-        var device = input.LastDevice;
+        var device = Input.LastDevice;
         string text;
         if (device == InputDevice.KeyboardAndMouse && keyboardText != null)
         {
@@ -92,7 +60,7 @@ public sealed class InputHint : Component
     // The first chord of the device: a hint has room for one.
     private KeyChord? First(InputAction a, InputDevice device)
     {
-        foreach (var chord in bindings!.ChordsOf(a))
+        foreach (var chord in Bindings!.ChordsOf(a))
         {
             if (KeyKinds.IsPad(chord) == (device == InputDevice.Controller))
             {

@@ -1,7 +1,5 @@
 using System.Text;
 using Tierforge.Engine.Input;
-using Tierforge.Engine.Scenes;
-using Tierforge.Engine.UI;
 
 namespace Tierforge.Game.UI;
 
@@ -10,7 +8,7 @@ namespace Tierforge.Game.UI;
 /// written again whenever a binding changes, so Home's list follows the player's own keys, and whenever the player
 /// turns from the keyboard to a controller or back: it lists the controller's buttons while that plays.
 /// </summary>
-public sealed class KeyListText : Component
+public sealed class KeyListText : BindingsText
 {
     /// <summary>Characters a line holds before the next entry starts a new one.</summary>
     public const int LineLength = 64;
@@ -18,11 +16,7 @@ public sealed class KeyListText : Component
     private const string KeyGap = "  ";
     private const string EntryGap = "     ";
 
-    public TextLabel label = null!;
     public InputAction[] actions = [];
-
-    private InputBindings? bindings;
-    private InputState? input;
 
     /// <summary>The list as <paramref name="keysOf"/> writes each action's keys: each entry its keys, two spaces and
     /// its label; entries five spaces apart, a new line where the next would pass <see cref="LineLength"/>.</summary>
@@ -64,38 +58,12 @@ public sealed class KeyListText : Component
     public static string Defaults(IEnumerable<InputAction> actions) =>
         Format(actions, a => string.Join(" or ", a.Defaults.Where(c => !KeyKinds.IsPad(c))));
 
-    protected override void Awake()
-    {
-        bindings = Runtime.Bindings;
-        input = Input;
-        bindings.Changed += OnBindingChanged;
-        input.DeviceChanged += OnDeviceChanged;
-        Write();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (bindings != null)
-        {
-            bindings.Changed -= OnBindingChanged;
-        }
-
-        if (input != null)
-        {
-            input.DeviceChanged -= OnDeviceChanged;
-        }
-    }
-
-    private void OnBindingChanged(InputAction _) => Write();
-
-    private void OnDeviceChanged(InputDevice _) => Write();
-
     // The keys while the keyboard or mouse was used last; the controller's buttons while it plays.
-    private void Write()
+    protected override void Write()
     {
-        if (label != null && bindings != null && input != null)
+        if (label != null && Bindings is { } bindings)
         {
-            var device = input.LastDevice;
+            var device = Input.LastDevice;
             label.Text = Format(actions, a => bindings.TextOf(a, device));
         }
     }

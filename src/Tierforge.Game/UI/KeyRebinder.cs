@@ -76,6 +76,13 @@ public sealed class KeyRebinder : Component
         ShowKeys();
     }
 
+    /// <summary>The action's label as its row and the message line begin with it: "Tap the enemy".</summary>
+    public static string Named(InputAction action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return char.ToUpperInvariant(action.Label[0]) + action.Label[1..];
+    }
+
     protected override void Awake()
     {
         bindings = Runtime.Bindings;
@@ -229,8 +236,6 @@ public sealed class KeyRebinder : Component
             }
         }
     }
-
-    private static string Named(InputAction action) => char.ToUpperInvariant(action.Label[0]) + action.Label[1..];
 
     // An action held beside another: its default keys are modifiers alone.
     private static bool IsHeldAction(InputAction action)

@@ -230,7 +230,7 @@ public sealed class PadControl : Component, IPointerSource
                 }
 
                 var centre = selectable.RectTransform.ScreenRect.Center;
-                if (ui.RaycastAt(centre) is { } hit && IsWithin(hit.GameObject, selectable.GameObject))
+                if (ui.RaycastAt(centre) is { } hit && hit.Transform.IsChildOf(selectable.Transform))
                 {
                     targets.Add((centre, null));
                 }
@@ -294,18 +294,5 @@ public sealed class PadControl : Component, IPointerSource
         }
 
         return null;
-    }
-
-    private static bool IsWithin(SceneObject o, SceneObject ancestor)
-    {
-        for (var t = o.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

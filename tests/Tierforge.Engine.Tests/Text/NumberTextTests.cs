@@ -224,6 +224,13 @@ public sealed class NumberTextTests
     {
         Assert.Equal(comma, NumberText.Format(value, style, NumberMarks.DecimalComma));
         Assert.Equal(point, NumberText.Format(value, style, NumberMarks.DecimalPoint));
+
+        // The readouts' way, into a span without a string.
+        Span<char> chars = stackalloc char[NumberText.MaxLength];
+        Assert.True(NumberText.TryFormat(value, style, NumberMarks.DecimalPoint, chars, out var length));
+        Assert.Equal(point, chars[..length].ToString());
+        Assert.True(NumberText.TryFormat(value, style, NumberMarks.DecimalComma, chars, out length));
+        Assert.Equal(comma, chars[..length].ToString());
     }
 
     [Theory]
@@ -234,6 +241,12 @@ public sealed class NumberTextTests
     {
         Assert.Equal(comma, NumberText.Format(value, NumberStyle.Full, NumberMarks.DecimalComma));
         Assert.Equal(point, NumberText.Format(value, NumberStyle.Full, NumberMarks.DecimalPoint));
+
+        Span<char> chars = stackalloc char[NumberText.MaxLength];
+        Assert.True(NumberText.TryFormat(value, NumberStyle.Full, NumberMarks.DecimalPoint, chars, out var length));
+        Assert.Equal(point, chars[..length].ToString());
+        Assert.True(NumberText.TryFormat((float)value, NumberStyle.Full, NumberMarks.DecimalPoint, chars, out length));
+        Assert.Equal(point, chars[..length].ToString());
     }
 
     [Theory]
@@ -243,5 +256,9 @@ public sealed class NumberTextTests
     {
         Assert.Equal(comma, NumberText.CountDown(seconds, NumberMarks.DecimalComma));
         Assert.Equal(point, NumberText.CountDown(seconds, NumberMarks.DecimalPoint));
+
+        Span<char> chars = stackalloc char[32];
+        Assert.True(NumberText.TryFormatCountDown(seconds, NumberMarks.DecimalPoint, chars, out var length));
+        Assert.Equal(point, chars[..length].ToString());
     }
 }
