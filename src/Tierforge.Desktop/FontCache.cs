@@ -66,18 +66,22 @@ internal sealed class FontCache : IDisposable
     /// <summary>Advances of the font <see cref="Get"/> returns for this size and weight.</summary>
     public GlyphMetrics Metrics(float pixelSize, bool bold = false) => Entry(pixelSize, bold).Metrics;
 
-    /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
-    public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize)
+    /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>, in the
+    /// bold face when <paramref name="bold"/> (thickened bold, drawn twice, is wider by its offset).</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize, bool bold)
     {
-        measureLines.Layout(text, Metrics(pixelSize), pixelSize, SpacingFor(pixelSize), false, 0f);
+        measureLines.Layout(text, Metrics(pixelSize, bold), pixelSize, SpacingFor(pixelSize), false, 0f);
         var widest = 0f;
         for (var i = 0; i < measureLines.Count; i++)
         {
             widest = MathF.Max(widest, measureLines[i].Width);
         }
 
-        return widest;
+        return bold && !HasBoldFace && widest > 0f ? widest + ThickenOffset(pixelSize) : widest;
     }
+
+    /// <summary>How far right thickened bold text is drawn a second time.</summary>
+    public static float ThickenOffset(float pixelSize) => MathF.Max(1f, pixelSize / 32f);
 
     public void Dispose()
     {

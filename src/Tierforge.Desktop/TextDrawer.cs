@@ -77,7 +77,7 @@ internal sealed class TextDrawer
             var c = RaylibConvert.ToRaylib(color);
             if (thicken)
             {
-                Raylib.DrawTextCodepoints(font, cps, length, at + new Vector2(MathF.Max(1f, size / 32f), 0f), size, spacing, c);
+                Raylib.DrawTextCodepoints(font, cps, length, at + new Vector2(FontCache.ThickenOffset(size), 0f), size, spacing, c);
             }
 
             Raylib.DrawTextCodepoints(font, cps, length, at, size, spacing, c);
