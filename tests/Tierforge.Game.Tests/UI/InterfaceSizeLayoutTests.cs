@@ -29,9 +29,7 @@ public sealed class InterfaceSizeLayoutTests
     {
         using var fight = new Fight(tutorialsSeen: true);
         var game = fight.Game;
-        game.Runtime.Screen.Width = width;
-        game.Runtime.Screen.Height = height;
-        game.Runtime.InterfaceSize.Set(percent);
+        fight.Window(width, height, percent);
 
         var problems = new List<string>();
         foreach (var panel in Panels)
@@ -99,9 +97,7 @@ public sealed class InterfaceSizeLayoutTests
     public void TheHudIsDrawnAtTheSizeChosenWhereTheWindowHoldsIt(int percent, float pixelsPerReferencePixel)
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Game.Runtime.Screen.Width = 1920;
-        fight.Game.Runtime.Screen.Height = 1080;
-        fight.Game.Runtime.InterfaceSize.Set(percent);
+        fight.Window(1920, 1080, percent);
         fight.Frames();
         fight.Game.Runtime.UI.Layout(fight.Game.Scene);
 
@@ -116,9 +112,7 @@ public sealed class InterfaceSizeLayoutTests
     public void AWindowTooSmallForTheSizeChosenDrawsTheHudAsLargeAsStillFits(int width, int height, int percent, float pixelsPerReferencePixel)
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Game.Runtime.Screen.Width = width;
-        fight.Game.Runtime.Screen.Height = height;
-        fight.Game.Runtime.InterfaceSize.Set(percent);
+        fight.Window(width, height, percent);
         fight.Frames();
         fight.Game.Runtime.UI.Layout(fight.Game.Scene);
 
@@ -186,9 +180,7 @@ public sealed class InterfaceSizeLayoutTests
     {
         using var fight = new Fight(tutorialsSeen: true);
         var game = fight.Game;
-        game.Runtime.Screen.Width = width;
-        game.Runtime.Screen.Height = height;
-        game.Runtime.InterfaceSize.Set(percent);
+        fight.Window(width, height, percent);
         fight.Frames(2);
         game.Runtime.UI.Layout(game.Scene);
         Rect RectOf(string name) => game.Find(name).GetComponent<RectTransform>()!.ScreenRect;
@@ -238,9 +230,7 @@ public sealed class InterfaceSizeLayoutTests
         float BoardWidth(int size)
         {
             using var fight = new Fight(tutorialsSeen: true);
-            fight.Game.Runtime.Screen.Width = 1920;
-            fight.Game.Runtime.Screen.Height = 1080;
-            fight.Game.Runtime.InterfaceSize.Set(size);
+            fight.Window(1920, 1080, size);
             fight.Frames(2);
             Assert.Equal(size == percent ? textScale : fight.Game.MainCamera.TextScale, fight.Game.MainCamera.TextScale, 3);
             var positions = fight.Gc.heroesPositions;
