@@ -70,6 +70,12 @@ internal static class BoardFigures
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(board.DataDirectory))
         {
+            // The running board holds the folder's lock; a copy of it would stop the game opening the folder.
+            if (Path.GetFileName(file) == Tierforge.Engine.Storage.DataFolderLock.FileName)
+            {
+                continue;
+            }
+
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), true);
         }
 

@@ -20,6 +20,7 @@ internal sealed class HeroLookCache
     private readonly Dictionary<(LookGroup, int), TierLookMeshes> built = new();
     private readonly Dictionary<Mesh, Color[]> directions = new();
     private readonly PartKit kit = new();
+    private readonly PartKit lightKit = new(PartKit.LightSegments);
 
     /// <summary>The looks every scene's heroes share: they are the same in every scene and never change once
     /// made, so a scene switch builds none again. Scenes may be built on several threads (tests run side by side);
@@ -52,7 +53,11 @@ internal sealed class HeroLookCache
             {
                 var (parts, muzzle) = HeroLooks.Recipe(group, tier, kit);
                 var muzzleParts = muzzle.Parts.Select(p => (p, kit.Mat(p.Color, p.Shader))).ToArray();
-                look = LookMerger.Merge($"{group}{tier + 1}", parts.Parts, muzzleParts, Directions, OutlineColor, OutlineWidth);
+                var full = LookMerger.Merge($"{group}{tier + 1}", parts.Parts, muzzleParts, Directions, OutlineColor, OutlineWidth);
+
+                // The plain look, which only the low qualities draw, is made of the light kit's rounder-cut parts.
+                var light = LookMerger.Plain($"{group}{tier + 1} light", HeroLooks.Recipe(group, tier, lightKit).Parts.Parts);
+                look = new TierLookMeshes(full.Outlined, full.Plain, full.Glow, full.Muzzle, light);
                 built[(group, tier)] = look;
             }
 

@@ -28,7 +28,12 @@ internal sealed class TierLook : Component
         IsBuilt = true;
         var look = looks.Get(group, tier);
         Part("Look", look.Outlined, looks.Outlined);
-        Part("LookPlain", look.Plain, looks.Plain);
+        if (Part("LookPlain", look.Light, looks.Plain) is { } plain && look.Plain != look.Light)
+        {
+            // The shop's icon painter paints the full look, not the light one the low qualities draw.
+            plain.AddComponent<ShapeHolder>().SharedMesh = look.Plain;
+        }
+
         Part("Glow", look.Glow, looks.Glow);
         if (look.Muzzle.Count > 0 && Transform.Find("Muzzle") is { } muzzle)
         {
@@ -54,16 +59,17 @@ internal sealed class TierLook : Component
     // Shown for the first time: the object's first wake-up.
     protected override void Awake() => EnsureBuilt();
 
-    private void Part(string name, Mesh? mesh, Material material)
+    private SceneObject? Part(string name, Mesh? mesh, Material material)
     {
         if (mesh == null)
         {
-            return;
+            return null;
         }
 
         var o = new SceneObject(name, GameObject) { Layer = GameObject.Layer };
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
+        return o;
     }
 }

@@ -32,6 +32,9 @@ public sealed class HeroLookTests : IDisposable
 
     private static Mesh MeshOf(Transform tierChild, string part) => tierChild.Find(part)!.GameObject.GetComponent<Renderer>()!.RenderedMesh!;
 
+    // The full plain look, which the shop's icons are painted from; "LookPlain" draws a lighter cut of it.
+    private static Mesh FullPlainOf(Transform tierChild) => tierChild.Find("LookPlain")!.GameObject.GetComponent<ShapeHolder>()!.SharedMesh!;
+
     [Fact]
     public void AHeroMergedIntoATierItNeverShowedGetsThatLookThenAndFiresFromIt()
     {
@@ -53,10 +56,14 @@ public sealed class HeroLookTests : IDisposable
         }
 
         // The fourth scout's body: two legs and a torso (capsules), a belt (torus), two shoulders (spheres) and a
-        // pack (cube), seven lit parts and no glow; the plain look holds each of their vertices once.
+        // pack (cube), seven lit parts and no glow; the plain look holds each of their vertices once, and the light
+        // look the low qualities draw holds the same parts cut with 8 sides around.
         var expected = (3 * MeshFactory.Capsule(0.5f, 2f, 14).VertexCount) + MeshFactory.Torus(0.5f, 0.12f, 20, 8).VertexCount
             + (2 * MeshFactory.Sphere(0.5f, 14).VertexCount) + MeshFactory.Cube(1f).VertexCount;
-        Assert.Equal(expected, MeshOf(held.bodys!.GetChild(3), "LookPlain").VertexCount);
+        Assert.Equal(expected, FullPlainOf(held.bodys!.GetChild(3)).VertexCount);
+        var light = (3 * MeshFactory.Capsule(0.5f, 2f, 8).VertexCount) + MeshFactory.Torus(0.5f, 0.12f, 20, 8).VertexCount
+            + (2 * MeshFactory.Sphere(0.5f, 8).VertexCount) + MeshFactory.Cube(1f).VertexCount;
+        Assert.Equal(light, MeshOf(held.bodys!.GetChild(3), "LookPlain").VertexCount);
         Assert.Null(held.bodys.GetChild(3).Find("Glow"));
 
         // The muzzle flash of the new tier is there for the attack to show.
@@ -145,7 +152,7 @@ public sealed class HeroLookTests : IDisposable
         // The fifth knight's body: lit legs, torso, tabard, shoulders, spikes, belt and cape, and an unlit emblem.
         var hero = board.Place(0, 9);
         board.Game.Step();
-        var plain = MeshOf(hero.bodys!.GetChild(9), "LookPlain");
+        var plain = FullPlainOf(hero.bodys!.GetChild(9));
         var outlined = MeshOf(hero.bodys.GetChild(9), "Look");
 
         var emblem = MeshFactory.Sphere(0.5f, 14).VertexCount;

@@ -67,7 +67,7 @@ public class OutlineContentTests
         foreach (var look in looks)
         {
             var withOutline = look.RenderedMesh!;
-            var plain = look.Transform.Parent!.Find("LookPlain")!.GameObject.GetComponent<Renderer>()!.RenderedMesh!;
+            var plain = look.Transform.Parent!.Find("LookPlain")!.GameObject.GetComponent<ShapeHolder>()!.SharedMesh!;
             var lit = plain.Normals.Count(n => n != System.Numerics.Vector3.Zero);
             Assert.Equal(plain.VertexCount + lit, withOutline.VertexCount);
             Assert.Equal(plain.Vertices, withOutline.Vertices[..plain.VertexCount]);
