@@ -39,6 +39,7 @@ public class ShopAcrossLandsTests
         fight.Game.Runtime.UI.Layout(fight.Game.Scene);
 
         Assert.Equal(openAfter, fight.Hud.shopPanel.ActiveSelf);
+        Assert.False(fight.Hud.prestigePanel!.ActiveSelf);
         if (openAfter)
         {
             Assert.InRange(scrolled, 0.05f, 0.95f);
@@ -66,6 +67,25 @@ public class ShopAcrossLandsTests
         fight.Frames(3);
 
         Assert.False(fight.Hud.shopPanel.ActiveSelf);
+    }
+
+    // The reset's question open over the shop when the boss falls is asked again in the next land, so a player
+    // deciding on a reset is not sent back to scroll for it.
+    [Fact]
+    public void TheResetsQuestionOpenWhenABossFallsIsAskedAgainInTheNextLand()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        fight.MeetEnemyAfter(10);
+        fight.Game.PressButton("ShopButton");
+        fight.Hud.SetPrestigePanelActive(true);
+        var from = fight.Game.Scene;
+        fight.Kill();
+        fight.Game.StepUntil(() => fight.Game.Scene != from, 900, "the next land");
+        fight.Frames(3);
+
+        Assert.True(fight.Hud.shopPanel.ActiveSelf);
+        Assert.True(fight.Hud.prestigePanel!.ActiveSelf);
+        Assert.Contains("Every damage", fight.Hud.prestigeText!.Text, StringComparison.Ordinal);
     }
 
     private static ScrollView List(Fight fight) => fight.Game.Find("HeroList").GetComponent<ScrollView>()!;
