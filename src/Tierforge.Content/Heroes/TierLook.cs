@@ -6,7 +6,8 @@ namespace Tierforge.Content.Heroes;
 
 /// <summary>
 /// One tier's child of a hero's body, head or gun group. It gets its parts when it is first shown, as the
-/// merged meshes the template's heroes share: most heroes only ever show a few of their twenty tiers.
+/// merged meshes the template's heroes share: most heroes only ever show a few of their twenty tiers. The body's
+/// child holds the whole tier's look (<see cref="HeroLookCache.Whole"/>), the right gun's its muzzle.
 /// </summary>
 internal sealed class TierLook : Component
 {
@@ -26,16 +27,22 @@ internal sealed class TierLook : Component
         }
 
         IsBuilt = true;
-        var look = looks.Get(group, tier);
-        Part("Look", look.Outlined, looks.Outlined);
-        if (Part("LookPlain", look.Light, looks.Plain) is { } plain && look.Plain != look.Light)
+
+        // The body's child draws the whole tier, head and guns merged in; the others hold only what moves on its own.
+        var look = looks.Whole(tier);
+        if (group == LookGroup.Body)
         {
-            // The shop's icon painter paints the full look, not the light one the low qualities draw.
-            plain.AddComponent<ShapeHolder>().SharedMesh = look.Plain;
+            Part("Look", look.Outlined, looks.Outlined);
+            if (Part("LookPlain", look.Light, looks.Plain) is { } plain && look.Plain != look.Light)
+            {
+                // The shop's icon painter paints the full look, not the light one the low qualities draw.
+                plain.AddComponent<ShapeHolder>().SharedMesh = look.Plain;
+            }
+
+            Part("Glow", look.Glow, looks.Glow);
         }
 
-        Part("Glow", look.Glow, looks.Glow);
-        if (look.Muzzle.Count > 0 && Transform.Find("Muzzle") is { } muzzle)
+        if (group == LookGroup.GunRight && look.Muzzle.Count > 0 && Transform.Find("Muzzle") is { } muzzle)
         {
             // Apart from the merged parts: the attack shows and hides them shot by shot.
             foreach (var (p, material) in look.Muzzle)

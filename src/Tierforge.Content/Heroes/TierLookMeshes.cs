@@ -3,7 +3,7 @@ using Tierforge.Engine.Rendering;
 namespace Tierforge.Content.Heroes;
 
 /// <summary>
-/// One tier's body, head or gun merged for drawing, shared by every hero that shows it. <see cref="Outlined"/>
+/// One tier's whole look, body, head and guns, merged for drawing and shared by every hero that shows it. <see cref="Outlined"/>
 /// holds the lit parts, the unlit glows and the dark outline shell around the lit parts, all in one mesh (colours
 /// in its vertex colours, unlit vertices with a zero normal); <see cref="Plain"/> is the same without the shell,
 /// for the quality levels that draw no outlines, which draw it as <see cref="Light"/>, cut with fewer sides (the shop's
