@@ -28,6 +28,9 @@ public class MergeAllTests
         { "one of the last tier beside one in the sell square", "0=19 12=19", "0=19 12=19", "Nothing to merge: no two heroes share a tier" },
         { "a pair below the last tier merges up to it", "0=18 1=18 2=19", "0=19 2=19", "Merged 1 pair" },
         { "an empty board", "", "", "Nothing to merge: no two heroes share a tier" },
+        { "a higher pair around a lower pair", "0=3 1=1 2=1 3=3", "0=4 1=2", "Merged 2 pairs" },
+        { "a lower pair merges up to meet the hero in front", "0=2 1=1 2=1", "0=3", "Merged 2 pairs" },
+        { "two higher heroes of other tiers in front of a lower pair", "0=3 1=4 2=1 3=1", "0=3 1=4 2=2", "Merged 1 pair" },
     };
 
     [Theory]
