@@ -70,6 +70,12 @@ internal static class BoardFigures
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(board.DataDirectory))
         {
+            // The running board holds the folder's lock; the copy gets its own when a game opens it.
+            if (Path.GetFileName(file) == Tierforge.Engine.Storage.DataFolderLock.FileName)
+            {
+                continue;
+            }
+
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), true);
         }
 

@@ -40,6 +40,13 @@ internal sealed class FrameRenderer : IDisposable
 
     public TextDrawer Text { get; }
 
+    /// <summary>How the screen controls are drawn: batched, or a yardstick.</summary>
+    internal InterfaceDrawing InterfaceDrawing
+    {
+        get => ui.Drawing;
+        set => ui.Drawing = value;
+    }
+
     /// <summary>Counts of the last drawn frame.</summary>
     public DrawStatistics Statistics { get; } = new();
 

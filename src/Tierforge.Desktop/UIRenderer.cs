@@ -13,7 +13,9 @@ namespace Tierforge.Desktop;
 
 /// <summary>
 /// Draws the screen controls over the 3D picture: lays them out for this frame's window size, then draws the
-/// event system's draw list back to front, each graphic clipped to its masks.
+/// event system's draw list back to front, each graphic clipped to its masks. Controls that draw with the same
+/// texture go to the GPU together where nothing between them overlaps (<see cref="DrawBatcher"/>): the picture is
+/// the same, in fewer draw calls.
 /// </summary>
 internal sealed class UIRenderer
 {
@@ -22,6 +24,10 @@ internal sealed class UIRenderer
     private readonly RenderTargetCache targets;
     private readonly TextDrawer text;
     private readonly Vector2[] fan = new Vector2[RadialFill.MaxPoints];
+    private readonly HudPlan plan;
+    private readonly DrawBatcher batcher = new();
+    private readonly Func<int, (long Key, Rect Clip, Rect Reach)> describe;
+    private Rect area;
     private Rect scissor;
     private bool scissorOn;
 
@@ -31,44 +37,38 @@ internal sealed class UIRenderer
         this.textures = textures;
         this.targets = targets;
         this.text = text;
+        describe = Describe;
+        plan = new HudPlan((label, size) => text.ExtentInRect(label.Chars, label.ScreenRect, size, label.Alignment, label.Wrap, label.Bold));
     }
+
+    /// <summary>Batched, or a yardstick for it: one by one as listed, or not at all.</summary>
+    public InterfaceDrawing Drawing { get; set; }
+
+    /// <summary>Draw calls the last frame's controls took at most: runs of one texture under one clip.</summary>
+    public int Runs => batcher.Runs;
 
     /// <summary>Draws the screen controls as <see cref="Engine.UI.UIEventSystem.Layout"/> last laid them out; the
     /// frame lays them out before its cameras, which need to know what the controls show.</summary>
     public void Draw()
     {
-        var screen = new Rect(0f, 0f, runtime.Screen.Width, runtime.Screen.Height);
-        var list = runtime.UI.DrawList;
-        for (var i = 0; i < list.Count; i++)
+        if (Drawing == InterfaceDrawing.None)
         {
-            var g = list[i];
-            if (!g.IsDrawn || !g.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            var clip = g.ClipRect.Intersect(screen);
-            var color = g.DrawColor;
-            if (clip.Width < 0.5f || clip.Height < 0.5f || color.A <= 0f)
-            {
-                continue;
-            }
-
-            Clip(clip, screen);
-            switch (g)
-            {
-                case Image image:
-                    DrawImage(image, color, clip, screen);
-                    break;
-                case RawImage raw:
-                    DrawRawImage(raw, color);
-                    break;
-                case TextLabel label:
-                    DrawLabel(label, color);
-                    break;
-            }
+            return;
         }
 
+        var screen = new Rect(0f, 0f, runtime.Screen.Width, runtime.Screen.Height);
+        plan.Plan(runtime.UI.DrawList, runtime.Screen.Width, runtime.Screen.Height);
+        if (Drawing == InterfaceDrawing.InOrder)
+        {
+            batcher.Keep(plan.Items.Count);
+        }
+        else
+        {
+            batcher.Order(plan.Items.Count, describe);
+        }
+
+        area = screen;
+        DrawItems();
         EndClip();
     }
 
@@ -82,15 +82,62 @@ internal sealed class UIRenderer
         }
     }
 
-    private void Clip(Rect clip, Rect screen)
+    // What a control draws with: controls of one texture under one clip go to the GPU in one call.
+    private (long Key, Rect Clip, Rect Reach) Describe(int i)
     {
-        var whole = clip.X <= screen.X && clip.Y <= screen.Y && clip.Right >= screen.Right && clip.Bottom >= screen.Bottom;
+        var (g, bounds) = plan.Items[i];
+        long key = g switch
+        {
+            Image { FillMethod: FillMethod.Radial360 } => long.MinValue + i,
+            Image { Sprite: { } sprite } => textures.Get(sprite.Texture).Id,
+            TextLabel label => text.FontTexture(label.FontSize * label.ScaleFactor, label.Bold),
+            RawImage { Texture2D: { } t } => textures.Get(t).Id,
+            RawImage { RenderTexture: { } rt } => targets.TryGet(rt, out var target) ? target.Texture.Id : 0,
+            _ => Raylib.GetShapesTexture().Id,
+        };
+        return (key, g.ClipRect, bounds);
+    }
+
+    // The gathered controls in the batcher's order.
+    private void DrawItems()
+    {
+        var items = plan.Items;
+        var indices = batcher.Indices;
+        for (var n = 0; n < indices.Count; n++)
+        {
+            var (g, bounds) = items[indices[n]];
+            if (bounds.IsEmpty)
+            {
+                continue;
+            }
+
+            var clip = g.ClipRect;
+            Clip(clip);
+            switch (g)
+            {
+                case Image image:
+                    DrawImage(image, g.DrawColor, clip);
+                    break;
+                case RawImage raw:
+                    DrawRawImage(raw, g.DrawColor);
+                    break;
+                case TextLabel label:
+                    DrawLabel(label, g.DrawColor);
+                    break;
+            }
+        }
+    }
+
+    private void Clip(Rect clip)
+    {
+        var whole = clip.X <= area.X && clip.Y <= area.Y && clip.Right >= area.Right && clip.Bottom >= area.Bottom;
         if (whole)
         {
             EndClip();
             return;
         }
 
+        clip = clip.Intersect(area);
         if (scissorOn && clip == scissor)
         {
             return;
@@ -112,7 +159,7 @@ internal sealed class UIRenderer
         }
     }
 
-    private void DrawImage(Image image, Engine.Rendering.Color color, Rect clip, Rect screen)
+    private void DrawImage(Image image, Engine.Rendering.Color color, Rect clip)
     {
         var tint = RaylibConvert.ToRaylib(color);
         var sprite = image.Sprite;
@@ -142,13 +189,13 @@ internal sealed class UIRenderer
             var partial = filled != rect;
             if (partial)
             {
-                Clip(clip.Intersect(filled), screen);
+                Clip(clip.Intersect(filled));
             }
 
             DrawSliced(texture, sprite, rect, image.ScaleFactor, tint);
             if (partial)
             {
-                Clip(clip, screen);
+                Clip(clip);
             }
 
             return;
