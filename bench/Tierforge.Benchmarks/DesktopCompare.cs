@@ -15,7 +15,7 @@ namespace Tierforge.Benchmarks;
 /// <c>--empty</c> (no heroes placed, as a first start has the board), <c>--panel</c> (leave open the new-tier
 /// panel that filling the board opens; by default it is closed, as a player would), <c>--quality N</c> (the
 /// graphics quality, 0 to 3; the game's default, 3, when not given), <c>--interface-ways</c> (the game's own frames
-/// in turn with the screen controls batched, drawn one by one as listed, and not drawn, in blocks; prints each way's frame).
+/// in turn with the screen controls layered, drawn straight batched, drawn straight one by one as listed, and not drawn, in blocks; prints each way's frame).
 /// </summary>
 internal static class DesktopCompare
 {
@@ -99,8 +99,8 @@ internal static class DesktopCompare
             var counts = default((int Meshes, int Particles, int TextLines, int UiDraws));
             var bareCounts = default((long Triangles, int MeshDraws));
             long meshDraws = 0, triangles = 0, passes = 0;
-            var wayTicks = new long[3];
-            var wayFrames = new int[3];
+            var wayTicks = new long[4];
+            var wayFrames = new int[4];
             host.FrameTimings = t =>
             {
                 var k = t.Frame - warmUp;
@@ -151,7 +151,7 @@ internal static class DesktopCompare
                 {
                     if (ways)
                     {
-                        host.InterfaceDrawing = (InterfaceDrawing)((((i - warmUp) / Block) + 1) % 3);
+                        host.InterfaceDrawing = (InterfaceDrawing)((((i - warmUp) / Block) + 1) % 4);
                     }
 
                     // Blocks of each in turn, so a machine busy with other work slows both alike. The game stands
@@ -189,11 +189,11 @@ internal static class DesktopCompare
             Console.WriteLine($"game frame (update + draw) {gameFrame:F3} ms against the bare scene: {gameFrame / bareMs:F3}x");
             if (ways)
             {
-                var batched = (double)wayTicks[0] / Math.Max(1, wayFrames[0]);
-                foreach (var w in new[] { InterfaceDrawing.Batched, InterfaceDrawing.InOrder, InterfaceDrawing.None })
+                var layered = (double)wayTicks[0] / Math.Max(1, wayFrames[0]);
+                foreach (var w in new[] { InterfaceDrawing.Layered, InterfaceDrawing.Batched, InterfaceDrawing.InOrder, InterfaceDrawing.None })
                 {
                     var mean = (double)wayTicks[(int)w] / Math.Max(1, wayFrames[(int)w]);
-                    Console.WriteLine($"screen controls {w,-8} {mean * 1000.0 / Stopwatch.Frequency,8:F3} ms/frame (update + draw, {wayFrames[(int)w]} frames), {mean / batched:F3} of batched");
+                    Console.WriteLine($"screen controls {w,-8} {mean * 1000.0 / Stopwatch.Frequency,8:F3} ms/frame (update + draw, {wayFrames[(int)w]} frames), {mean / layered:F3} of layered");
                 }
             }
 

@@ -153,7 +153,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>How the screen controls are drawn: batched, or a yardstick for it.</summary>
+    /// <summary>How the screen controls are drawn: layered, or a yardstick for the layer.</summary>
     internal InterfaceDrawing InterfaceDrawing
     {
         get => renderer.InterfaceDrawing;
