@@ -70,7 +70,7 @@ internal static class BoardFigures
         Directory.CreateDirectory(folder);
         foreach (var file in Directory.GetFiles(board.DataDirectory))
         {
-            // The running board holds the folder's lock; the copy gets its own when a game opens it.
+            // The running board holds the folder's lock; a copy of it would stop the game opening the folder.
             if (Path.GetFileName(file) == Tierforge.Engine.Storage.DataFolderLock.FileName)
             {
                 continue;

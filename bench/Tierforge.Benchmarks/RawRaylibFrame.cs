@@ -158,7 +158,7 @@ internal sealed class RawRaylibFrame : IDisposable
 
                 if (d.Texture.Id != texture)
                 {
-                    shader.SetTexture(d.Texture);
+                    shader.SetTexture(d.Texture, d.FacesFlat);
                     texture = d.Texture.Id;
 
                     // Another texture may mean another program, whose uniforms are its own.
@@ -376,7 +376,7 @@ internal sealed class RawRaylibFrame : IDisposable
 
     private void AddMesh(CameraPass pass, Renderer r, EngineMaterial material, bool outlines, int blend)
     {
-        if (!meshes.TryGet(r.RenderedMesh!, out var mesh, out var hasDirections))
+        if (!meshes.TryGet(r.RenderedMesh!, out var mesh, out var hasDirections, out var facesFlat))
         {
             return;
         }
@@ -386,10 +386,10 @@ internal sealed class RawRaylibFrame : IDisposable
         var mirrored = world.GetDeterminant() < 0f;
         var texture = material.MainTexture != null ? textures.Get(material.MainTexture) : default;
         var rgb = material.Shader == ShaderKind.Lit ? 1f : 0f;
-        pass.Meshes.Add(new MeshDraw(mesh, model, RaylibConvert.ToRaylib(material.Color), texture, rgb, hasDirections && !material.Outline ? 1f : 0f, 0f, mirrored ? 0 : 1, blend));
+        pass.Meshes.Add(new MeshDraw(mesh, model, RaylibConvert.ToRaylib(material.Color), texture, rgb, hasDirections && !material.Outline ? 1f : 0f, 0f, mirrored ? 0 : 1, blend, facesFlat));
         if (outlines && material.Outline && hasDirections && material.OutlineWidth > 0f)
         {
-            pass.Meshes.Add(new MeshDraw(mesh, model, RaylibConvert.ToRaylib(material.OutlineColor), default, 0f, 0f, material.OutlineWidth, mirrored ? 1 : 0, blend));
+            pass.Meshes.Add(new MeshDraw(mesh, model, RaylibConvert.ToRaylib(material.OutlineColor), default, 0f, 0f, material.OutlineWidth, mirrored ? 1 : 0, blend, true));
         }
     }
 
@@ -599,7 +599,7 @@ internal sealed class RawRaylibFrame : IDisposable
 
     private sealed record TextRun(Font Font, int[] Codepoints, Vector2 Position, float Size, float Spacing, RlColor Color);
 
-    private readonly record struct MeshDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, RlColor Color, RlTexture2D Texture, float Lit, float VertexColor, float Outline, int Cull, int Blend);
+    private readonly record struct MeshDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, RlColor Color, RlTexture2D Texture, float Lit, float VertexColor, float Outline, int Cull, int Blend, bool FacesFlat);
 
     private sealed class UiDraw(UiKind kind, Rect? scissor, RlColor tint)
     {

@@ -45,6 +45,10 @@ internal sealed class FontCache : IDisposable
     public bool HasBoldFace => boldPath != null;
 
     /// <summary>The size a text of <paramref name="pixelSize"/> is rasterised at.</summary>
+    /// <summary>True when text is drawn in fonts loaded from files, whose atlases raylib makes with a white corner;
+    /// false with the built-in font.</summary>
+    public bool HasOwnAtlas => path != null;
+
     public static int BucketFor(float pixelSize)
     {
         foreach (var b in Buckets)
@@ -66,18 +70,22 @@ internal sealed class FontCache : IDisposable
     /// <summary>Advances of the font <see cref="Get"/> returns for this size and weight.</summary>
     public GlyphMetrics Metrics(float pixelSize, bool bold = false) => Entry(pixelSize, bold).Metrics;
 
-    /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
-    public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize)
+    /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>, in the
+    /// bold face when <paramref name="bold"/> (thickened bold, drawn twice, is wider by its offset).</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize, bool bold)
     {
-        measureLines.Layout(text, Metrics(pixelSize), pixelSize, SpacingFor(pixelSize), false, 0f);
+        measureLines.Layout(text, Metrics(pixelSize, bold), pixelSize, SpacingFor(pixelSize), false, 0f);
         var widest = 0f;
         for (var i = 0; i < measureLines.Count; i++)
         {
             widest = MathF.Max(widest, measureLines[i].Width);
         }
 
-        return widest;
+        return bold && !HasBoldFace && widest > 0f ? widest + ThickenOffset(pixelSize) : widest;
     }
+
+    /// <summary>How far right thickened bold text is drawn a second time.</summary>
+    public static float ThickenOffset(float pixelSize) => MathF.Max(1f, pixelSize / 32f);
 
     public void Dispose()
     {

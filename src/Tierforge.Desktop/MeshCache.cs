@@ -26,13 +26,17 @@ internal sealed class MeshCache : IDisposable
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it if needed; false when there is
     /// nothing to draw (no triangles, or arrays that do not agree).</summary>
-    public bool TryGet(EngineMesh mesh, out Mesh gpu, out bool hasDirections)
+    public bool TryGet(EngineMesh mesh, out Mesh gpu, out bool hasDirections) => TryGet(mesh, out gpu, out hasDirections, out _);
+
+    /// <summary>As <see cref="TryGet(EngineMesh, out Mesh, out bool)"/>, also telling whether the mesh's faces are flat.</summary>
+    public bool TryGet(EngineMesh mesh, out Mesh gpu, out bool hasDirections, out bool facesFlat)
     {
         if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
             entry.LastUsed = frame;
             gpu = entry.Mesh;
             hasDirections = entry.HasDirections;
+            facesFlat = entry.FacesFlat;
             return entry.Drawable;
         }
 
@@ -43,6 +47,7 @@ internal sealed class MeshCache : IDisposable
             Recolor(entry, mesh);
             gpu = entry.Mesh;
             hasDirections = true;
+            facesFlat = entry.FacesFlat;
             return true;
         }
 
@@ -55,6 +60,7 @@ internal sealed class MeshCache : IDisposable
         entries[mesh] = entry;
         gpu = entry.Mesh;
         hasDirections = entry.HasDirections;
+        facesFlat = entry.FacesFlat;
         return entry.Drawable;
     }
 
@@ -147,12 +153,12 @@ internal sealed class MeshCache : IDisposable
         catch (InvalidOperationException e)
         {
             log.Error($"Mesh not drawn: {e.Message}");
-            return new MeshCacheEntry(default, source.Version, false, false, frame);
+            return new MeshCacheEntry(default, source.Version, false, false, false, frame);
         }
 
         if (packed.TriangleCount == 0)
         {
-            return new MeshCacheEntry(default, source.Version, false, false, frame);
+            return new MeshCacheEntry(default, source.Version, false, false, false, frame);
         }
 
         var mesh = new Mesh(packed.VertexCount, packed.TriangleCount);
@@ -186,6 +192,6 @@ internal sealed class MeshCache : IDisposable
             mesh.Tangents = null;
         }
 
-        return new MeshCacheEntry(mesh, source.Version, true, packed.Directions != null, frame);
+        return new MeshCacheEntry(mesh, source.Version, true, packed.Directions != null, packed.FacesFlat, frame);
     }
 }

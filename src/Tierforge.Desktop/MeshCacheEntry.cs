@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Tierforge.Desktop;
 
 /// <summary>A mesh as uploaded: the GPU mesh, the engine version it was made from, and when it was last drawn.</summary>
-internal sealed class MeshCacheEntry(Mesh mesh, int version, bool drawable, bool hasDirections, long lastUsed)
+internal sealed class MeshCacheEntry(Mesh mesh, int version, bool drawable, bool hasDirections, bool facesFlat, long lastUsed)
 {
     public Mesh Mesh { get; } = mesh;
 
@@ -14,6 +14,9 @@ internal sealed class MeshCacheEntry(Mesh mesh, int version, bool drawable, bool
 
     /// <summary>The mesh had vertex colours, uploaded as outline directions too.</summary>
     public bool HasDirections { get; } = hasDirections;
+
+    /// <summary>Every triangle's normals alike: lit per vertex.</summary>
+    public bool FacesFlat { get; } = facesFlat;
 
     public long LastUsed { get; set; } = lastUsed;
 }

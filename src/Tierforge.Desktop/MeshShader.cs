@@ -11,8 +11,9 @@ namespace Tierforge.Desktop;
 /// </summary>
 internal sealed class MeshShader : IDisposable
 {
+    // A mesh whose faces are flat (each triangle's three normals alike) is lit per vertex: the light is the same over
+    // the whole face, so the fragments only multiply colours, where lit per fragment each one normalised its normal.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -23,10 +24,16 @@ internal sealed class MeshShader : IDisposable
         uniform mat4 matNormal;
         uniform float outlineWidth;
         uniform float useVertexColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float lit;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragPosition;
+        #ifndef VERTEX_LIT
+        out vec3 fragNormal;
+        #endif
         void main()
         {
             vec3 p = vertexPosition;
@@ -37,8 +44,15 @@ internal sealed class MeshShader : IDisposable
             fragTexCoord = vertexTexCoord;
             fragPosition = vec3(matModel * vec4(p, 1.0));
             vec3 n = mat3(matNormal) * vertexNormal;
+            vec4 color = mix(vec4(1.0), vertexColor, useVertexColor);
+        #ifdef VERTEX_LIT
+            bool hasNormal = dot(n, n) > 0.0;
+            float lambert = max(dot(hasNormal ? normalize(n) : vec3(0.0), -lightDirection), 0.0);
+            color.rgb *= mix(vec3(1.0), ambientColor + lightColor * lambert, hasNormal ? lit : 0.0);
+        #else
             fragNormal = dot(n, n) > 0.0 ? normalize(n) : vec3(0.0);
-            fragColor = mix(vec4(1.0), vertexColor, useVertexColor);
+        #endif
+            fragColor = color;
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
@@ -47,9 +61,11 @@ internal sealed class MeshShader : IDisposable
     // into the programs that need it; without them the result is the same (white texel, zero fog).
     private const string FragmentSource = """
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragPosition;
+        #ifndef VERTEX_LIT
+        in vec3 fragNormal;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -67,11 +83,15 @@ internal sealed class MeshShader : IDisposable
         #else
             vec4 base = colDiffuse * fragColor;
         #endif
+        #ifdef VERTEX_LIT
+            vec3 rgb = base.rgb;
+        #else
             float len = length(fragNormal);
             vec3 n = len > 1e-4 ? fragNormal / len : vec3(0.0);
             float lambert = max(dot(n, -lightDirection), 0.0);
             vec3 shaded = base.rgb * (ambientColor + lightColor * lambert);
             vec3 rgb = mix(base.rgb, shaded, len > 1e-4 ? lit : 0.0);
+        #endif
         #ifdef FOG
             float fog = 1.0 - exp(-fogDensity * distance(fragPosition, viewPosition));
             finalColor = vec4(mix(rgb, fogColor.rgb, fog * fogColor.a), base.a);
@@ -81,7 +101,7 @@ internal sealed class MeshShader : IDisposable
         }
         """;
 
-    private readonly Program[] programs = new Program[4];
+    private readonly Program[] programs = new Program[8];
     private readonly Texture2D whiteTexture;
     private bool fog;
     private Program current;
@@ -107,11 +127,13 @@ internal sealed class MeshShader : IDisposable
     public Material Material => current.Material;
 
     /// <summary>Which program draws: the texture fetch only for a texture of its own, the fog only where the
-    /// scene has fog that shows.</summary>
-    public static ProgramKind Choose(bool textured, Vector4 fogColor, float fogDensity) => Choose(textured, FogShows(fogColor, fogDensity));
+    /// scene has fog that shows, the light per vertex for a mesh whose faces are flat.</summary>
+    public static ProgramKind Choose(bool textured, Vector4 fogColor, float fogDensity, bool facesFlat) =>
+        Choose(textured, FogShows(fogColor, fogDensity), facesFlat);
 
-    private static ProgramKind Choose(bool textured, bool fogShows) =>
-        (textured ? ProgramKind.Textured : ProgramKind.Plain) | (fogShows ? ProgramKind.Fog : ProgramKind.Plain);
+    private static ProgramKind Choose(bool textured, bool fogShows, bool facesFlat) =>
+        (textured ? ProgramKind.Textured : ProgramKind.Plain) | (fogShows ? ProgramKind.Fog : ProgramKind.Plain)
+        | (facesFlat ? ProgramKind.VertexLit : ProgramKind.Plain);
 
     // Fog changes a pixel only with a colour that shows and a density above zero.
     private static bool FogShows(Vector4 fogColor, float fogDensity) => fogColor.W > 0f && fogDensity > 0f;
@@ -133,7 +155,7 @@ internal sealed class MeshShader : IDisposable
         }
 
         fog = FogShows(fogColor, fogDensity);
-        current = programs[(int)Choose((current.Kind & ProgramKind.Textured) != 0, fog)];
+        current = programs[(int)Choose((current.Kind & ProgramKind.Textured) != 0, fog, (current.Kind & ProgramKind.VertexLit) != 0)];
     }
 
     /// <summary>Per draw, after <see cref="SetTexture"/>: the diffuse colour and how the mesh is shaded.</summary>
@@ -146,11 +168,12 @@ internal sealed class MeshShader : IDisposable
         Raylib.SetShaderValue(p.Shader, p.OutlineWidth, outlineWidth, ShaderUniformDataType.Float);
     }
 
-    /// <summary>The texture sampled; an empty one (id 0) draws with the program that samples none.</summary>
-    public void SetTexture(Texture2D texture)
+    /// <summary>The texture sampled (an empty one, id 0, draws with the program that samples none) and whether the
+    /// mesh's faces are flat, which lights it per vertex.</summary>
+    public void SetTexture(Texture2D texture, bool facesFlat)
     {
         var textured = texture.Id != 0;
-        current = programs[(int)Choose(textured, fog)];
+        current = programs[(int)Choose(textured, fog, facesFlat)];
         unsafe
         {
             current.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : whiteTexture;
@@ -173,8 +196,9 @@ internal sealed class MeshShader : IDisposable
         public Program(ProgramKind kind)
         {
             Kind = kind;
-            var defines = ((kind & ProgramKind.Textured) != 0 ? "#define TEXTURED\n" : "") + ((kind & ProgramKind.Fog) != 0 ? "#define FOG\n" : "");
-            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + defines + FragmentSource);
+            var defines = "#version 330\n" + ((kind & ProgramKind.Textured) != 0 ? "#define TEXTURED\n" : "") + ((kind & ProgramKind.Fog) != 0 ? "#define FOG\n" : "")
+                + ((kind & ProgramKind.VertexLit) != 0 ? "#define VERTEX_LIT\n" : "");
+            Shader = Raylib.LoadShaderFromMemory(defines + VertexSource, defines + FragmentSource);
             if (!Raylib.IsShaderValid(Shader))
             {
                 throw new InvalidOperationException("The mesh shader did not compile: the OpenGL driver lacks GLSL 3.30.");
@@ -233,4 +257,5 @@ internal enum ProgramKind
     Plain = 0,
     Textured = 1,
     Fog = 2,
+    VertexLit = 4,
 }

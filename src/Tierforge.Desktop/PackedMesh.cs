@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tierforge.Engine.Rendering;
 
 namespace Tierforge.Desktop;
@@ -42,6 +43,10 @@ internal sealed class PackedMesh
     /// <summary>Null when the triangles are unrolled (every three vertices one triangle).</summary>
     public ushort[]? Indices { get; }
 
+    /// <summary>Every triangle's three normals are alike, so its light is the same all over it and may be worked out
+    /// per vertex.</summary>
+    public bool FacesFlat { get; private set; }
+
     /// <summary>Packs <paramref name="mesh"/>; throws <see cref="InvalidOperationException"/> when its arrays
     /// do not agree (see <see cref="Mesh.Validate"/>).</summary>
     public static PackedMesh From(Mesh mesh)
@@ -51,7 +56,7 @@ internal sealed class PackedMesh
         var tris = mesh.Triangles;
         var indexed = mesh.VertexCount <= MaxIndexedVertices;
         var count = indexed ? mesh.VertexCount : tris.Length;
-        var packed = new PackedMesh(count, tris.Length / 3, mesh.Uv != null, mesh.Colors != null, indexed);
+        var packed = new PackedMesh(count, tris.Length / 3, mesh.Uv != null, mesh.Colors != null, indexed) { FacesFlat = AreFacesFlat(mesh) };
         if (indexed)
         {
             for (var i = 0; i < mesh.VertexCount; i++)
@@ -73,6 +78,24 @@ internal sealed class PackedMesh
         }
 
         return packed;
+    }
+
+    /// <summary>True when no triangle's normals differ from vertex to vertex by more than float rounding.</summary>
+    public static bool AreFacesFlat(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var tris = mesh.Triangles;
+        var normals = mesh.Normals;
+        for (var t = 0; t + 2 < tris.Length; t += 3)
+        {
+            var a = normals[tris[t]];
+            if (Vector3.DistanceSquared(a, normals[tris[t + 1]]) > 1e-10f || Vector3.DistanceSquared(a, normals[tris[t + 2]]) > 1e-10f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void CopyVertex(Mesh mesh, int from, int to)

@@ -47,6 +47,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Outlines are the first thing the low quality levels drop (0 and the game's low, 1).</summary>
     public bool OutlinesEnabled => runtime.Quality.Level > 1;
 
+    /// <summary>The low quality levels light every mesh per vertex, rounded faces too: a rounded part's light then
+    /// steps from facet to facet a little, for the cost of a flat one.</summary>
+    public bool LightsPerVertex => LightsPerVertexAt(runtime.Quality.Level);
+
+    internal static bool LightsPerVertexAt(int qualityLevel) => qualityLevel <= 1;
+
     /// <summary>Draws what <paramref name="camera"/> sees into the current target of
     /// <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(EngineCamera camera, SceneCollector scene, int width, int height, bool firstOnTarget)
@@ -161,6 +167,7 @@ internal sealed class SceneRenderer : IDisposable
         opaque.Clear();
         foreach (var r in scene.Renderers)
         {
+
             if (!ViewCulling.Sees(camera, frustum, r))
             {
                 statistics.CountCulled();
@@ -292,11 +299,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOne(Renderer r, EngineMaterial material, bool outlines)
     {
-        if (!meshes.TryGet(r.RenderedMesh!, out var mesh, out var hasDirections))
+        if (!meshes.TryGet(r.RenderedMesh!, out var mesh, out var hasDirections, out var facesFlat))
         {
             return;
         }
 
+        facesFlat |= LightsPerVertex;
         var world = r.Transform.LocalToWorldMatrix;
         var model = RaylibConvert.ToRaylib(world);
 
@@ -309,7 +317,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var outline = outlines && material.Outline && hasDirections && material.OutlineWidth > 0f;
         var rgb = material.Shader == ShaderKind.Lit;
-        shader.SetTexture(material.MainTexture != null ? textures.Get(material.MainTexture) : default);
+        shader.SetTexture(material.MainTexture != null ? textures.Get(material.MainTexture) : default, facesFlat);
         shader.SetDraw(RaylibConvert.ToRaylib(material.Color), rgb, hasDirections && !material.Outline, 0f);
         Raylib.DrawMesh(mesh, shader.Material, model);
         statistics.CountDraw(mesh.TriangleCount);
@@ -319,7 +327,7 @@ internal sealed class SceneRenderer : IDisposable
             // The shell: pushed out along the stored directions, only its inside faces drawn, so it shows
             // as a rim around the silhouette.
             Rlgl.SetCullFace(mirrored ? 1 : 0);
-            shader.SetTexture(default);
+            shader.SetTexture(default, true);
             shader.SetDraw(RaylibConvert.ToRaylib(material.OutlineColor), false, false, material.OutlineWidth);
             Raylib.DrawMesh(mesh, shader.Material, model);
             statistics.CountDraw(mesh.TriangleCount);
@@ -367,16 +375,22 @@ internal sealed class SceneRenderer : IDisposable
             placedTexts.Add((p.Z, new Vector2(p.X, p.Y), size, t));
         }
 
-        // Far to near: a nearer badge or number lies over a farther one.
+        // Far to near: a nearer badge or number lies over a farther one. The plates are filled from the font's own
+        // atlas, so plates and numbers share one batch; the screen controls after get raylib's shapes texture back.
         placedTexts.Sort(FarFirst);
+        var shapes = Raylib.GetShapesTexture();
+        var shapesRect = Raylib.GetShapesTextureRectangle();
         foreach (var (_, at, size, t) in placedTexts)
         {
             if (t.Plate is { } plate)
             {
+                text.ShapesFromFont(size, t.Bold);
                 PlateDrawer.Draw(plate, at, size);
             }
 
             text.DrawCentered(t.Text, at, size, t.Color, t.OutlineColor, t.Bold);
         }
+
+        Raylib.SetShapesTexture(shapes, shapesRect);
     }
 }

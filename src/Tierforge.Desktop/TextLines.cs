@@ -4,7 +4,8 @@ namespace Tierforge.Desktop;
 
 /// <summary>
 /// A string split into the lines it is drawn as: at line breaks, and with wrapping on, at the last space that
-/// keeps a line within the width (a single word wider than that gets a line of its own and runs over).
+/// keeps a line within the width. A single word wider than that breaks after a folder separator (a path), else it
+/// gets a line of its own and runs over.
 /// The buffers are reused from one text to the next, so laying out text allocates nothing once warm.
 /// </summary>
 internal sealed class TextLines
@@ -84,6 +85,14 @@ internal sealed class TextLines
                 return;
             }
 
+            var cut = PathCut(lineStart, end, metrics, size, spacing, maxWidth);
+            if (cut > lineStart)
+            {
+                lines.Add((lineStart, cut - lineStart, metrics.Measure(codepoints.AsSpan(lineStart, cut - lineStart), size, spacing)));
+                lineStart = cut;
+                continue;
+            }
+
             // The last space at which the line still fits; failing that, the first space (the word overflows).
             var breakAt = -1;
             for (var i = lineStart + 1; i < end; i++)
@@ -132,6 +141,41 @@ internal sealed class TextLines
                 return;
             }
         }
+    }
+
+    // Where a line that starts with a word too wide for it breaks inside that word: after the last folder separator
+    // that keeps the line within the width, so a file's path wraps folder by folder instead of running past its box.
+    // The line's start when the first word fits, or holds no separator that helps.
+    private int PathCut(int lineStart, int end, GlyphMetrics metrics, float size, float spacing, float maxWidth)
+    {
+        var wordEnd = lineStart;
+        while (wordEnd < end && codepoints[wordEnd] != ' ')
+        {
+            wordEnd++;
+        }
+
+        if (metrics.Measure(codepoints.AsSpan(lineStart, wordEnd - lineStart), size, spacing) <= maxWidth)
+        {
+            return lineStart;
+        }
+
+        var cut = lineStart;
+        for (var i = lineStart + 1; i < wordEnd; i++)
+        {
+            if (codepoints[i] is not ('/' or '\\'))
+            {
+                continue;
+            }
+
+            if (metrics.Measure(codepoints.AsSpan(lineStart, i + 1 - lineStart), size, spacing) > maxWidth)
+            {
+                break;
+            }
+
+            cut = i + 1;
+        }
+
+        return cut;
     }
 
     private int Decode(ReadOnlySpan<char> text)

@@ -134,7 +134,8 @@ internal static class CommandLine
         }
 
         lines.Append("\n\nExit codes: 0 done; 1 refused or failed (a file or folder that cannot be used, the data folder in use\n")
-            .Append("by another copy, a refused import, an error during the run); 2 a bad option or value (nothing was tried).");
+            .Append("by another copy, a refused import, a window that cannot open, an error during the run); 2 a bad option\n")
+            .Append("or value (nothing was tried).");
         return lines.ToString();
     }
 

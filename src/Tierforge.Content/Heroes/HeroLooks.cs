@@ -64,9 +64,9 @@ internal static class HeroLooks
         for (var t = 0; t < tiers; t++)
         {
             Tier(PartKit.Group(bodys, $"Body{t + 1}"), looks, LookGroup.Body, t).SetActive(t == shownTier);
-            Tier(PartKit.Group(heads, $"Head{t + 1}", HeadOffset(t)), looks, LookGroup.Head, t).SetActive(t == shownTier);
-            Tier(PartKit.Group(gunsLeft, $"GunL{t + 1}", GunOffset(t, false)), looks, LookGroup.GunLeft, t).SetActive(t == shownTier);
-            var right = Tier(PartKit.Group(gunsRight, $"GunR{t + 1}", GunOffset(t, true)), looks, LookGroup.GunRight, t);
+            Tier(PartKit.Group(heads, $"Head{t + 1}", GroupOffset(LookGroup.Head, t)), looks, LookGroup.Head, t).SetActive(t == shownTier);
+            Tier(PartKit.Group(gunsLeft, $"GunL{t + 1}", GroupOffset(LookGroup.GunLeft, t)), looks, LookGroup.GunLeft, t).SetActive(t == shownTier);
+            var right = Tier(PartKit.Group(gunsRight, $"GunR{t + 1}", GroupOffset(LookGroup.GunRight, t)), looks, LookGroup.GunRight, t);
             PartKit.Group(right, "Muzzle", MuzzleOffset(t));
             dressRightGun?.Invoke(right, t);
             right.SetActive(t == shownTier);
@@ -74,6 +74,15 @@ internal static class HeroLooks
 
         return (bodys.Transform, heads.Transform, gunsLeft.Transform, gunsRight.Transform);
     }
+
+    /// <summary>Where a tier's child of <paramref name="group"/> stands in the model.</summary>
+    public static Vector3 GroupOffset(LookGroup group, int tier) => group switch
+    {
+        LookGroup.Head => HeadOffset(tier),
+        LookGroup.GunLeft => GunOffset(tier, false),
+        LookGroup.GunRight => GunOffset(tier, true),
+        _ => Vector3.Zero,
+    };
 
     /// <summary>Where a tier's head sits on its body.</summary>
     public static Vector3 HeadOffset(int tier) => new(0f, 1.02f * Size(tier), 0f);

@@ -16,6 +16,27 @@ internal static class LookMerger
     public static TierLookMeshes Merge(string name, IReadOnlyList<LookPart> parts, IReadOnlyList<(LookPart Part, Material Material)> muzzle,
         Func<Mesh, Color[]> directionsOf, Color outlineColor, float outlineWidth)
     {
+        var (outlined, plain, glow) = Merge(name, Place(parts), directionsOf, outlineColor, outlineWidth);
+        return new TierLookMeshes(outlined, plain, glow, muzzle);
+    }
+
+    /// <summary>Only the plain opaque mesh of <paramref name="parts"/> (no shell, no glows); null when it has none.</summary>
+    public static Mesh? Plain(string name, IReadOnlyList<LookPart> parts)
+    {
+        var plain = new Builder();
+        foreach (var p in Place(parts))
+        {
+            if (p.Shader != ShaderKind.Additive)
+            {
+                plain.Add(p.Mesh, p.Place, p.Color, p.Shader == ShaderKind.Lit, null, 0f);
+            }
+        }
+
+        return plain.Build(name);
+    }
+
+    private static List<MergePart> Place(IReadOnlyList<LookPart> parts)
+    {
         var placed = new List<MergePart>(parts.Count);
         foreach (var p in parts)
         {
@@ -25,8 +46,7 @@ internal static class LookMerger
             placed.Add(new MergePart(p.Mesh, p.Shader == ShaderKind.Additive ? p.Color * 0.45f : p.Color, place, p.Shader, p.Shader == ShaderKind.Lit));
         }
 
-        var (outlined, plain, glow) = Merge(name, placed, directionsOf, outlineColor, outlineWidth);
-        return new TierLookMeshes(outlined, plain, glow, muzzle);
+        return placed;
     }
 
     /// <summary>Merges placed parts: the outlined and plain opaque meshes and the additive one, each null when empty.</summary>

@@ -9,17 +9,33 @@ namespace Tierforge.Content.Heroes;
 /// only makes objects; each part is a primitive scaled and placed.</summary>
 internal sealed class PartKit
 {
+    /// <summary>Segments around the round primitives of the full look.</summary>
+    public const int FullSegments = 14;
+
+    /// <summary>Segments around them in the light look the low qualities draw: about half the triangles, a rim at
+    /// most a pixel or so off on a board-size hero.</summary>
+    public const int LightSegments = 8;
+
     private readonly Dictionary<(Color, ShaderKind), Material> materials = new();
+
+    /// <summary>A kit whose round primitives go <paramref name="segments"/> times around.</summary>
+    public PartKit(int segments = FullSegments)
+    {
+        Sphere = Shapes.Sphere(0.5f, segments);
+        Cylinder = Shapes.Cylinder(0.5f, 1f, segments);
+        Capsule = Shapes.Capsule(0.5f, 2f, segments);
+        Cone = Shapes.Cone(0.5f, 1f, segments);
+    }
 
     public Mesh Cube { get; } = Shapes.Cube(1f);
 
-    public Mesh Sphere { get; } = Shapes.Sphere(0.5f, 14);
+    public Mesh Sphere { get; }
 
-    public Mesh Cylinder { get; } = Shapes.Cylinder(0.5f, 1f, 14);
+    public Mesh Cylinder { get; }
 
-    public Mesh Capsule { get; } = Shapes.Capsule(0.5f, 2f, 14);
+    public Mesh Capsule { get; }
 
-    public Mesh Cone { get; } = Shapes.Cone(0.5f, 1f, 14);
+    public Mesh Cone { get; }
 
     public Mesh Prism3 { get; } = Shapes.Prism(3, 0.5f, 1f);
 

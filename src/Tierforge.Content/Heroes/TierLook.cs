@@ -6,7 +6,8 @@ namespace Tierforge.Content.Heroes;
 
 /// <summary>
 /// One tier's child of a hero's body, head or gun group. It gets its parts when it is first shown, as the
-/// merged meshes the template's heroes share: most heroes only ever show a few of their twenty tiers.
+/// merged meshes the template's heroes share: most heroes only ever show a few of their twenty tiers. The body's
+/// child holds the whole tier's look (<see cref="HeroLookCache.Whole"/>), the right gun's its muzzle.
 /// </summary>
 internal sealed class TierLook : Component
 {
@@ -26,11 +27,22 @@ internal sealed class TierLook : Component
         }
 
         IsBuilt = true;
-        var look = looks.Get(group, tier);
-        Part("Look", look.Outlined, looks.Outlined);
-        Part("LookPlain", look.Plain, looks.Plain);
-        Part("Glow", look.Glow, looks.Glow);
-        if (look.Muzzle.Count > 0 && Transform.Find("Muzzle") is { } muzzle)
+
+        // The body's child draws the whole tier, head and guns merged in; the others hold only what moves on its own.
+        var look = looks.Whole(tier);
+        if (group == LookGroup.Body)
+        {
+            Part("Look", look.Outlined, looks.Outlined);
+            if (Part("LookPlain", look.Light, looks.Plain) is { } plain && look.Plain != look.Light)
+            {
+                // The shop's icon painter paints the full look, not the light one the low qualities draw.
+                plain.AddComponent<ShapeHolder>().SharedMesh = look.Plain;
+            }
+
+            Part("Glow", look.Glow, looks.Glow);
+        }
+
+        if (group == LookGroup.GunRight && look.Muzzle.Count > 0 && Transform.Find("Muzzle") is { } muzzle)
         {
             // Apart from the merged parts: the attack shows and hides them shot by shot.
             foreach (var (p, material) in look.Muzzle)
@@ -54,16 +66,17 @@ internal sealed class TierLook : Component
     // Shown for the first time: the object's first wake-up.
     protected override void Awake() => EnsureBuilt();
 
-    private void Part(string name, Mesh? mesh, Material material)
+    private SceneObject? Part(string name, Mesh? mesh, Material material)
     {
         if (mesh == null)
         {
-            return;
+            return null;
         }
 
         var o = new SceneObject(name, GameObject) { Layer = GameObject.Layer };
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
+        return o;
     }
 }

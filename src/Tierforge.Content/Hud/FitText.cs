@@ -25,12 +25,8 @@ internal sealed class FitText : Component
     private int fitted = -1;
     private float fittedWidth;
 
-    /// <summary>How wide the label's text draws. The backend measures with the regular face, and bold glyphs of the
-    /// system sans run about a tenth wider, so bold text is given that much more.</summary>
-    public static float NeededWidth(TextLabel label) => label.PreferredWidth * (label.Bold ? BoldAllowance : 1f);
-
-    /// <summary>Bold width over regular width of the system sans, with a little to spare.</summary>
-    public const float BoldAllowance = 1.12f;
+    /// <summary>How wide the label's text draws, in its own weight.</summary>
+    public static float NeededWidth(TextLabel label) => label.PreferredWidth;
 
     /// <summary>Adds the fitting to <paramref name="label"/>'s object.</summary>
     public static FitText To(TextLabel label, float maxWidth = 0f, RectTransform? panel = null)

@@ -47,10 +47,10 @@ internal static class GoalPanels
     {
         var hub = b.Gc.GameObject;
         var panel = hub.GetComponent<AchievementsPanel>() ?? hub.AddComponent<AchievementsPanel>();
-        var (frame, window) = HudPanels.Panel(root, style, "AchievementsPanel", "Achievements", new Vector2(900f, 620f), panel.Close);
+        var (frame, window) = HudPanels.Panel(root, style, "AchievementsPanel", "Achievements", new Vector2(900f, 600f), panel.Close);
         panel.summaryText = Ui.LabelAt(window, "Summary", "", 19f, HudStyle.Gold, Alignment.UpperLeft, new Vector2(24f, 74f), new Vector2(400f, 26f), Alignment.MiddleLeft, bold: true);
 
-        var (scroll, content) = Ui.ScrollList(window, "AchievementList", new Vector2(16f, 106f), new Vector2(868f, 498f), style.Rounded, "AchievementRows", 6f);
+        var (scroll, content) = Ui.ScrollList(window, "AchievementList", new Vector2(16f, 106f), new Vector2(868f, 478f), style.Rounded, "AchievementRows", 6f);
         panel.list = scroll;
 
         var rows = new List<AchievementRow>();

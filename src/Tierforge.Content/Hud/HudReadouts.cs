@@ -49,14 +49,7 @@ internal static class HudReadouts
 
         // Gold and gems, top left; the gold box resizes to its number.
         var money = Ui.Box(root, "MoneyPanel", Alignment.UpperLeft, new Vector2(16f, 14f), new Vector2(180f, 46f), style.Rounded, HudStyle.Panel);
-        var moneyLayout = money.GameObject.AddComponent<HorizontalLayoutGroup>();
-        moneyLayout.Padding = new Padding(10, 7, 16, 7);
-        moneyLayout.Spacing = 10f;
-        moneyLayout.ChildAlignment = Alignment.MiddleLeft;
-        moneyLayout.ChildControlWidth = false;
-        moneyLayout.ChildControlHeight = false;
-        var fitter = money.GameObject.AddComponent<ContentSizeFitter>();
-        fitter.HorizontalFit = FitMode.PreferredSize;
+        FittedRow(money.GameObject, new Padding(10, 7, 16, 7), 10f);
         Ui.Box(money.GameObject, "Coin", Alignment.MiddleLeft, Vector2.Zero, new Vector2(32f, 32f), style.Circle, HudStyle.Gold, raycast: false);
         var moneyText = Ui.LabelAt(money.GameObject, "MoneyText", "0", 28f, HudStyle.Text, Alignment.MiddleLeft, Vector2.Zero, new Vector2(120f, 34f), Alignment.MiddleLeft, bold: true);
         moneyText.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
@@ -84,13 +77,7 @@ internal static class HudReadouts
         Level(root, style, b);
 
         var defeated = Ui.Box(root, "EnemiesDefeatedPanel", Alignment.UpperRight, new Vector2(-16f, 128f), new Vector2(150f, 40f), style.Rounded, HudStyle.Panel);
-        var defLayout = defeated.GameObject.AddComponent<HorizontalLayoutGroup>();
-        defLayout.Padding = new Padding(12, 6, 16, 6);
-        defLayout.Spacing = 8f;
-        defLayout.ChildAlignment = Alignment.MiddleLeft;
-        defLayout.ChildControlWidth = false;
-        defLayout.ChildControlHeight = false;
-        defeated.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        FittedRow(defeated.GameObject, new Padding(12, 6, 16, 6), 8f);
         Ui.LabelAt(defeated.GameObject, "Caption", "Defeated", 18f, HudStyle.TextDim, Alignment.MiddleLeft, Vector2.Zero, new Vector2(80f, 28f), Alignment.MiddleLeft);
         var defText = Ui.LabelAt(defeated.GameObject, "EnemiesDefeatedText", "0", 24f, HudStyle.Text, Alignment.MiddleLeft, Vector2.Zero, new Vector2(60f, 30f), Alignment.MiddleLeft, bold: true);
         defText.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
@@ -176,5 +163,17 @@ internal static class HudReadouts
         var pill = Ui.Box(badgeRoot, "Pill", Alignment.MiddleCenter, Vector2.Zero, new Vector2(52f, 24f), style.RoundedSmall, HudStyle.Gold, raycast: false).GameObject;
         Ui.Label(pill, "Value", "x1", 17f, new Color(0.2f, 0.12f, 0f), bold: true);
         b.Hudc.attackUpgrade = badgeRoot;
+    }
+
+    // A readout's row: its parts side by side from the left, the box as wide as they need.
+    private static void FittedRow(SceneObject o, Padding padding, float spacing)
+    {
+        var row = o.AddComponent<HorizontalLayoutGroup>();
+        row.Padding = padding;
+        row.Spacing = spacing;
+        row.ChildAlignment = Alignment.MiddleLeft;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        o.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
     }
 }

@@ -95,11 +95,12 @@ internal static class Ui
         return (scroll, content);
     }
 
-    /// <summary>A bar: a background, a fill stretched over the value's share, not interactable.</summary>
-    public static Slider Bar(SceneObject parent, string name, Alignment anchor, Vector2 position, Vector2 size, Sprite sprite, Color back, Color fill, float inset)
+    /// <summary>A bar: a background (catching the pointer when <paramref name="raycast"/>), a fill stretched over the
+    /// value's share, not interactable.</summary>
+    public static Slider Bar(SceneObject parent, string name, Alignment anchor, Vector2 position, Vector2 size, Sprite sprite, Color back, Color fill, float inset, bool raycast = true)
     {
         var o = Node(parent, name, anchor, position, size);
-        Image(o, sprite, back);
+        Image(o, sprite, back, raycast);
         var area = Fill(o, "Fill Area", inset);
         var fillObject = Fill(area, "Fill");
         Image(fillObject, sprite, fill, raycast: false);

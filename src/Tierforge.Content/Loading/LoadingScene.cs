@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tierforge.Content.Hud;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
@@ -40,18 +41,17 @@ internal static class LoadingScene
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
 
-        var background = Stretched(canvas, "Background");
+        var background = Ui.Fill(canvas, "Background");
         var raw = background.AddComponent<RawImage>();
         raw.Texture = Tile();
         raw.UvRect = new Rect(0f, 0f, 1280f / TileOnScreen, 720f / TileOnScreen);
         raw.RaycastTarget = false;
 
-        var title = Label(canvas, "Title", "Tierforge", 104f, Title, new Vector2(0f, -70f), new Vector2(1000f, 130f));
-        title.Bold = true;
-        Label(canvas, "Subtitle", "Merge heroes. Beat the boss.", 30f, Text, new Vector2(0f, 20f), new Vector2(1000f, 50f));
+        Ui.LabelAt(canvas, "Title", "Tierforge", 104f, Title, Alignment.MiddleCenter, new Vector2(0f, -70f), new Vector2(1000f, 130f), bold: true);
+        Ui.LabelAt(canvas, "Subtitle", "Merge heroes. Beat the boss.", 30f, Text, Alignment.MiddleCenter, new Vector2(0f, 20f), new Vector2(1000f, 50f));
 
         var bar = Bar(canvas);
-        var text = Label(canvas, "LoadText", LoadingScreenRawImageMover.LoadingText(0f), 28f, Text, new Vector2(0f, 190f), new Vector2(600f, 44f));
+        var text = Ui.LabelAt(canvas, "LoadText", LoadingScreenRawImageMover.LoadingText(0f), 28f, Text, Alignment.MiddleCenter, new Vector2(0f, 190f), new Vector2(600f, 44f));
         scene.Add(canvas);
 
         var loader = new SceneObject("LoadingScreen");
@@ -94,47 +94,10 @@ internal static class LoadingScene
     private static Slider Bar(SceneObject canvas)
     {
         var rounded = SpriteFactory.RoundedRect(32, 32, 10, Color.White, "LoadBarShape");
-        var o = new SceneObject("LoadBar", canvas);
-        o.AddComponent<RectTransform>().SetAnchored(Alignment.MiddleCenter, new Vector2(0f, 140f), new Vector2(620f, 26f));
-        var back = o.AddComponent<Image>();
-        back.Sprite = rounded;
-        back.Color = new Color(0f, 0f, 0f, 0.45f);
-        back.RaycastTarget = false;
+        var slider = Ui.Bar(canvas, "LoadBar", Alignment.MiddleCenter, new Vector2(0f, 140f), new Vector2(620f, 26f), rounded, new Color(0f, 0f, 0f, 0.45f), Title, 4f, raycast: false);
 
-        var area = Stretched(o, "Fill Area", 4f);
-        var fill = Stretched(area, "Fill");
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.Sprite = rounded;
-        fillImage.Color = Title;
-        fillImage.RaycastTarget = false;
-
-        var slider = o.AddComponent<Slider>();
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
-        slider.Interactable = false;
-        slider.DisabledColor = Color.White;
-        slider.FillRect = fill.GetComponent<RectTransform>();
         // The bar starts where the text does: the percentage never shows less than 10.
         slider.Value = 0.1f;
         return slider;
-    }
-
-    private static TextLabel Label(SceneObject parent, string name, string text, float size, Color color, Vector2 position, Vector2 box)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<RectTransform>().SetAnchored(Alignment.MiddleCenter, position, box);
-        var label = o.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = Alignment.MiddleCenter;
-        return label;
-    }
-
-    private static SceneObject Stretched(SceneObject parent, string name, float inset = 0f)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<RectTransform>().SetStretch(inset, inset, inset, inset);
-        return o;
     }
 }

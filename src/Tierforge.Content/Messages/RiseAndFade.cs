@@ -48,7 +48,9 @@ internal sealed class RiseAndFade : Component
 
     protected override void Update()
     {
-        elapsed += Time.DeltaSeconds;
+        // Real time: a message answers a press, and under Home, which holds the game, it would otherwise stand
+        // over Home's panels until play goes on.
+        elapsed += Time.UnscaledDeltaSeconds;
         var k = seconds > 0f ? Math.Clamp(elapsed / seconds, 0f, 1f) : 1f;
 
         // Quick at first, easing to a stop; the last third fades.

@@ -105,8 +105,10 @@ internal sealed class IconPainter
         var renderer = o.GetComponent<MeshRenderer>();
         var material = renderer?.Material;
 
-        // The painter draws its own rim: a look made in two variants is painted without its baked outline.
-        var mesh = renderer is { Enabled: true } && material?.Variant != OutlineVariant.WithOutline ? renderer.RenderedMesh : null;
+        // The painter draws its own rim: a look made in two variants is painted without its baked outline, and from the
+        // full mesh its object holds where it draws a lighter one.
+        var mesh = renderer is { Enabled: true } && material?.Variant != OutlineVariant.WithOutline
+            ? o.GetComponent<ShapeHolder>()?.SharedMesh ?? renderer.RenderedMesh : null;
 
         if (mesh != null)
         {

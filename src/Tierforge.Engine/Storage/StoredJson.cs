@@ -53,6 +53,21 @@ public static class StoredJson
         return document;
     }
 
+    /// <summary>As <see cref="Parse"/>, for a file whose top level is an object: any other top level is refused with
+    /// <paramref name="problem"/> "it is not a JSON object".</summary>
+    public static JsonDocument? ParseObject(ReadOnlyMemory<byte> bytes, bool allowComments, out string? problem)
+    {
+        var document = Parse(bytes, allowComments, out problem);
+        if (document is { RootElement.ValueKind: not JsonValueKind.Object })
+        {
+            document.Dispose();
+            problem = "it is not a JSON object";
+            return null;
+        }
+
+        return document;
+    }
+
     private static void DecodeAll(JsonElement element)
     {
         switch (element.ValueKind)

@@ -82,7 +82,7 @@ public sealed class TextLabel : Graphic
     /// <summary>Breaks lines at spaces to fit the width; otherwise lines run past the rectangle.</summary>
     public bool Wrap { get; set; }
 
-    /// <summary>Width of the longest line in reference pixels, measured by the backend's font when it installed
+    /// <summary>Width of the longest line in reference pixels, in the label's weight, measured by the backend's font when it installed
     /// <see cref="UIEventSystem.TextMeasurer"/>, estimated otherwise.</summary>
     public float PreferredWidth => MeasureWidest(UiOrNull);
 
@@ -107,7 +107,7 @@ public sealed class TextLabel : Graphic
             return line.Length * FontSize * EstimatedCharWidth;
         }
 
-        return measurer(line, FontSize);
+        return measurer(line, FontSize, Bold);
     }
 
     private float MeasureWidest(UIEventSystem? ui)

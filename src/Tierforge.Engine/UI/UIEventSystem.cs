@@ -30,9 +30,11 @@ public sealed class UIEventSystem
 
     internal UIEventSystem(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>Measures a text's width in reference pixels for a font size in reference pixels. The desktop backend
-    /// installs one from its font; without it widths are estimated at <see cref="TextLabel.EstimatedCharWidth"/> × size per character.</summary>
-    public Func<ReadOnlySpan<char>, float, float>? TextMeasurer { get; set; }
+    /// <summary>Measures a text's width in reference pixels for a font size in reference pixels, in the bold face when
+    /// the flag is set (bold glyphs run wider, and a box sized by the regular ones would leave them sticking out). The
+    /// desktop backend installs one from its font; without it widths are estimated at
+    /// <see cref="TextLabel.EstimatedCharWidth"/> × size per character.</summary>
+    public Func<ReadOnlySpan<char>, float, bool, float>? TextMeasurer { get; set; }
 
     /// <summary>Every enabled graphic of the shown canvases, back to front (canvases by sort order, then hierarchy
     /// order: later siblings and children on top), as of the last layout pass.</summary>

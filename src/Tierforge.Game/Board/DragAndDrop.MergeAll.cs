@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tierforge.Engine.Scenes;
 using Tierforge.Game.Heroes;
 using Tierforge.Game.UI;
 
@@ -9,6 +10,10 @@ public sealed partial class DragAndDrop
 {
     /// <summary>What the message line says when merge all finds no pair.</summary>
     public const string NothingToMerge = "Nothing to merge: no two heroes share a tier";
+
+    /// <summary>What it says when the only equal heroes are of the top tier, which merges no further: "no two share a
+    /// tier" would be plainly wrong over a board of them.</summary>
+    public const string NothingBelowTopTier = "Nothing to merge: heroes of the top tier merge no further";
 
     /// <summary>"Merged 3 pairs": what the message line says after merge all merged <paramref name="merges"/>.</summary>
     public static string MergedPairs(int merges) =>
@@ -79,8 +84,24 @@ public sealed partial class DragAndDrop
             }
         }
 
-        PressFeedback.Say(merges > 0 ? MergedPairs(merges) : NothingToMerge);
+        PressFeedback.Say(merges > 0 ? MergedPairs(merges) : TopTierPair(lastTier, held) ? NothingBelowTopTier : NothingToMerge);
         return merges;
+    }
+
+    // Two heroes of the last tier outside the sell square, the held one aside.
+    private bool TopTierPair(int lastTier, SceneObject? held)
+    {
+        var seen = 0;
+        for (var p = 0; p < Last; p++)
+        {
+            var unit = UnitAt(heroesPositions[p]);
+            if (unit != null && unit.heroeTier == lastTier && unit.heroePrestige >= 0 && unit.GameObject != held && ++seen == 2)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The merge of a drop: the other unit goes without a refund, the held one takes its seat and rises a tier.

@@ -13,6 +13,7 @@ public partial class GameController
     /// ones that are not this scene: a won boss always leads to a new land.</summary>
     public void LoadNewScene()
     {
+        sc?.LeaveForNextLand();
         if (scenes.Length == 0)
         {
             SaveGameDataInBackground();

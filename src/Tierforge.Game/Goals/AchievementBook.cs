@@ -138,15 +138,9 @@ public sealed class AchievementBook
     /// <summary>The book of a file's bytes, or null with <paramref name="problem"/> saying what is wrong.</summary>
     public static AchievementBook? Parse(ReadOnlyMemory<byte> json, out string? problem)
     {
-        using var doc = StoredJson.Parse(json, allowComments: true, out problem);
+        using var doc = StoredJson.ParseObject(json, allowComments: true, out problem);
         if (doc is null)
         {
-            return null;
-        }
-
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            problem = "it is not a JSON object";
             return null;
         }
 

@@ -186,15 +186,9 @@ public sealed class LifetimeStatistics
     /// <summary>The figures of a file's bytes, or null with <paramref name="problem"/> saying what is wrong.</summary>
     public static LifetimeStatistics? Parse(ReadOnlyMemory<byte> json, out string? problem)
     {
-        using var doc = StoredJson.Parse(json, allowComments: true, out problem);
+        using var doc = StoredJson.ParseObject(json, allowComments: true, out problem);
         if (doc is null)
         {
-            return null;
-        }
-
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            problem = "it is not a JSON object";
             return null;
         }
 

@@ -142,11 +142,12 @@ public sealed class ProgressHistory
     }
 
     /// <summary>The history of a "history" member, or null with <paramref name="problem"/> saying what is wrong. Lists
-    /// longer than the bounds keep their latest entries.</summary>
+    /// longer than the bounds keep their latest entries, each minute at its own place.</summary>
     public static ProgressHistory? Read(JsonElement value, out string? problem)
     {
         problem = null;
         var h = new ProgressHistory();
+        var droppedMinutes = 0;
         if (value.ValueKind != JsonValueKind.Object)
         {
             problem = "\"history\" is not an object";
@@ -167,10 +168,10 @@ public sealed class ProgressHistory
                     h.MinutesFrom = from;
                     break;
                 case "minutes":
-                    problem = ReadList(p.Value, "minutes", h.minutes, KeptMinutes + 59);
+                    problem = ReadList(p.Value, "minutes", h.minutes, KeptMinutes + 59, out droppedMinutes);
                     break;
                 case "hours":
-                    problem = ReadList(p.Value, "hours", h.hours, KeptHours);
+                    problem = ReadList(p.Value, "hours", h.hours, KeptHours, out _);
                     break;
                 case "away":
                     problem = h.ReadAways(p.Value);
@@ -183,6 +184,8 @@ public sealed class ProgressHistory
             }
         }
 
+        // The minutes left out are the earliest: the first one kept is that many minutes later.
+        h.MinutesFrom = GameFormulas.AddSaturated(h.MinutesFrom, droppedMinutes);
         return h;
     }
 
@@ -203,8 +206,9 @@ public sealed class ProgressHistory
         return e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out count) && count >= 0;
     }
 
-    private static string? ReadList(JsonElement value, string name, List<long> into, int keep)
+    private static string? ReadList(JsonElement value, string name, List<long> into, int keep, out int dropped)
     {
+        dropped = 0;
         if (value.ValueKind != JsonValueKind.Array)
         {
             return $"\"{name}\" of the history is not a list";
@@ -222,7 +226,8 @@ public sealed class ProgressHistory
 
         if (into.Count > keep)
         {
-            into.RemoveRange(0, into.Count - keep);
+            dropped = into.Count - keep;
+            into.RemoveRange(0, dropped);
         }
 
         return null;

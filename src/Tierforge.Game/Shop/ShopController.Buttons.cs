@@ -285,20 +285,12 @@ public partial class ShopController
                 }
 
                 view.Script?.SetButtonStats(t, p, prestigesCosts[p].tiersActualCosts[t]);
-                if (IsLocked(p, t))
-                {
-                    locked++;
-                    if (locked == 1)
-                    {
-                        ShopButtonView.Hide(view.SecondCover);
-                    }
-                }
-                else
+                if (!IsLocked(p, t))
                 {
                     view.SetBuyable(true);
-                    ShopButtonView.Hide(view.Cover);
-                    ShopButtonView.Hide(view.SecondCover);
                 }
+
+                ApplyLock(view, p, t, ref locked);
 
                 if (t == tiers - 1)
                 {

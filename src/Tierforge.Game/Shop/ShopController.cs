@@ -1,6 +1,7 @@
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Rendering;
 using Tierforge.Engine.Scenes;
+using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
 using Tierforge.Game.Events;
 using Tierforge.Game.Persistence;
@@ -67,6 +68,29 @@ public partial class ShopController : Component
     {
         UpdateQuickButton();
         UpdateShopButtons();
+        if (ShopAcrossLands.Of(Runtime).Arrive(out var resetAsked, out var listAt) && hudc != null && shopContent != null)
+        {
+            hudc.SetShopPanelActive(true);
+            if (shopContent.GetComponent<RectTransform>() is { } list)
+            {
+                list.AnchoredPosition = listAt;
+            }
+
+            if (resetAsked)
+            {
+                hudc.SetPrestigePanelActive(true);
+            }
+        }
+    }
+
+    /// <summary>Before a won boss takes the game to another land: the shop, open or not, the reset's question over it,
+    /// and where its list stands, for the next land's shop to take up.</summary>
+    public void LeaveForNextLand()
+    {
+        var list = shopContent != null ? shopContent.GetComponent<RectTransform>() : null;
+        var open = hudc != null && hudc.shopPanel != null && hudc.shopPanel.ActiveSelf;
+        var asked = hudc?.prestigePanel != null && hudc.prestigePanel.ActiveSelf;
+        ShopAcrossLands.Of(Runtime).Leave(open, asked, list?.AnchoredPosition ?? default);
     }
 
     /// <summary>The live counts of one prestige; the save record holds this very array.</summary>

@@ -77,4 +77,29 @@ public class PackedMeshTests
         Normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
         Triangles = [0, 1, 2],
     };
+
+    [Fact]
+    public void ABoxHasFlatFacesAndASphereDoesNot()
+    {
+        Assert.True(PackedMesh.From(MeshFactory.Cube()).FacesFlat);
+        Assert.False(PackedMesh.From(MeshFactory.Sphere()).FacesFlat);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1e-6f, true)]
+    [InlineData(0.001f, false)]
+    [InlineData(0.3f, false)]
+    public void ATriangleWhoseNormalsDifferIsNotFlat(float tilt, bool flat)
+    {
+        // Two triangles facing +Z; the last vertex's normal leans by tilt.
+        var mesh = new Mesh("pair")
+        {
+            Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One],
+            Normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.Normalize(new Vector3(tilt, 0f, 1f))],
+            Triangles = [0, 1, 2, 1, 3, 2],
+        };
+
+        Assert.Equal(flat, PackedMesh.AreFacesFlat(mesh));
+    }
 }

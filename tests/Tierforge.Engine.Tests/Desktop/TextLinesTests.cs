@@ -18,6 +18,13 @@ public class TextLinesTests
     [InlineData("unbreakable word", true, 45f, new[] { "unbreakable", "word" })]
     [InlineData("trailing   spaces   gone", true, 85f, new[] { "trailing", "spaces", "gone" })]
     [InlineData("", true, 45f, new[] { "" })]
+    [InlineData("/ab/cd/ef", true, 45f, new[] { "/ab/", "cd/", "ef" })]
+    [InlineData(@"C:\ab\cd", true, 45f, new[] { @"C:\", @"ab\", "cd" })]
+    [InlineData("kept as /ab/cd/ef.", true, 75f, new[] { "kept as", "/ab/cd/", "ef." })]
+    [InlineData("/ab/cd", true, 40f, new[] { "/ab/", "cd" })]
+    [InlineData("/abcdef/g", true, 45f, new[] { "/abcdef/g" })]
+    [InlineData("/ab/cd/ef", false, 45f, new[] { "/ab/cd/ef" })]
+    [InlineData("a/b c", true, 45f, new[] { "a/b", "c" })]
     public void TextBreaksAtNewlinesAndWhereItStopsFitting(string text, bool wrap, float width, string[] expected)
     {
         var lines = new TextLines();

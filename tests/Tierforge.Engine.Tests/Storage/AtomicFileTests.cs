@@ -101,6 +101,49 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void ARenameThatFailsLeavesNoTemporaryFileAndSaysSo()
+    {
+        // A folder where the file should be: the bytes are written beside it, but cannot be renamed over it.
+        var path = folder.File("prefs.json");
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(path, "{}"));
+
+        Assert.Equal(["prefs.json"], folder.Names());
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside.txt")));
+    }
+
+    /// <summary>(what, where each try's temporary name lies, the names tried before the write gives up).</summary>
+    public static TheoryData<string, string, int> TakenNames => new()
+    {
+        { "every name taken by a file", "taken", 8 },
+        { "a name whose folder is gone is no name taken", "no folder", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TakenNames))]
+    public void AWriteThatFindsNoFreeTemporaryNameGivesUpAndLeavesTheFileAsItWas(string what, string where, int tries)
+    {
+        var path = folder.File("gamedata.kvr");
+        File.WriteAllText(path, "old");
+        var taken = path + ".tmp-taken";
+        File.WriteAllText(taken, "someone else's");
+        var asked = 0;
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, [1, 2], (full, attempt) =>
+        {
+            // A write that never gives up would ask for ever; this one stops it well past the tries it has.
+            Assert.True(++asked <= 20, $"{what}: still trying after 20 names");
+            return where == "taken" ? taken : Path.Combine(folder.Path, "gone", "gamedata.kvr.tmp-" + attempt);
+        }));
+
+        Assert.True(tries == asked, $"{what}: {asked} names tried");
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal("someone else's", File.ReadAllText(taken));
+    }
+
+    [Fact]
     public void FilesWrittenTogetherAreAllReplacedOrNoneIs()
     {
         var save = folder.File("gamedata.kvr");

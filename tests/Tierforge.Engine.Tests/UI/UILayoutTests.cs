@@ -86,7 +86,7 @@ public sealed class UILayoutTests
             text.FontSize = 20;
             text.Text = "0";
         });
-        f.UI.TextMeasurer = (s, size) => s.Length * size * 0.5f;
+        f.UI.TextMeasurer = (s, size, _) => s.Length * size * 0.5f;
         var panel = f.Find<RectTransform>("MoneyPanel");
         var label = f.Find<TextLabel>("MoneyText");
 

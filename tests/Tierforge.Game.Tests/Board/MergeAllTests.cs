@@ -23,9 +23,14 @@ public class MergeAllTests
         { "the sell square is left alone", "0=2 5=2 12=2", "0=3 12=2", "Merged 1 pair" },
         { "a lone hero and one in the sell square do not merge", "0=2 12=2", "0=2 12=2", "Nothing to merge: no two heroes share a tier" },
         { "boxes are left alone", "0=2 1=box 2=2 3=rbox", "0=3 1=box 3=rbox", "Merged 1 pair" },
-        { "two of the last tier do not merge", "0=19 1=19", "0=19 1=19", "Nothing to merge: no two heroes share a tier" },
+        { "two of the last tier do not merge", "0=19 1=19", "0=19 1=19", "Nothing to merge: heroes of the top tier merge no further" },
+        { "a board of the last tier and one lower hero", "0=19 1=19 2=19 3=7", "0=19 1=19 2=19 3=7", "Nothing to merge: heroes of the top tier merge no further" },
+        { "one of the last tier beside one in the sell square", "0=19 12=19", "0=19 12=19", "Nothing to merge: no two heroes share a tier" },
         { "a pair below the last tier merges up to it", "0=18 1=18 2=19", "0=19 2=19", "Merged 1 pair" },
         { "an empty board", "", "", "Nothing to merge: no two heroes share a tier" },
+        { "a higher pair around a lower pair", "0=3 1=1 2=1 3=3", "0=4 1=2", "Merged 2 pairs" },
+        { "a lower pair merges up to meet the hero in front", "0=2 1=1 2=1", "0=3", "Merged 2 pairs" },
+        { "two higher heroes of other tiers in front of a lower pair", "0=3 1=4 2=1 3=1", "0=3 1=4 2=2", "Merged 1 pair" },
     };
 
     [Theory]

@@ -3,7 +3,6 @@ using Tierforge.Engine.Physics;
 using Tierforge.Engine.Scenes;
 using Tierforge.Engine.UI;
 using Tierforge.Game.Core;
-using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 using Tierforge.Tests.Shared;
@@ -23,8 +22,7 @@ internal sealed class Fight : IDisposable
         if (tutorialsSeen)
         {
             folder = TempFolder.CreateNew();
-            var flags = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Where(i => unseen?.Contains(i) != true).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
-            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {" + flags + "}, \"floats\": {}, \"strings\": {}}");
+            TutorialsSeen.WritePrefs(folder, unseen);
         }
 
         Game = new GameHarness(scene: 1, seed: seed, scenes: tweak == null ? null : TweakedScenes.Hub(tweak), dataDirectory: folder);
@@ -67,6 +65,16 @@ internal sealed class Fight : IDisposable
     {
         Gc.SetPlayStateForTests(enemiesDefeated: defeated - 1);
         return KillAndWait();
+    }
+
+    /// <summary>Resizes the window to <paramref name="width"/> by <paramref name="height"/> pixels and sets the interface
+    /// size to <paramref name="percent"/> %.</summary>
+    public Fight Window(int width, int height, int percent)
+    {
+        Game.Runtime.Screen.Width = width;
+        Game.Runtime.Screen.Height = height;
+        Game.Runtime.InterfaceSize.Set(percent);
+        return this;
     }
 
     public Fight Seconds(float seconds) => Do(g => g.StepSeconds(seconds));

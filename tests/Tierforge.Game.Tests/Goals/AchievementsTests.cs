@@ -224,13 +224,15 @@ public sealed class AchievementsTests
         Assert.True(goals.Hud.homePanel.ActiveSelf);
     }
 
-    [Fact]
-    public void ADamagedAchievementsFileIsKeptAsideAndWhatTheStatisticsKnowIsUnlockedAgain()
+    [Theory]
+    [InlineData("{\"unlocked\": [")]
+    [InlineData("[\"first-merge\", \"bosses-100\"]")]
+    public void ADamagedAchievementsFileIsKeptAsideAndWhatTheStatisticsKnowIsUnlockedAgain(string damaged)
     {
-        using var goals = new GoalsGame(GoalsGame.Save(), "{\"bossesDefeated\": 12, \"merges\": 3}", "{\"unlocked\": [");
+        using var goals = new GoalsGame(GoalsGame.Save(), "{\"bossesDefeated\": 12, \"merges\": 3}", damaged);
 
         var kept = Path.Combine(goals.Folder, AchievementBook.FileName + ".damaged-1");
-        Assert.Equal("{\"unlocked\": [", File.ReadAllText(kept));
+        Assert.Equal(damaged, File.ReadAllText(kept));
         Assert.Contains(goals.Game.Log.Entries, e => e.Text.Contains("achievements file", StringComparison.Ordinal) && e.Text.Contains(kept, StringComparison.Ordinal));
         Assert.NotNull(goals.UnlockedAt("bosses-10"));
         Assert.NotNull(goals.UnlockedAt("first-merge"));

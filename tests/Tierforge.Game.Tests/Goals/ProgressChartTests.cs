@@ -164,6 +164,22 @@ public sealed class ProgressChartTests
         Assert.Equal(history.MinutesFrom, read.History.MinutesFrom);
     }
 
+    [Fact]
+    public void AHistoryWithMoreMinutesThanItKeepsKeepsTheLatestAtTheirOwnMinutes()
+    {
+        // Minutes 100 to 1.599 of play, each holding its own number in gold; play stands in minute 1.599. The latest
+        // 1.499 are kept: minutes 101 to 1.599, none of them folded yet.
+        var minutes = string.Join(", ", Enumerable.Range(100, 1_500));
+        using var goals = new GoalsGame(GoalsGame.Save(), $"{{\"playSeconds\": 95940, \"history\": {{\"minutes\": [{minutes}], \"minutesFrom\": 100}}}}");
+
+        var history = goals.Gc.Statistics.History;
+        Assert.Equal(101, history.MinutesFrom);
+        Assert.Equal(1_499, history.Minutes.Count);
+        Assert.Equal(101, history.Minutes[0]);
+        Assert.Equal(1_599, history.Minutes[^1]);
+        Assert.Empty(history.Hours);
+    }
+
     [Theory]
     [InlineData("{\"history\": 5}")]
     [InlineData("{\"history\": {\"minutes\": [1, -2]}}")]

@@ -6,7 +6,8 @@ using Tierforge.Game.Tests.Board;
 
 namespace Tierforge.Game.Tests.Heroes;
 
-/// <summary>A hero's tiers get their parts when first shown, as merged meshes every hero of the tier shares.</summary>
+/// <summary>A hero's tiers get their parts when first shown, as merged meshes every hero of the tier shares: the
+/// whole tier, body, head and guns, in one look on the body's child.</summary>
 public sealed class HeroLookTests : IDisposable
 {
     private readonly BoardGame board = new();
@@ -32,6 +33,9 @@ public sealed class HeroLookTests : IDisposable
 
     private static Mesh MeshOf(Transform tierChild, string part) => tierChild.Find(part)!.GameObject.GetComponent<Renderer>()!.RenderedMesh!;
 
+    // The full plain look, which the shop's icons are painted from; "LookPlain" draws a lighter cut of it.
+    private static Mesh FullPlainOf(Transform tierChild) => tierChild.Find("LookPlain")!.GameObject.GetComponent<ShapeHolder>()!.SharedMesh!;
+
     [Fact]
     public void AHeroMergedIntoATierItNeverShowedGetsThatLookThenAndFiresFromIt()
     {
@@ -46,17 +50,21 @@ public sealed class HeroLookTests : IDisposable
         Assert.Equal(3, held.heroeTier);
         foreach (var g in Groups(held))
         {
-            var tier = g.GetChild(3);
-            Assert.True(tier.GameObject.ActiveInHierarchy, g.GameObject.Name);
-            Assert.NotNull(tier.Find("Look"));
-            Assert.NotNull(tier.Find("LookPlain"));
+            Assert.True(g.GetChild(3).GameObject.ActiveInHierarchy, g.GameObject.Name);
         }
 
-        // The fourth scout's body: two legs and a torso (capsules), a belt (torus), two shoulders (spheres) and a
-        // pack (cube), seven lit parts and no glow; the plain look holds each of their vertices once.
-        var expected = (3 * MeshFactory.Capsule(0.5f, 2f, 14).VertexCount) + MeshFactory.Torus(0.5f, 0.12f, 20, 8).VertexCount
-            + (2 * MeshFactory.Sphere(0.5f, 14).VertexCount) + MeshFactory.Cube(1f).VertexCount;
-        Assert.Equal(expected, MeshOf(held.bodys!.GetChild(3), "LookPlain").VertexCount);
+        Assert.NotNull(held.bodys!.GetChild(3).Find("Look"));
+        Assert.NotNull(held.bodys.GetChild(3).Find("LookPlain"));
+        Assert.Null(held.heads!.GetChild(3).Find("Look"));
+
+        // The fourth scout: a body of two legs and a torso (capsules), a belt (torus), two shoulders (spheres) and a
+        // pack (cube); a head of a face (sphere), a cap (cylinder), a brim and eyes (cubes) and goggles (torus); two
+        // guns of a grip and a frame (cubes) and a barrel (cylinder): all lit, no glow. The plain look holds each of
+        // their vertices once, and the light look the low qualities draw holds the same parts cut with 8 sides around.
+        int Whole(int sides) => (3 * MeshFactory.Capsule(0.5f, 2f, sides).VertexCount) + (2 * MeshFactory.Torus(0.5f, 0.12f, 20, 8).VertexCount)
+            + (3 * MeshFactory.Sphere(0.5f, sides).VertexCount) + (7 * MeshFactory.Cube(1f).VertexCount) + (3 * MeshFactory.Cylinder(0.5f, 1f, sides).VertexCount);
+        Assert.Equal(Whole(14), FullPlainOf(held.bodys.GetChild(3)).VertexCount);
+        Assert.Equal(Whole(8), MeshOf(held.bodys.GetChild(3), "LookPlain").VertexCount);
         Assert.Null(held.bodys.GetChild(3).Find("Glow"));
 
         // The muzzle flash of the new tier is there for the attack to show.
@@ -92,9 +100,15 @@ public sealed class HeroLookTests : IDisposable
             }
 
             var shown = Renderers(g, inactive: false);
-            Assert.NotEmpty(shown);
             Assert.All(shown, r => Assert.True(Under(r.Transform, g.GetChild(tier)), $"{r.GameObject.Name} of {g.GameObject.Name} is drawn outside tier {tier + 1}"));
         }
+
+        // One mesh with the outline, one without, and the lights in one more at most, all on the body's child.
+        var drawn = Renderers(hero.Transform.Find("Model")!, inactive: false).Where(r => r.Transform.Parent?.Parent == hero.bodys).ToList();
+        Assert.Single(drawn, r => r.Material?.Variant == OutlineVariant.WithOutline);
+        Assert.Single(drawn, r => r.Material?.Variant == OutlineVariant.WithoutOutline);
+        Assert.InRange(drawn.Count, 2, 3);
+        Assert.All(Renderers(hero.Transform.Find("Model")!, inactive: false).Except(drawn), r => Assert.True(Under(r.Transform, hero.gunsRight!), $"{r.GameObject.Name} is drawn apart"));
 
         // Raised to the next tier, the hero shows that one alone; back again, the first.
         var next = (tier + 1) % 20;
@@ -114,9 +128,12 @@ public sealed class HeroLookTests : IDisposable
         // Tier 1 is what the template shows as it is made, 7 the placed tier, 10 the one it was raised to.
         foreach (var g in Groups(hero))
         {
-            var built = Enumerable.Range(0, g.ChildCount).Where(t => Renderers(g.GetChild(t)).Count > 0);
+            var built = Enumerable.Range(0, g.ChildCount).Where(t => g.GetChild(t).GameObject.GetComponent<TierLook>()!.IsBuilt);
             Assert.Equal([0, 6, 9], built);
         }
+
+        var drawn = Enumerable.Range(0, hero.bodys!.ChildCount).Where(t => Renderers(hero.bodys.GetChild(t)).Count > 0);
+        Assert.Equal([0, 6, 9], drawn);
     }
 
     [Fact]
@@ -136,16 +153,17 @@ public sealed class HeroLookTests : IDisposable
             Assert.All(shown, t => Assert.Same(mesh, MeshOf(t, part)));
         }
 
-        Assert.NotSame(MeshOf(a.bodys.GetChild(7), "Look"), MeshOf(a.heads!.GetChild(7), "Look"));
+        Assert.Empty(Renderers(a.heads!.GetChild(7)));
     }
 
     [Fact]
     public void TheOutlineIsEachLitPartPushedOutAndTurnedInsideOutAndGlowsAreUnlit()
     {
-        // The fifth knight's body: lit legs, torso, tabard, shoulders, spikes, belt and cape, and an unlit emblem.
+        // The fifth knight: a body of lit legs, torso, tabard, shoulders, spikes, belt and cape and an unlit emblem, a
+        // lit head and lit rifles.
         var hero = board.Place(0, 9);
         board.Game.Step();
-        var plain = MeshOf(hero.bodys!.GetChild(9), "LookPlain");
+        var plain = FullPlainOf(hero.bodys!.GetChild(9));
         var outlined = MeshOf(hero.bodys.GetChild(9), "Look");
 
         var emblem = MeshFactory.Sphere(0.5f, 14).VertexCount;
@@ -191,6 +209,20 @@ public sealed class HeroLookTests : IDisposable
 
     private static System.Numerics.Vector3 Face(System.Numerics.Vector3[] v, int[] tris, int t) =>
         System.Numerics.Vector3.Cross(v[tris[t + 1]] - v[tris[t]], v[tris[t + 2]] - v[tris[t]]);
+
+    [Fact]
+    public void TheWholeLookStandsTheHeadOnTheBodyAndAGunInEachHand()
+    {
+        // The first scout in its model's space: the face (a sphere of 0.36) sits 1.02 up with the cap's top 0.18 above
+        // it; the guns hang 0.4 to each side, their frames 0.1 wide; all times the tier's size.
+        var hero = board.Place(0, 0);
+        board.Game.Step();
+        var s = HeroLooks.Size(0);
+        var box = FullPlainOf(hero.bodys!.GetChild(0)).VertexBounds;
+        Assert.Equal(1.2f * s, box.Max.Y, 3);
+        Assert.Equal(0.45f * s, box.Max.X, 3);
+        Assert.Equal(-0.45f * s, box.Min.X, 3);
+    }
 
     [Fact]
     public void TheGrabColliderTakesTheHeightOfATierFirstShownLater()

@@ -58,16 +58,16 @@ public class OutlineContentTests
         var enemyParts = gc.enemiesPool.SelectMany(e => e.GetComponentsInChildren<VCCalculator>()).Count(v => v.skinned);
         Assert.True(enemyParts > 10 && outlined >= enemyParts, $"{enemyParts} enemy parts, {outlined} outlined");
 
-        // Heroes wear their outline baked: every shown body, head and gun has a look with the outline, which is the
-        // plain look and then a dark, unlit shell around its lit vertices.
+        // Heroes wear their outline baked: every shown hero has one look with the outline, body, head and guns, which is
+        // the plain look and then a dark, unlit shell around its lit vertices.
         var heroes = gc.heroesPositions.SelectMany(p => p.GetComponentsInChildren<HeroeStats>()).ToList();
         var looks = heroes.SelectMany(h => h.GameObject.GetComponentsInChildren<Renderer>()).Where(r => r.Material?.Variant == OutlineVariant.WithOutline).ToList();
         Assert.Equal(8, heroes.Count);
-        Assert.Equal(heroes.Count * 4, looks.Count);
+        Assert.Equal(heroes.Count, looks.Count);
         foreach (var look in looks)
         {
             var withOutline = look.RenderedMesh!;
-            var plain = look.Transform.Parent!.Find("LookPlain")!.GameObject.GetComponent<Renderer>()!.RenderedMesh!;
+            var plain = look.Transform.Parent!.Find("LookPlain")!.GameObject.GetComponent<ShapeHolder>()!.SharedMesh!;
             var lit = plain.Normals.Count(n => n != System.Numerics.Vector3.Zero);
             Assert.Equal(plain.VertexCount + lit, withOutline.VertexCount);
             Assert.Equal(plain.Vertices, withOutline.Vertices[..plain.VertexCount]);

@@ -18,8 +18,7 @@ public sealed class DesktopSettingsTests : IDisposable
 
     public DesktopSettingsTests()
     {
-        var seen = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
-        File.WriteAllText(Path.Combine(folder.Path, "prefs.json"), "{\"ints\": {" + seen + "}, \"floats\": {}, \"strings\": {}}");
+        TutorialsSeen.WritePrefs(folder.Path);
     }
 
     public void Dispose() => folder.Dispose();

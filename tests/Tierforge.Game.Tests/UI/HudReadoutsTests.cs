@@ -1,6 +1,7 @@
 using Tierforge.Engine.Audio;
 using Tierforge.Engine.Effects;
 using Tierforge.Engine.Text;
+using Tierforge.Engine.UI;
 using Tierforge.Game.Tests.Core;
 using Tierforge.Game.UI;
 
@@ -20,6 +21,32 @@ public class HudReadoutsTests
         fight.Gc.AddMoney(gold - fight.Gc.money);
 
         Assert.Equal(text, fight.Text("MoneyText"));
+    }
+
+    // Bold glyphs run wider than regular ones (the system sans by about a tenth; a fifth here, to leave no doubt): a
+    // box that grows to its number must grow to the bold number it shows.
+    [Theory]
+    [InlineData(1920, 1080, "MoneyPanel", "MoneyText")]
+    [InlineData(1280, 720, "MoneyPanel", "MoneyText")]
+    [InlineData(1280, 720, "EnemiesDefeatedPanel", "EnemiesDefeatedText")]
+    public void AReadoutsBoldNumberEndsInsideItsBox(int width, int height, string box, string text)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var game = fight.Game;
+        game.Runtime.Screen.Width = width;
+        game.Runtime.Screen.Height = height;
+        game.Runtime.UI.TextMeasurer = (s, size, bold) => s.Length * size * (bold ? 0.6f : 0.5f);
+        fight.Gc.AddMoney(1_177_122_917_093_022L - fight.Gc.money);
+        fight.Hud.UpdateEnemiesDefeated(1_234_567);
+        fight.Frames(2);
+        game.Runtime.UI.Layout(game.Scene);
+
+        var label = game.Find(text).GetComponent<TextLabel>()!;
+        var drawnRight = label.RectTransform.ScreenRect.X + (label.Text.Length * label.FontSize * 0.6f * label.ScaleFactor);
+        var boxRight = game.Find(box).GetComponent<RectTransform>()!.ScreenRect.Right;
+
+        Assert.True(label.Bold);
+        Assert.True(drawnRight <= boxRight + 0.5f, $"\"{label.Text}\" ends at {drawnRight}, its box at {boxRight}");
     }
 
     [Fact]

@@ -29,9 +29,7 @@ public sealed class InterfaceSizeLayoutTests
     {
         using var fight = new Fight(tutorialsSeen: true);
         var game = fight.Game;
-        game.Runtime.Screen.Width = width;
-        game.Runtime.Screen.Height = height;
-        game.Runtime.InterfaceSize.Set(percent);
+        fight.Window(width, height, percent);
 
         var problems = new List<string>();
         foreach (var panel in Panels)
@@ -55,6 +53,43 @@ public sealed class InterfaceSizeLayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // Messages answer presses made in panels too (a refused purchase, a rebound key, an export), so the line they show
+    // in lies under every panel's window, where none of the panel's rows or buttons is covered.
+    [Theory]
+    [InlineData(1280, 720, 75)]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 800, 100)]
+    [InlineData(1920, 1080, 100)]
+    public void EveryPanelsWindowEndsAboveTheMessageLine(int width, int height, int percent)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var game = fight.Game;
+        game.Runtime.Screen.Width = width;
+        game.Runtime.Screen.Height = height;
+        game.Runtime.InterfaceSize.Set(percent);
+
+        var problems = new List<string>();
+        foreach (var panel in Panels.Where(p => p.Length > 0 && !p.Contains('#', StringComparison.Ordinal) && !p.StartsWith("Tutorial", StringComparison.Ordinal)))
+        {
+            var shown = game.Find(panel);
+            shown.SetActive(true);
+            fight.Frames(30);
+            game.Runtime.UI.Layout(game.Scene);
+            var line = game.Find("MessageLine").GetComponent<RectTransform>()!.ScreenRect;
+            foreach (var window in shown.GetComponentsInChildren<RectTransform>().Where(r => r.GameObject.Name == "Window"))
+            {
+                if (window.ScreenRect.Bottom > line.Y)
+                {
+                    problems.Add($"{panel}: its window ends at {window.ScreenRect.Bottom}, the message line starts at {line.Y}");
+                }
+            }
+
+            shown.SetActive(false);
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Theory]
     [InlineData(75, 0.75f)]
     [InlineData(100, 1f)]
@@ -62,9 +97,7 @@ public sealed class InterfaceSizeLayoutTests
     public void TheHudIsDrawnAtTheSizeChosenWhereTheWindowHoldsIt(int percent, float pixelsPerReferencePixel)
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Game.Runtime.Screen.Width = 1920;
-        fight.Game.Runtime.Screen.Height = 1080;
-        fight.Game.Runtime.InterfaceSize.Set(percent);
+        fight.Window(1920, 1080, percent);
         fight.Frames();
         fight.Game.Runtime.UI.Layout(fight.Game.Scene);
 
@@ -79,9 +112,7 @@ public sealed class InterfaceSizeLayoutTests
     public void AWindowTooSmallForTheSizeChosenDrawsTheHudAsLargeAsStillFits(int width, int height, int percent, float pixelsPerReferencePixel)
     {
         using var fight = new Fight(tutorialsSeen: true);
-        fight.Game.Runtime.Screen.Width = width;
-        fight.Game.Runtime.Screen.Height = height;
-        fight.Game.Runtime.InterfaceSize.Set(percent);
+        fight.Window(width, height, percent);
         fight.Frames();
         fight.Game.Runtime.UI.Layout(fight.Game.Scene);
 
@@ -149,9 +180,7 @@ public sealed class InterfaceSizeLayoutTests
     {
         using var fight = new Fight(tutorialsSeen: true);
         var game = fight.Game;
-        game.Runtime.Screen.Width = width;
-        game.Runtime.Screen.Height = height;
-        game.Runtime.InterfaceSize.Set(percent);
+        fight.Window(width, height, percent);
         fight.Frames(2);
         game.Runtime.UI.Layout(game.Scene);
         Rect RectOf(string name) => game.Find(name).GetComponent<RectTransform>()!.ScreenRect;
@@ -201,9 +230,7 @@ public sealed class InterfaceSizeLayoutTests
         float BoardWidth(int size)
         {
             using var fight = new Fight(tutorialsSeen: true);
-            fight.Game.Runtime.Screen.Width = 1920;
-            fight.Game.Runtime.Screen.Height = 1080;
-            fight.Game.Runtime.InterfaceSize.Set(size);
+            fight.Window(1920, 1080, size);
             fight.Frames(2);
             Assert.Equal(size == percent ? textScale : fight.Game.MainCamera.TextScale, fight.Game.MainCamera.TextScale, 3);
             var positions = fight.Gc.heroesPositions;

@@ -118,6 +118,33 @@ public sealed class PressFeedbackTests
         Assert.Equal(["No money"], Shown(fight));
     }
 
+    // Home holds the game, but a message is about a press, not the fight: one said before Home opened, or by Home's
+    // own buttons, fades as it does in play instead of standing over Home's panels until the game goes on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMessageFadesWhileHomeHoldsTheGame(bool saidUnderHome)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        if (!saidUnderHome)
+        {
+            PressFeedback.Say(PressFeedback.NoBlastCharges);
+        }
+
+        fight.Game.PressButton("HomeButton");
+        if (saidUnderHome)
+        {
+            PressFeedback.Say(PressFeedback.NoBlastCharges);
+        }
+
+        fight.Frames(2);
+        Assert.Equal([PressFeedback.NoBlastCharges], Shown(fight));
+
+        fight.Seconds(4f);
+        Assert.True(fight.Game.Find("HomePanel").ActiveInHierarchy);
+        Assert.Empty(Shown(fight));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("ShopButton")]

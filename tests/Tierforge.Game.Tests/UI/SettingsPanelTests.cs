@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tierforge.Engine.Audio;
-using Tierforge.Game.Persistence;
 using Tierforge.Game.Tests.Harness;
 using Tierforge.Game.UI;
 using Tierforge.Tests.Shared;
@@ -15,8 +14,7 @@ public sealed class SettingsPanelTests : IDisposable
 
     public SettingsPanelTests()
     {
-        var seen = string.Join(", ", Enumerable.Range(0, Tutorials.Count).Select(i => $"\"{PreferenceKeys.Tutorial(i)}\": 1"));
-        File.WriteAllText(Path.Combine(folder.Path, "prefs.json"), "{\"ints\": {" + seen + "}, \"floats\": {}, \"strings\": {}}");
+        TutorialsSeen.WritePrefs(folder.Path);
     }
 
     public void Dispose() => folder.Dispose();

@@ -21,9 +21,7 @@ public sealed class WindowShapeTests
     {
         using var fight = new Fight(tutorialsSeen: true);
         var game = fight.Game;
-        game.Runtime.Screen.Width = width;
-        game.Runtime.Screen.Height = height;
-        game.Runtime.InterfaceSize.Set(percent);
+        fight.Window(width, height, percent);
         fight.Frames(2);
         game.Runtime.UI.Layout(game.Scene);
 
