@@ -45,6 +45,10 @@ internal sealed class FontCache : IDisposable
     public bool HasBoldFace => boldPath != null;
 
     /// <summary>The size a text of <paramref name="pixelSize"/> is rasterised at.</summary>
+    /// <summary>True when text is drawn in fonts loaded from files, whose atlases raylib makes with a white corner;
+    /// false with the built-in font.</summary>
+    public bool HasOwnAtlas => path != null;
+
     public static int BucketFor(float pixelSize)
     {
         foreach (var b in Buckets)

@@ -375,16 +375,22 @@ internal sealed class SceneRenderer : IDisposable
             placedTexts.Add((p.Z, new Vector2(p.X, p.Y), size, t));
         }
 
-        // Far to near: a nearer badge or number lies over a farther one.
+        // Far to near: a nearer badge or number lies over a farther one. The plates are filled from the font's own
+        // atlas, so plates and numbers share one batch; the screen controls after get raylib's shapes texture back.
         placedTexts.Sort(FarFirst);
+        var shapes = Raylib.GetShapesTexture();
+        var shapesRect = Raylib.GetShapesTextureRectangle();
         foreach (var (_, at, size, t) in placedTexts)
         {
             if (t.Plate is { } plate)
             {
+                text.ShapesFromFont(size, t.Bold);
                 PlateDrawer.Draw(plate, at, size);
             }
 
             text.DrawCentered(t.Text, at, size, t.Color, t.OutlineColor, t.Bold);
         }
+
+        Raylib.SetShapesTexture(shapes, shapesRect);
     }
 }

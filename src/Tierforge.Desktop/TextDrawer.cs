@@ -21,6 +21,22 @@ internal sealed class TextDrawer
 
     public TextDrawer(FontCache fonts) => this.fonts = fonts;
 
+    /// <summary>Shapes drawn next are filled from the white corner raylib leaves in the atlas of the font that text of
+    /// <paramref name="size"/> is drawn in, so a badge's plate and its number go in one batch: switching between the
+    /// shapes' texture and the font's ended the batch, a draw call each time. The corner is 3 × 3 white texels; the
+    /// middle one's edges sample nothing but white, so the fill is the same colour.</summary>
+    public void ShapesFromFont(float size, bool bold)
+    {
+        var texture = fonts.Get(size, bold).Texture;
+        if (fonts.HasOwnAtlas && texture.Width >= 3 && texture.Height >= 3)
+        {
+            Raylib.SetShapesTexture(texture, WhiteTexel(texture.Width, texture.Height));
+        }
+    }
+
+    /// <summary>The middle texel of the white 3 × 3 corner of an atlas of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    internal static Rectangle WhiteTexel(int width, int height) => new(width - 2, height - 2, 1, 1);
+
     /// <summary>Text centred on <paramref name="center"/>, line under line, with an optional outline and a heavier stroke when <paramref name="bold"/>.</summary>
     public void DrawCentered(string text, Vector2 center, float size, EngineColor color, EngineColor? outline, bool bold)
     {

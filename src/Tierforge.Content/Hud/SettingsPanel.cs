@@ -69,10 +69,13 @@ internal static class SettingsPanel
         Row(page, style, PreferenceKeys.Muted, 236f, ("SoundOn", "On", 0), ("SoundMuted", "Muted", 1));
 
         RowLabel(page, "NumbersLabel", "Numbers", 298f);
-        Row(page, style, PreferenceKeys.Numbers, 298f,
+        var numbers = Row(page, style, PreferenceKeys.Numbers, 298f,
             ("FullNumbers", "Full\n1.234.567", (int)NumberStyle.Full),
             ("ShortNumbers", "Short\n1,23 M", (int)NumberStyle.Short),
             ("ScientificNumbers", "Scientific\n1,23e6", (int)NumberStyle.Scientific));
+        var examples = page.AddComponent<NumberStyleExamples>();
+        examples.labels = [.. numbers.buttons.Select(b => b.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!)];
+        examples.styles = [NumberStyle.Full, NumberStyle.Short, NumberStyle.Scientific];
 
         // Beside the style, the marks it is written with: the HUD's own, or as English writes numbers.
         RowLabel(page, "MarksLabel", "Marks", 358f);

@@ -45,6 +45,20 @@ public sealed class NumbersChoiceTests : IDisposable
         Assert.Equal(0, game.Runtime.Prefs.GetInt(PreferenceKeys.Numbers));
     }
 
+    // The example on each Numbers choice is the number as the HUD would write it: in the marks chosen beside it.
+    [Theory]
+    [InlineData("DecimalPoint", "Full\n1,234,567", "Short\n1.23 M", "Scientific\n1.23e6")]
+    [InlineData("DecimalComma", "Full\n1.234.567", "Short\n1,23 M", "Scientific\n1,23e6")]
+    public void TheNumbersChoicesWriteTheirExamplesInTheMarksChosen(string marks, string full, string shortForm, string scientific)
+    {
+        using var game = Start();
+
+        game.PressButton("SettingsButton").PressButton("DecimalPoint").Step();
+        game.PressButton(marks).Step(2);
+
+        Assert.Equal([full, shortForm, scientific], new[] { "FullNumbers", "ShortNumbers", "ScientificNumbers" }.Select(b => Caption(game, b)));
+    }
+
     [Fact]
     public void TheEnglishMarksChosenInSettingsRewriteEveryNumberAtOnceAndStayAfterARestart()
     {
@@ -143,4 +157,6 @@ public sealed class NumbersChoiceTests : IDisposable
     private static string Text(GameHarness game, string name) => game.Find(name).GetComponent<TextLabel>()!.Text;
 
     private GameHarness Start() => new GameHarness(scene: 1, dataDirectory: folder.Path).Step(3);
+
+    private static string Caption(GameHarness game, string button) => game.Find(button).GetComponentInChildren<TextLabel>()!.Text;
 }
