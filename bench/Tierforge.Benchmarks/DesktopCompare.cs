@@ -14,7 +14,8 @@ namespace Tierforge.Benchmarks;
 /// Options: <c>--frames N</c> (measured frames of each, 300), <c>--warm-up N</c> (game frames first, 120),
 /// <c>--empty</c> (no heroes placed, as a first start has the board), <c>--panel</c> (leave open the new-tier
 /// panel that filling the board opens; by default it is closed, as a player would), <c>--quality N</c> (the
-/// graphics quality, 0 to 3; the game's default, 3, when not given).
+/// graphics quality, 0 to 3; the game's default, 3, when not given), <c>--interface-ways</c> (the game's own frames
+/// in turn with the screen controls layered, drawn straight batched, drawn straight one by one as listed, and not drawn, in blocks; prints each way's frame).
 /// </summary>
 internal static class DesktopCompare
 {
@@ -27,6 +28,7 @@ internal static class DesktopCompare
         var empty = false;
         var panel = false;
         int? quality = null;
+        var ways = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -43,6 +45,9 @@ internal static class DesktopCompare
                 case "--quality":
                     quality = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--interface-ways":
+                    ways = true;
+                    break;
                 case "--warm-up":
                     warmUp = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
@@ -55,7 +60,7 @@ internal static class DesktopCompare
         var folder = FullBoard.NewDataFolder(quality: quality);
         try
         {
-            return Compare(folder, Math.Max(1, frames), Math.Max(1, warmUp), empty, panel);
+            return Compare(folder, Math.Max(1, frames), Math.Max(1, warmUp), empty, panel, ways);
         }
         finally
         {
@@ -63,7 +68,7 @@ internal static class DesktopCompare
         }
     }
 
-    private static int Compare(string folder, int frames, int warmUp, bool empty, bool panel)
+    private static int Compare(string folder, int frames, int warmUp, bool empty, bool panel, bool ways)
     {
         DesktopHost host;
         try
@@ -94,11 +99,16 @@ internal static class DesktopCompare
             var counts = default((int Meshes, int Particles, int TextLines, int UiDraws));
             var bareCounts = default((long Triangles, int MeshDraws));
             long meshDraws = 0, triangles = 0, passes = 0;
+            var wayTicks = new long[4];
+            var wayFrames = new int[4];
             host.FrameTimings = t =>
             {
                 var k = t.Frame - warmUp;
                 if (k >= 0 && k < frames)
                 {
+                    var way = (int)host.InterfaceDrawing;
+                    wayTicks[way] += t.DrawTicks + t.UpdateTicks;
+                    wayFrames[way]++;
                     draw[k] = t.DrawTicks;
                     update[k] = t.UpdateTicks;
                     meshDraws += host.DrawStatistics.MeshDraws;
@@ -139,6 +149,11 @@ internal static class DesktopCompare
                 }
                 else if (i >= warmUp && (i - warmUp) % Block == Block - 1)
                 {
+                    if (ways)
+                    {
+                        host.InterfaceDrawing = (InterfaceDrawing)((((i - warmUp) / Block) + 1) % 4);
+                    }
+
                     // Blocks of each in turn, so a machine busy with other work slows both alike. The game stands
                     // still while raylib draws its frame; what raylib allocates is not the game's.
                     var before = GC.GetAllocatedBytesForCurrentThread();
@@ -172,6 +187,16 @@ internal static class DesktopCompare
             Console.WriteLine($"game update   {Mean(update),8:F3} ms/frame");
             Console.WriteLine($"bare scene    {bareMs,8:F3} ms/frame ({bareCounts.MeshDraws} mesh draws, {bareCounts.Triangles} triangles)");
             Console.WriteLine($"game frame (update + draw) {gameFrame:F3} ms against the bare scene: {gameFrame / bareMs:F3}x");
+            if (ways)
+            {
+                var layered = (double)wayTicks[0] / Math.Max(1, wayFrames[0]);
+                foreach (var w in new[] { InterfaceDrawing.Layered, InterfaceDrawing.Batched, InterfaceDrawing.InOrder, InterfaceDrawing.None })
+                {
+                    var mean = (double)wayTicks[(int)w] / Math.Max(1, wayFrames[(int)w]);
+                    Console.WriteLine($"screen controls {w,-8} {mean * 1000.0 / Stopwatch.Frequency,8:F3} ms/frame (update + draw, {wayFrames[(int)w]} frames), {mean / layered:F3} of layered");
+                }
+            }
+
             Console.WriteLine($"game managed allocations {(double)allocated / frames:F1} B/frame, {gcCount} gen0 collections");
             foreach (var (type, bytes) in sampler!.ByType.OrderByDescending(kv => kv.Value).Take(8))
             {

@@ -7,18 +7,19 @@ namespace Tierforge.Benchmarks;
 /// <summary>A picture of a runtime's frame as the desktop backend draws it, for the screenshot modes.</summary>
 internal static class FramePicture
 {
-    /// <summary>Draws the frame of <paramref name="runtime"/> twice (the first uploads every mesh and texture) and writes
-    /// the second as a PNG to <paramref name="path"/>; <paramref name="more"/>, when given, writes more of that picture
+    /// <summary>Draws the frame of <paramref name="runtime"/> until the screen controls come from their layer (the first
+    /// frame also uploads every mesh and texture) and writes the last as a PNG to <paramref name="path"/>; <paramref name="more"/>, when given, writes more of that picture
     /// (copies of it: the picture itself is unloaded after). Returns the counts of the frame kept.</summary>
     public static DrawStatistics Write(Runtime runtime, string path, Action<Image>? more = null)
     {
         using var renderer = new FrameRenderer(runtime);
-        for (var i = 0; i < 2; i++)
+        const int frames = UIRenderer.WriteEvery + 2;
+        for (var i = 0; i < frames; i++)
         {
             Raylib.BeginDrawing();
             renderer.Draw();
             Rlgl.DrawRenderBatchActive();
-            if (i == 1)
+            if (i == frames - 1)
             {
                 var image = Raylib.LoadImageFromScreen();
                 Raylib.ExportImage(image, path);

@@ -26,6 +26,8 @@ internal static class Program
                 return InterfaceShots.Run(args[1..]);
             case "look-shots":
                 return LookShots.Run(args[1..]);
+            case "window-switches":
+                return WindowSwitches.Run(args[1..]);
             case "desktop-compare":
                 return DesktopCompare.Run(args[1..]);
             default:

@@ -153,6 +153,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run so far by <see cref="Run"/>.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>How the screen controls are drawn: layered, or a yardstick for the layer.</summary>
+    internal InterfaceDrawing InterfaceDrawing
+    {
+        get => renderer.InterfaceDrawing;
+        set => renderer.InterfaceDrawing = value;
+    }
+
     /// <summary>What the last drawn frame sent to the GPU.</summary>
     public DrawStatistics DrawStatistics => renderer.Statistics;
 

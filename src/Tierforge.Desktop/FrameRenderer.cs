@@ -40,6 +40,13 @@ internal sealed class FrameRenderer : IDisposable
 
     public TextDrawer Text { get; }
 
+    /// <summary>How the screen controls are drawn: layered, or a yardstick.</summary>
+    internal InterfaceDrawing InterfaceDrawing
+    {
+        get => ui.Drawing;
+        set => ui.Drawing = value;
+    }
+
     /// <summary>Counts of the last drawn frame.</summary>
     public DrawStatistics Statistics { get; } = new();
 
@@ -92,6 +99,9 @@ internal sealed class FrameRenderer : IDisposable
         var cameras = collector.Cameras;
         SortForDrawing(cameras);
 
+        // Before any camera: the layer is written while nothing of this frame is drawn yet.
+        ui.Update();
+
         clearedTargets.Clear();
         var windowCameras = 0;
         var screen = new Rect(0f, 0f, runtime.Screen.Width, runtime.Screen.Height);
@@ -137,6 +147,7 @@ internal sealed class FrameRenderer : IDisposable
             runtime.UI.TextMeasurer = null;
         }
 
+        ui.Dispose();
         scene.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -31,29 +31,46 @@ internal static class ScreenSignature
                 continue;
             }
 
-            h = Mix(h, RuntimeHelpers.GetHashCode(g));
-            h = Mix(h, g.ScreenRect);
-            h = Mix(h, g.ClipRect);
-            h = Mix(h, g.DrawColor);
-            switch (g)
-            {
-                case Image image:
-                    h = Mix(h, image.Sprite == null ? 0 : RuntimeHelpers.GetHashCode(image.Sprite));
-                    h = Mix(h, image.FillAmount);
-                    h = Mix(h, (int)image.FillMethod);
-                    break;
-                case TextLabel label:
-                    h = Mix(h, label.Changes);
-                    h = Mix(h, label.FontSize);
-                    break;
-                case RawImage raw:
-                    h = Mix(h, raw.Texture == null ? 0 : RuntimeHelpers.GetHashCode(raw.Texture));
-                    h = Mix(h, raw.UvRect);
-                    break;
-            }
+            h = Mix(h, (long)Of(g));
         }
 
         return (long)h;
+    }
+
+    /// <summary>The sum of one screen control as last laid out: which it is, where, and everything that changes its look.</summary>
+    public static ulong Of(Graphic g)
+    {
+        ArgumentNullException.ThrowIfNull(g);
+        var h = Mix(0xCBF29CE484222325UL, RuntimeHelpers.GetHashCode(g));
+        h = Mix(h, g.ScreenRect);
+        h = Mix(h, g.ClipRect);
+        h = Mix(h, g.DrawColor);
+        switch (g)
+        {
+            case Image image:
+                h = Mix(h, image.Sprite == null ? 0 : RuntimeHelpers.GetHashCode(image.Sprite));
+                h = Mix(h, image.Sprite?.Texture.Version ?? 0);
+                h = Mix(h, image.FillAmount);
+                h = Mix(h, (int)image.FillMethod);
+                h = Mix(h, image.FillOrigin);
+                h = Mix(h, image.FillClockwise ? 1 : 0);
+                h = Mix(h, image.DrawRect);
+                break;
+            case TextLabel label:
+                h = Mix(h, label.Changes);
+                h = Mix(h, label.FontSize);
+                h = Mix(h, label.ScaleFactor);
+                h = Mix(h, (int)label.Alignment);
+                h = Mix(h, (label.Bold ? 1 : 0) | (label.Wrap ? 2 : 0));
+                break;
+            case RawImage raw:
+                h = Mix(h, raw.Texture == null ? 0 : RuntimeHelpers.GetHashCode(raw.Texture));
+                h = Mix(h, raw.Texture2D?.Version ?? 0);
+                h = Mix(h, raw.UvRect);
+                break;
+        }
+
+        return h;
     }
 
     /// <summary>The sum of the screen controls and of what the scene's cameras film.</summary>

@@ -65,6 +65,17 @@ internal sealed class TextDrawer
         }
     }
 
+    /// <summary>The texture text of this size is drawn from: texts sharing it can be drawn in one call.</summary>
+    public uint FontTexture(float size, bool bold) => fonts.Get(size, bold).Texture.Id;
+
+    /// <summary>The part of the screen <see cref="DrawInRect"/> would touch with the same text: the lines as placed,
+    /// with room for the glyphs' overhang and a bold stroke. Text may run past its rectangle; this never falls short of it.</summary>
+    public Rect ExtentInRect(ReadOnlySpan<char> text, Rect rect, float size, Alignment alignment, bool wrap, bool bold)
+    {
+        lines.Layout(text, fonts.Metrics(size, bold), size, fonts.SpacingFor(size), wrap, rect.Width);
+        return lines.Extent(rect, size, alignment);
+    }
+
     private unsafe void DrawLine(int line, Vector2 topLeft, float size, EngineColor color, EngineColor? outline, bool bold)
     {
         var (start, length, _) = lines[line];

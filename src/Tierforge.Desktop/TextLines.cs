@@ -1,3 +1,5 @@
+using Tierforge.Engine.UI;
+
 namespace Tierforge.Desktop;
 
 /// <summary>
@@ -23,6 +25,29 @@ internal sealed class TextLines
 
     /// <summary>The codepoints of one line, as the array the drawing call reads from (pinned by the caller).</summary>
     public int[] Buffer => codepoints;
+
+    /// <summary>The part of the screen the lines of the last <see cref="Layout"/> touch when drawn in <paramref name="rect"/>
+    /// at <paramref name="size"/> pixels, placed by <paramref name="alignment"/> as they are drawn, with room for the
+    /// glyphs' overhang and a bold stroke; never less than the rectangle itself.</summary>
+    public Rect Extent(Rect rect, float size, Alignment alignment)
+    {
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, line.Width);
+        }
+
+        var height = lines.Count * size * TextLabel.LineHeight;
+        var align = alignment.ToVector();
+        var x = rect.X + ((rect.Width - widest) * align.X);
+        var y = rect.Y + ((rect.Height - height) * align.Y);
+        var pad = 2f + (size * 0.25f);
+        var x0 = MathF.Min(rect.X, x) - pad;
+        var y0 = MathF.Min(rect.Y, y) - pad;
+        var x1 = MathF.Max(rect.Right, x + widest) + pad;
+        var y1 = MathF.Max(rect.Bottom, y + height) + pad;
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
 
     /// <summary>Splits <paramref name="text"/>; <paramref name="maxWidth"/> only counts when <paramref name="wrap"/> is on.</summary>
     public void Layout(ReadOnlySpan<char> text, GlyphMetrics metrics, float size, float spacing, bool wrap, float maxWidth)

@@ -43,6 +43,27 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void APrebuiltSceneIsBuiltOnceAndNeitherRunsNorTakesThePlaceOfTheActiveOne()
+    {
+        var builds = 0;
+        var world = new TestWorld(
+            (scene, journal) => TestWorld.Recorded(scene, journal, "First"),
+            (scene, journal) =>
+            {
+                builds++;
+                TestWorld.Recorded(scene, journal, "Second");
+            }).Load(0);
+        world.Journal.Clear();
+
+        world.Runtime.SceneManager.Prebuild(1);
+        world.Step(2);
+
+        Assert.Equal(1, builds);
+        Assert.Equal(0, world.Scene.BuildIndex);
+        Assert.Equal(["Update First", "Update First"], world.Journal.Lines);
+    }
+
+    [Fact]
     public void ABackgroundLoadReportsProgressAndWaitsForPermissionToSwitch()
     {
         var world = TwoScenes();

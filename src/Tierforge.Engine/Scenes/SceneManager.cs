@@ -42,6 +42,15 @@ public sealed class SceneManager
         return background;
     }
 
+    /// <summary>Builds the scene and lets it go without loading it: nothing of it runs, and the active scene stays.
+    /// What building it makes once per process (looks its builders keep, the code that builds it, compiled) is
+    /// made now, while a loading screen is up anyway, rather than in the frame that first switches to it.</summary>
+    public void Prebuild(int buildIndex)
+    {
+        CheckIndex(buildIndex);
+        _ = catalog.Build(buildIndex);
+    }
+
     /// <summary>Loads a scene now, outside the frame: used by hosts at start-up and by tests.</summary>
     public void LoadImmediately(int buildIndex)
     {

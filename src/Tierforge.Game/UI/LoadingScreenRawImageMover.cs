@@ -51,8 +51,21 @@ public sealed class LoadingScreenRawImageMover : Component
         var scene = StoredScene();
         var load = Runtime.SceneManager.LoadSceneAsync(scene);
         load.AllowSceneActivation = false;
+        var until = Time.Seconds + waitTime;
 
-        yield return new WaitForSeconds(waitTime);
+        // The other lands, built once each and let go while the screen is up: the first switch into each finds
+        // what its build makes once already made.
+        var last = GameController.LastGameScene(lastGameScene, Runtime.SceneManager.SceneCount);
+        for (var other = SceneIndices.FirstGame; other <= last; other++)
+        {
+            if (other != scene)
+            {
+                Runtime.SceneManager.Prebuild(other);
+                yield return null;
+            }
+        }
+
+        yield return new WaitForSeconds(MathF.Max(0f, (float)(until - Time.Seconds)));
         load.AllowSceneActivation = true;
 
         while (!load.IsDone)

@@ -28,6 +28,9 @@ public sealed class ScreenSignatureTests
     [InlineData("moved a pixel")]
     [InlineData("hidden")]
     [InlineData("font size")]
+    [InlineData("alignment")]
+    [InlineData("bold")]
+    [InlineData("fill origin")]
     public void EveryVisibleChangeMovesTheSum(string change)
     {
         using var f = new UIFixture(Build);
@@ -40,12 +43,40 @@ public sealed class ScreenSignatureTests
             "fill" => () => f.Find<Image>("Bar").FillAmount = 0.6f,
             "moved a pixel" => () => f.Find<RectTransform>("Panel").AnchoredPosition += new Vector2(1, 0),
             "hidden" => () => f.Scene.Find("Bar")!.SetActive(false),
+            "alignment" => () => f.Find<TextLabel>("Label").Alignment = Alignment.MiddleRight,
+            "bold" => () => f.Find<TextLabel>("Label").Bold = true,
+            "fill origin" => () => f.Find<Image>("Bar").FillOrigin = 1,
             _ => () => f.Find<TextLabel>("Label").FontSize = 25f,
         };
         apply();
         f.Frame();
 
         Assert.NotEqual(before, Sum(f));
+    }
+
+    [Fact]
+    public void PointingAtAButtonAndPressingItEachChangeItsLook()
+    {
+        using var f = new UIFixture(canvas =>
+        {
+            var b = UIFixture.Child(canvas, "Button", 100, 100, 200, 60);
+            b.AddComponent<Image>();
+            b.AddComponent<Button>();
+        });
+        var image = f.Find<Image>("Button");
+        ulong Look(Vector2 at, bool down)
+        {
+            f.Frame(at, down);
+            f.UI.Layout(f.Scene);
+            return ScreenSignature.Of(image);
+        }
+
+        var away = Look(new Vector2(10, 10), false);
+        var over = Look(new Vector2(150, 130), false);
+        var pressed = Look(new Vector2(150, 130), true);
+
+        Assert.Equal(3, new[] { away, over, pressed }.Distinct().Count());
+        Assert.Equal(away, Look(new Vector2(10, 10), false));
     }
 
     [Fact]

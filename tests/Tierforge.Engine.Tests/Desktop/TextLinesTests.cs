@@ -1,4 +1,5 @@
 using Tierforge.Desktop;
+using Tierforge.Engine.UI;
 
 namespace Tierforge.Engine.Tests.Desktop;
 
@@ -63,5 +64,23 @@ public class TextLinesTests
         lines.Layout("a\U0001F600b", Mono, 10f, 0f, false, 0f);
 
         Assert.Equal(new[] { 'a', 0x1F600, 'b' }, lines.Codepoints(0).ToArray());
+    }
+
+    // A 45-pixel box at (100, 50), 24 high, text at size 10 (lines 12 high); the margin is 2 + a quarter of the size.
+    [Theory]
+    [InlineData("one two three", false, Alignment.UpperLeft, 95.5f, 45.5f, 139f, 33f)]
+    [InlineData("one two three", false, Alignment.MiddleCenter, 53f, 45.5f, 139f, 33f)]
+    [InlineData("one two three", false, Alignment.UpperRight, 10.5f, 45.5f, 139f, 33f)]
+    [InlineData("one two three", true, Alignment.UpperLeft, 95.5f, 45.5f, 59f, 45f)]
+    [InlineData("one two three", true, Alignment.LowerLeft, 95.5f, 33.5f, 59f, 45f)]
+    [InlineData("ab", false, Alignment.MiddleCenter, 95.5f, 45.5f, 54f, 33f)]
+    public void TextRunningPastItsBoxCoversWhereItRuns(string text, bool wrap, Alignment alignment, float x, float y, float w, float h)
+    {
+        var lines = new TextLines();
+        var box = new Rect(100, 50, 45, 24);
+
+        lines.Layout(text, Mono, 10f, 0f, wrap, box.Width);
+
+        Assert.Equal(new Rect(x, y, w, h), lines.Extent(box, 10f, alignment));
     }
 }

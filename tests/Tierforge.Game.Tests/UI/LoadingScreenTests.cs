@@ -74,6 +74,23 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void WhileTheScreenIsUpEachOtherLandIsBuiltOnceAndTheOneToResumeOnlyWhenItLoads()
+    {
+        var builds = new int[4];
+        Func<int, Engine.Scenes.Scene> Counted() => index =>
+        {
+            builds[index]++;
+            return TestScenes.Marker(index);
+        };
+        using var counted = new GameHarness(scenes: new TestScenes(LoadingScene.Build, Counted(), Counted(), Counted()));
+
+        counted.StepUntil(() => counted.Scene.Name != "Loading", maxFrames: 600, what: "the game scene");
+
+        Assert.Equal("Scene 1", counted.Scene.Name);
+        Assert.Equal([0, 1, 1, 1], builds);
+    }
+
+    [Fact]
     public void TheTextAndBarKeepTheirSceneValuesWhileTheSwitchIsHeldBack()
     {
         var mover = game.Get<LoadingScreenRawImageMover>();
