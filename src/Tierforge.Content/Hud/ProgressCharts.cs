@@ -13,6 +13,9 @@ internal static class ProgressCharts
     private const int BarCount = 120;
     private const float PlotWidth = 600f;
     private const float PlotHeight = 300f;
+
+    /// <summary>Where the legend's second key stands: the first text has the chart's width before it, the second after.</summary>
+    private const float LegendSplit = 245f;
     private const int AwayMarks = 12;
 
     /// <summary>The width of a time away's label.</summary>
@@ -65,9 +68,10 @@ internal static class ProgressCharts
         Ui.LabelAt(node, "Now", "now", 15f, HudStyle.TextDim, Alignment.UpperRight, new Vector2(0f, 76f + PlotHeight), new Vector2(100f, 20f), Alignment.MiddleRight);
         var legend = Ui.Node(node, "Legend", Alignment.UpperLeft, new Vector2(0f, 104f + PlotHeight), new Vector2(PlotWidth, 22f));
         Ui.Box(legend, "AwayKey", Alignment.MiddleLeft, Vector2.Zero, new Vector2(12f, 18f), null, Away, raycast: false);
-        Ui.LabelAt(legend, "AwayText", "the game closed: time away paid", 15f, HudStyle.TextDim, Alignment.MiddleLeft, new Vector2(20f, 0f), new Vector2(280f, 20f), Alignment.MiddleLeft);
-        Ui.Box(legend, "BarKey", Alignment.MiddleLeft, new Vector2(310f, 0f), new Vector2(12f, 18f), null, Bar, raycast: false);
-        Ui.LabelAt(legend, "BarText", "gold kills earned a minute (lines: powers of ten)", 15f, HudStyle.TextDim, Alignment.MiddleLeft, new Vector2(330f, 0f), new Vector2(300f, 20f), Alignment.MiddleLeft);
+        // Each text shrinks to its part of the chart's width rather than run past it.
+        FitText.To(Ui.LabelAt(legend, "AwayText", "the game closed: time away paid", 15f, HudStyle.TextDim, Alignment.MiddleLeft, new Vector2(20f, 0f), new Vector2(LegendSplit - 30f, 20f), Alignment.MiddleLeft));
+        Ui.Box(legend, "BarKey", Alignment.MiddleLeft, new Vector2(LegendSplit, 0f), new Vector2(12f, 18f), null, Bar, raycast: false);
+        FitText.To(Ui.LabelAt(legend, "BarText", "gold kills earned a minute (lines: powers of ten)", 15f, HudStyle.TextDim, Alignment.MiddleLeft, new Vector2(LegendSplit + 20f, 0f), new Vector2(PlotWidth - LegendSplit - 20f, 20f), Alignment.MiddleLeft));
 
         chart.bars = bars;
         chart.gridLines = lines;

@@ -23,6 +23,30 @@ public sealed class ProgressChartTests
         { [], 3, [3], [double.NaN, double.NaN, double.NaN], 1 },
     };
 
+    // Half a font size a character: about the system sans's widest run of lowercase. The legend's texts end inside the
+    // chart, at any window and interface size.
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1920, 1080, 200)]
+    public void TheChartsLegendEndsInsideTheChart(int width, int height, int percent)
+    {
+        using var fight = new Tierforge.Game.Tests.Core.Fight(tutorialsSeen: true);
+        fight.Window(width, height, percent);
+        fight.Game.Runtime.UI.TextMeasurer = (s, size, _) => s.Length * size * 0.5f;
+        fight.Game.Find("StatisticsPanel").SetActive(true);
+        fight.Frames(30);
+        fight.Game.Runtime.UI.Layout(fight.Game.Scene);
+
+        var legend = fight.Game.Find("Legend").GetComponent<Tierforge.Engine.UI.RectTransform>()!.ScreenRect;
+        var barKey = fight.Game.Find("BarKey").GetComponent<Tierforge.Engine.UI.RectTransform>()!.ScreenRect;
+        foreach (var (name, end) in new[] { ("AwayText", barKey.X), ("BarText", legend.Right) })
+        {
+            var label = fight.Game.Find(name).GetComponent<Tierforge.Engine.UI.TextLabel>()!;
+            var drawnRight = label.RectTransform.ScreenRect.X + (label.Text.Length * label.FontSize * 0.5f * label.ScaleFactor);
+            Assert.True(drawnRight <= end + 0.5f, $"\"{label.Text}\" ends at {drawnRight}, before {end}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Groupings))]
     public void BarsAreTheMeansOfTheLatestSamplesOverTheFirstSpanThatHoldsThem(long[] samples, int bars, int[] spans, double[] expected, int perBar)
