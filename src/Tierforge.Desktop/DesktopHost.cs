@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private bool hadFocus;
     private int displayHz = -1;
     private Vector2 lastMouse;
+    private float pixelsPerUnit = float.NaN;
     private readonly DrawPacer pacer = new();
 
     // raylib's lines from before the runtime (and its log) exist; handed to the log once it does.
@@ -201,6 +202,7 @@ public sealed class DesktopHost : IDisposable
             if (pacer.ShouldDraw(now, activity, input, signature, frame == 0 || resized || shot) && (activity != WindowActivity.Minimised || shot))
             {
                 Raylib.BeginDrawing();
+                renderer.PixelsPerUnit = pixelsPerUnit;
                 renderer.Draw();
                 if (shot)
                 {
@@ -575,8 +577,14 @@ public sealed class DesktopHost : IDisposable
     private WindowPlacement CurrentWindowed()
     {
         var at = Raylib.GetWindowPosition();
-        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+        var window = Window;
+        return new WindowPlacement(window.Width, window.Height, (int)at.X, (int)at.Y, false);
     }
+
+    // The window as it is, from its drawn pixels: raylib's screen size keeps what was asked when the window manager
+    // made the window smaller before raylib listened for its size.
+    private static WindowMetrics Window =>
+        WindowMetrics.Of(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetWindowScaleDPI().X, OperatingSystem.IsMacOS());
 
     private void RestoreWindow()
     {
@@ -593,7 +601,8 @@ public sealed class DesktopHost : IDisposable
         }
 
         var placement = WindowPlacement.Read(Runtime.Prefs, settings.Width, settings.Height, settings.MinWidth, settings.MinHeight, monitors);
-        if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
+        var window = Window;
+        if (placement.Resizes(settings.Width, settings.Height, window.Width, window.Height))
         {
             Raylib.SetWindowSize(placement.Width, placement.Height);
         }
@@ -628,11 +637,14 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Hands the window's size to the runtime; true when it changed.</summary>
     private bool UpdateScreenSize()
     {
-        var width = Math.Max(1, Raylib.GetScreenWidth());
-        var height = Math.Max(1, Raylib.GetScreenHeight());
-        var changed = width != Runtime.Screen.Width || height != Runtime.Screen.Height;
-        Runtime.Screen.Width = width;
-        Runtime.Screen.Height = height;
+        var window = Window;
+        var changed = window.Width != Runtime.Screen.Width || window.Height != Runtime.Screen.Height || window.Scale != pixelsPerUnit;
+        Runtime.Screen.Width = window.Width;
+        Runtime.Screen.Height = window.Height;
+        pixelsPerUnit = window.Scale;
+
+        // raylib's own mouse scale comes from the same sizes as its drawing scale; the pointer is read in these units.
+        Raylib.SetMouseScale(1f / window.Scale, 1f / window.Scale);
         return changed;
     }
 }

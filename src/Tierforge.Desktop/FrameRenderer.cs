@@ -47,6 +47,9 @@ internal sealed class FrameRenderer : IDisposable
         set => ui.Drawing = value;
     }
 
+    /// <summary>The window's pixels per screen unit (more than 1 on a display the system scales).</summary>
+    public float PixelsPerUnit { get; set; } = 1f;
+
     /// <summary>Counts of the last drawn frame.</summary>
     public DrawStatistics Statistics { get; } = new();
 
@@ -87,7 +90,9 @@ internal sealed class FrameRenderer : IDisposable
         Statistics.Reset();
 
         // On a high-DPI display the window has more pixels than screen units; text is rasterised for those pixels.
-        fonts.RasterScale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        fonts.RasterScale = PixelsPerUnit;
+        ui.PixelsPerUnit = PixelsPerUnit;
+        ScreenUnits.Apply(PixelsPerUnit);
         Prepare();
         prepared = false;
         if (runtime.ActiveScene == null)
@@ -115,7 +120,7 @@ internal sealed class FrameRenderer : IDisposable
             var target = cam.TargetTexture;
             if (target == null)
             {
-                scene.Draw(cam, collector, runtime.Screen.Width, runtime.Screen.Height, windowCameras == 0);
+                scene.Draw(cam, collector, runtime.Screen.Width, runtime.Screen.Height, windowCameras == 0, PixelsPerUnit);
                 windowCameras++;
                 continue;
             }
@@ -136,6 +141,8 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
         }
 
+        // A render texture's pass leaves the transform at its own pixels.
+        ScreenUnits.Apply(PixelsPerUnit);
         ui.Draw();
         meshes.EndFrame();
     }

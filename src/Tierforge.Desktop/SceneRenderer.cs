@@ -54,8 +54,8 @@ internal sealed class SceneRenderer : IDisposable
     internal static bool LightsPerVertexAt(int qualityLevel) => qualityLevel <= 1;
 
     /// <summary>Draws what <paramref name="camera"/> sees into the current target of
-    /// <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Draw(EngineCamera camera, SceneCollector scene, int width, int height, bool firstOnTarget)
+    /// <paramref name="width"/> × <paramref name="height"/> units, <paramref name="pixelsPerUnit"/> pixels each.</summary>
+    public void Draw(EngineCamera camera, SceneCollector scene, int width, int height, bool firstOnTarget, float pixelsPerUnit = 1f)
     {
         statistics.CountPass();
         var skyBehind = Clear(camera, scene.Sky, firstOnTarget);
@@ -72,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawMeshes(camera, scene, position, t.Forward, skyBehind ? scene.Sky : null, far, width / (float)Math.Max(1, height));
         DrawParticles(camera, scene, view);
         Raylib.EndMode3D();
+        ScreenUnits.Apply(pixelsPerUnit);
         DrawTexts(camera, scene, height);
     }
 

@@ -70,6 +70,9 @@ internal sealed class UIRenderer : IDisposable
         plan = new HudPlan((label, size) => text.ExtentInRect(label.Chars, label.ScreenRect, size, label.Alignment, label.Wrap, label.Bold));
     }
 
+    /// <summary>The window's pixels per screen unit: the layer holds the window's pixels.</summary>
+    public float PixelsPerUnit { get; set; } = 1f;
+
     /// <summary>Layered, or a yardstick for the layer: straight onto the picture batched or one by one, or not at all.</summary>
     public InterfaceDrawing Drawing
     {
@@ -176,7 +179,12 @@ internal sealed class UIRenderer : IDisposable
     {
         var w = Math.Max(1, Raylib.GetRenderWidth());
         var h = Math.Max(1, Raylib.GetRenderHeight());
-        pixels = w / (float)Math.Max(1, runtime.Screen.Width);
+        if (pixels != PixelsPerUnit)
+        {
+            pixels = PixelsPerUnit;
+            tiles.Forget();
+        }
+
         if (layer.Id != 0 && layer.Texture.Width == w && layer.Texture.Height == h)
         {
             return;

@@ -42,6 +42,13 @@ internal readonly record struct WindowPlacement(int Width, int Height, int? X, i
         return new WindowPlacement(width, height, x, y, HostPreferenceKeys.WindowFullscreen.IsOn(prefs));
     }
 
+    /// <summary>Whether the window, opened at <paramref name="askedWidth"/> × <paramref name="askedHeight"/> and come out
+    /// at <paramref name="width"/> × <paramref name="height"/>, is to be sized to this placement. Only a stored size is
+    /// asked for again: a window manager that made the asked window smaller (for its title bar or a panel) would only
+    /// be overruled into a window past the screen's edge.</summary>
+    public bool Resizes(int askedWidth, int askedHeight, int width, int height) =>
+        (Width != askedWidth || Height != askedHeight) && (Width != width || Height != height);
+
     /// <summary>Stores this placement; a fullscreen window keeps the windowed size and position it had before.</summary>
     public void Write(PreferenceStore prefs)
     {

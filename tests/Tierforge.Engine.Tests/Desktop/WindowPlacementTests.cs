@@ -63,4 +63,19 @@ public sealed class WindowPlacementTests : IDisposable
 
         Assert.Equal(new WindowPlacement(1100, 800, 200, 100, true), placement);
     }
+
+    // The window asks for 1280×720 at start; then the size it came out at, the placement read, and whether it is resized.
+    [Theory]
+    [InlineData(1278, 695, 1280, 720, false)]
+    [InlineData(1280, 720, 1280, 720, false)]
+    [InlineData(1278, 695, 1100, 620, true)]
+    [InlineData(1280, 720, 1280, 700, true)]
+    [InlineData(1100, 620, 1100, 620, false)]
+    public void AWindowTheWindowManagerShrankIsLeftAsItIsAndAStoredSizeIsAskedFor(
+        int cameWidth, int cameHeight, int placedWidth, int placedHeight, bool resized)
+    {
+        var placement = new WindowPlacement(placedWidth, placedHeight, null, null, false);
+
+        Assert.Equal(resized, placement.Resizes(1280, 720, cameWidth, cameHeight));
+    }
 }
