@@ -87,10 +87,11 @@ if [ "$built_version" != "Tierforge $version" ]; then
 fi
 
 how_to_start() { # RID
-  local rid="$1"
+  local rid="$1" title="Tierforge $version for $1"
+  # The title underlined to its own length, as the text's other headings are.
   cat <<EOF
-Tierforge $version for $rid
------------------------------------
+$title
+${title//?/-}
 
 An idle merge game. This build carries everything it needs: no .NET or other install is required.
 
