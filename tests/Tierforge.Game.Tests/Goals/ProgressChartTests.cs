@@ -188,20 +188,92 @@ public sealed class ProgressChartTests
         Assert.Equal(history.MinutesFrom, read.History.MinutesFrom);
     }
 
-    [Fact]
-    public void AHistoryWithMoreMinutesThanItKeepsKeepsTheLatestAtTheirOwnMinutes()
+    /// <summary>(minute samples in the file, the play minute of its first, the first kept and its gold): play stands in
+    /// the file's last minute, and each sample holds its own minute's number in gold.</summary>
+    public static TheoryData<int, int, long> LongHistories => new()
     {
-        // Minutes 100 to 1.599 of play, each holding its own number in gold; play stands in minute 1.599. The latest
-        // 1.499 are kept: minutes 101 to 1.599, none of them folded yet.
-        var minutes = string.Join(", ", Enumerable.Range(100, 1_500));
-        using var goals = new GoalsGame(GoalsGame.Save(), $"{{\"playSeconds\": 95940, \"history\": {{\"minutes\": [{minutes}], \"minutesFrom\": 100}}}}");
+        { 1_499, 100, 100 },
+        { 1_500, 100, 101 },
+        { 1_600, 0, 101 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongHistories))]
+    public void AHistoryWithMoreMinutesThanItKeepsKeepsTheLatestAtTheirOwnMinutes(int count, int from, long firstKept)
+    {
+        // At most a day and 59 minutes are kept (1.499), none of them folded yet.
+        var minutes = string.Join(", ", Enumerable.Range(from, count));
+        var playSeconds = (from + count - 1) * 60;
+        using var goals = new GoalsGame(GoalsGame.Save(), $"{{\"playSeconds\": {playSeconds}, \"history\": {{\"minutes\": [{minutes}], \"minutesFrom\": {from}}}}}");
 
         var history = goals.Gc.Statistics.History;
-        Assert.Equal(101, history.MinutesFrom);
+        Assert.Equal(firstKept, history.MinutesFrom);
         Assert.Equal(1_499, history.Minutes.Count);
-        Assert.Equal(101, history.Minutes[0]);
-        Assert.Equal(1_599, history.Minutes[^1]);
+        Assert.Equal(firstKept, history.Minutes[0]);
+        Assert.Equal(from + count - 1, history.Minutes[^1]);
         Assert.Empty(history.Hours);
+    }
+
+    /// <summary>(the play minute the game starts in, the first sample's minute after, the samples after): the file's
+    /// samples are minutes 0 to 2.</summary>
+    public static TheoryData<long, long, int> Jumps => new()
+    {
+        { 3, 0, 4 },
+        { 1_442, 0, 1_443 },
+        { 1_443, 1_443, 1 },
+        { 10_000, 10_000, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Jumps))]
+    public void PlayTimeFarAheadOfTheHistoryStartsItAgainRatherThanFillItWithEmptyMinutes(long minute, long from, int samples)
+    {
+        using var goals = new GoalsGame(GoalsGame.Save(), $"{{\"playSeconds\": {minute * 60}, \"history\": {{\"minutesFrom\": 0, \"minutes\": [5, 6, 7]}}}}");
+
+        var history = goals.Gc.Statistics.History;
+        Assert.Equal(from, history.MinutesFrom);
+        Assert.Equal(samples, history.Minutes.Count);
+        Assert.Equal(from == 0 ? 5 : 0, history.Minutes[0]);
+    }
+
+    [Fact]
+    public void ATimeAwayMarkHoldsBothPaymentsOfAWatchedDoubleAndSurvivesARestart()
+    {
+        using var goals = new GoalsGame(GoalsGame.Save(tier: 5, heroes: 4), "{\"playSeconds\": 150}", lastSeen: GoalsGame.Start.AddHours(-2));
+        var paid = goals.Gc.OfflineEarned.Gold;
+        goals.Until(() => goals.Ads.IsLoaded, "a loaded video").Game.Step();
+        goals.Game.PressButton("Double");
+        goals.Until(() => !goals.Ads.IsShowing, "the video's end").Game.Step(2);
+        Assert.Equal([new AwayMark(2, 7200, 2 * paid)], goals.Gc.Statistics.History.Aways);
+
+        goals.Restart();
+
+        Assert.Equal([new AwayMark(2, 7200, 2 * paid)], goals.Gc.Statistics.History.Aways);
+    }
+
+    [Theory]
+    [InlineData(100, 1)]
+    [InlineData(101, 2)]
+    public void TheLatestHundredTimesAwayAreKeptWhetherPaidOrRead(int marks, long earliestKept)
+    {
+        var history = new ProgressHistory();
+        history.ReachMinute(0);
+        for (var m = 1; m <= marks; m++)
+        {
+            history.ReachMinute(m);
+            history.MarkAway(60, m);
+        }
+
+        var aways = string.Join(", ", Enumerable.Range(1, marks).Select(m => $"[{m}, 60, {m}]"));
+        var read = LifetimeStatistics.Parse(System.Text.Encoding.UTF8.GetBytes($"{{\"history\": {{\"away\": [{aways}]}}}}"), out var problem);
+        Assert.True(read != null, problem);
+
+        foreach (var kept in new[] { history.Aways, read.History.Aways })
+        {
+            Assert.Equal(100, kept.Count);
+            Assert.Equal(new AwayMark(earliestKept, 60, earliestKept), kept[0]);
+            Assert.Equal(new AwayMark(marks, 60, marks), kept[^1]);
+        }
     }
 
     [Theory]

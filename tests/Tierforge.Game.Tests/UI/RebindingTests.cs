@@ -178,6 +178,127 @@ public sealed class RebindingTests
         Assert.True(game.Log.Contains("cannot be read"));
     }
 
+    /// <summary>(what, the keys stored before the game starts, the row, its cell, the key or button pressed, what the
+    /// message line says).</summary>
+    public static TheoryData<string, string, string, string, Key, string> Rebindings => new()
+    {
+        { "a free key", "", "Strike", "Key", Key.F, "Strike: F" },
+        { "a free key for the first row", "", "TapEnemy", "Key", Key.T, "Tap the enemy: T" },
+        { "a key of an action that keeps another", "Wheel=W,K", "Shop", "Key", Key.W, "W was Wheel's: Wheel now has K or S" },
+        { "the only key of an action, from a row with none", "Shop=", "Shop", "Key", Key.W, "W was Wheel's: Wheel now has no key" },
+        { "a button of an action, which takes the row's", "", "Strike", "Pad", Key.PadRightShoulder, "RB was Blast's: Blast now has LB" },
+        { "the only button of an action, from a row with none", "Strike=Q", "Strike", "Pad", Key.PadRightShoulder, "RB was Blast's: Blast now has no button" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rebindings))]
+    public void TheMessageLineSaysWhatARebindingChanged(string what, string stored, string action, string cell, Key key, string message)
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var game = fight.Game;
+        PreferenceKeys.Bindings.Write(game.Runtime.Prefs, stored);
+        game.Restart().Step();
+        Open(game);
+        var button = game.Find("Binding" + action).Transform.Find(cell)!.GameObject.GetComponent<Button>()!;
+        ScrollTo(game, button);
+
+        game.PressButton(button);
+        game.PressKey(key);
+
+        Assert.True(Shown(game).SequenceEqual([message]), $"{what}: {string.Join(" | ", Shown(game))}");
+    }
+
+    [Fact]
+    public void TheFirstRowsNewKeyTapsTheEnemy()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var game = fight.Game;
+        Rebind(game, "TapEnemy", Key.T);
+        Close(game);
+        var life = fight.Gc.enemyCurrentLife;
+
+        game.PressKey(Key.T);
+
+        Assert.True(fight.Gc.enemyCurrentLife < life, $"the enemy still has {fight.Gc.enemyCurrentLife} of {life}");
+    }
+
+    [Fact]
+    public void TheControlsPageOpensListeningForNothingAndShowsNoneWhereARowHasNoKey()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var game = fight.Game;
+        PreferenceKeys.Bindings.Write(game.Runtime.Prefs, "Blast=");
+        game.Restart().Step();
+
+        Open(game);
+
+        Assert.Equal("Q", KeysShown(game, "Strike"));
+        Assert.Equal("LB", PadsShown(game, "Strike"));
+        Assert.Equal("none", KeysShown(game, "Blast"));
+        Assert.Equal("none", PadsShown(game, "Blast"));
+        Assert.Equal("none", PadsShown(game, "Mute"));
+        game.PressKey(Key.F);
+        Assert.False(game.Runtime.Bindings.IsOwn(GameActions.Strike));
+
+        game.PressButton(PadButton(game, "Strike"));
+        Assert.Equal("press a button", PadsShown(game, "Strike"));
+        Assert.Equal("Q", KeysShown(game, "Strike"));
+    }
+
+    [Fact]
+    public void RestoreDefaultsWhileARowListensEndsTheListeningAndSaysSo()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var game = fight.Game;
+        Open(game);
+        game.PressButton(KeyButton(game, "Strike"));
+
+        game.PressButton("RestoreDefaults");
+
+        Assert.Equal("Q", KeysShown(game, "Strike"));
+        Assert.Equal(["Every key is back to its default"], Shown(game));
+        // The game hears its keys again: the mute's key mutes and binds nothing.
+        game.PressKey(Key.M);
+        Assert.True(PreferenceKeys.Muted.IsOn(game.Runtime.Prefs));
+        Assert.False(game.Runtime.Bindings.IsOwn(GameActions.Strike));
+    }
+
+    [Fact]
+    public void TwoKeysInOneFrameBindTheFirstAndTheSecondNeitherActsNorBreaksAnything()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var game = fight.Game;
+        Open(game);
+        game.PressButton(KeyButton(game, "Strike"));
+
+        game.Host.HoldKey(Key.F);
+        game.Host.HoldKey(Key.M);
+        game.Step();
+        game.Host.ReleaseKey(Key.F);
+        game.Host.ReleaseKey(Key.M);
+        game.Step();
+
+        Assert.Equal("F", KeysShown(game, "Strike"));
+        Assert.Equal("M", KeysShown(game, "Mute"));
+        Assert.False(PreferenceKeys.Muted.IsOn(game.Runtime.Prefs));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void KeysOfTwoActionsAreBothKeptThroughARestart()
+    {
+        using var fight = new Fight(tutorialsSeen: true);
+        var game = fight.Game;
+        Rebind(game, "Strike", Key.F);
+        Rebind(game, "Shop", Key.K);
+
+        game.Restart().Step();
+
+        Assert.Equal("F or Pad LB", game.Runtime.Bindings.TextOf(GameActions.Strike));
+        Assert.Equal("K or Pad Back", game.Runtime.Bindings.TextOf(GameActions.Shop));
+        Assert.Equal("Strike=F,Pad LB;Shop=K,Pad Back", PreferenceKeys.Bindings.Read(game.Runtime.Prefs));
+    }
+
     private static void Open(GameHarness game) => game.PressButton("SettingsButton").PressButton("ControlsTab");
 
     private static void Close(GameHarness game) =>
@@ -216,6 +337,12 @@ public sealed class RebindingTests
 
     private static Button KeyButton(GameHarness game, string action) =>
         game.Find("Binding" + action).Transform.Find("Key")!.GameObject.GetComponent<Button>()!;
+
+    private static Button PadButton(GameHarness game, string action) =>
+        game.Find("Binding" + action).Transform.Find("Pad")!.GameObject.GetComponent<Button>()!;
+
+    private static string PadsShown(GameHarness game, string action) =>
+        game.Find("Binding" + action).Transform.Find("Pad")!.Find("Chords")!.GameObject.GetComponent<TextLabel>()!.Text;
 
     private static string KeysShown(GameHarness game, string action) =>
         game.Find("Binding" + action).Transform.Find("Key")!.Find("Chords")!.GameObject.GetComponent<TextLabel>()!.Text;
