@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Tierforge.Tests.Shared;
 
@@ -14,8 +15,17 @@ internal static class OddFiles
 
     public static void Fifo(string path) => Run("mkfifo", path);
 
-    /// <summary>A link to /dev/zero: a character device that never ends.</summary>
-    public static void Device(string path) => File.CreateSymbolicLink(path, "/dev/zero");
+    // Made before the devices that go in it.
+    private static string DeviceFolder { get; } = MakeDeviceFolder();
+
+    /// <summary>The character device that never ends, as <see cref="Device"/> links to it.</summary>
+    public static string Zero { get; } = DeviceCopy("zero", 1, 5);
+
+    /// <summary>The character device whose every write fails for want of room.</summary>
+    public static string Full { get; } = DeviceCopy("full", 1, 7);
+
+    /// <summary>A link to <see cref="Zero"/>.</summary>
+    public static void Device(string path) => File.CreateSymbolicLink(path, Zero);
 
     /// <summary>A link to a regular file whose every read fails with an I/O error.</summary>
     public static void FailingReads(string path) => File.CreateSymbolicLink(path, "/proc/self/mem");
@@ -52,13 +62,48 @@ internal static class OddFiles
         }
     }
 
+    // Tests run as root on CI, where a write that wrongly went through a link to /dev/zero would replace the
+    // machine's own device: where this process may make device nodes, the links point at private copies instead.
+    // Elsewhere /dev cannot be written, so the system's device is safe to link to.
+    private static string DeviceCopy(string name, int major, int minor)
+    {
+        var path = Path.Combine(DeviceFolder, name);
+        var made = !OperatingSystem.IsWindows()
+            && TryRun("mknod", path, "c", major.ToString(CultureInfo.InvariantCulture), minor.ToString(CultureInfo.InvariantCulture));
+        return made ? path : "/dev/" + name;
+    }
+
+    private static string MakeDeviceFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tierforge-devices-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
+        return folder;
+    }
+
     private static void Run(string tool, string argument)
     {
-        using var p = Process.Start(new ProcessStartInfo(tool, [argument]) { UseShellExecute = false })!;
-        p.WaitForExit();
-        if (p.ExitCode != 0)
+        if (!TryRun(tool, argument))
         {
-            throw new InvalidOperationException($"{tool} {argument} failed with {p.ExitCode}");
+            throw new InvalidOperationException($"{tool} {argument} failed");
         }
+    }
+
+    private static bool TryRun(string tool, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(tool, arguments) { UseShellExecute = false, RedirectStandardError = true };
+        using var p = Process.Start(start)!;
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode == 0;
     }
 }

@@ -105,7 +105,7 @@ public sealed class OddFilesTests : IDisposable
                 Assert.Equal(FileKind.Other, FileKinds.Of(KeptPath));
                 break;
             case "device":
-                Assert.Equal("/dev/zero", new FileInfo(KeptPath).LinkTarget);
+                Assert.Equal(OddFiles.Zero, new FileInfo(KeptPath).LinkTarget);
                 break;
             case "folder":
                 Assert.Equal("mine", File.ReadAllText(Path.Combine(KeptPath, "inside.txt")));
@@ -154,7 +154,7 @@ public sealed class OddFilesTests : IDisposable
 
         Assert.Throws<IOException>(() => AtomicFile.WriteAllText(PrefsPath, "new"));
 
-        Assert.Equal("/dev/zero", new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(OddFiles.Zero, new FileInfo(PrefsPath).LinkTarget);
     }
 
     [Theory]

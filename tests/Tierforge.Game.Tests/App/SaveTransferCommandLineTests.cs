@@ -102,7 +102,7 @@ public sealed class SaveTransferCommandLineTests : IDisposable
                 OddFiles.Fifo(target);
                 break;
             case "linkToADevice":
-                File.CreateSymbolicLink(target, "/dev/full");
+                File.CreateSymbolicLink(target, OddFiles.Full);
                 break;
             case "folder":
                 Directory.CreateDirectory(Path.Combine(target, "mine"));
@@ -120,7 +120,7 @@ public sealed class SaveTransferCommandLineTests : IDisposable
                 Assert.Equal(FileKind.Other, FileKinds.Of(target));
                 break;
             case "linkToADevice":
-                Assert.Equal("/dev/full", new FileInfo(target).LinkTarget);
+                Assert.Equal(OddFiles.Full, new FileInfo(target).LinkTarget);
                 break;
             case "folder":
                 Assert.True(Directory.Exists(Path.Combine(target, "mine")));

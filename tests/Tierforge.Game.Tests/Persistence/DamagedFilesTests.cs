@@ -191,7 +191,7 @@ public sealed class DamagedFilesTests : IDisposable
                 Assert.Equal(FileKind.Other, FileKinds.Of(kept));
                 break;
             case "saveDevice":
-                Assert.Equal("/dev/zero", new FileInfo(kept).LinkTarget);
+                Assert.Equal(OddFiles.Zero, new FileInfo(kept).LinkTarget);
                 break;
             case "saveFolder":
                 Assert.True(Directory.Exists(Path.Combine(kept, "mine")));
