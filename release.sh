@@ -264,6 +264,16 @@ newest_changes() {
   awk '/^## / { n++ } n < 2 { print }' CHANGELOG.md
 }
 
+# The archives tell what changed in this version only if the newest section is its own and no longer marked unreleased.
+newest_heading="$(awk '/^## / { sub(/^## /, ""); print; exit }' CHANGELOG.md)"
+case "$newest_heading" in
+  "$version" | "$version "*) ;;
+  *) echo "release.sh: note: CHANGELOG.md's newest section is '$newest_heading', not $version's; the archives carry it as it stands" >&2 ;;
+esac
+case "$newest_heading" in
+  *"not yet released"*) echo "release.sh: note: CHANGELOG.md's newest section still says '$newest_heading'" >&2 ;;
+esac
+
 archives=()
 for rid in "${rids[@]}"; do
   case "$rid" in
