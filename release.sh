@@ -87,10 +87,11 @@ if [ "$built_version" != "Tierforge $version" ]; then
 fi
 
 how_to_start() { # RID
-  local rid="$1"
+  local rid="$1" title="Tierforge $version for $1"
+  # The title underlined to its own length, as the text's other headings are.
   cat <<EOF
-Tierforge $version for $rid
------------------------------------
+$title
+${title//?/-}
 
 An idle merge game. This build carries everything it needs: no .NET or other install is required.
 
@@ -262,6 +263,16 @@ player_readme() {
 newest_changes() {
   awk '/^## / { n++ } n < 2 { print }' CHANGELOG.md
 }
+
+# The archives tell what changed in this version only if the newest section is its own and no longer marked unreleased.
+newest_heading="$(awk '/^## / { sub(/^## /, ""); print; exit }' CHANGELOG.md)"
+case "$newest_heading" in
+  "$version" | "$version "*) ;;
+  *) echo "release.sh: note: CHANGELOG.md's newest section is '$newest_heading', not $version's; the archives carry it as it stands" >&2 ;;
+esac
+case "$newest_heading" in
+  *"not yet released"*) echo "release.sh: note: CHANGELOG.md's newest section still says '$newest_heading'" >&2 ;;
+esac
 
 archives=()
 for rid in "${rids[@]}"; do

@@ -25,6 +25,12 @@ release_report_field() { { grep -o "\"$2\": *-\?[0-9]*" "$1" 2>/dev/null || true
 echo "release archives"
 if timeout 900 env TIERFORGE_RELEASE_DIR="$release_out" ./release.sh "$release_version" > "$work/release.log" 2>&1; then
   release_pass "release.sh $release_version wrote $(ls "$release_out" | tr '\n' ' ')"
+  if grep -qF "release.sh: note: CHANGELOG.md's newest section is '" "$work/release.log" \
+      && grep -qF ", not $release_version's; the archives carry it as it stands" "$work/release.log"; then
+    release_pass "release.sh notes that CHANGELOG.md's newest section is not $release_version's"
+  else
+    release_fail "release.sh $release_version did not note that CHANGELOG.md has no section of its own for it" "$work/release.log"
+  fi
 else
   release_fail "release.sh $release_version did not finish" "$work/release.log"
 fi

@@ -22,13 +22,16 @@ for rid in linux-x64 win-x64 osx-x64 osx-arm64; do
     grep -qxF "$row" "$root/README.md" 2>/dev/null || { missing="$missing README.md(key row '$row')"; break; }
   done < <(awk '/^## / { inside = ($0 == "## Controls") } inside && /^\| / { print }' README.md)
   cmp -s "$root/CHANGELOG.md" "$newest_section" || missing="$missing CHANGELOG.md(newest section)"
+  title="Tierforge $release_version for $rid"
+  [ "$(sed -n 1p "$root/HOW-TO-START.txt" 2>/dev/null)" = "$title" ] && [ "$(sed -n 2p "$root/HOW-TO-START.txt")" = "${title//?/-}" ] \
+    || missing="$missing HOW-TO-START.txt(the title '$title', underlined to its length)"
   notices="$root/THIRD-PARTY-NOTICES.txt"
   for words in "Copyright (c) 2013-2024 Ramon Santamaria" "Copyright (C) 2018-2024 raylib-cs team" "Camilla Löwy" \
       "Copyright (c) .NET Foundation and Contributors" ".NET runtime: third-party notices" "License notice for"; do
     grep -qF "$words" "$notices" 2>/dev/null || missing="$missing THIRD-PARTY-NOTICES.txt('$words')"
   done
   if [ -z "$missing" ]; then
-    release_pass "$rid: LICENSE.txt, THIRD-PARTY-NOTICES.txt (raylib, GLFW, Raylib-cs, .NET and its own notices), the player's README, the newest CHANGELOG section"
+    release_pass "$rid: LICENSE.txt, THIRD-PARTY-NOTICES.txt (raylib, GLFW, Raylib-cs, .NET and its own notices), the player's README, the newest CHANGELOG section, HOW-TO-START's title"
   else
     release_fail "$rid: the archive lacks or has the wrong:$missing"
   fi

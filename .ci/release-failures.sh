@@ -47,11 +47,13 @@ if [ -x "$game" ]; then
   fi
 
   # No display: one line, no stack trace.
+  rm -rf "$fail_data"
   release_fail_run display "${player_env[@]}" "$game" --frames 30 --data-dir "$fail_data"
-  if release_one_line 1 "tierforge: No display to open the window on (DISPLAY is not set)."; then
-    release_pass "without a display the game says so in one line and exits with 1"
+  if release_one_line 1 "tierforge: No display to open the window on (DISPLAY is not set)." \
+      && grep -qxF "$(cat "$fail_err")" "$fail_data/error.log" 2>/dev/null; then
+    release_pass "without a display the game says so in one line, exits with 1 and keeps the line in error.log"
   else
-    release_fail "without a display (exit $fail_rc) the game did not say so in one line" "$fail_err"
+    release_fail "without a display (exit $fail_rc) the game did not say so in one line kept in error.log" "$fail_err"
   fi
 
   # raylib's library missing, and one that needs a newer glibc than this system's (its version need renamed from
@@ -59,11 +61,13 @@ if [ -x "$game" ]; then
   lone="$work/fail-lone"
   mkdir -p "$lone"
   cp "$game" "$lone/tierforge"
+  rm -rf "$fail_data"
   release_fail_run nolib xvfb-run -a -s "-screen 0 1280x720x24" "$lone/tierforge" --frames 30 --data-dir "$fail_data"
-  if release_one_line 1 "tierforge: libraylib.so is missing: it must sit beside the executable, in $lone."; then
-    release_pass "without libraylib.so beside it the game names the file and the folder in one line"
+  if release_one_line 1 "tierforge: libraylib.so is missing: it must sit beside the executable, in $lone." \
+      && grep -qxF "$(cat "$fail_err")" "$fail_data/error.log" 2>/dev/null; then
+    release_pass "without libraylib.so beside it the game names the file and the folder in one line, kept in error.log"
   else
-    release_fail "without libraylib.so (exit $fail_rc) the game did not name it in one line" "$fail_err"
+    release_fail "without libraylib.so (exit $fail_rc) the game did not name it in one line kept in error.log" "$fail_err"
   fi
 
   perl -pe 's/GLIBC_2\.35/GLIBC_9.35/g' "$(dirname "$game")/libraylib.so" > "$lone/libraylib.so"
@@ -82,5 +86,26 @@ if [ -x "$game" ]; then
     release_pass "with HOME pointing nowhere the game refuses in one line (exit 1) and writes nothing where it was started"
   else
     release_fail "with HOME pointing nowhere (exit $fail_rc) the game did not refuse in one line, or wrote into the current folder" "$fail_err"
+  fi
+
+  # A --data-dir naming a file: one line, exit 1, the file left as it was.
+  not_a_folder="$work/fail-not-a-folder"
+  printf 'keep me\n' > "$not_a_folder"
+  release_fail_run datafile "${player_env[@]}" "$game" --headless --frames 30 --data-dir "$not_a_folder"
+  if release_one_line 1 "tierforge: --data-dir: '$not_a_folder' is a file, not a folder" \
+      && [ "$(cat "$not_a_folder")" = "keep me" ]; then
+    release_pass "a --data-dir naming a file is refused in one line (exit 1) and the file is left alone"
+  else
+    release_fail "a --data-dir naming a file (exit $fail_rc) was not refused in one line, or the file changed" "$fail_err"
+  fi
+
+  # A bad command line: its line, then the usage, exit 2, and nothing tried (no data folder made).
+  rm -rf "$fail_data"
+  release_fail_run badoption "${player_env[@]}" "$game" --headless --frames 30 --data-dir "$fail_data" --bogus
+  if [ "$fail_rc" -eq 2 ] && [ ! -s "$fail_out" ] && [ "$(head -1 "$fail_err")" = "tierforge: unknown option '--bogus'" ] \
+      && grep -q "^Usage: tierforge \[options\]" "$fail_err" && [ ! -e "$fail_data" ]; then
+    release_pass "an unknown option says so with the usage (exit 2) and tries nothing"
+  else
+    release_fail "an unknown option (exit $fail_rc) did not say so with the usage, or made the data folder" "$fail_err"
   fi
 fi

@@ -17,7 +17,8 @@ public static class DataPaths
 
     /// <summary>The default data folder of the system this process runs on: see
     /// <see cref="DefaultDataDirectory(DesktopSystem, string?, string, string)"/>; null when the system names no
-    /// home folder that exists (HOME unset or pointing nowhere).</summary>
+    /// home folder that exists (HOME pointing nowhere; an unset HOME falls back to the account's home in the
+    /// user list).</summary>
     public static string? DefaultDataDirectory() =>
         DefaultDataDirectory(
             CurrentSystem,

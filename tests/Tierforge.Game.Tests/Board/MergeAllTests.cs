@@ -85,6 +85,19 @@ public class MergeAllTests
     }
 
     [Fact]
+    public void AHeroJustMovedAndLetGoTakesPartInMergeAll()
+    {
+        using var board = new BoardGame();
+        board.Arrange("0=2 5=2");
+        board.Drag(0, 3);
+        Assert.Equal("3=2 5=2", board.Layout());
+
+        board.Game.PressKey(Key.G);
+
+        Assert.Equal("3=3", board.Layout());
+    }
+
+    [Fact]
     public void AHeroHeldByThePointerIsLeftOutOfMergeAll()
     {
         using var board = new BoardGame();
