@@ -34,8 +34,7 @@ internal static class InterfaceShots
                     folder = args[++i];
                     break;
                 case "--size":
-                    var parts = args[++i].Split('x');
-                    (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+                    (width, height) = FramePicture.ParseSize(args[++i]);
                     break;
                 case "--percent":
                     percent = int.Parse(args[++i], CultureInfo.InvariantCulture);
